@@ -8,10 +8,11 @@ public sealed record HalvoSettings
     public int LinkPort { get; init; } = 8889;
     public int DiscoveryPort { get; init; } = 9999;
 
-    /// <summary>The web cipher's shared key; the client's must equal the service's.</summary>
-    public string WebKey { get; init; } = "halvo_local_web_key_0123456789ab";
+    /// <summary>The web cipher's shared key, of which the first 32 characters count; the client's must equal the service's.</summary>
+    public string WebKey { get; init; } = "halvo_local_putting_key_31415926535897932";
 
-    public string SigningPrefix { get; init; } = "halvo";
+    /// <summary>The four characters that start the text of every signed request.</summary>
+    public string SigningPrefix { get; init; } = "hlvo";
 
     /// <summary>Where green bundles are downloaded from; empty means the web service.</summary>
     public string ContentHost { get; init; } = "";

@@ -1,0 +1,121 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Halvo.Services.Hosting;
+
+/// <summary>
+/// Runs one service on one port. The port is open when <see cref="Start"/> returns, while the slow part goes on in
+/// the background: early callers wait in the socket's backlog instead of being refused.
+/// </summary>
+public sealed class ServiceHost : IAsyncDisposable
+{
+    private const string IdentityPath = "/halvo";
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(1);
+
+    private readonly Socket listener;
+    private WebApplication? app;
+
+    private ServiceHost(IService service, Socket listener)
+    {
+        this.listener = listener;
+        EndPoint = (IPEndPoint)listener.LocalEndPoint!;
+        Ready = Task.Run(() => RunAsync(service));
+    }
+
+    /// <summary>Where it listens; the real port when 0 (any free one) was asked for.</summary>
+    public IPEndPoint EndPoint { get; }
+
+    public int Port => EndPoint.Port;
+
+    /// <summary>Ends when requests are being answered, or fails with a <see cref="ServiceStartException"/>.</summary>
+    public Task Ready { get; }
+
+    /// <exception cref="ServiceStartException">The port is taken, or the address is not this machine's.</exception>
+    public static ServiceHost Start(IService service, IPAddress address, int port)
+    {
+        var listener = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        var endPoint = new IPEndPoint(address, port);
+        try
+        {
+            listener.Bind(endPoint);
+            listener.Listen();
+        }
+        catch (SocketException failure)
+        {
+            listener.Dispose();
+            var reason =
+                failure.SocketErrorCode == SocketError.AddressAlreadyInUse
+                    ? "another program is using that port"
+                    : failure.Message;
+            throw new ServiceStartException($"The {service.Name} cannot listen on {endPoint}: {reason}.", failure);
+        }
+        return new ServiceHost(service, listener);
+    }
+
+    /// <summary>Whether the program that holds a loopback port is this same service, run by another process.</summary>
+    public static async Task<bool> AnswersAsync(IService service, int port)
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false });
+        client.Timeout = ProbeTimeout;
+        try
+        {
+            return await client.GetStringAsync($"http://{IPAddress.Loopback}:{port}{IdentityPath}") == service.Name;
+        }
+        catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException)
+        {
+            return false;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await Ready.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (Interlocked.Exchange(ref app, null) is { } running)
+        {
+            using var patience = new CancellationTokenSource(StopTimeout);
+            await running.StopAsync(patience.Token).ConfigureAwait(false);
+            await running.DisposeAsync().ConfigureAwait(false);
+        }
+        listener.Dispose();
+    }
+
+    private async Task RunAsync(IService service)
+    {
+        try
+        {
+            var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+            builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(EndPoint));
+            builder.Services.Configure<SocketTransportOptions>(options =>
+                options.CreateBoundListenSocket = _ => listener
+            );
+            builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>().AddRouting();
+            service.AddServices(builder.Services);
+
+            app = builder.Build();
+            app.MapGet(IdentityPath, context => context.Response.WriteAsync(service.Name));
+            service.MapRoutes(app);
+            await app.StartAsync();
+        }
+        catch (Exception failure)
+        {
+            // Callers waiting in the backlog must hear that nobody is coming.
+            listener.Dispose();
+            throw new ServiceStartException($"The {service.Name} could not start: {failure.Message}", failure);
+        }
+    }
+
+    /// <summary>Leaves Ctrl+C and termination signals to the program that owns the host.</summary>
+    private sealed class OwnedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Halvo.Wire.Web;
+
+/// <summary>The values of "type" in a reply's "error".</summary>
+public static class ErrorTypes
+{
+    public const string UnknownAccount = "NOT_EXIST_SOCIALID";
+    public const string Forbidden = "AUTH_FORBIDDEN";
+    public const string WrongPassword = "WRONG_PASSWORD";
+    public const string AlreadyExists = "ALREADY_EXIST";
+
+    // Both answers of the two existence checks travel as errors.
+    public const string IdTaken = "EXIST_SOCIAL";
+    public const string IdFree = "NOT_EXIST_SOCIAL";
+    public const string NicknameTaken = "EXIST_NICKNAME";
+    public const string NicknameFree = "NOT_EXIST_NICKNAME";
+
+    public const string NicknameRequired = "USER_NICKNAME_REQUIRED";
+    public const string NoUpdateField = "NO_UPDATE_FIELD";
+    public const string NothingChanged = "NO_AFFECTED_ROW";
+    public const string NoUser = "USER_UUID_NULL";
+
+    // No screen tells these apart; they show the error's message.
+    public const string BadRequest = "BAD_REQUEST";
+    public const string NotFound = "NOT_FOUND";
+    public const string NotEnough = "NOT_ENOUGH";
+    public const string ServerError = "SERVER_ERROR";
+}
