@@ -1,0 +1,67 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Halvo.Platform.Hosting;
+
+/// <summary>The machine that the game runs on: here a desktop that stands in for the TV device or the phone.</summary>
+public static class Host
+{
+    private const int DeviceIdLength = 32;
+
+    /// <summary>Something that the user should know of, though the game goes on.</summary>
+    public static event Action<string>? Warned;
+
+    public static string AppVersion { get; } = typeof(Host).Assembly.GetName().Version!.ToString(3);
+
+    /// <summary>Where everything that the game stores is kept.</summary>
+    public static string DataFolder { get; private set; } = "";
+
+    /// <summary>32 random hexadecimal digits, made on the first start.</summary>
+    public static string DeviceId { get; private set; } = "";
+
+    /// <summary>The size of the window in pixels.</summary>
+    public static (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
+
+    /// <summary>The services run on this machine, and loopback is always there.</summary>
+    public static bool IsNetworkReachable => true;
+
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Opens the data folder and the settings store in it.</summary>
+    /// <exception cref="IOException">The folder cannot be written.</exception>
+    public static void Open(string dataFolder)
+    {
+        DataFolder = Path.GetFullPath(dataFolder);
+        QuitRequested = false;
+        Directory.CreateDirectory(DataFolder);
+        File.Create(Path.Combine(DataFolder, $"{Guid.NewGuid():N}.tmp"), 1, FileOptions.DeleteOnClose).Dispose();
+        DeviceId = ReadDeviceId(Path.Combine(DataFolder, "device-id"));
+        SettingsStore.Open(Path.Combine(DataFolder, "store.json"));
+    }
+
+    /// <summary>Where a path of the device, such as "/sdcard/Pictures/AD0.jpg", lies on this machine.</summary>
+    public static string MapPath(string devicePath) => Path.Combine(DataFolder, devicePath.TrimStart('/'));
+
+    /// <summary>Ends the game after this frame, with the quit callbacks and a save.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    public static void Warn(string message)
+    {
+        EngineLog.Warning(message);
+        Warned?.Invoke(message);
+    }
+
+    private static string ReadDeviceId(string path)
+    {
+        if (File.Exists(path))
+        {
+            string stored = File.ReadAllText(path).Trim();
+            if (stored.Length == DeviceIdLength && stored.All(char.IsAsciiHexDigit))
+                return stored;
+            Warn($"The device id is damaged. It is kept as {SafeFile.SetAside(path)}; accounts must log in again.");
+        }
+        string id = RandomNumberGenerator.GetHexString(DeviceIdLength, lowercase: true);
+        SafeFile.Write(path, Encoding.ASCII.GetBytes(id));
+        return id;
+    }
+}

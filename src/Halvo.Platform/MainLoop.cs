@@ -1,0 +1,60 @@
+using System.Collections.Concurrent;
+using Halvo.Platform.Devices;
+using Halvo.Platform.Hosting;
+using Halvo.Platform.Scenes;
+
+namespace Halvo.Platform;
+
+/// <summary>One frame of the game, in its fixed order. The window and the headless driver both call this.</summary>
+public static class MainLoop
+{
+    private static readonly ConcurrentQueue<Action> Posted = new();
+
+    /// <summary>Runs an action on the main thread at the start of the next frame. Any thread may post.</summary>
+    public static void Post(Action action) => Posted.Enqueue(action);
+
+    public static void RunFrame(double seconds, Action? draw = null)
+    {
+        Clock.BeginFrame(seconds);
+        Stage.AdvanceLoads();
+        Callbacks.RunFirstFrames();
+
+        Input.ReadDevices();
+        for (int count = Posted.Count; count > 0 && Posted.TryDequeue(out Action? action); count--)
+            EngineLog.Guard(action);
+
+        while (Clock.NextFixedStep())
+        {
+            Callbacks.Run(static component => component.RunFixedStep());
+            Scheduler.Resume(Phase.FixedStep);
+        }
+
+        Callbacks.Run(static component => component.RunFrame());
+        Scheduler.Resume(Phase.Frame);
+        Callbacks.Run(static component => component.RunLateFrame());
+
+        draw?.Invoke();
+
+        Scheduler.Resume(Phase.EndOfFrame);
+        Stage.DestroyDoomed();
+    }
+
+    /// <summary>Tells the game that its window was minimised or restored.</summary>
+    public static void SetPaused(bool paused)
+    {
+        Callbacks.Run(component => component.RunPause(paused));
+        if (paused)
+            SettingsStore.Save();
+    }
+
+    /// <summary>Runs the quit callbacks, destroys every object and saves. The platform is then as new.</summary>
+    public static void Shutdown()
+    {
+        Callbacks.Run(static component => component.RunQuit());
+        Stage.Clear();
+        SettingsStore.Save();
+        Posted.Clear();
+        Input.Reset();
+        Clock.Reset();
+    }
+}
