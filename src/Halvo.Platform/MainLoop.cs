@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Halvo.Platform.Devices;
 using Halvo.Platform.Hosting;
+using Halvo.Platform.Physics;
 using Halvo.Platform.Scenes;
 
 namespace Halvo.Platform;
@@ -26,6 +27,7 @@ public static class MainLoop
         while (Clock.NextFixedStep())
         {
             Callbacks.Run(static component => component.RunFixedStep());
+            PhysicsWorld.Step();
             Scheduler.Resume(Phase.FixedStep);
         }
 

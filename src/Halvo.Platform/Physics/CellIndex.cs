@@ -1,0 +1,74 @@
+using Halvo.Platform.Graphics;
+
+namespace Halvo.Platform.Physics;
+
+/// <summary>Square cells over the ground plan of a mesh, each listing the triangles that may reach into it.</summary>
+internal sealed class CellIndex
+{
+    private const int CellsPerTriangle = 2;
+    private const int MostCellsAcross = 1024;
+
+    // A slanted ray that passes a corner of four cells may be rounded into any of them.
+    private const float Margin = 1e-4f;
+
+    private readonly Vector3 corner;
+    private readonly float cellsPerUnit;
+    private readonly int[] starts;
+    private readonly int[] entries;
+
+    public CellIndex(Vector3[] vertices, int[] triangles, Bounds bounds)
+    {
+        Vector3 size = Vector3.Max(bounds.Size, new(Margin));
+        float evenCell = MathF.Sqrt(size.X * size.Z / Math.Max(1, triangles.Length / 3 * CellsPerTriangle));
+        CellSize = Math.Max(evenCell, Math.Max(size.X, size.Z) / MostCellsAcross);
+        (corner, cellsPerUnit) = (bounds.Min, 1 / CellSize);
+        (Columns, Rows) = ((int)(size.X * cellsPerUnit) + 1, (int)(size.Z * cellsPerUnit) + 1);
+
+        // A counting sort: each cell's count becomes its end, and filling it backwards leaves its start.
+        starts = new int[Columns * Rows + 1];
+        ForEachOverlap(vertices, triangles, (cell, _) => starts[cell]++);
+        for (int cell = 1; cell < starts.Length; cell++)
+            starts[cell] += starts[cell - 1];
+        entries = new int[starts[^1]];
+        ForEachOverlap(vertices, triangles, (cell, triangle) => entries[--starts[cell]] = triangle);
+    }
+
+    public float CellSize { get; }
+    public int Columns { get; }
+    public int Rows { get; }
+
+    /// <summary>The triangles of a cell, each as the place of its first corner in the mesh's triangle list.</summary>
+    public ReadOnlySpan<int> this[int column, int row]
+    {
+        get
+        {
+            int cell = row * Columns + column;
+            return entries.AsSpan(starts[cell], starts[cell + 1] - starts[cell]);
+        }
+    }
+
+    public int Column(float x) => Cell(x - corner.X, Columns);
+
+    public int Row(float z) => Cell(z - corner.Z, Rows);
+
+    private int Cell(float offset, int count) =>
+        Math.Max(0, Math.Min(count - 1, float.ConvertToIntegerNative<int>(offset * cellsPerUnit)));
+
+    private void ForEachOverlap(Vector3[] vertices, int[] triangles, Action<int, int> visit)
+    {
+        for (int first = 0; first < triangles.Length; first += 3)
+        {
+            Vector3 a = vertices[triangles[first]];
+            Vector3 b = vertices[triangles[first + 1]];
+            Vector3 c = vertices[triangles[first + 2]];
+            Vector3 min = Vector3.MinNative(a, Vector3.MinNative(b, c)) - new Vector3(Margin);
+            Vector3 max = Vector3.MaxNative(a, Vector3.MaxNative(b, c)) + new Vector3(Margin);
+            (int left, int right, int last) = (Column(min.X), Column(max.X), Row(max.Z));
+            for (int row = Row(min.Z); row <= last; row++)
+            {
+                for (int column = left; column <= right; column++)
+                    visit(row * Columns + column, first);
+            }
+        }
+    }
+}
