@@ -11,6 +11,9 @@ public static class MainLoop
 {
     private static readonly ConcurrentQueue<Action> Posted = new();
 
+    /// <summary>True while <see cref="Shutdown"/> tears the game down.</summary>
+    public static bool IsShuttingDown { get; private set; }
+
     /// <summary>Runs an action on the main thread at the start of the next frame. Any thread may post.</summary>
     public static void Post(Action action) => Posted.Enqueue(action);
 
@@ -52,8 +55,10 @@ public static class MainLoop
     /// <summary>Runs the quit callbacks, destroys every object and saves. The platform is then as new.</summary>
     public static void Shutdown()
     {
+        IsShuttingDown = true;
         Callbacks.Run(static component => component.RunQuit());
         Stage.Clear();
+        IsShuttingDown = false;
         SettingsStore.Save();
         Posted.Clear();
         Input.Reset();

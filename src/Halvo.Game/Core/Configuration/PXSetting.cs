@@ -1,0 +1,98 @@
+namespace Halvo.Game.Core;
+
+/// <summary>The user's general settings, each mirrored in the settings store, and the panel that changes them.</summary>
+public sealed class PXSetting : Component
+{
+    /// <summary>The values of <see cref="_DistanceSetting"/>.</summary>
+    public const int Metres = 0;
+    public const int Yards = 1;
+    public const int Feet = 2;
+
+    public const int DefaultGreenSpeed = 3;
+
+    public const string DistanceUnitKey = "Setting_DistanceUnit";
+    public const string DexterityKey = "Setting_Dexterity";
+    public const string HoleSizeKey = "Setting_HoleSize";
+    public const string BgmKey = "Setting_Bgm";
+    public const string AutoOffKey = "Setting_AutoOFFEnable";
+    public const string UseDataKey = "UseData";
+    public const string GreenSpeedKey = "Setting_GreenSpeed";
+
+    private const float YardsPerMetre = 1.093613f;
+    private const float FeetPerMetre = 3.280839f;
+
+    /// <summary>The stimp reading in feet by [unit, step]: that of the round figure which the unit shows.</summary>
+    public static readonly float[,] GreenSpeedFT =
+    {
+        { 5.91f, 6.89f, 7.87f, 8.86f, 9.84f, 10.83f, 11.81f, 12.8f, 13.78f },
+        { 6, 6.9f, 7.8f, 9, 9.9f, 10.8f, 12, 12.9f, 13.8f },
+        { 6, 7, 8, 9, 10, 11, 12, 13, 14 },
+    };
+
+    public static int _DistanceSetting { get; set; }
+
+    /// <summary>From metres to the chosen unit.</summary>
+    public static float _UnitScale =>
+        _DistanceSetting switch
+        {
+            Yards => YardsPerMetre,
+            Feet => FeetPerMetre,
+            _ => 1,
+        };
+
+    /// <summary>True for a left-handed player.</summary>
+    public static bool _Dexterity { get; set; }
+
+    /// <summary>True for the normal cup, false for the big one.</summary>
+    public static bool _HoleSize { get; set; } = true;
+
+    public static bool _Bgm { get; set; } = true;
+    public static bool _AutoOFFEnable { get; set; } = true;
+
+    /// <summary>0 allows downloads.</summary>
+    public static int _UseData { get; set; }
+
+    /// <summary>A step from 0 to 8.</summary>
+    public static int _GreenSpeed { get; set; }
+
+    /// <summary>The stimp reading, in feet, of the chosen green speed.</summary>
+    public static float Stimp => GreenSpeedFT[_DistanceSetting, _GreenSpeed];
+
+    /// <summary>Loads what the main menu needs at its start.</summary>
+    public static void SettingSet()
+    {
+        _DistanceSetting = StoredUnit();
+        _Dexterity = StoredFlag(DexterityKey, false);
+        _HoleSize = StoredFlag(HoleSizeKey, true);
+        _AutoOFFEnable = StoredFlag(AutoOffKey, true);
+    }
+
+    public static void SetDistanceUnit(int unit) => Store(DistanceUnitKey, _DistanceSetting = unit);
+
+    /// <summary>Takes "True" for left-handed or "False". The sensor is not told.</summary>
+    public static void SetDexterity(string value) => Store(DexterityKey, _Dexterity = bool.Parse(value));
+
+    public static int StoredUnit() => StoredIndex(DistanceUnitKey, GreenSpeedFT.GetLength(0), Metres);
+
+    public static int StoredGreenSpeed() => StoredIndex(GreenSpeedKey, GreenSpeedFT.GetLength(1), DefaultGreenSpeed);
+
+    protected override void OnFirstFrame()
+    {
+        _GreenSpeed = StoredGreenSpeed();
+        _DistanceSetting = StoredUnit();
+        _Dexterity = StoredFlag(DexterityKey, false);
+    }
+
+    private static int StoredIndex(string key, int count, int fallback) =>
+        SettingsStore.GetInt(key, fallback) is var index and >= 0 && index < count ? index : fallback;
+
+    private static bool StoredFlag(string key, bool fallback) => SettingsStore.GetInt(key, fallback ? 1 : 0) != 0;
+
+    private static void Store(string key, bool value) => Store(key, value ? 1 : 0);
+
+    private static void Store(string key, int value)
+    {
+        SettingsStore.SetInt(key, value);
+        SettingsStore.Save();
+    }
+}
