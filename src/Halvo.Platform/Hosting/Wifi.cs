@@ -28,14 +28,20 @@ public static class Wifi
     public static string? SSID => Current is { } network ? Quoted(network) : null;
 
     /// <summary>The address of the joined network's access point; null when there is none.</summary>
-    public static string? BSSID => Current is { } network ? $"02:00:00:00:00:{Array.IndexOf(InReach, network):x2}" : null;
+    public static string? BSSID =>
+        Current is { } network ? $"02:00:00:00:00:{Array.IndexOf(InReach, network):x2}" : null;
 
     private static WifiScanResult? Current => Enabled ? joined : null;
 
     public static IReadOnlyList<WifiScanResult> GetScanResults() => Enabled ? InReach : [];
 
     public static IReadOnlyList<WifiConfiguration> GetConfiguredNetworks() =>
-        [.. Known.Select(n => new WifiConfiguration(Quoted(n), n == Current ? WifiStatus.CURRENT : WifiStatus.ENABLED))];
+        [
+            .. Known.Select(n => new WifiConfiguration(
+                Quoted(n),
+                n == Current ? WifiStatus.CURRENT : WifiStatus.ENABLED
+            )),
+        ];
 
     /// <summary>Joins a network. When that fails, the one in use stays.</summary>
     public static WifiConnectResult Connect(string ssid, string password)

@@ -17,7 +17,8 @@ public static class ZUExtensions
 
     public static string ToMd5String(this string text) => FormProtocol.Digest(text);
 
-    public static string ToBase64Encoded(this string? text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text ?? ""));
+    public static string ToBase64Encoded(this string? text) =>
+        Convert.ToBase64String(Encoding.UTF8.GetBytes(text ?? ""));
 
     /// <summary>A text that is not Base64 comes back as it is.</summary>
     public static string ToBase64Decoded(this string? text)
