@@ -3,6 +3,7 @@ using Halvo.Platform.Devices;
 using Halvo.Platform.Hosting;
 using Halvo.Platform.Physics;
 using Halvo.Platform.Scenes;
+using Halvo.Platform.UI;
 
 namespace Halvo.Platform;
 
@@ -24,6 +25,10 @@ public static class MainLoop
         Callbacks.RunFirstFrames();
 
         Input.ReadDevices();
+        EngineLog.Guard(Focus.Recover);
+        EngineLog.Guard(Pointer.Update);
+        EngineLog.Guard(Keyboard.Update);
+        Input.AnnounceRead();
         for (int count = Posted.Count; count > 0 && Posted.TryDequeue(out Action? action); count--)
             EngineLog.Guard(action);
 
@@ -38,6 +43,7 @@ public static class MainLoop
         Scheduler.Resume(Phase.Frame);
         Callbacks.Run(static component => component.RunLateFrame());
 
+        EngineLog.Guard(Focus.Recover);
         draw?.Invoke();
 
         Scheduler.Resume(Phase.EndOfFrame);

@@ -8,7 +8,7 @@ public static class Input
     private static readonly HashSet<Key> PressedKeys = [];
     private static readonly HashSet<Key> ConsumedKeys = [];
 
-    /// <summary>Raised when the devices have been read, before any other callback: the moment to consume a key.</summary>
+    /// <summary>Raised when the widgets have had their keys, before any other callback: the moment to consume a key.</summary>
     public static event Action? Read;
 
     /// <summary>What was typed in this frame; "\b" is a backspace.</summary>
@@ -57,8 +57,9 @@ public static class Input
         PointerMoved = PointerPressed = PointerReleased = false;
         while (Pending.TryPeek(out InputEvent? next) && Apply(next))
             Pending.Dequeue();
-        EngineLog.Guard(Read);
     }
+
+    internal static void AnnounceRead() => EngineLog.Guard(Read);
 
     internal static void Reset()
     {

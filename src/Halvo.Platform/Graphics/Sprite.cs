@@ -55,9 +55,19 @@ public sealed class Sprite(string name, Vector2 size, Action<SKCanvas> draw)
         }
     }
 
-    public void Draw(SKCanvas canvas, SKRect area)
+    /// <param name="tint">Multiplies the picture's colours.</param>
+    public void Draw(SKCanvas canvas, SKRect area, Color? tint = null)
     {
-        canvas.Save();
+        if (tint is { } color && color != Color.White)
+        {
+            using var filter = SKColorFilter.CreateBlendMode(color.ToSkia(), SKBlendMode.Modulate);
+            using var paint = new SKPaint { ColorFilter = filter };
+            canvas.SaveLayer(area, paint);
+        }
+        else
+        {
+            canvas.Save();
+        }
         canvas.Translate(area.Left, area.Top);
         canvas.Scale(area.Width / size.X, area.Height / size.Y);
         draw(canvas);

@@ -1,0 +1,89 @@
+using Halvo.Platform.Scenes;
+
+namespace Halvo.Platform.UI;
+
+/// <summary>One line of typed text. It takes the keyboard while it has the focus; Enter raises Clicked.</summary>
+public sealed class TextField : Selectable
+{
+    private const float CaretWidth = 2;
+    private const float BlinkSeconds = 1.1f;
+
+    private readonly Label shown = new() { Rich = false };
+    private readonly Widget caret = new()
+    {
+        Width = CaretWidth,
+        Height = Theme.IconSize,
+        Background = Theme.Accent,
+    };
+
+    public TextField()
+    {
+        Width = Length.Fill;
+        MinHeight = Theme.ControlHeight;
+        Padding = new(Theme.Step * 2, 0);
+        FocusLook = FocusLook.Ring;
+        Typed = Type;
+        Add(Placeholder);
+        Add(
+            new Row
+            {
+                FillsParent = true,
+                Spacing = 1,
+                Children = [shown, caret],
+            }
+        );
+        AddComponent(new Hooks { EachFrame = Blink });
+    }
+
+    /// <summary>Shown while the field is empty.</summary>
+    public Label Placeholder { get; } =
+        new(style: Theme.Secondary) { Anchor = Anchor.Left, Margin = new(Left: CaretWidth * 2) };
+
+    /// <summary>Setting it does not raise <see cref="Changed"/>.</summary>
+    public string Text
+    {
+        get;
+        set
+        {
+            field = value;
+            shown.Text = Masked ? new string('*', value.Length) : value;
+            Placeholder.Active = value.Length == 0;
+        }
+    } = "";
+
+    /// <summary>Shows one "*" for each character.</summary>
+    public bool Masked
+    {
+        get;
+        set
+        {
+            field = value;
+            Text = Text;
+        }
+    }
+
+    public int MaxLength { get; set; } = 64;
+    public Action<string>? Changed { get; set; }
+
+    /// <summary>False makes a click press the field, as Enter does, instead of only placing the focus.</summary>
+    public bool ClickOnlyFocuses { get; init; } = true;
+
+    protected internal override void OnPointerClick(Vector2 point)
+    {
+        if (!ClickOnlyFocuses)
+            Press();
+    }
+
+    private void Type(char character)
+    {
+        if (character == '\b' && Text.Length > 0)
+            Text = Text[..^(Text is [_, _, ..] && char.IsLowSurrogate(Text[^1]) ? 2 : 1)];
+        else if (!char.IsControl(character) && Text.Length < MaxLength)
+            Text += character;
+        else
+            return;
+        Changed?.Invoke(Text);
+    }
+
+    private void Blink() => caret.Opacity = HasFocus && Clock.UnscaledTime % BlinkSeconds < BlinkSeconds / 2 ? 1 : 0;
+}
