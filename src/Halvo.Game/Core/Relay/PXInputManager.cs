@@ -71,6 +71,16 @@ public sealed class PXInputManager : Component
             (param, ret) = (code, button);
     }
 
+    /// <summary>Posts a key's code, unless a putt waits: the device link may post one at any moment of a frame.</summary>
+    public void PostKey(int code)
+    {
+        lock (mailbox)
+        {
+            if (param != InputCode.PuttResult)
+                Post(code);
+        }
+    }
+
     public void Post(sPuttResult putt)
     {
         lock (mailbox)
