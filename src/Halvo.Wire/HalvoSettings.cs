@@ -1,3 +1,5 @@
+using NetTransferProtocol;
+
 namespace Halvo.Wire;
 
 /// <summary>What the game, its services and a device must agree on. Every value has a working default.</summary>
@@ -17,9 +19,14 @@ public sealed record HalvoSettings
     /// <summary>Where green bundles are downloaded from; empty means the web service.</summary>
     public string ContentHost { get; init; } = "";
 
-    public string LinkAppId { get; init; } = "halvo";
-    public string LinkMarker { get; init; } = "halvo";
-    public string HotspotPassword { get; init; } = "";
+    /// <summary>The identity by which a phone knows that it has reached a Halvo device.</summary>
+    public string LinkAppId { get; init; } = NetTransfer_Defs._APP_ID;
+
+    /// <summary>Marks a device's announcements among whatever else is broadcast on the discovery port.</summary>
+    public string LinkMarker { get; init; } = "7c1e5a42-9b3d-4f68-a0d7-52e8c4b6f139";
+
+    /// <summary>The password with which a device joins a phone's hotspot.</summary>
+    public string HotspotPassword { get; init; } = "wodrin58";
 
     /// <summary>True for a real mat: the native sensor library on the TV, another device for the phone.</summary>
     public bool RealMat { get; init; }

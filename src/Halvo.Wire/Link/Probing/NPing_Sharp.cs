@@ -1,0 +1,23 @@
+using System.Net;
+using System.Net.NetworkInformation;
+
+namespace PellixBasics.Net;
+
+/// <summary>Pings one address on a thread of its own.</summary>
+public sealed class NPing_Sharp(EchoSender? sender = null)
+{
+    private readonly EchoSender send = sender ?? Echo.Send;
+
+    public IPAddress Addr { get; private set; } = IPAddress.None;
+
+    /// <summary>When the ping was asked for, in UTC.</summary>
+    public DateTime ReqTime { get; private set; }
+
+    /// <param name="onResult">Called once on the ping's thread, also when the ping could not be sent.</param>
+    public void PingStart(IPAddress address, Action<NPing_Sharp, IPStatus> onResult, int timeoutMs)
+    {
+        Addr = address;
+        ReqTime = DateTime.UtcNow;
+        Worker.Create("Ping", () => onResult(this, send(address, timeoutMs).Status)).Start();
+    }
+}
