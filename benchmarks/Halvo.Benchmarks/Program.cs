@@ -1,4 +1,10 @@
 using System.Reflection;
 using BenchmarkDotNet.Running;
+using Halvo.Benchmarks.Rooms;
+
+// The room budget is about delay under a steady load, which timing a method cannot show.
+if (args is ["rooms"])
+    return RoomLoad.Run() ? 0 : 1;
 
 BenchmarkSwitcher.FromAssembly(Assembly.GetExecutingAssembly()).Run(args);
+return 0;

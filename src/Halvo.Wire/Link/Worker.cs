@@ -6,7 +6,8 @@ internal static class Worker
     /// <summary>How long a loop rests between passes.</summary>
     public static readonly TimeSpan Rest = TimeSpan.FromMilliseconds(1);
 
-    public static Thread Create(string name, Action work) => new(() => Guard(work)) { Name = name, IsBackground = true };
+    public static Thread Create(string name, Action work) =>
+        new(() => Guard(work)) { Name = name, IsBackground = true };
 
     /// <summary>Runs an action and logs its failure.</summary>
     public static void Guard(Action action)

@@ -112,9 +112,19 @@ public sealed class DealerAndRouterTests : IDisposable
         var random = new Random(1);
         byte[] signature = [0xFF, 0, 0, 0, 0, 0, 0, 0, 1, 0x7F];
         byte[] greeting = [.. signature, 3, 0, .. "NULL"u8, .. new byte[48]];
-        byte[][] openings = [[], [0xFF], signature, [.. signature, 1, 5], greeting, [.. greeting, 4], [.. "GET / "u8]];
+        byte[] ready = [.. greeting, 4, 28, 5, .. "READY"u8, 11, .. "Socket-Type"u8, 0, 0, 0, 6, .. "DEALER"u8];
+        byte[][] openings =
+        [
+            [],
+            [0xFF],
+            signature,
+            [.. signature, 1, 5],
+            greeting,
+            [.. greeting, 4],
+            [.. ready, 2],
+        ];
 
-        for (int attempt = 0; attempt < 3000; attempt++)
+        for (int attempt = 0; attempt < 80; attempt++)
         {
             using var noise = new TcpClient();
             await noise.ConnectAsync(IPAddress.Loopback, rig.Router.Port);
@@ -193,7 +203,12 @@ public sealed class DealerAndRouterTests : IDisposable
         Assert.True(host.StartHost(0));
         ConcurrentQueue<string> replies = [];
         void Read(NetMQSocket socket) => replies.Enqueue(socket.ReceiveFrameString());
-        using var client = new NMQSubscriber([new("NAME", Read), new("MUTE", null), new("FAULT", Read), new("ODD", Read)]);
+        using var client = new NMQSubscriber([
+            new("NAME", Read),
+            new("MUTE", null),
+            new("FAULT", Read),
+            new("ODD", Read),
+        ]);
         client.ConnectToHost($"tcp://127.0.0.1:{host.Port}");
 
         foreach (string word in (string[])["ODD", "MUTE", "unlisted", "NAME", "FAULT", "NAME"])

@@ -106,7 +106,8 @@ internal sealed class LinkRig : IDisposable
 
         public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-        public void Advance(int milliseconds) => Interlocked.Add(ref ticks, milliseconds * TimeSpan.TicksPerMillisecond);
+        public void Advance(int milliseconds) =>
+            Interlocked.Add(ref ticks, milliseconds * TimeSpan.TicksPerMillisecond);
 
         public override long GetTimestamp() => Volatile.Read(ref ticks);
 

@@ -12,12 +12,18 @@ public sealed class NPartialReceiverTests
         NPartialReceiver.Regist("clip", 9);
 
         string stored = NPartialReceiver.ToJson();
-        Assert.Equal("""{"clip":{"id":"clip","isReceived":[true,true,false],"numOfPart":3,"receivedPartCount":2}}""", stored);
+        Assert.Equal(
+            """{"clip":{"id":"clip","isReceived":[true,true,false],"numOfPart":3,"receivedPartCount":2}}""",
+            stored
+        );
         NPartialReceiver.Unregister("clip");
         Assert.False(NPartialReceiver.Received("clip", 2));
 
         Assert.True(NPartialReceiver.FromJson(stored));
-        Assert.All(["", "null", """{"a":null}""", """{"a":{"numOfPart":2}}"""], text => Assert.False(NPartialReceiver.FromJson(text)));
+        Assert.All(
+            ["", "null", """{"a":null}""", """{"a":{"numOfPart":2}}"""],
+            text => Assert.False(NPartialReceiver.FromJson(text))
+        );
         Assert.True(NPartialReceiver.Received("clip", 2));
     }
 }

@@ -19,12 +19,18 @@ public sealed class DealerSendCmdNode(string cmd, Func<NetSendNode, DealerSocket
     : EndpointCmdNode<Func<NetSendNode, DealerSocket, bool>>(cmd, action, desc);
 
 /// <summary>Handles a message at a router. Frame 0 names the sender and frame 1 holds the JSON.</summary>
-public sealed class RouterRecvCmdNode(string cmd, Action<NetMQMessage, NMQRouter, NetMQSocket>? action, string desc = "")
-    : EndpointCmdNode<Action<NetMQMessage, NMQRouter, NetMQSocket>>(cmd, action, desc);
+public sealed class RouterRecvCmdNode(
+    string cmd,
+    Action<NetMQMessage, NMQRouter, NetMQSocket>? action,
+    string desc = ""
+) : EndpointCmdNode<Action<NetMQMessage, NMQRouter, NetMQSocket>>(cmd, action, desc);
 
 /// <summary>Sends a router's message, once.</summary>
-public sealed class RouterSendCmdNode(string cmd, Action<NetSendNode_Router2Dealer, RouterSocket>? action, string desc = "")
-    : EndpointCmdNode<Action<NetSendNode_Router2Dealer, RouterSocket>>(cmd, action, desc);
+public sealed class RouterSendCmdNode(
+    string cmd,
+    Action<NetSendNode_Router2Dealer, RouterSocket>? action,
+    string desc = ""
+) : EndpointCmdNode<Action<NetSendNode_Router2Dealer, RouterSocket>>(cmd, action, desc);
 
 /// <summary>Reads the reply to a command word.</summary>
 public sealed class CmdNetClient(string cmd, Action<RequestSocket>? action, string desc = "")

@@ -42,11 +42,14 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
             loop(socket);
         }
 
-        thread = Worker.Create(name, () =>
-        {
-            Worker.Guard(UseSocket);
-            ended();
-        });
+        thread = Worker.Create(
+            name,
+            () =>
+            {
+                Worker.Guard(UseSocket);
+                ended();
+            }
+        );
         thread.Start();
     }
 

@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Net;
+using System.Threading.Channels;
+using Halvo.Platform;
+using Halvo.Wire.Rooms;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Halvo.Game.Multi.Rooms;
+
+/// <summary>
+/// One connection to a room server, from the attempt to its end. It runs beside the frame, so a long load does not
+/// make the player fall silent, and meets the main thread only in its two queues.
+/// </summary>
+internal sealed class RoomConnection
+{
+    private readonly Channel<RoomRequest> outbox = Channel.CreateUnbounded<RoomRequest>(new() { SingleReader = true });
+    private readonly ConcurrentQueue<RoomEvent> inbox = new();
+    private readonly Queue<TaskCompletionSource> unanswered = new();
+    private bool ended;
+
+    public RoomConnection(string host, int port)
+    {
+        ExpectAnswer();
+        Task.Run(() => RunAsync(host, port));
+    }
+
+    /// <summary>Sends a request whose outcome a simulated clock waits for.</summary>
+    public void Ask(RoomRequest request)
+    {
+        ExpectAnswer();
+        Send(request);
+        Send(new RoomRequest.Sync());
+    }
+
+    public void Send(RoomRequest request) => outbox.Writer.TryWrite(request);
+
+    public bool TryReceive([NotNullWhen(true)] out RoomEvent? news) => inbox.TryDequeue(out news);
+
+    /// <summary>Hangs up once what is queued has gone out.</summary>
+    public void Close() => outbox.Writer.TryComplete();
+
+    private static HubConnection Build(string host, int port) =>
+        new HubConnectionBuilder()
+            .WithUrl(
+                new UriBuilder(Uri.UriSchemeHttp, host, port, RoomProtocol.Path).Uri,
+                options =>
+                {
+                    options.Transports = HttpTransportType.WebSockets;
+                    options.SkipNegotiation = true;
+                    // The system's web proxy cannot be expected to reach a friend's machine, or this one.
+                    options.Proxy = new WebProxy();
+                }
+            )
+            .WithKeepAliveInterval(RoomProtocol.KeepAliveInterval)
+            .WithServerTimeout(RoomProtocol.SilenceLimit)
+            .AddJsonProtocol(json => json.PayloadSerializerOptions = RoomProtocol.Json)
+            .Build();
+
+    private async Task RunAsync(string host, int port)
+    {
+        HubConnection? hub = null;
+        string reason = "The server closed the connection.";
+        try
+        {
+            hub = Build(host, port);
+            using var patience = new CancellationTokenSource(RoomProtocol.SilenceLimit);
+            await hub.StartAsync(patience.Token);
+            await await Task.WhenAny(ReceiveAsync(hub), SendAsync(hub));
+        }
+        catch (Exception failure)
+        {
+            // Whatever went wrong, the player has to hear that the connection is gone.
+            reason =
+                failure is OperationCanceledException
+                    ? "The server does not answer."
+                    : failure.GetBaseException().Message;
+        }
+
+        End(reason);
+        if (hub is not null)
+            await hub.DisposeAsync();
+    }
+
+    private async Task SendAsync(HubConnection hub)
+    {
+        await foreach (RoomRequest request in outbox.Reader.ReadAllAsync())
+            await hub.SendAsync(RoomProtocol.SendMethod, request);
+    }
+
+    private async Task ReceiveAsync(HubConnection hub)
+    {
+        await foreach (RoomEvent[] batch in hub.StreamAsync<RoomEvent[]>(RoomProtocol.ListenMethod))
+        {
+            foreach (RoomEvent news in batch)
+            {
+                inbox.Enqueue(news);
+                if (news is RoomEvent.Welcome or RoomEvent.Synced)
+                    NoteAnswer();
+            }
+        }
+    }
+
+    private void ExpectAnswer()
+    {
+        lock (unanswered)
+        {
+            if (ended)
+                return;
+            var answer = new TaskCompletionSource();
+            unanswered.Enqueue(answer);
+            Background.Track(answer.Task);
+        }
+    }
+
+    private void NoteAnswer()
+    {
+        lock (unanswered)
+        {
+            if (unanswered.TryDequeue(out TaskCompletionSource? answer))
+                answer.SetResult();
+        }
+    }
+
+    private void End(string reason)
+    {
+        Close();
+        inbox.Enqueue(new Ended(reason));
+        lock (unanswered)
+        {
+            ended = true;
+            while (unanswered.Count > 0)
+                NoteAnswer();
+        }
+    }
+
+    /// <summary>The last event of a connection, and the only one of an attempt that failed.</summary>
+    public sealed record Ended(string Reason) : RoomEvent;
+}

@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using System.Threading.Channels;
+using Halvo.Wire.Rooms;
+
+namespace Halvo.Services.Rooms;
+
+/// <summary>A connected player. Events wait in its own outbox, so a slow connection holds nobody else up.</summary>
+internal sealed class Peer(int id, Action disconnect)
+{
+    // More than a minute of a full room's traffic.
+    private const int OutboxLimit = 4096;
+
+    private readonly Channel<RoomEvent> outbox = Channel.CreateBounded<RoomEvent>(OutboxLimit);
+
+    public int Id => id;
+    public Dictionary<string, string> Data { get; } = [];
+    public ServerRoom? Room { get; set; }
+
+    public PlayerSnapshot Snapshot() => new(id, $"Player {id}", new(Data));
+
+    public void Tell(RoomEvent news)
+    {
+        // A player who missed an event would see a different room from the others for good.
+        if (!outbox.Writer.TryWrite(news) && outbox.Writer.TryComplete())
+            disconnect();
+    }
+
+    /// <summary>The events in order. Those that piled up travel together.</summary>
+    public async IAsyncEnumerable<RoomEvent[]> ReadEvents([EnumeratorCancellation] CancellationToken cancellation)
+    {
+        List<RoomEvent> batch = [];
+        while (await outbox.Reader.WaitToReadAsync(cancellation))
+        {
+            while (outbox.Reader.TryRead(out RoomEvent? news))
+                batch.Add(news);
+            yield return [.. batch];
+            batch.Clear();
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Halvo.Wire.Rooms;
+using Microsoft.AspNetCore.SignalR;
+
+namespace Halvo.Services.Rooms;
+
+/// <summary>Ties each connection to its <see cref="Peer"/>, so nobody can speak in another player's name.</summary>
+internal sealed class RoomHub(Lobby lobby) : Hub
+{
+    private Peer Peer
+    {
+        get => (Peer)Context.Items[nameof(Peer)]!;
+        set => Context.Items[nameof(Peer)] = value;
+    }
+
+    public override Task OnConnectedAsync()
+    {
+        Peer = lobby.Admit(Context.Abort);
+        return Task.CompletedTask;
+    }
+
+    public override Task OnDisconnectedAsync(Exception? exception)
+    {
+        lobby.Handle(Peer, new RoomRequest.Leave());
+        return Task.CompletedTask;
+    }
+
+    [HubMethodName(RoomProtocol.ListenMethod)]
+    public IAsyncEnumerable<RoomEvent[]> Listen(CancellationToken cancellation) => Peer.ReadEvents(cancellation);
+
+    [HubMethodName(RoomProtocol.SendMethod)]
+    public void Send(RoomRequest request) => lobby.Handle(Peer, request);
+}

@@ -1,0 +1,26 @@
+using Halvo.Services.Hosting;
+using Halvo.Wire.Rooms;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Halvo.Services.Rooms;
+
+/// <summary>The server of online play. It stores nothing: a room lasts as long as someone is in it.</summary>
+public sealed class RoomService : IService
+{
+    public string Name => "room server";
+
+    public void AddServices(IServiceCollection services) =>
+        services
+            .AddSingleton<Lobby>()
+            .AddSignalR(hub =>
+            {
+                hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
+                hub.ClientTimeoutInterval = RoomProtocol.SilenceLimit;
+            })
+            .AddJsonProtocol(json => json.PayloadSerializerOptions = RoomProtocol.Json);
+
+    public void MapRoutes(WebApplication app) =>
+        app.MapHub<RoomHub>(RoomProtocol.Path, options => options.Transports = HttpTransportType.WebSockets);
+}

@@ -1,0 +1,108 @@
+using System.Net;
+using Halvo.Game.Multi.Rooms;
+using Halvo.Services.Hosting;
+using Halvo.Services.Rooms;
+using Halvo.Wire.Rooms;
+
+namespace Halvo.Tests.Rooms;
+
+/// <summary>Base of the tests that put real clients before a room server of their own, on loopback.</summary>
+public abstract class RoomServerTest : IAsyncLifetime
+{
+    private readonly List<Member> members = [];
+
+    protected ServiceHost Server { get; } = ServiceHost.Start(new RoomService(), IPAddress.Loopback, 0);
+
+    public Task InitializeAsync() => Server.Ready;
+
+    public async Task DisposeAsync()
+    {
+        members.ForEach(member => member.Client.Dispose());
+        await Server.DisposeAsync();
+    }
+
+    protected static BodyState StateAt(float x) =>
+        new(new(x, 2, 3), new(0.5f, -0.5f, 0.1f, 0.7f), new(4, 5, 6), new(7, 8, 9), 10);
+
+    protected async Task<Member> Connect(int? port = null)
+    {
+        var member = new Member();
+        members.Add(member);
+        member.Client.Connect("127.0.0.1", port ?? Server.Port);
+        await member.Hears("connected");
+        return member;
+    }
+
+    /// <summary>A room of up to four, its host first, with nothing heard yet.</summary>
+    protected async Task<Member[]> RoomOf(int count, int? hostPort = null)
+    {
+        List<Member> room = [await Connect(hostPort)];
+        room[0].Client.CreateRoom("nickname=Ann", 4);
+        await Settle();
+        while (room.Count < count)
+        {
+            room.Add(await Connect());
+            room[^1].Client.JoinRoom(room[0].Client.RoomId);
+            await Settle();
+        }
+        room.ForEach(member => member.Heard.Clear());
+        return [.. room];
+    }
+
+    /// <summary>The first round gets everyone's requests handled, the second gets all that came of them heard.</summary>
+    protected async Task Settle()
+    {
+        for (int round = 0; round < 2; round++)
+            await Task.WhenAll(members.Where(member => member.Client.IsConnected).Select(member => member.ListRooms()));
+    }
+
+    /// <summary>A client, and a line for each event that it has raised.</summary>
+    protected sealed class Member
+    {
+        public Member()
+        {
+            Client.Connected += () => Heard.Add("connected");
+            Client.ConnectFailed += _ => Heard.Add("failed");
+            Client.ConnectionLost += _ => Heard.Add("lost");
+            Client.Disconnected += () => Heard.Add("disconnected");
+            Client.Joined += room => Heard.Add($"joined {room.Id}");
+            Client.JoinRefused += (_, reason) => Heard.Add($"refused {reason}");
+            Client.Left += room => Heard.Add($"left {room.Id}");
+            Client.PlayerJoined += (_, player) => Heard.Add($"player {player.Id} joined");
+            Client.PlayerLeft += (_, player) => Heard.Add($"player {player.Id} left");
+            Client.HostChanged += room => Heard.Add($"host {room.HostId}");
+            Client.RoomDataSet += (room, key, _) => Heard.Add($"{key}: {room.Get(key)}");
+            Client.PlayerDataSet += (player, key, _) => Heard.Add($"{key} of {player.Id}: {player.Get(key)}");
+            Client.ObjectDestroyed += ball => Heard.Add($"ball of {ball.OwnerId} destroyed");
+            Client.ObjectSpawned += ball =>
+            {
+                Heard.Add($"ball of {ball.OwnerId} spawned");
+                ball.Moved += state => Heard.Add($"ball of {ball.OwnerId} at {state.Position.X}");
+            };
+        }
+
+        public RoomClient Client { get; } = new();
+        public List<string> Heard { get; } = [];
+        public Room Room => Client.Room!;
+        public RoomObject Ball => Room.Objects.Single(ball => ball.IsMine);
+
+        public void SpawnBall() => Client.Spawn(new Dictionary<string, string> { ["name"] = "Ann" });
+
+        public Task Hears(string line) => Until(() => Heard.Contains(line));
+
+        public async Task<IReadOnlyList<RoomListing>> ListRooms()
+        {
+            IReadOnlyList<RoomListing>? listed = null;
+            Client.ListRooms(rooms => listed = rooms);
+            await Until(() => listed is not null);
+            return listed!;
+        }
+
+        private Task Until(Func<bool> condition) =>
+            Eventually.True(() =>
+            {
+                Client.Poll();
+                return condition();
+            });
+    }
+}

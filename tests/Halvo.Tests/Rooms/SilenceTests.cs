@@ -1,0 +1,59 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Halvo.Tests.Rooms;
+
+public sealed class SilenceTests : RoomServerTest
+{
+    [Fact]
+    public async Task BothEndsGiveUpADeadLineWhileAnIdlePlayerStays()
+    {
+        using var line = new Line(Server.Port);
+        var room = await RoomOf(2, hostPort: line.Port);
+
+        line.IsDead = true;
+        await room[0].Hears("disconnected");
+        await room[1].Hears("player 1 left");
+        await Settle();
+
+        Assert.Equal(["left 1", "lost", "disconnected"], room[0].Heard);
+        Assert.Equal(["host 2", "player 1 left"], room[1].Heard);
+    }
+
+    /// <summary>Carries one connection until it goes dead: still open at both ends, but passing nothing on.</summary>
+    private sealed class Line : IDisposable
+    {
+        public volatile bool IsDead;
+
+        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        private readonly TcpClient server = new();
+        private TcpClient? player;
+
+        public Line(int serverPort)
+        {
+            listener.Start();
+            Task.Run(async () =>
+            {
+                player = await listener.AcceptTcpClientAsync();
+                await server.ConnectAsync(IPAddress.Loopback, serverPort);
+                await Task.WhenAll(Carry(player, server), Carry(server, player));
+            });
+        }
+
+        public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+
+        public void Dispose()
+        {
+            listener.Dispose();
+            server.Dispose();
+            player?.Dispose();
+        }
+
+        private async Task Carry(TcpClient from, TcpClient to)
+        {
+            var buffer = new byte[4096];
+            while (await from.Client.ReceiveAsync(buffer) is > 0 and int count && !IsDead)
+                await to.Client.SendAsync(buffer.AsMemory(0, count));
+        }
+    }
+}
