@@ -115,6 +115,7 @@ public sealed class PXSoundManager : Component
     public void PlayBGM()
     {
         _State = BGMState.BGM;
+        PXDebug.Log("@@@@@@@@@@@@" + _State);
         UpdateAudioClip();
         sfxPlayer.Stop();
         if (BGMClip.Length > 0)

@@ -1,0 +1,3 @@
+namespace Halvo.Platform.Video;
+
+public sealed record VideoInfo(int Width, int Height, double FrameRate, int FrameCount);
