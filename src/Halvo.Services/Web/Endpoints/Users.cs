@@ -1,0 +1,83 @@
+using System.Text.Json.Nodes;
+using Halvo.Services.Web.Protocol;
+using Halvo.Wire.Web;
+
+namespace Halvo.Services.Web.Endpoints;
+
+/// <summary>User records: the whole one for its owner, the profile for anybody else.</summary>
+internal static class Users
+{
+    private const string NicknameField = "user_nickname";
+
+    public static JsonObject Own(Call call, string user)
+    {
+        Wallet.ChargeLives(call, user);
+        return call.Sql.Row($"SELECT * FROM users WHERE user_uuid = {user}")!;
+    }
+
+    /// <summary>Null when there is no such user or the account is closed.</summary>
+    public static JsonObject? Profile(Call call, string user) => call.Sql.Row($"SELECT * FROM profiles WHERE user_uuid = {user}");
+
+    /// <summary>The user whose id stands in a field, who must have an open account.</summary>
+    public static string Existing(Call call, string field) =>
+        Profile(call, call.Form.Text(field)) is null ? throw ApiException.NotFound("user") : call.Form.Text(field);
+
+    /// <summary>The request's nickname, which nobody but the owner may have.</summary>
+    public static string FreeNickname(Call call, string owner)
+    {
+        var nickname = call.Form.Line(NicknameField);
+        if (string.IsNullOrWhiteSpace(nickname))
+            throw new ApiException(ErrorTypes.NicknameRequired, "Please enter a nickname.");
+        return call.Sql.Number($"SELECT count(*) FROM users WHERE user_nickname = {nickname} AND user_uuid <> {owner}") > 0
+            ? throw new ApiException(ErrorTypes.NicknameTaken, "This nickname is already in use.")
+            : nickname;
+    }
+
+    public static JsonObject ReadOne(Call call)
+    {
+        var user = call.Form.Text("user_uuid");
+        return user == call.Form.Optional(Access.CurrentUserField)
+            ? Own(call, call.CurrentUser())
+            : Profile(call, user) ?? throw ApiException.NotFound("user");
+    }
+
+    public static JsonObject Read(Call call) => Find(call, "");
+
+    public static JsonObject Search(Call call) => Find(call, call.Form.Line(NicknameField));
+
+    public static JsonObject Update(Call call)
+    {
+        var user = call.UserToChange();
+        var name = call.Form.Has("user_name") ? call.Form.Line("user_name") : null;
+        var nickname = call.Form.Has(NicknameField) ? FreeNickname(call, user) : null;
+        var character = call.Form.Has("user_character") ? call.Form.Line("user_character") : null;
+        if ((name ?? nickname ?? character) is null)
+            throw new ApiException(ErrorTypes.NoUpdateField, "Only the name, the nickname and the avatar can be changed.");
+
+        var before = Own(call, user);
+        var after = call.Sql.Row(
+            $"""
+            UPDATE users SET
+              user_name = coalesce({name}, user_name),
+              user_nickname = coalesce({nickname}, user_nickname),
+              user_character = coalesce({character}, user_character)
+            WHERE user_uuid = {user} RETURNING *
+            """
+        )!;
+        return JsonNode.DeepEquals(before, after) ? throw ApiException.NothingChanged("Nothing was changed.") : after;
+    }
+
+    private static JsonObject Find(Call call, string nicknamePart)
+    {
+        var (offset, limit) = call.Form.Page;
+        return Call.List(
+            call.Sql.Rows(
+                $"""
+                SELECT * FROM profiles WHERE instr(lower(user_nickname), lower({nicknamePart}))
+                ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+                """
+            ),
+            call.Sql.Number($"SELECT count(*) FROM profiles WHERE instr(lower(user_nickname), lower({nicknamePart}))")
+        );
+    }
+}

@@ -1,0 +1,66 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Halvo.Services.Web.Endpoints;
+using Halvo.Services.Web.Storage;
+using Halvo.Wire.Web;
+using Microsoft.AspNetCore.Http;
+
+namespace Halvo.Services.Web.Protocol;
+
+/// <summary>Answers everything under "/api/" with status 200: the client calls back for no other.</summary>
+internal sealed class ApiDispatcher(Database database, WebServiceOptions options)
+{
+    public const string Root = "/api/";
+    private const string Extension = ".php";
+
+    public static Task RefuseAsync(HttpContext context, ApiException error) =>
+        WriteAsync(context, WebJson.Write(new { error = new { type = error.Type, message = error.Message } }));
+
+    public async Task AnswerAsync(HttpContext context)
+    {
+        try
+        {
+            await WriteAsync(context, await RunAsync(context.Request));
+        }
+        catch (ApiException error)
+        {
+            await RefuseAsync(context, error);
+        }
+        catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            options.Report($"The web service could not answer {context.Request.Path}: {failure.Message}");
+            await RefuseAsync(context, new ApiException(ErrorTypes.ServerError, "The service has a problem. Please try again."));
+        }
+    }
+
+    private static Task WriteAsync(HttpContext context, string body)
+    {
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        return context.Response.WriteAsync(body);
+    }
+
+    private static Uri OriginOf(HttpRequest request)
+    {
+        // Behind a proxy that ends TLS, only this header tells which scheme the caller used.
+        var scheme = request.Headers["X-Forwarded-Proto"] == Uri.UriSchemeHttps ? Uri.UriSchemeHttps : request.Scheme;
+        var connection = request.HttpContext.Connection;
+        return Uri.TryCreate($"{scheme}://{request.Host}", UriKind.Absolute, out var origin)
+            ? origin
+            : new Uri($"{scheme}://{new IPEndPoint(connection.LocalIpAddress!, connection.LocalPort)}");
+    }
+
+    private async Task<string> RunAsync(HttpRequest request)
+    {
+        var path = request.RouteValues["path"] as string ?? "";
+        var name = path.EndsWith(Extension, StringComparison.Ordinal) ? path[..^Extension.Length] : "";
+        var isPublic = Routes.Public.TryGetValue(name, out var endpoint);
+        endpoint ??= Routes.Personal.GetValueOrDefault(name) ?? throw ApiException.NotFound("operation");
+
+        var form = await FormReader.ReadAsync(request, options.Settings.WebKey);
+        var data = await database.TransactAsync(sql => endpoint(new Call(form, sql, OriginOf(request), options)));
+        var reply = WebJson.Write(new JsonObject { ["data"] = data });
+
+        // The vector is fixed, so a random filler keeps equal replies from looking equal.
+        return isPublic ? reply : form.Cipher.Seal(Guid.NewGuid() + reply);
+    }
+}

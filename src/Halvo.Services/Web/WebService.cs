@@ -1,0 +1,44 @@
+using Halvo.Services.Hosting;
+using Halvo.Services.Web.Protocol;
+using Halvo.Services.Web.Storage;
+using Halvo.Wire.Web;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Halvo.Services.Web;
+
+/// <summary>Accounts, configuration, news and game records under "/api/"; files under "/static/".</summary>
+public sealed class WebService(WebServiceOptions options) : IService
+{
+    public const string DatabaseFile = "web-service.db";
+
+    public string Name => "web service";
+
+    public void AddServices(IServiceCollection services)
+    {
+        if (options.Settings.WebKey.Length < FormProtocol.KeyLength)
+            throw new ArgumentException($"HALVO_WEB_KEY must have {FormProtocol.KeyLength} characters or more.");
+        services.AddSingleton(_ => Database.Open(Path.Combine(options.DataFolder, DatabaseFile), options.Report));
+    }
+
+    public void MapRoutes(WebApplication app)
+    {
+        var api = new ApiDispatcher(app.Services.GetRequiredService<Database>(), options);
+        app.Use(RefuseParentSteps);
+        app.Map(ApiDispatcher.Root + "{**path}", api.AnswerAsync);
+        new StaticFiles(options).MapRoutes(app);
+    }
+
+    // The server has already resolved ".." in Request.Path, so only the address as it was sent shows the attempt.
+    private static Task RefuseParentSteps(HttpContext context, RequestDelegate next)
+    {
+        var path = Uri.UnescapeDataString(context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget.Split('?')[0]);
+        if (!path.Contains(".."))
+            return next(context);
+        return path.StartsWith(ApiDispatcher.Root, StringComparison.Ordinal)
+            ? ApiDispatcher.RefuseAsync(context, ApiException.BadRequest("The path must not contain \"..\"."))
+            : Results.NotFound().ExecuteAsync(context);
+    }
+}

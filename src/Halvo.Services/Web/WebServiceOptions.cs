@@ -1,0 +1,23 @@
+using Halvo.Wire;
+
+namespace Halvo.Services.Web;
+
+/// <summary>What the web service needs from the program that runs it.</summary>
+/// <param name="DataFolder">Where its database lives.</param>
+/// <param name="Settings">The key, the signing prefix and the port on which the room server really listens.</param>
+public sealed record WebServiceOptions(string DataFolder, HalvoSettings Settings)
+{
+    /// <summary>The PNG picture of a name, or null. Called on any thread.</summary>
+    public Func<string, byte[]?> Picture { get; init; } = _ => null;
+
+    /// <summary>The green bundle of an area and a name, or null. Called on any thread.</summary>
+    public Func<string, string, byte[]?> Green { get; init; } = (_, _) => null;
+
+    /// <summary>The terms and privacy texts by configuration key, such as "con_service_us".</summary>
+    public IReadOnlyDictionary<string, string> Terms { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Hears, one line at a time and on any thread, what went wrong inside the service.</summary>
+    public Action<string> Report { get; init; } = Console.Error.WriteLine;
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+}
