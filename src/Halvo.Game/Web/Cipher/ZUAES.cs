@@ -1,0 +1,122 @@
+using System.Security.Cryptography;
+using Halvo.Game.Core;
+using Halvo.Wire;
+using Halvo.Wire.Web;
+
+namespace Zunda.Web;
+
+/// <summary>The field cipher: one key shared with the web service, and a vector made from the device id.</summary>
+/// <remarks>A cipher failure is logged and gives null. Only the main thread uses it.</remarks>
+public sealed class ZUAES
+{
+    internal static bool m_use = true;
+    internal static SSL_TYPE m_CryptType = SSL_TYPE.OPENSSL;
+    private static string m_prm_ky = new HalvoSettings().WebKey;
+    private static string m_prm_iv = "";
+    private static string? saltedFor;
+
+    public enum SSL_TYPE
+    {
+        OPENSSL,
+        MCRYPT,
+    }
+
+    public static string getKY() => m_prm_ky;
+
+    public static void setKY(string val) => m_prm_ky = val;
+
+    public static string getIV() => m_prm_iv;
+
+    public static bool isUse() => m_use;
+
+    public static string getSSLType() => m_CryptType.ToString();
+
+    public static void setSalt(string salt) =>
+        (m_prm_iv, saltedFor) = (salt[..Math.Min(salt.Length, FormProtocol.VectorLength)], ZUSecureUtil.getDeviceID());
+
+    public void init()
+    {
+        string deviceId = ZUSecureUtil.getDeviceID();
+        if (m_prm_iv == "" || saltedFor != deviceId)
+            setSalt(ZUSecureUtil.reverse(deviceId == "" ? m_prm_ky : deviceId));
+
+        if (m_prm_ky.Length < FormProtocol.KeyLength)
+            PXDebug.LogError("m_prm_ky(Private Key)'s length should be more than 32 bytes");
+        else
+            m_prm_ky = m_prm_ky[..FormProtocol.KeyLength];
+    }
+
+    /// <returns>Base64 text without the mark.</returns>
+    public string? Encrypt(string prm_text_to_encrypt)
+    {
+        init();
+        return m_CryptType == SSL_TYPE.OPENSSL
+            ? openssl_Encrypt(m_prm_ky, m_prm_iv, prm_text_to_encrypt)
+            : EncryptRJ256(m_prm_ky, m_prm_iv, prm_text_to_encrypt);
+    }
+
+    public string? Decrypt(string prm_text_to_decrypt)
+    {
+        init();
+        return m_CryptType == SSL_TYPE.OPENSSL
+            ? openssl_Decrypt(m_prm_ky, m_prm_iv, prm_text_to_decrypt)
+            : DecryptRJ256(m_prm_ky, m_prm_iv, prm_text_to_decrypt);
+    }
+
+    /// <summary>Deciphers a marked text and leaves any other alone.</summary>
+    public string? DecryptIf(string prm_text_to_encrypt) => DecryptIf(prm_text_to_encrypt, PXDebug.Log);
+
+    public string? openssl_Encrypt(string prm_key, string prm_iv, string prm_text_to_encrypt) =>
+        Apply(BlockCiphers.EncryptAes, prm_key, prm_iv, prm_text_to_encrypt);
+
+    /// <exception cref="FormatException">The text is not Base64.</exception>
+    public string? openssl_Decrypt(string prm_key, string prm_iv, string prm_text_to_decrypt) =>
+        Apply(BlockCiphers.DecryptAes, prm_key, prm_iv, prm_text_to_decrypt);
+
+    public string? EncryptRJ256(string prm_key, string prm_iv, string prm_text_to_encrypt) =>
+        Apply(BlockCiphers.EncryptRijndael, prm_key, prm_iv, prm_text_to_encrypt);
+
+    /// <returns>The empty text for one that is not Base64.</returns>
+    public string? DecryptRJ256(string prm_key, string prm_iv, string prm_text_to_decrypt)
+    {
+        try
+        {
+            return Apply(BlockCiphers.DecryptRijndael, prm_key, prm_iv, prm_text_to_decrypt);
+        }
+        catch (FormatException failure)
+        {
+            string repaired = BlockCiphers.RepairSpaces(prm_text_to_decrypt);
+            PXDebug.LogError($"Convert.FromBase64String(FormatException) ({repaired}):{failure}");
+            return "";
+        }
+    }
+
+    /// <param name="log">Null for a text that is a secret.</param>
+    internal string? DecryptIf(string text, Action<string>? log)
+    {
+        init();
+        if (text is "$" or "$$")
+            return "";
+        if (!ZUSecureUtil.IsEncryptedString(text))
+            return text;
+
+        string base64 = FormProtocol.Unmark(text);
+        log?.Invoke("Encrypted src:" + base64);
+        string? result = Decrypt(base64);
+        log?.Invoke("Decrypted result:" + result);
+        return result;
+    }
+
+    private static string? Apply(Func<string, string, string, string> cipher, string key, string vector, string text)
+    {
+        try
+        {
+            return m_use ? cipher(key, vector, text) : text;
+        }
+        catch (CryptographicException failure)
+        {
+            PXDebug.LogError($"A Cryptographic error occurred: {failure.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using Zunda.Model;
+using Zunda.Web;
+using PlayedGame = Zunda.Model.Game;
+
+namespace Halvo.Tests.Web;
+
+public sealed class BackEndTests : WebTest
+{
+    [Fact]
+    public void OtherUsersAreFoundByTheirProfileAlone()
+    {
+        User ann = SignUp("ann");
+        SignUp("joanna");
+        SignUp("bob");
+
+        (IList<User> page, int total) = Get<IList<User>, int>(done => User.Search("AN", 1, 9, done));
+        User seen = Get<User>(done => User.ReadOne(ann.uuid!, done));
+
+        Assert.Equal(("joanna", 2), (Assert.Single(page).nickname, total));
+        Assert.Empty(Get<IList<User>, int>(done => User.Search("%", 0, 9, done)).Item1);
+        Assert.Equal(("ann", null, 0), (seen.nickname, seen.social_id, seen.gameLife));
+    }
+
+    [Fact]
+    public void AFriendsListBelongsToItsOwner()
+    {
+        User bob = SignUp("bob");
+        User ann = SignUp("ann");
+        Friend entry = Get<Friend>(done => Friend.Create(bob.uuid!, done));
+        Assert.Null(Try<Friend>(done => Friend.Create(bob.uuid!, done)));
+
+        Me.Instance.Update(bob);
+        Assert.Null(Try<Friend>(done => Friend.Delete(entry.id!, done)));
+        Me.Instance.Update(ann);
+
+        Assert.Equal("bob", Assert.Single(Get<IList<Friend>>(done => Friend.Read(0, 9, done))).friend!.nickname);
+        Get<Friend>(done => Friend.Delete(entry.id!, done));
+        Assert.Empty(Get<IList<Friend>>(done => Friend.Read(0, 9, done)));
+    }
+
+    [Fact]
+    public void AttachedGoodsMoveOnceAndOnlyToTheReceiver()
+    {
+        User bob = SignUp("bob");
+        SignUp("ann");
+        Message? Send(string goods) => Try<Message>(done => Message.Send(bob.uuid!, Message.MessageType.SendGamelife, null, "Hi", goods, done));
+        Message? Accept(Message gift) => Try<Message>(done => Message.Respond(gift.id!, Message.Response.Accept, done));
+        IList<Message> Inbox() => Get<IList<Message>, int>(done => Message.Read(null, bob.uuid, null, "Unread", 0, 9, done)).Item1;
+
+        Assert.All(["""{"gamelife":6}""", """{"gem":-1}""", "{"], goods => Assert.Null(Send(goods)));
+        Message gift = Send("""{"gamelife":2}""")!;
+        Assert.Equal(3, Refreshed().gameLife);
+        Assert.Null(Accept(gift));
+        SignUp("eve");
+        Assert.Empty(Inbox());
+
+        Me.Instance.Update(bob);
+        Assert.Equal("ann", Assert.Single(Inbox()).sender!.nickname);
+        Assert.NotNull(Accept(gift)!.responseDate);
+        Assert.Null(Accept(gift));
+        Assert.Equal(7, Refreshed().gameLife);
+    }
+
+    [Fact]
+    public void AGameCostsALifeThatGrowsBackAndPaysOneSignedResult()
+    {
+        var clock = new ManualClock();
+        Serve(Options with { Clock = clock });
+        SignUp("ann");
+        clock.Now += TimeSpan.FromDays(1);
+        PlayedGame game = Get<PlayedGame>(done => PlayedGame.Create(2, "classic", "142_001_1", done));
+        GameRecord record = Get<GameRecord>(done => GameRecord.Create(game.id!, "Golf1", done));
+        GameRecord? Finish() => Try<GameRecord>(done => GameRecord.Finish(record.id!, 8, 1, 30, 0, 2, 600, 0, -3, true, false, done));
+
+        Api.Configure(Settings with { SigningPrefix = "fake" });
+        Assert.Null(Finish());
+        Api.Configure(Settings);
+        GameRecord result = Finish()!;
+        Assert.Null(Finish());
+
+        Assert.Equal((1, -3, true, false), (result.Death, result.totalScore, result.isMvp, result.isVictory));
+        Assert.True(Refreshed() is { point: 30, gem: 2, Level: 2, gameLife: 4 });
+        Assert.Equal(clock.Now.LocalDateTime, Get<PlayedGame>(done => PlayedGame.Finish(game.id!, done)).endDate);
+        clock.Now += TimeSpan.FromHours(1);
+        Assert.Equal(5, Refreshed().gameLife);
+    }
+
+    [Fact]
+    public void RewardsAreGivenOnceAndPurchasesMustBePaid()
+    {
+        SignUp("ann");
+        AttendanceReward reward = Get<IList<AttendanceReward>, int>(AttendanceReward.Read).Item1[0];
+        Product life = Get<IList<Product>, int>(Product.Read).Item1.Single(product => product.type == Product.ProductType.Gamelife);
+        Message? Claim(string goods) => Try<Message>(done => AttendanceReward.AddAdReward(reward.rewardId!, goods, done));
+
+        Assert.Null(Try<User>(done => Product.Purchase(life.id!, null, done)));
+        Assert.Null(Claim("""{"point":999}"""));
+        Message message = Claim("""{"point":100}""")!;
+        Assert.Null(Claim("""{"point":100}"""));
+        Get<Message>(done => Message.Update(message.id!, "Accept", done));
+
+        Assert.True(Get<User>(done => Product.Purchase(life.id!, null, done)) is { point: 50, gameLife: 6 });
+        Assert.Null(ErrorOf(done => Api.CheckCoupon("welcome", done)));
+        Assert.Equal("NOT_FOUND", ErrorOf(done => Api.CheckCoupon("other", done)));
+    }
+
+    [Fact]
+    public void RunesAreEarnedWornMergedAndEvolved()
+    {
+        SignUp("ann");
+        Item.UpdateTable(Get<IList<Item>, int>(Item.Read).Item1);
+        (UserMission, IList<UserItem>) Complete(string mission) =>
+            Get<UserMission, IList<UserItem>>(done => UserMission.Create(mission, (progress, _, items) => done(progress, items)));
+        IList<UserItem> Held(string character) => Get<IList<UserItem>, int>(done => UserItem.Read("", character, done)).Item1;
+
+        UserItem first = Assert.Single(Complete("first_round").Item2);
+        Assert.True(Complete("first_round") is ({ completeCount: 2 }, []));
+        Complete("first_birdie");
+        (User payer, UserItem second) = Get<User, UserItem>(UserItem.CreateRune);
+        Assert.Equal(100, payer.point);
+
+        Get<UserItem>(done => UserItem.Equip(first.id!, "Golf1", "cap", done));
+        Assert.Equal("cap", Get<UserItem>(done => UserItem.Equip(second.id!, "Golf1", "cap", done)).equipped!.part);
+        Assert.Equal(second.id, Assert.Single(Held("Golf1")).id);
+        Assert.Null(Get<User, UserItem>(done => UserItem.Unequip(second.id!, done)).Item2.equipped);
+
+        Assert.Null(Try<UserItem>(done => UserItem.SynthesizeRune(first.id!, first.id!, (_, rune) => done(rune))));
+        UserItem merged = Get<User, UserItem>(done => UserItem.SynthesizeRune(first.id!, second.id!, done)).Item2;
+        Assert.Equal(1, Get<User, UserItem>(done => UserItem.EvolveRune(merged.id!, "gem", done)).Item1.gem);
+        Assert.Equal(Item.Grade.B, Assert.Single(Held("")).Item!.grade);
+    }
+
+    private sealed class ManualClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2030, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}
