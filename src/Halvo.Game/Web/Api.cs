@@ -1,7 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
-using Halvo.Game.Core;
-using Halvo.Wire;
 using Halvo.Wire.Web;
 using Zunda.Model;
 using Machine = Halvo.Platform.Hosting.Host;
@@ -16,15 +14,6 @@ public static class Api
 {
     /// <summary>Read anew for every request, so that a change of web server applies at once.</summary>
     public static string Host => PXConfig.WWW_HOST + "/api/";
-
-    internal static string SigningPrefix { get; private set; } = new HalvoSettings().SigningPrefix;
-
-    /// <summary>Takes the key and the signing prefix, which must equal the service's.</summary>
-    public static void Configure(HalvoSettings settings)
-    {
-        ZUAES.setKY(settings.WebKey);
-        SigningPrefix = settings.SigningPrefix;
-    }
 
     public static OrderedDictionary<string, string> GetDefaultFields() =>
         new()
@@ -68,12 +57,34 @@ public static class Api
         PostFor(social_tag, social_id, "auth/login2.php", callback, ("user_password", passwd));
     }
 
-    public static void Register(string social_tag, string social_id, string user_nickname, string user_password, string user_character, Action<Response>? callback) =>
-        Register(social_tag, social_id, user_nickname, user_password, user_character, check_attend: true, callback);
+    public static void Register(
+        string social_tag,
+        string social_id,
+        string user_nickname,
+        string user_password,
+        string user_character,
+        Action<Response>? callback
+    ) => Register(social_tag, social_id, user_nickname, user_password, user_character, check_attend: true, callback);
 
-    public static void Register(string social_tag, string social_id, string user_nickname, string user_password, string user_character, bool check_attend, Action<Response>? callback) =>
-        PostFor(social_tag, social_id, "auth/register2.php", callback,
-            ("user_nickname", user_nickname), ("user_password", user_password), ("check_attend", check_attend ? "true" : "false"), ("user_character", user_character));
+    public static void Register(
+        string social_tag,
+        string social_id,
+        string user_nickname,
+        string user_password,
+        string user_character,
+        bool check_attend,
+        Action<Response>? callback
+    ) =>
+        PostFor(
+            social_tag,
+            social_id,
+            "auth/register2.php",
+            callback,
+            ("user_nickname", user_nickname),
+            ("user_password", user_password),
+            ("check_attend", check_attend ? "true" : "false"),
+            ("user_character", user_character)
+        );
 
     /// <summary>Answers with the error <see cref="ErrorTypes.IdTaken"/> or <see cref="ErrorTypes.IdFree"/>.</summary>
     public static void ExistSocial(string social_tag, string social_id, Action<Response>? callback) =>
@@ -83,18 +94,35 @@ public static class Api
     public static void ExistNick(string user_nickname, Action<Response>? callback) =>
         Post("auth/existNick.php", callback, ("user_nickname", user_nickname));
 
-    public static void updateUser(string social_tag, string social_id, string tag, string value, Action<Response>? callback)
+    public static void updateUser(
+        string social_tag,
+        string social_id,
+        string tag,
+        string value,
+        Action<Response>? callback
+    )
     {
         PXDebug.Log($"updateUser:{social_tag},{social_id}/{tag}:{LogSecrets.Shown(tag, value)}");
         PostFor(social_tag, social_id, "user/update.php", callback, (tag, value));
     }
 
-    public static void updateUserDic(string social_tag, string social_id, IDictionary<string, string> dic, Action<Response>? callback)
+    public static void updateUserDic(
+        string social_tag,
+        string social_id,
+        IDictionary<string, string> dic,
+        Action<Response>? callback
+    )
     {
         PXDebug.Log($"updateUserDic:{social_tag},{social_id}");
         foreach ((string name, string value) in dic)
             PXDebug.Log($"updateUserDic:{name}:{LogSecrets.Shown(name, value)}");
-        PostFor(social_tag, social_id, "user/update.php", callback, [.. dic.Where(entry => entry.Key != "").Select(entry => (entry.Key, entry.Value))]);
+        PostFor(
+            social_tag,
+            social_id,
+            "user/update.php",
+            callback,
+            [.. dic.Where(entry => entry.Key != "").Select(entry => (entry.Key, entry.Value))]
+        );
     }
 
     public static void updatePW(string social_tag, string social_id, string user_password, Action<Response>? callback)
@@ -113,8 +141,12 @@ public static class Api
     public static void CheckCoupon(string coupon_name, Action<Response>? callback) =>
         Post("coupon/read.php", callback, ("coupon_name", coupon_name));
 
-    public static void LinkAccount(string social_tag, string social_id, string social_etc, Action<Response>? callback) =>
-        PostFor(social_tag, social_id, "auth/linkAccount.php", callback, ("social_etc", social_etc));
+    public static void LinkAccount(
+        string social_tag,
+        string social_id,
+        string social_etc,
+        Action<Response>? callback
+    ) => PostFor(social_tag, social_id, "auth/linkAccount.php", callback, ("social_etc", social_etc));
 
     internal static void Post(string path, Action<Response>? callback, params (string Name, string Value)[] fields)
     {
@@ -124,8 +156,13 @@ public static class Api
         request.Post(callback);
     }
 
-    private static void PostFor(string tag, string id, string path, Action<Response>? callback, params (string, string)[] fields) =>
-        Post(path, callback, [("social_tag", tag), ("social_id", id), .. fields]);
+    private static void PostFor(
+        string tag,
+        string id,
+        string path,
+        Action<Response>? callback,
+        params (string, string)[] fields
+    ) => Post(path, callback, [("social_tag", tag), ("social_id", id), .. fields]);
 
     /// <summary>One outgoing request; its address is fixed when it is made.</summary>
     public sealed class Request(string url)
@@ -151,7 +188,8 @@ public static class Api
 
         /// <summary>The data, or one member of it, as a record or a list; null, and logged, when it is no such thing.</summary>
         public T? Read<T>(string? member = null)
-            where T : class => ReplyData.TryRead(this, reply => ReplyData.Read<T>(reply, member), out T? value) ? value : null;
+            where T : class =>
+            ReplyData.TryRead(this, reply => ReplyData.Read<T>(reply, member), out T? value) ? value : null;
 
         public override string ToString() => response?.Text ?? GetType().ToString();
     }

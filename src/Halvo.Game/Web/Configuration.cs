@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Halvo.Game.Core;
 using Halvo.Wire.Web;
 using Zunda.Web;
 
@@ -62,10 +61,10 @@ public sealed class Configuration : Singleton<Configuration>
             }
             TermsText.UpdateAll(keyValues);
         }
-        catch (Exception failure) when (failure is FormatException or OverflowException or JsonException or ArgumentException)
+        catch (Exception failure)
+            when (failure is FormatException or OverflowException or JsonException or ArgumentException)
         {
             PXDebug.LogWarning(failure.ToString());
-            PXUtil.ShowAlertPopup("PARSING ERROR", "Server configuration is invalid.", "OK");
         }
     }
 

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Runtime.CompilerServices;
-using Halvo.Game.Core;
 using Halvo.Wire.Web;
 
 namespace Zunda.Model;
@@ -29,21 +28,81 @@ public sealed class Me : Singleton<Me>, INotifyPropertyChanged
         }
     } = SettingsStore.GetString(UuidKey);
 
-    public string? Name { get; set => Set(ref field, value); }
-    public string? Nickname { get; set => Set(ref field, value); }
-    public string? Character { get; set => Set(ref field, value); }
-    public string? SocialTag { get; set => Set(ref field, value); }
-    public string? SocialId { get; set => Set(ref field, value); }
-    public int Exp { get; set => Set(ref field, value); }
-    public int Point { get; set => Set(ref field, value); }
-    public int Cash { get; set => Set(ref field, value); }
-    public int Gem { get; set => Set(ref field, value); }
-    public int GameLife { get; set => Set(ref field, value); }
-    public DateTime GameLifeCharged { get; set => Set(ref field, value); }
-    public DateTime? PointBoostExpirationDate { get; set => Set(ref field, value); }
-    public DateTime? ExpBoostExpirationDate { get; set => Set(ref field, value); }
-    public DateTime? GemBoostExpirationDate { get; set => Set(ref field, value); }
-    public DateTime? AdBoostExpirationDate { get; set => Set(ref field, value); }
+    public string? Name
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public string? Nickname
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public string? Character
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public string? SocialTag
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public string? SocialId
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public int Exp
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public int Point
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public int Cash
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public int Gem
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public int GameLife
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public DateTime GameLifeCharged
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public DateTime? PointBoostExpirationDate
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public DateTime? ExpBoostExpirationDate
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public DateTime? GemBoostExpirationDate
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public DateTime? AdBoostExpirationDate
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     public int Level => new Experience(Exp).Level;
     public int MinExp => new Experience(Exp).LevelStart;
@@ -73,7 +132,18 @@ public sealed class Me : Singleton<Me>, INotifyPropertyChanged
         );
     }
 
-    public void LogOut() => Become(new User { uuid = "", name = "", nickname = "", character = "" }, "", "");
+    public void LogOut() =>
+        Become(
+            new User
+            {
+                uuid = "",
+                name = "",
+                nickname = "",
+                character = "",
+            },
+            "",
+            ""
+        );
 
     public override string ToString() => WebJson.Write(this);
 

@@ -1,46 +1,34 @@
 using System.Globalization;
-using Halvo.Game.Core;
 
 namespace Zunda.Model;
 
 /// <summary>One terms or privacy text: built into the game, and replaced when the service offers a newer version.</summary>
-public sealed class TermsText
+internal sealed class TermsText(string key, Action<string> show, bool showAtOnce = false)
 {
     private static readonly TermsText[] All =
     [
-        new("con_privacy_jp", PXConfig.PX_PRIVACY_JP, text => PXConfig.PX_PRIVACY_JP = text),
-        new("con_privacy_kr", PXConfig.PX_PRIVACY_KR, text => PXConfig.PX_PRIVACY_KR = text),
-        new("con_privacy_us", PXConfig.PX_PRIVACY_US, text => PXConfig.PX_PRIVACY_US = text),
-        new("con_service_jp", PXConfig.PX_SERVICE_JP, text => PXConfig.PX_SERVICE_JP = text),
-        new("con_service_kr", PXConfig.PX_SERVICE_KR, text => PXConfig.PX_SERVICE_KR = text, showAtOnce: true),
-        new("con_service_us", PXConfig.pX_SERVICE_US, text => PXConfig.pX_SERVICE_US = text, showAtOnce: true),
+        new("con_privacy_jp", text => PXConfig.PX_PRIVACY_JP = text),
+        new("con_privacy_kr", text => PXConfig.PX_PRIVACY_KR = text),
+        new("con_privacy_us", text => PXConfig.PX_PRIVACY_US = text),
+        new("con_service_jp", text => PXConfig.PX_SERVICE_JP = text),
+        new("con_service_kr", text => PXConfig.PX_SERVICE_KR = text, showAtOnce: true),
+        new("con_service_us", text => PXConfig.pX_SERVICE_US = text, showAtOnce: true),
     ];
-
-    private readonly string key;
-    private readonly string builtIn;
-    private readonly Action<string> show;
-    private readonly bool showAtOnce;
-
-    private TermsText(string key, string builtIn, Action<string> show, bool showAtOnce = false) =>
-        (this.key, this.builtIn, this.show, this.showAtOnce) = (key, builtIn, show, showAtOnce);
-
-    /// <summary>The texts that the game was built with, by configuration key.</summary>
-    public static Dictionary<string, string> BuiltIn =>
-        All.Where(terms => terms.builtIn != "").ToDictionary(terms => terms.key, terms => terms.builtIn);
 
     private string VersionKey => key + "_ver";
 
-    internal static void UpdateAll(IDictionary<string, string> config)
+    public static void UpdateAll(IDictionary<string, string> config)
     {
         foreach (TermsText terms in All)
-        {
-            if (config.TryGetValue(terms.VersionKey, out string? version) && config.TryGetValue(terms.key, out string? url))
-                terms.Update(float.Parse(version, CultureInfo.InvariantCulture), url);
-        }
+            terms.Update(config);
     }
 
-    private void Update(float offered, string url)
+    private void Update(IDictionary<string, string> config)
     {
+        if (!config.TryGetValue(VersionKey, out string? version) || !config.TryGetValue(key, out string? url))
+            return;
+        float offered = float.Parse(version, CultureInfo.InvariantCulture);
+
         // The shared data outlives every scene, so a download is not lost when the player moves on.
         if (IsNewer(offered))
             PXUtil.GetSharedData().StartTask(PXUtil.LoadTermsFromUrl(url, text => Store(offered, text)));

@@ -15,17 +15,28 @@ internal sealed class StaticFiles(WebServiceOptions options)
     public void MapRoutes(IEndpointRouteBuilder app)
     {
         Map(app, "/static/img/{name}.png", "image/png", names => options.Picture(names("name")));
-        Map(app, "/static/green/{area}/{name}", "application/octet-stream", names => options.Green(names("area"), names("name")));
+        Map(
+            app,
+            "/static/green/{area}/{name}",
+            "application/octet-stream",
+            names => options.Green(names("area"), names("name"))
+        );
         Map(app, TermsPath("{key}"), "text/plain; charset=utf-8", names => Terms(names("key")));
     }
 
     private static bool IsPlainName(object? value) =>
-        value is string { Length: <= LongestName } name && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+        value is string { Length: <= LongestName } name
+        && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 
-    private byte[]? Terms(string key) => options.Terms.TryGetValue(key, out var text) ? Encoding.UTF8.GetBytes(text) : null;
+    private byte[]? Terms(string key) =>
+        options.Terms.TryGetValue(key, out var text) ? Encoding.UTF8.GetBytes(text) : null;
 
-    private void Map(IEndpointRouteBuilder app, string pattern, string type, Func<Func<string, string>, byte[]?> load) =>
-        app.MapGet(pattern, context => Find(context.Request, type, load).ExecuteAsync(context));
+    private void Map(
+        IEndpointRouteBuilder app,
+        string pattern,
+        string type,
+        Func<Func<string, string>, byte[]?> load
+    ) => app.MapGet(pattern, context => Find(context.Request, type, load).ExecuteAsync(context));
 
     private IResult Find(HttpRequest request, string type, Func<Func<string, string>, byte[]?> load)
     {

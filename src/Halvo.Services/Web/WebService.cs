@@ -34,7 +34,9 @@ public sealed class WebService(WebServiceOptions options) : IService
     // The server has already resolved ".." in Request.Path, so only the address as it was sent shows the attempt.
     private static Task RefuseParentSteps(HttpContext context, RequestDelegate next)
     {
-        var path = Uri.UnescapeDataString(context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget.Split('?')[0]);
+        var path = Uri.UnescapeDataString(
+            context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget.Split('?')[0]
+        );
         if (!path.Contains(".."))
             return next(context);
         return path.StartsWith(ApiDispatcher.Root, StringComparison.Ordinal)

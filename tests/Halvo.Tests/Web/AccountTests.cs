@@ -22,7 +22,10 @@ public sealed class AccountTests : WebTest
 
         User user = SignUp(id);
 
-        Assert.Equal((Tag, id, id, "Golf1", 5), (user.social_tag, user.social_id, user.nickname, user.character, user.gameLife));
+        Assert.Equal(
+            (Tag, id, id, "Golf1", 5),
+            (user.social_tag, user.social_id, user.nickname, user.character, user.gameLife)
+        );
         Assert.Matches("[0-9a-f]{2}$", user.uuid);
         Assert.Equal("EXIST_SOCIAL", ErrorOf(done => Api.ExistSocial(Tag, id, done)));
         Assert.Equal("EXIST_NICKNAME", ErrorOf(done => Api.ExistNick(id, done)));
@@ -97,7 +100,12 @@ public sealed class AccountTests : WebTest
         Assert.Equal("NO_UPDATE_FIELD", ErrorOf(done => Api.updateUser(Tag, "ann", "user_cash", "999", done)));
         Assert.Equal("NO_AFFECTED_ROW", ErrorOf(done => Api.updateUser(Tag, "ann", "user_nickname", "ann", done)));
         Assert.Equal("EXIST_NICKNAME", ErrorOf(done => Api.updateUser(Tag, "ann", "user_nickname", "BOB", done)));
-        Dictionary<string, string> changes = new() { ["user_character"] = "Edgy2", [""] = "x", ["user_cash"] = "999" };
+        Dictionary<string, string> changes = new()
+        {
+            ["user_character"] = "Edgy2",
+            [""] = "x",
+            ["user_cash"] = "999",
+        };
         Assert.Null(ErrorOf(done => Api.updateUserDic(Tag, "ann", changes, done)));
         Get<User>(done => User.Update(new Dictionary<string, string> { ["user_name"] = "Ann Lee" }, done));
 

@@ -43,9 +43,11 @@ public sealed class BackEndTests : WebTest
     {
         User bob = SignUp("bob");
         SignUp("ann");
-        Message? Send(string goods) => Try<Message>(done => Message.Send(bob.uuid!, Message.MessageType.SendGamelife, null, "Hi", goods, done));
+        Message? Send(string goods) =>
+            Try<Message>(done => Message.Send(bob.uuid!, Message.MessageType.SendGamelife, null, "Hi", goods, done));
         Message? Accept(Message gift) => Try<Message>(done => Message.Respond(gift.id!, Message.Response.Accept, done));
-        IList<Message> Inbox() => Get<IList<Message>, int>(done => Message.Read(null, bob.uuid, null, "Unread", 0, 9, done)).Item1;
+        IList<Message> Inbox() =>
+            Get<IList<Message>, int>(done => Message.Read(null, bob.uuid, null, "Unread", 0, 9, done)).Item1;
 
         Assert.All(["""{"gamelife":6}""", """{"gem":-1}""", "{"], goods => Assert.Null(Send(goods)));
         Message gift = Send("""{"gamelife":2}""")!;
@@ -70,11 +72,12 @@ public sealed class BackEndTests : WebTest
         clock.Now += TimeSpan.FromDays(1);
         PlayedGame game = Get<PlayedGame>(done => PlayedGame.Create(2, "classic", "142_001_1", done));
         GameRecord record = Get<GameRecord>(done => GameRecord.Create(game.id!, "Golf1", done));
-        GameRecord? Finish() => Try<GameRecord>(done => GameRecord.Finish(record.id!, 8, 1, 30, 0, 2, 600, 0, -3, true, false, done));
+        GameRecord? Finish() =>
+            Try<GameRecord>(done => GameRecord.Finish(record.id!, 8, 1, 30, 0, 2, 600, 0, -3, true, false, done));
 
-        Api.Configure(Settings with { SigningPrefix = "fake" });
+        PXConfig.Settings = Settings with { SigningPrefix = "fake" };
         Assert.Null(Finish());
-        Api.Configure(Settings);
+        PXConfig.Settings = Settings;
         GameRecord result = Finish()!;
         Assert.Null(Finish());
 
@@ -90,8 +93,10 @@ public sealed class BackEndTests : WebTest
     {
         SignUp("ann");
         AttendanceReward reward = Get<IList<AttendanceReward>, int>(AttendanceReward.Read).Item1[0];
-        Product life = Get<IList<Product>, int>(Product.Read).Item1.Single(product => product.type == Product.ProductType.Gamelife);
-        Message? Claim(string goods) => Try<Message>(done => AttendanceReward.AddAdReward(reward.rewardId!, goods, done));
+        Product life = Get<IList<Product>, int>(Product.Read)
+            .Item1.Single(product => product.type == Product.ProductType.Gamelife);
+        Message? Claim(string goods) =>
+            Try<Message>(done => AttendanceReward.AddAdReward(reward.rewardId!, goods, done));
 
         Assert.Null(Try<User>(done => Product.Purchase(life.id!, null, done)));
         Assert.Null(Claim("""{"point":999}"""));
@@ -110,8 +115,11 @@ public sealed class BackEndTests : WebTest
         SignUp("ann");
         Item.UpdateTable(Get<IList<Item>, int>(Item.Read).Item1);
         (UserMission, IList<UserItem>) Complete(string mission) =>
-            Get<UserMission, IList<UserItem>>(done => UserMission.Create(mission, (progress, _, items) => done(progress, items)));
-        IList<UserItem> Held(string character) => Get<IList<UserItem>, int>(done => UserItem.Read("", character, done)).Item1;
+            Get<UserMission, IList<UserItem>>(done =>
+                UserMission.Create(mission, (progress, _, items) => done(progress, items))
+            );
+        IList<UserItem> Held(string character) =>
+            Get<IList<UserItem>, int>(done => UserItem.Read("", character, done)).Item1;
 
         UserItem first = Assert.Single(Complete("first_round").Item2);
         Assert.True(Complete("first_round") is ({ completeCount: 2 }, []));

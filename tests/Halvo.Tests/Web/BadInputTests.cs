@@ -37,7 +37,10 @@ public sealed class BadInputTests : WebTest
             Send("GET", SignUpPath),
         ];
 
-        Assert.All(refusals, reply => Assert.Matches("""(?s)^HTTP/1.1 200 .*\{"error":\{"type":"[A-Z_]+","message":".+"\}\}$""", reply));
+        Assert.All(
+            refusals,
+            reply => Assert.Matches("""(?s)^HTTP/1.1 200 .*\{"error":\{"type":"[A-Z_]+","message":".+"\}\}$""", reply)
+        );
         Assert.Equal(0, Get<IList<User>, int>(done => User.Read(0, 9, done)).Item2);
         Assert.EndsWith("$", Send("POST", SignUpPath, SignUpForm()));
     }
@@ -45,11 +48,24 @@ public sealed class BadInputTests : WebTest
     [Fact]
     public void EveryOperationCopesWithMissingFieldsAndAStrangersDevice()
     {
-        string[] open = ["auth/login", "auth/login2", "auth/register2", "auth/existSocial", "auth/existNick", "user/read", "user/read_one", "user/search"];
+        string[] open =
+        [
+            "auth/login",
+            "auth/login2",
+            "auth/register2",
+            "auth/existSocial",
+            "auth/existNick",
+            "user/read",
+            "user/read_one",
+            "user/search",
+        ];
         SignUp("ann");
 
         Assert.Equal(38, Routes.Public.Count + Routes.Personal.Count);
-        Assert.All(Routes.Public.Keys.Concat(Routes.Personal.Keys), path => Assert.NotEqual("SERVER_ERROR", Call(path)));
+        Assert.All(
+            Routes.Public.Keys.Concat(Routes.Personal.Keys),
+            path => Assert.NotEqual("SERVER_ERROR", Call(path))
+        );
         UseDevice("thief");
         Assert.All(Routes.Personal.Keys.Except(open), path => Assert.Equal("AUTH_FORBIDDEN", Call(path)));
 
@@ -59,15 +75,23 @@ public sealed class BadInputTests : WebTest
     [Fact]
     public void FilesAreAskedForByPlainNamesOnly()
     {
-        Serve(Options with
-        {
-            Picture = name => name == "missing" ? null : Encoding.ASCII.GetBytes(name),
-            Green = (area, name) => Encoding.ASCII.GetBytes($"{area}+{name}"),
-        });
+        Serve(
+            Options with
+            {
+                Picture = name => name == "missing" ? null : Encoding.ASCII.GetBytes(name),
+                Green = (area, name) => Encoding.ASCII.GetBytes($"{area}+{name}"),
+            }
+        );
         string[] refused =
         [
-            "/static/img/missing.png", "/static/img/../img/usa.png", "/static/img/a%2Fb.png", "/static/img/a%5Cb.png",
-            "/static/green/142/%2e%2e", "/static/green/142/C:x", "/static/terms/none.txt", "/web-service.db",
+            "/static/img/missing.png",
+            "/static/img/../img/usa.png",
+            "/static/img/a%2Fb.png",
+            "/static/img/a%5Cb.png",
+            "/static/green/142/%2e%2e",
+            "/static/green/142/C:x",
+            "/static/terms/none.txt",
+            "/web-service.db",
         ];
 
         Assert.EndsWith("\nusa", Send("GET", "/static/img/usa.png"));
@@ -77,9 +101,13 @@ public sealed class BadInputTests : WebTest
 
     private static string SignUpForm(Action<IDictionary<string, string>>? damage = null)
     {
-        var form = ZUSecureUtil.encryptFields(
-            [new("social_tag", Tag), new("social_id", "ann"), new("user_nickname", "ann"), new("user_password", Password), new("user_character", "")]
-        );
+        var form = ZUSecureUtil.encryptFields([
+            new("social_tag", Tag),
+            new("social_id", "ann"),
+            new("user_nickname", "ann"),
+            new("user_password", Password),
+            new("user_character", ""),
+        ]);
         damage?.Invoke(form);
         return string.Join('&', form.Select(field => $"{field.Key}={Uri.EscapeDataString(field.Value)}"));
     }
@@ -89,7 +117,11 @@ public sealed class BadInputTests : WebTest
     {
         using var socket = new TcpClient(IPAddress.Loopback.ToString(), Port);
         using var reader = new StreamReader(socket.GetStream());
-        reader.BaseStream.Write(Encoding.ASCII.GetBytes($"{method} {path} HTTP/1.0\r\nContent-Type: {type}\r\nContent-Length: {body.Length}\r\n\r\n{body}"));
+        reader.BaseStream.Write(
+            Encoding.ASCII.GetBytes(
+                $"{method} {path} HTTP/1.0\r\nContent-Type: {type}\r\nContent-Length: {body.Length}\r\n\r\n{body}"
+            )
+        );
         return reader.ReadToEnd();
     }
 }

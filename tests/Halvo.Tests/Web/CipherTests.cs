@@ -12,8 +12,6 @@ public sealed class CipherTests : StageTest
     private const string Token = "I39A0BsjyBTlFzdt3Frs9A==$";
     private const string Empty = "OmmQSQYO2JT8SieMGaHfdg==$";
 
-    private readonly string formerKey = ZUAES.getKY();
-
     public CipherTests()
     {
         File.WriteAllText(Path.Combine(Host.DataFolder, "device-id"), DeviceId);
@@ -23,7 +21,7 @@ public sealed class CipherTests : StageTest
 
     public override void Dispose()
     {
-        ZUAES.setKY(formerKey);
+        ZUAES.setKY(null);
         base.Dispose();
     }
 
@@ -54,7 +52,8 @@ public sealed class CipherTests : StageTest
     [InlineData(Token, "token")]
     [InlineData("$" + Token, "token")]
     [InlineData("AAAA$", null)]
-    public void OnlyAMarkedTextIsDeciphered(string text, string? expected) => Assert.Equal(expected, new ZUAES().DecryptIf(text));
+    public void OnlyAMarkedTextIsDeciphered(string text, string? expected) =>
+        Assert.Equal(expected, new ZUAES().DecryptIf(text));
 
     [Fact]
     public void APlusThatArrivedAsASpaceIsRepaired()
@@ -84,8 +83,14 @@ public sealed class CipherTests : StageTest
         var form = new ZUWWWForm();
         form.AddField("a", "token");
 
-        Assert.StartsWith($"deviceid={DeviceId}&a={Uri.EscapeDataString(Token)}&a_PC=", System.Text.Encoding.ASCII.GetString(form.data()!));
-        Assert.StartsWith($"http://h/p?deviceid={DeviceId}&a={Token}&a_PC=", ZUSecureUtil.encryptURL("http://h/p?x&a=token"));
+        Assert.StartsWith(
+            $"deviceid={DeviceId}&a={Uri.EscapeDataString(Token)}&a_PC=",
+            System.Text.Encoding.ASCII.GetString(form.data()!)
+        );
+        Assert.StartsWith(
+            $"http://h/p?deviceid={DeviceId}&a={Token}&a_PC=",
+            ZUSecureUtil.encryptURL("http://h/p?x&a=token")
+        );
         Assert.Equal($"http://h/p?deviceid={DeviceId}&clientssl=OPENSSL", ZUSecureUtil.encryptURL("http://h/p"));
     }
 }

@@ -23,24 +23,45 @@ public sealed class RecordTests : StageTest
     {
         var me = (Me)Activator.CreateInstance(typeof(Me), nonPublic: true)!;
         var noon = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-        me.Update(new User { uuid = "a7", social_id = "ann", gameLifeCharged = noon });
+        me.Update(
+            new User
+            {
+                uuid = "a7",
+                social_id = "ann",
+                gameLifeCharged = noon,
+            }
+        );
         var events = new List<string?>();
         me.PropertyChanged += (_, change) => events.Add(change.PropertyName);
         me.Updated += (_, _) => events.Add("Updated");
 
-        me.Update(new User { uuid = "a7", social_id = "", gem = 3, gameLifeCharged = noon.ToLocalTime() });
+        me.Update(
+            new User
+            {
+                uuid = "a7",
+                social_id = "",
+                gem = 3,
+                gameLifeCharged = noon.ToLocalTime(),
+            }
+        );
 
         Assert.Equal(["Gem", "Updated"], events);
         Assert.Equal(("ann", "a7"), (me.SocialId, SettingsStore.GetString("clientuuid")));
         me.LogOut();
-        Assert.Equal(("", "", 0, ""), (me.SocialId, me.Nickname, me.Gem, SettingsStore.GetString("clientuuid", "none")));
+        Assert.Equal(
+            ("", "", 0, ""),
+            (me.SocialId, me.Nickname, me.Gem, SettingsStore.GetString("clientuuid", "none"))
+        );
     }
 
     [Fact]
     public void RecordsKeepTheServicesSpelling()
     {
-        const string json = """{"id":"1","user_id":"가","friend":null,"is_favorite":"t","creation_date":"2020-05-01 10:00:00.250000+00"}""";
-        Friend odd = WebJson.Read<Friend>("""{"is_favorite":true,"creation_date":"2020-05-01 10:00:00+09","other":1}""")!;
+        const string json =
+            """{"id":"1","user_id":"가","friend":null,"is_favorite":"t","creation_date":"2020-05-01 10:00:00.250000+00"}""";
+        Friend odd = WebJson.Read<Friend>(
+            """{"is_favorite":true,"creation_date":"2020-05-01 10:00:00+09","other":1}"""
+        )!;
 
         Assert.Equal(json, WebJson.Read<Friend>(json)!.ToString());
         Assert.False(odd.isFavorite);
@@ -52,11 +73,15 @@ public sealed class RecordTests : StageTest
     [InlineData("""{"kill":8,"death":1}""", 0)]
     [InlineData("""{"Death":1,"kill":8}""", 3)]
     [InlineData("""{"kill":5}""", 5)]
-    public void AStreakCountsFromTheLastDeath(string json, int streak) => Assert.Equal(streak, WebJson.Read<GameRecord>(json)!.ContinuousKill);
+    public void AStreakCountsFromTheLastDeath(string json, int streak) =>
+        Assert.Equal(streak, WebJson.Read<GameRecord>(json)!.ContinuousKill);
 
     [Fact]
     public void ASignatureCoversPrefixIdCountersAndFlags() =>
-        Assert.Equal(FormProtocol.Digest("testid-7tf"), RequestSignature.OfGameResult("test", "id", [1, 4, -4], true, false));
+        Assert.Equal(
+            FormProtocol.Digest("testid-7tf"),
+            RequestSignature.OfGameResult("test", "id", [1, 4, -4], true, false)
+        );
 
     [Fact]
     public void AbilitiesAreDescribedInPerCent()

@@ -26,7 +26,10 @@ public sealed class TransportTests : WebTest
 
         Api.Response? reply = Try<Api.Response>(Api.GetConfig);
 
-        Assert.Equal(members, reply is null ? null : (reply.data is null ? "" : "data") + (reply.error is null ? "" : "error"));
+        Assert.Equal(
+            members,
+            reply is null ? null : (reply.data is null ? "" : "data") + (reply.error is null ? "" : "error")
+        );
         Assert.Equal(status == 200 && reply is null, Log.Any(line => line.StartsWith("Invalid Response!")));
     }
 
@@ -44,7 +47,9 @@ public sealed class TransportTests : WebTest
     {
         int thread = Environment.CurrentManagedThreadId;
 
-        Api.GetToday(_ => throw new FormatException($"on the main thread: {thread == Environment.CurrentManagedThreadId}"));
+        Api.GetToday(_ =>
+            throw new FormatException($"on the main thread: {thread == Environment.CurrentManagedThreadId}")
+        );
         RunFrames(1);
 
         Assert.Contains("on the main thread: True", Assert.Single(Faults));
@@ -72,7 +77,10 @@ public sealed class TransportTests : WebTest
         const string syncedKey = "a_key_that_came_from_the_service";
         string[] secrets =
         [
-            password, Host.DeviceId, syncedKey, Settings.WebKey[..32],
+            password,
+            Host.DeviceId,
+            syncedKey,
+            Settings.WebKey[..32],
             .. ZUSecureUtil.encryptFields([new("a", password), new("b", Host.DeviceId)]).Values,
         ];
 
@@ -95,6 +103,7 @@ public sealed class TransportTests : WebTest
 
         public void AddServices(IServiceCollection services) { }
 
-        public void MapRoutes(WebApplication app) => app.Map("{**path}", Results.Text(Body, statusCode: Status).ExecuteAsync);
+        public void MapRoutes(WebApplication app) =>
+            app.Map("{**path}", Results.Text(Body, statusCode: Status).ExecuteAsync);
     }
 }

@@ -1,5 +1,4 @@
 using System.Net;
-using Halvo.Game.Core;
 using Halvo.Services.Hosting;
 using Halvo.Services.Web;
 using Halvo.Wire;
@@ -21,8 +20,8 @@ public abstract class WebTest : StageTest
     protected WebTest()
     {
         EngineLog.Written += Note;
-        PXDebug.Enabled = true;
-        Api.Configure(Settings);
+        PXDebug.SetLogEnable(true);
+        PXConfig.Settings = Settings;
         Me.Instance.LogOut();
         Options = new WebServiceOptions(Path.Combine(root, "service"), Settings) { Report = Reports.Add };
         Serve(Options);
@@ -43,7 +42,9 @@ public abstract class WebTest : StageTest
         StopService();
         Me.Instance.LogOut();
         ZUAES.m_CryptType = ZUAES.SSL_TYPE.OPENSSL;
-        Api.Configure(new HalvoSettings());
+        ZUAES.setKY(null);
+        PXDebug.SetLogEnable(false);
+        PXConfig.Settings = new HalvoSettings();
         PXConfig.WWW_HOST = formerHost;
         EngineLog.Written -= Note;
         base.Dispose();

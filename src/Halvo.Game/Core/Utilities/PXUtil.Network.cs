@@ -1,17 +1,12 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using Zunda.Web;
 
 namespace Halvo.Game.Core;
 
 // Probes, downloads and questions about the network. The tasks are started by the caller, on one of its objects.
 public static partial class PXUtil
 {
-    private const int LargestDownloadBytes = 32 << 20;
-
-    private static readonly Lazy<HttpClient> Downloader = new(() =>
-        new() { Timeout = TimeSpan.FromSeconds(20), MaxResponseContentBufferSize = LargestDownloadBytes }
-    );
-
     /// <summary>
     /// Times a TCP connection. Calls back once: with true and the milliseconds that it took, or with false and the
     /// seconds that were left of the timeout.
@@ -107,7 +102,7 @@ public static partial class PXUtil
     {
         if (callback is null)
             yield break;
-        Task<T?> download = Background.Track(Task.Run(() => fetch(Downloader.Value)));
+        Task<T?> download = Background.Track(Task.Run(() => fetch(WebRequest.ClientFor(new Uri(url!)))));
         yield return Wait.For(download);
         if (download is { IsCompletedSuccessfully: true, Result: { } result })
             callback(result);

@@ -1,6 +1,4 @@
 using System.Security.Cryptography;
-using Halvo.Game.Core;
-using Halvo.Wire;
 using Halvo.Wire.Web;
 
 namespace Zunda.Web;
@@ -9,9 +7,9 @@ namespace Zunda.Web;
 /// <remarks>A cipher failure is logged and gives null. Only the main thread uses it.</remarks>
 public sealed class ZUAES
 {
-    internal static bool m_use = true;
+    internal static bool m_use = PXConfig.ZUAES_USE;
     internal static SSL_TYPE m_CryptType = SSL_TYPE.OPENSSL;
-    private static string m_prm_ky = new HalvoSettings().WebKey;
+    private static string? m_prm_ky;
     private static string m_prm_iv = "";
     private static string? saltedFor;
 
@@ -21,9 +19,12 @@ public sealed class ZUAES
         MCRYPT,
     }
 
-    public static string getKY() => m_prm_ky;
+    private static string WholeKey => m_prm_ky ?? PXConfig.Settings.WebKey;
 
-    public static void setKY(string val) => m_prm_ky = val;
+    public static string getKY() => Head(WholeKey, FormProtocol.KeyLength);
+
+    /// <param name="val">Null goes back to the key of the settings.</param>
+    public static void setKY(string? val) => m_prm_ky = val;
 
     public static string getIV() => m_prm_iv;
 
@@ -32,18 +33,16 @@ public sealed class ZUAES
     public static string getSSLType() => m_CryptType.ToString();
 
     public static void setSalt(string salt) =>
-        (m_prm_iv, saltedFor) = (salt[..Math.Min(salt.Length, FormProtocol.VectorLength)], ZUSecureUtil.getDeviceID());
+        (m_prm_iv, saltedFor) = (Head(salt, FormProtocol.VectorLength), ZUSecureUtil.getDeviceID());
 
     public void init()
     {
         string deviceId = ZUSecureUtil.getDeviceID();
         if (m_prm_iv == "" || saltedFor != deviceId)
-            setSalt(ZUSecureUtil.reverse(deviceId == "" ? m_prm_ky : deviceId));
+            setSalt(ZUSecureUtil.reverse(deviceId == "" ? WholeKey : deviceId));
 
-        if (m_prm_ky.Length < FormProtocol.KeyLength)
+        if (WholeKey.Length < FormProtocol.KeyLength)
             PXDebug.LogError("m_prm_ky(Private Key)'s length should be more than 32 bytes");
-        else
-            m_prm_ky = m_prm_ky[..FormProtocol.KeyLength];
     }
 
     /// <returns>Base64 text without the mark.</returns>
@@ -51,20 +50,20 @@ public sealed class ZUAES
     {
         init();
         return m_CryptType == SSL_TYPE.OPENSSL
-            ? openssl_Encrypt(m_prm_ky, m_prm_iv, prm_text_to_encrypt)
-            : EncryptRJ256(m_prm_ky, m_prm_iv, prm_text_to_encrypt);
+            ? openssl_Encrypt(getKY(), m_prm_iv, prm_text_to_encrypt)
+            : EncryptRJ256(getKY(), m_prm_iv, prm_text_to_encrypt);
     }
 
     public string? Decrypt(string prm_text_to_decrypt)
     {
         init();
         return m_CryptType == SSL_TYPE.OPENSSL
-            ? openssl_Decrypt(m_prm_ky, m_prm_iv, prm_text_to_decrypt)
-            : DecryptRJ256(m_prm_ky, m_prm_iv, prm_text_to_decrypt);
+            ? openssl_Decrypt(getKY(), m_prm_iv, prm_text_to_decrypt)
+            : DecryptRJ256(getKY(), m_prm_iv, prm_text_to_decrypt);
     }
 
     /// <summary>Deciphers a marked text and leaves any other alone.</summary>
-    public string? DecryptIf(string prm_text_to_encrypt) => DecryptIf(prm_text_to_encrypt, PXDebug.Log);
+    public string? DecryptIf(string prm_text_to_encrypt) => DecryptIf(prm_text_to_encrypt, line => PXDebug.Log(line));
 
     public string? openssl_Encrypt(string prm_key, string prm_iv, string prm_text_to_encrypt) =>
         Apply(BlockCiphers.EncryptAes, prm_key, prm_iv, prm_text_to_encrypt);
@@ -106,6 +105,8 @@ public sealed class ZUAES
         log?.Invoke("Decrypted result:" + result);
         return result;
     }
+
+    private static string Head(string text, int length) => text[..Math.Min(text.Length, length)];
 
     private static string? Apply(Func<string, string, string, string> cipher, string key, string vector, string text)
     {

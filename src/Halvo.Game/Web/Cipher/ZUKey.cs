@@ -1,5 +1,3 @@
-using Halvo.Game.Core;
-
 namespace Zunda.Web;
 
 /// <summary>The older way to come by the key: ask for it, with the device id standing in as the key meanwhile.</summary>
@@ -20,12 +18,16 @@ public sealed class ZUKey : Component
         PXDebug.Log("[Result from Server] syncKey begin -----------------");
         if (sending.Result is { IsSuccess: true } reply)
         {
-            PXDebug.Log(ZUSecureUtil.IsEncryptedString(reply.Text) ? "The key came enciphered." : "The key came in plain.");
+            PXDebug.Log(
+                ZUSecureUtil.IsEncryptedString(reply.Text) ? "The key came enciphered." : "The key came in plain."
+            );
             ZUAES.setKY(new ZUAES().DecryptIf(reply.Text, log: null) ?? ZUAES.getKY());
         }
         else
         {
-            PXDebug.Log($"Error = {request.Failure?.Message ?? sending.Result?.Message} url={LogSecrets.InAddress(url)}");
+            PXDebug.Log(
+                $"Error = {request.Failure?.Message ?? sending.Result?.Message} url={LogSecrets.InAddress(url)}"
+            );
         }
         PXDebug.Log("[Result from Server] end -----------------");
     }

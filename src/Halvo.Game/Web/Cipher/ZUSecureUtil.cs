@@ -1,5 +1,4 @@
 using System.Text;
-using Halvo.Game.Core;
 using Halvo.Wire.Web;
 
 namespace Zunda.Web;

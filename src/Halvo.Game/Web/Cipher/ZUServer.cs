@@ -1,5 +1,3 @@
-using Halvo.Game.Core;
-
 namespace Zunda.Web;
 
 /// <summary>Where the older key-sync service is looked for.</summary>

@@ -20,5 +20,6 @@ public sealed class ZUWWWForm
 
     public byte[]? data() => form()?.ReadAsByteArrayAsync().Result;
 
-    public Dictionary<string, string>? headers() => form()?.Headers.ToDictionary(header => header.Key, header => header.Value.First());
+    public Dictionary<string, string>? headers() =>
+        form()?.Headers.ToDictionary(header => header.Key, header => header.Value.First());
 }

@@ -18,5 +18,8 @@ public sealed class AttendanceReward : WebRecord
 
     /// <param name="reward">The goods as compact JSON. They are signed, not sent.</param>
     public static void AddAdReward(string reward_id, string reward, Action<Message>? callback) =>
-        new RecordCall("attendance_reward/add_ad_reward.php").With("reward_id", reward_id).With("key", RequestSignature.OfAdReward(Api.SigningPrefix, reward)).ForRecord(callback);
+        new RecordCall("attendance_reward/add_ad_reward.php")
+            .With("reward_id", reward_id)
+            .With("key", RequestSignature.OfAdReward(PXConfig.Settings.SigningPrefix, reward))
+            .ForRecord(callback);
 }

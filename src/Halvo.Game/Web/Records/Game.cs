@@ -17,7 +17,12 @@ public sealed class Game : WebRecord
     public DateTime? endDate;
 
     public static void Create(int player_count, string mode, string map, Action<Game>? callback) =>
-        new RecordCall("game/create.php").With("player_count", player_count).With("mode", mode).With("map", map).ForRecord(callback);
+        new RecordCall("game/create.php")
+            .With("player_count", player_count)
+            .With("mode", mode)
+            .With("map", map)
+            .ForRecord(callback);
 
-    public static void Finish(string id, Action<Game>? callback) => new RecordCall("game/finish.php").With("id", id).ForRecord(callback);
+    public static void Finish(string id, Action<Game>? callback) =>
+        new RecordCall("game/finish.php").With("id", id).ForRecord(callback);
 }

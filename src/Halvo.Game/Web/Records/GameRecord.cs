@@ -39,17 +39,54 @@ public sealed class GameRecord : WebRecord
 
     /// <summary>Setting it ends the present streak.</summary>
     [JsonPropertyName("death"), JsonPropertyOrder(1)]
-    public int Death { get; set => (field, killsAtLastDeath) = (value, kill); }
+    public int Death
+    {
+        get;
+        set => (field, killsAtLastDeath) = (value, kill);
+    }
 
     [JsonIgnore]
-    public int ContinuousKill => kill - killsAtLastDeath is var streak && streak > LongestStreak ? streak % LongestStreak : streak;
+    public int ContinuousKill =>
+        kill - killsAtLastDeath is var streak && streak > LongestStreak ? streak % LongestStreak : streak;
 
     public static void Create(string game_id, string character, Action<GameRecord>? callback) =>
-        new RecordCall("game_record/create.php").With("game_id", game_id).With("character", character).ForRecord(callback);
+        new RecordCall("game_record/create.php")
+            .With("game_id", game_id)
+            .With("character", character)
+            .ForRecord(callback);
 
-    public static void Finish(string id, int kill, int death, int gold, int cash, int gem, int exp, int painting_score, int total_score, bool is_mvp, bool is_victory, Action<GameRecord>? callback)
+    public static void Finish(
+        string id,
+        int kill,
+        int death,
+        int gold,
+        int cash,
+        int gem,
+        int exp,
+        int painting_score,
+        int total_score,
+        bool is_mvp,
+        bool is_victory,
+        Action<GameRecord>? callback
+    )
     {
         int[] counters = [kill, death, gold, cash, gem, exp, painting_score, total_score];
-        new RecordCall("game_record/finish.php").With("id", id).With("kill", kill).With("death", death).With("gold", gold).With("cash", cash).With("gem", gem).With("exp", exp).With("painting_score", painting_score).With("total_score", total_score).With("is_mvp", is_mvp).With("is_victory", is_victory).With("key", RequestSignature.OfGameResult(Api.SigningPrefix, id, counters, is_mvp, is_victory)).ForRecord(callback);
+        new RecordCall("game_record/finish.php")
+            .With("id", id)
+            .With("kill", kill)
+            .With("death", death)
+            .With("gold", gold)
+            .With("cash", cash)
+            .With("gem", gem)
+            .With("exp", exp)
+            .With("painting_score", painting_score)
+            .With("total_score", total_score)
+            .With("is_mvp", is_mvp)
+            .With("is_victory", is_victory)
+            .With(
+                "key",
+                RequestSignature.OfGameResult(PXConfig.Settings.SigningPrefix, id, counters, is_mvp, is_victory)
+            )
+            .ForRecord(callback);
     }
 }

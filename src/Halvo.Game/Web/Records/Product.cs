@@ -16,14 +16,25 @@ public sealed class Product() : CatalogueEntry("Product", "Product")
     public Dictionary<string, float>? price;
     public Dictionary<string, float>? gain;
 
-    public enum ProductType { Ruby, Cash, Gold, Gamelife, Booster }
+    public enum ProductType
+    {
+        Ruby,
+        Cash,
+        Gold,
+        Gamelife,
+        Booster,
+    }
 
     public static Dictionary<string, Product> ProductTable { get; } = [];
 
     public static void UpdateTable(IList<Product> products) => ProductTable.Merge(products);
 
-    public static void Read(Action<IList<Product>, int>? callback) => new RecordCall("product/read.php").ForCountedList(callback);
+    public static void Read(Action<IList<Product>, int>? callback) =>
+        new RecordCall("product/read.php").ForCountedList(callback);
 
     public static void Purchase(string id, string? purchased_product, Action<User>? callback) =>
-        new RecordCall("product/purchase.php").With("id", id).With("purchased_product", purchased_product ?? "").ForRecord(callback);
+        new RecordCall("product/purchase.php")
+            .With("id", id)
+            .With("purchased_product", purchased_product ?? "")
+            .ForRecord(callback);
 }

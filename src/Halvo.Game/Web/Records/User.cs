@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Halvo.Game.Core;
 using Halvo.Wire.Web;
 using Zunda.Web;
 
@@ -62,15 +61,23 @@ public sealed class User : WebRecord
         new RecordCall("user/read_one.php").With("user_uuid", user_uuid).ForRecord(callback);
 
     public static void Read(int offset, int limit, Action<IList<User>, int>? callback) =>
-        new RecordCall("user/read.php").WithPage(offset, limit).ForCountedList<User>((users, total) =>
-        {
-            PXDebug.Log("User.Read():" + WebJson.Write(users));
-            callback?.Invoke(users, total);
-        });
+        new RecordCall("user/read.php")
+            .WithPage(offset, limit)
+            .ForCountedList<User>(
+                (users, total) =>
+                {
+                    PXDebug.Log("User.Read():" + WebJson.Write(users));
+                    callback?.Invoke(users, total);
+                }
+            );
 
     public static void Update(IDictionary<string, string> data, Action<User>? callback) =>
-        data.Aggregate(new RecordCall("user/update.php"), (call, field) => call.With(field.Key, field.Value)).ForRecord(callback);
+        data.Aggregate(new RecordCall("user/update.php"), (call, field) => call.With(field.Key, field.Value))
+            .ForRecord(callback);
 
     public static void Search(string user_nickname, int offset, int limit, Action<IList<User>, int>? callback) =>
-        new RecordCall("user/search.php").With("user_nickname", user_nickname).WithPage(offset, limit).ForCountedList(callback);
+        new RecordCall("user/search.php")
+            .With("user_nickname", user_nickname)
+            .WithPage(offset, limit)
+            .ForCountedList(callback);
 }

@@ -18,7 +18,15 @@ public sealed class UserMission : WebRecord
     public int completeCount;
 
     public static void Create(string mission_id, Action<UserMission, User, IList<UserItem>>? callback) =>
-        new RecordCall("user_mission/create.php").With("mission_id", mission_id).For(
-            data => (Mission: ReplyData.Read<UserMission>(data, "mission"), User: ReplyData.Read<User>(data, "user"), Items: ReplyData.Read<IList<UserItem>>(data, "items")),
-            result => callback?.Invoke(result.Mission, result.User, result.Items));
+        new RecordCall("user_mission/create.php")
+            .With("mission_id", mission_id)
+            .For(
+                data =>
+                    (
+                        Mission: ReplyData.Read<UserMission>(data, "mission"),
+                        User: ReplyData.Read<User>(data, "user"),
+                        Items: ReplyData.Read<IList<UserItem>>(data, "items")
+                    ),
+                result => callback?.Invoke(result.Mission, result.User, result.Items)
+            );
 }

@@ -1,5 +1,3 @@
-using Halvo.Game.Core;
-
 namespace Zunda.Web;
 
 /// <summary>Sends enciphered forms. The callback runs on the main thread when the request has ended, well or badly.</summary>
@@ -11,7 +9,12 @@ public static class Http
     public static void Post(string url, IDictionary<string, string>? fields, Action<WebRequest, WebReply?>? callback) =>
         Request(url, HttpMethod.Post, fields, callback);
 
-    public static void Request(string url, HttpMethod method, IDictionary<string, string>? fields, Action<WebRequest, WebReply?>? callback)
+    public static void Request(
+        string url,
+        HttpMethod method,
+        IDictionary<string, string>? fields,
+        Action<WebRequest, WebReply?>? callback
+    )
     {
         PXDebug.Log("Request:" + url);
         var request = new WebRequest(url, method);

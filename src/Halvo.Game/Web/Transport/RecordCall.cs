@@ -28,7 +28,8 @@ internal sealed class RecordCall(string path)
 
     public void ForRecord<T>(Action<T>? callback) => For(data => ReplyData.Read<T>(data), callback);
 
-    public void ForList<T>(Action<IList<T>>? callback) => For(data => ReplyData.Read<IList<T>>(data, ListMember), callback);
+    public void ForList<T>(Action<IList<T>>? callback) =>
+        For(data => ReplyData.Read<IList<T>>(data, ListMember), callback);
 
     public void ForCountedList<T>(Action<IList<T>, int>? callback) => ForMembers(ListMember, "total_count", callback);
 

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Halvo.Game.Core;
 using Halvo.Wire.Web;
 
 namespace Zunda.Web;
@@ -11,7 +10,8 @@ internal static class ReplyData
 {
     /// <exception cref="JsonException">The data, or that member of it, is missing or of another shape.</exception>
     public static T Read<T>(JsonObject data, string? member = null) =>
-        (member is null ? data : data[member]).Deserialize<T>(WebJson.Options) ?? throw new JsonException($"\"{member}\" is missing.");
+        (member is null ? data : data[member]).Deserialize<T>(WebJson.Options)
+        ?? throw new JsonException($"\"{member}\" is missing.");
 
     public static bool TryRead<T>(Api.Response reply, Func<JsonObject, T> read, [MaybeNullWhen(false)] out T value)
     {

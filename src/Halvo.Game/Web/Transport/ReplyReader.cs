@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Halvo.Game.Core;
 using Halvo.Wire.Web;
 
 namespace Zunda.Web;
@@ -16,7 +15,9 @@ internal static class ReplyReader
             return Open(request, reply);
 
         PXDebug.LogWarning(DescribeFailure(request, reply));
-        PXDebug.LogWarning($"HandleHttpResponse:{Texts.Get("MainMenu.ServerErrorInfo")},{Texts.Get("MainMenu.ServerError")}");
+        PXDebug.LogWarning(
+            $"HandleHttpResponse:{Texts.Get("MainMenu.ServerErrorInfo")},{Texts.Get("MainMenu.ServerError")}"
+        );
         return null;
     }
 
@@ -46,8 +47,9 @@ internal static class ReplyReader
     private static string DescribeFailure(WebRequest request, WebReply? reply) =>
         request.State switch
         {
-            RequestState.Finished => $"Request({request.Uri.AbsoluteUri}) finished Successfully, but the server sent on error. "
-                + $"Status Code: {reply?.StatusCode}-{reply?.Message} Message: {reply?.Text}",
+            RequestState.Finished =>
+                $"Request({request.Uri.AbsoluteUri}) finished Successfully, but the server sent on error. "
+                    + $"Status Code: {reply?.StatusCode}-{reply?.Message} Message: {reply?.Text}",
             RequestState.Error => "Request Finished with Error!: "
                 + (request.Failure is { } failure ? $"{failure.Message}\n{failure.StackTrace}" : "No Exception"),
             RequestState.Aborted => "Request Aborted!",

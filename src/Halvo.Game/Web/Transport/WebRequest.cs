@@ -1,10 +1,9 @@
-
 namespace Zunda.Web;
 
 /// <summary>One HTTP request and how it ended. It runs as background work, so a simulated clock waits for it.</summary>
 public sealed class WebRequest
 {
-    private const int LargestReply = 16 * 1024 * 1024;
+    private const int LargestReply = 32 * 1024 * 1024;
     private static readonly TimeSpan ConnectLimit = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan ReplyLimit = TimeSpan.FromSeconds(40);
 
@@ -29,7 +28,10 @@ public sealed class WebRequest
 
     /// <param name="ended">Runs on the main thread, once, however the request ends.</param>
     /// <returns>The reply, or null when none came. The task never fails.</returns>
-    public Task<WebReply?> Send(IEnumerable<KeyValuePair<string, string>>? form = null, Action<WebRequest, WebReply?>? ended = null)
+    public Task<WebReply?> Send(
+        IEnumerable<KeyValuePair<string, string>>? form = null,
+        Action<WebRequest, WebReply?>? ended = null
+    )
     {
         State = RequestState.Processing;
         return Background.Track(
@@ -42,10 +44,12 @@ public sealed class WebRequest
         );
     }
 
+    internal static HttpClient ClientFor(Uri address) => (address.IsLoopback ? Local : Remote).Value;
+
     private static HttpClient CreateClient(bool useProxy) =>
         new(new SocketsHttpHandler { UseProxy = useProxy, ConnectTimeout = ConnectLimit })
         {
-            Timeout = Timeout.InfiniteTimeSpan,
+            Timeout = ConnectLimit + ReplyLimit,
             MaxResponseContentBufferSize = LargestReply,
         };
 
@@ -56,7 +60,7 @@ public sealed class WebRequest
         {
             using var message = new HttpRequestMessage(method, Uri);
             message.Content = form is null ? null : new FormUrlEncodedContent(form);
-            using HttpResponseMessage response = await (Uri.IsLoopback ? Local : Remote).Value.SendAsync(message, patience.Token);
+            using HttpResponseMessage response = await ClientFor(Uri).SendAsync(message, patience.Token);
             string text = await response.Content.ReadAsStringAsync(patience.Token);
             State = RequestState.Finished;
             return new WebReply((int)response.StatusCode, response.ReasonPhrase ?? "", text);

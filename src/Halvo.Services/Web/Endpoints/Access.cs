@@ -35,15 +35,18 @@ internal static class Access
     }
 
     public static string RequirePair(this Call call, string user) =>
-        call.Sql.Number($"SELECT count(*) FROM devices WHERE user_uuid = {user} AND device_hash = {DeviceHash(call)}") > 0
+        call.Sql.Number($"SELECT count(*) FROM devices WHERE user_uuid = {user} AND device_hash = {DeviceHash(call)}")
+        > 0
             ? user
             : throw ApiException.Forbidden("Please log in with your password on this device.");
 
     public static void Pair(this Call call, string user) =>
         call.Sql.Run($"INSERT OR IGNORE INTO devices VALUES ({user}, {DeviceHash(call)})");
 
-    public static void DropPairs(this Call call, string user) => call.Sql.Run($"DELETE FROM devices WHERE user_uuid = {user}");
+    public static void DropPairs(this Call call, string user) =>
+        call.Sql.Run($"DELETE FROM devices WHERE user_uuid = {user}");
 
     // A device id opens accounts, so it is no more stored in the clear than a password is.
-    private static string DeviceHash(Call call) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(call.Form.DeviceId)));
+    private static string DeviceHash(Call call) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(call.Form.DeviceId)));
 }

@@ -49,7 +49,10 @@ internal static class Accounts
         var account = call.Sql.Row($"SELECT password_hash, active FROM accounts WHERE user_uuid = {user}")!;
         if (account.Number("active") == 0)
             throw ApiException.Forbidden("This account has been closed.");
-        if (Hasher.VerifyHashedPassword(user, account.Text("password_hash"), password) == PasswordVerificationResult.Failed)
+        if (
+            Hasher.VerifyHashedPassword(user, account.Text("password_hash"), password)
+            == PasswordVerificationResult.Failed
+        )
             throw new ApiException(ErrorTypes.WrongPassword, "The password is wrong.");
 
         call.Pair(user);
@@ -76,7 +79,9 @@ internal static class Accounts
         if (password == "")
             throw new ApiException(ErrorTypes.NoUpdateField, "Please enter a new password.");
 
-        call.Sql.Run($"UPDATE accounts SET password_hash = {Hasher.HashPassword(user, password)} WHERE user_uuid = {user}");
+        call.Sql.Run(
+            $"UPDATE accounts SET password_hash = {Hasher.HashPassword(user, password)} WHERE user_uuid = {user}"
+        );
         call.DropPairs(user);
         call.Pair(user);
         return Users.Own(call, user);
@@ -104,10 +109,15 @@ internal static class Accounts
 
     private static JsonObject AddSignIn(Call call, string user, string note)
     {
-        call.Sql.Run($"INSERT INTO sign_ins VALUES ({call.Form.Line("social_tag")}, {call.Form.Name("social_id")}, {note}, {user})");
+        call.Sql.Run(
+            $"INSERT INTO sign_ins VALUES ({call.Form.Line("social_tag")}, {call.Form.Name("social_id")}, {note}, {user})"
+        );
         return SignedIn(call, user);
     }
 
     private static JsonObject SignedIn(Call call, string user) =>
-        Users.Own(call, user).With("social_tag", call.Form.Text("social_tag")).With("social_id", call.Form.Text("social_id"));
+        Users
+            .Own(call, user)
+            .With("social_tag", call.Form.Text("social_tag"))
+            .With("social_id", call.Form.Text("social_id"));
 }

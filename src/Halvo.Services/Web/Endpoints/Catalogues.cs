@@ -8,20 +8,30 @@ namespace Halvo.Services.Web.Endpoints;
 internal static class Catalogues
 {
     public static JsonObject ReadNews(Call call) =>
-        Cards(call, "rv2_today", $"SELECT * FROM news ORDER BY log_date DESC", "today_image_main", "today_image_preview");
+        Cards(
+            call,
+            "rv2_today",
+            $"SELECT * FROM news ORDER BY log_date DESC",
+            "today_image_main",
+            "today_image_preview"
+        );
 
-    public static JsonObject ReadVenues(Call call) => Cards(call, "rv2_store", $"SELECT * FROM venues ORDER BY rowid", "store_cc_image");
+    public static JsonObject ReadVenues(Call call) =>
+        Cards(call, "rv2_store", $"SELECT * FROM venues ORDER BY rowid", "store_cc_image");
 
     public static List<JsonObject> Items(Call call) => call.Sql.Rows($"SELECT * FROM items ORDER BY rowid");
 
     public static JsonObject ReadItems(Call call) => Call.List(Items(call));
 
-    public static JsonObject ReadProducts(Call call) => Call.List(call.Sql.Rows($"SELECT * FROM products ORDER BY \"index\""));
+    public static JsonObject ReadProducts(Call call) =>
+        Call.List(call.Sql.Rows($"SELECT * FROM products ORDER BY \"index\""));
 
-    public static JsonObject ReadAttendanceRewards(Call call) => Call.List(call.Sql.Rows($"SELECT * FROM attendance_rewards ORDER BY day"));
+    public static JsonObject ReadAttendanceRewards(Call call) =>
+        Call.List(call.Sql.Rows($"SELECT * FROM attendance_rewards ORDER BY day"));
 
     public static JsonObject ReadCoupon(Call call) =>
-        call.Sql.Row($"SELECT * FROM coupons WHERE coupon_name = {call.Form.Text("coupon_name")}") ?? throw ApiException.NotFound("coupon");
+        call.Sql.Row($"SELECT * FROM coupons WHERE coupon_name = {call.Form.Text("coupon_name")}")
+        ?? throw ApiException.NotFound("coupon");
 
     private static JsonObject Cards(Call call, string member, FormattableString query, params string[] pictures)
     {

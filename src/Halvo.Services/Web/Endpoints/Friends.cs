@@ -28,7 +28,9 @@ internal static class Friends
     {
         var user = call.CurrentUser();
         var (offset, limit) = call.Form.Page;
-        var entries = call.Sql.Rows($"SELECT * FROM friends WHERE user_id = {user} ORDER BY rowid LIMIT {limit} OFFSET {offset}");
+        var entries = call.Sql.Rows(
+            $"SELECT * FROM friends WHERE user_id = {user} ORDER BY rowid LIMIT {limit} OFFSET {offset}"
+        );
         return Call.List(
             entries.ConvertAll(entry => WithProfile(call, entry)),
             call.Sql.Number($"SELECT count(*) FROM friends WHERE user_id = {user}")
@@ -37,9 +39,12 @@ internal static class Friends
 
     public static JsonObject Delete(Call call)
     {
-        var entry = call.Sql.Row($"DELETE FROM friends WHERE user_id = {call.CurrentUser()} AND id = {call.Form.Text("id")} RETURNING *");
+        var entry = call.Sql.Row(
+            $"DELETE FROM friends WHERE user_id = {call.CurrentUser()} AND id = {call.Form.Text("id")} RETURNING *"
+        );
         return WithProfile(call, entry ?? throw ApiException.NotFound("friend"));
     }
 
-    private static JsonObject WithProfile(Call call, JsonObject entry) => entry.With("friend", Users.Profile(call, entry.Text("friend_id")));
+    private static JsonObject WithProfile(Call call, JsonObject entry) =>
+        entry.With("friend", Users.Profile(call, entry.Text("friend_id")));
 }

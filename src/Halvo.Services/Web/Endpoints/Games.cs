@@ -7,7 +7,17 @@ namespace Halvo.Services.Web.Endpoints;
 /// <summary>Played games and each player's result. Entering one costs a game life.</summary>
 internal static class Games
 {
-    private static readonly string[] SignedCounters = ["kill", "death", "gold", "cash", "gem", "exp", "painting_score", "total_score"];
+    private static readonly string[] SignedCounters =
+    [
+        "kill",
+        "death",
+        "gold",
+        "cash",
+        "gem",
+        "exp",
+        "painting_score",
+        "total_score",
+    ];
 
     public static JsonObject Create(Call call) =>
         call.Sql.Row(
@@ -49,11 +59,27 @@ internal static class Games
         var id = form.Text("id");
         var prefix = call.Options.Settings.SigningPrefix;
         form.CheckSignature(
-            RequestSignature.OfGameResult(prefix, id, SignedCounters.Select(form.Number), form.Flag("is_mvp"), form.Flag("is_victory"))
+            RequestSignature.OfGameResult(
+                prefix,
+                id,
+                SignedCounters.Select(form.Number),
+                form.Flag("is_mvp"),
+                form.Flag("is_victory")
+            )
         );
 
         var (gold, cash, gem, exp) = (form.Count("gold"), form.Count("cash"), form.Count("gem"), form.Count("exp"));
-        Wallet.Give(call, user, new JsonObject { ["point"] = (long)gold, ["cash"] = (long)cash, ["gem"] = (long)gem, ["exp"] = (long)exp });
+        Wallet.Give(
+            call,
+            user,
+            new JsonObject
+            {
+                ["point"] = (long)gold,
+                ["cash"] = (long)cash,
+                ["gem"] = (long)gem,
+                ["exp"] = (long)exp,
+            }
+        );
         return call.Sql.Row(
                 $"""
                 UPDATE game_records SET

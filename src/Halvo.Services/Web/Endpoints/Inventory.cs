@@ -38,7 +38,11 @@ internal static class Inventory
     {
         var user = call.CurrentUser();
         var id = call.Form.Text("id");
-        var slot = new JsonObject { ["character_id"] = call.Form.Name("character_id"), ["part"] = call.Form.Name("part") }.ToJsonString();
+        var slot = new JsonObject
+        {
+            ["character_id"] = call.Form.Name("character_id"),
+            ["part"] = call.Form.Name("part"),
+        }.ToJsonString();
         call.Sql.Run($"UPDATE user_items SET equipped = NULL WHERE user_id = {user} AND equipped = {slot}");
         call.Sql.Run($"UPDATE user_items SET equipped = {slot} WHERE user_id = {user} AND id = {id}");
         return Holding(call, user, id);
@@ -79,7 +83,9 @@ internal static class Inventory
             WHERE id = {item} AND max_count > (SELECT count(*) FROM user_items WHERE user_id = {user} AND item_id = {item})
             """
         );
-        return added > 0 ? Holding(call, user, id) : throw ApiException.BadRequest("You cannot hold more of this item.");
+        return added > 0
+            ? Holding(call, user, id)
+            : throw ApiException.BadRequest("You cannot hold more of this item.");
     }
 
     private static JsonObject AddRune(Call call, string user, int grade) =>
@@ -99,7 +105,9 @@ internal static class Inventory
     }
 
     private static JsonObject Holding(Call call, string user, string id) =>
-        call.Sql.Row($"SELECT * FROM user_items WHERE user_id = {user} AND id = {id}") ?? throw ApiException.NotFound("item of yours");
+        call.Sql.Row($"SELECT * FROM user_items WHERE user_id = {user} AND id = {id}")
+        ?? throw ApiException.NotFound("item of yours");
 
-    private static JsonObject Pair(Call call, string user, JsonObject holding) => new() { ["user"] = Users.Own(call, user), ["item"] = holding };
+    private static JsonObject Pair(Call call, string user, JsonObject holding) =>
+        new() { ["user"] = Users.Own(call, user), ["item"] = holding };
 }

@@ -17,11 +17,27 @@ internal static class Messages
         var type = call.Form.OneOf("message_type", Plain, "FriendRequest", "InviteToRoom", "SendGamelife");
         var goods = Wallet.Parse(call.Form.Text("attachment"));
         Wallet.Take(call, sender, goods);
-        return Post(call, sender, Users.Existing(call, "receiver_id"), type, call.Form.Line("title"), call.Form.Text("content"), goods);
+        return Post(
+            call,
+            sender,
+            Users.Existing(call, "receiver_id"),
+            type,
+            call.Form.Line("title"),
+            call.Form.Text("content"),
+            goods
+        );
     }
 
     /// <param name="sender">Null for the service itself.</param>
-    public static JsonObject Post(Call call, string? sender, string receiver, string type, string title, string content, JsonObject goods)
+    public static JsonObject Post(
+        Call call,
+        string? sender,
+        string receiver,
+        string type,
+        string title,
+        string content,
+        JsonObject goods
+    )
     {
         var id = Call.NewId();
         call.Sql.Run(
@@ -47,7 +63,10 @@ internal static class Messages
             ORDER BY rowid DESC
             """
         );
-        return Call.List([.. matches.Skip(offset).Take(limit).Select(message => WithProfiles(call, message))], matches.Count);
+        return Call.List(
+            [.. matches.Skip(offset).Take(limit).Select(message => WithProfiles(call, message))],
+            matches.Count
+        );
     }
 
     public static JsonObject Respond(Call call)
@@ -70,9 +89,12 @@ internal static class Messages
     private static JsonObject Received(Call call, string receiver, string id) =>
         WithProfiles(
             call,
-            call.Sql.Row($"SELECT * FROM messages WHERE id = {id} AND receiver_id = {receiver}") ?? throw ApiException.NotFound("message")
+            call.Sql.Row($"SELECT * FROM messages WHERE id = {id} AND receiver_id = {receiver}")
+                ?? throw ApiException.NotFound("message")
         );
 
     private static JsonObject WithProfiles(Call call, JsonObject message) =>
-        message.With("sender", Users.Profile(call, message.Text("sender_id"))).With("receiver", Users.Profile(call, message.Text("receiver_id")));
+        message
+            .With("sender", Users.Profile(call, message.Text("sender_id")))
+            .With("receiver", Users.Profile(call, message.Text("receiver_id")));
 }

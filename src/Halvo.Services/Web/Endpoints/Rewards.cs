@@ -12,7 +12,9 @@ internal static class Rewards
     public static JsonObject Purchase(Call call)
     {
         var user = call.CurrentUser();
-        var product = call.Sql.Row($"SELECT * FROM products WHERE id = {call.Form.Text("id")}") ?? throw ApiException.NotFound("product");
+        var product =
+            call.Sql.Row($"SELECT * FROM products WHERE id = {call.Form.Text("id")}")
+            ?? throw ApiException.NotFound("product");
         Wallet.Take(call, user, product.Map("price"));
         Wallet.Give(call, user, product.Map("gain"));
         return Users.Own(call, user);
@@ -38,18 +40,35 @@ internal static class Rewards
             if (mission.Text("item_id") is { Length: > 0 } item)
                 items.Add(Inventory.Add(call, user, item));
         }
-        return new JsonObject { ["mission"] = progress, ["user"] = Users.Own(call, user), ["items"] = items };
+        return new JsonObject
+        {
+            ["mission"] = progress,
+            ["user"] = Users.Own(call, user),
+            ["items"] = items,
+        };
     }
 
     /// <summary>Once a day. The signed text is the reward's compact JSON, as the list of rewards gives it.</summary>
     public static JsonObject AddAdReward(Call call)
     {
         var user = call.CurrentUser();
-        var row = call.Sql.Row($"SELECT reward FROM attendance_rewards WHERE reward_id = {call.Form.Text("reward_id")}");
+        var row = call.Sql.Row(
+            $"SELECT reward FROM attendance_rewards WHERE reward_id = {call.Form.Text("reward_id")}"
+        );
         var goods = row?.Map("reward") ?? throw ApiException.NotFound("reward");
-        call.Form.CheckSignature(RequestSignature.OfAdReward(call.Options.Settings.SigningPrefix, goods.ToJsonString()));
+        call.Form.CheckSignature(
+            RequestSignature.OfAdReward(call.Options.Settings.SigningPrefix, goods.ToJsonString())
+        );
         if (call.Sql.Run($"INSERT OR IGNORE INTO ad_rewards VALUES ({user}, date({call.Now}))") == 0)
             throw new ApiException(ErrorTypes.AlreadyExists, "You have had today's reward already.");
-        return Messages.Post(call, sender: null, user, Messages.Plain, "Daily reward", "Accept this message to collect it.", goods);
+        return Messages.Post(
+            call,
+            sender: null,
+            user,
+            Messages.Plain,
+            "Daily reward",
+            "Accept this message to collect it.",
+            goods
+        );
     }
 }

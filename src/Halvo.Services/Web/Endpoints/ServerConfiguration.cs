@@ -19,18 +19,38 @@ internal static class ServerConfiguration
         foreach (var row in call.Sql.Rows($"SELECT * FROM config"))
             config[row.Text("key")] = row.Text("value");
 
-        return Catalogues.ReadNews(call).With("config", config).With("items", new JsonArray([.. Catalogues.Items(call)]));
+        return Catalogues
+            .ReadNews(call)
+            .With("config", config)
+            .With("items", new JsonArray([.. Catalogues.Items(call)]));
     }
 
     // The game joins scheme and host alone, so the host carries the port.
     private static string WebServers(Uri origin) =>
-        WebJson.Write(new[] { new { scheme = origin.Scheme, host = origin.Authority, port = origin.Port, name = ServerName } });
+        WebJson.Write(
+            new[]
+            {
+                new
+                {
+                    scheme = origin.Scheme,
+                    host = origin.Authority,
+                    port = origin.Port,
+                    name = ServerName,
+                },
+            }
+        );
 
     private static string GameServers(Call call) =>
         WebJson.Write(
             new[]
             {
-                new { host = call.Origin.IdnHost, port = call.Options.Settings.RoomPort, img_url = call.Address(ServerFlag), name = ServerName },
+                new
+                {
+                    host = call.Origin.IdnHost,
+                    port = call.Options.Settings.RoomPort,
+                    img_url = call.Address(ServerFlag),
+                    name = ServerName,
+                },
             }
         );
 }

@@ -16,7 +16,8 @@ internal static class Users
     }
 
     /// <summary>Null when there is no such user or the account is closed.</summary>
-    public static JsonObject? Profile(Call call, string user) => call.Sql.Row($"SELECT * FROM profiles WHERE user_uuid = {user}");
+    public static JsonObject? Profile(Call call, string user) =>
+        call.Sql.Row($"SELECT * FROM profiles WHERE user_uuid = {user}");
 
     /// <summary>The user whose id stands in a field, who must have an open account.</summary>
     public static string Existing(Call call, string field) =>
@@ -28,7 +29,8 @@ internal static class Users
         var nickname = call.Form.Line(NicknameField);
         if (string.IsNullOrWhiteSpace(nickname))
             throw new ApiException(ErrorTypes.NicknameRequired, "Please enter a nickname.");
-        return call.Sql.Number($"SELECT count(*) FROM users WHERE user_nickname = {nickname} AND user_uuid <> {owner}") > 0
+        return
+            call.Sql.Number($"SELECT count(*) FROM users WHERE user_nickname = {nickname} AND user_uuid <> {owner}") > 0
             ? throw new ApiException(ErrorTypes.NicknameTaken, "This nickname is already in use.")
             : nickname;
     }
@@ -52,7 +54,10 @@ internal static class Users
         var nickname = call.Form.Has(NicknameField) ? FreeNickname(call, user) : null;
         var character = call.Form.Has("user_character") ? call.Form.Line("user_character") : null;
         if ((name ?? nickname ?? character) is null)
-            throw new ApiException(ErrorTypes.NoUpdateField, "Only the name, the nickname and the avatar can be changed.");
+            throw new ApiException(
+                ErrorTypes.NoUpdateField,
+                "Only the name, the nickname and the avatar can be changed."
+            );
 
         var before = Own(call, user);
         var after = call.Sql.Row(

@@ -19,7 +19,10 @@ internal static class Wallet
         try
         {
             var goods = json == "" ? [] : WebJson.Read<Dictionary<string, long>>(json);
-            if (goods is not null && goods.All(good => Kinds.Contains(good.Key) && good.Value is > 0 and <= int.MaxValue))
+            if (
+                goods is not null
+                && goods.All(good => Kinds.Contains(good.Key) && good.Value is > 0 and <= int.MaxValue)
+            )
                 return new JsonObject(goods.Select(good => KeyValuePair.Create(good.Key, (JsonNode?)good.Value)));
         }
         catch (JsonException)
@@ -33,7 +36,8 @@ internal static class Wallet
 
     public static void Take(Call call, string user, JsonObject goods) => Change(call, user, goods, sign: -1);
 
-    public static void Take(Call call, string user, string kind, long amount) => Take(call, user, new JsonObject { [kind] = amount });
+    public static void Take(Call call, string user, string kind, long amount) =>
+        Take(call, user, new JsonObject { [kind] = amount });
 
     /// <summary>Adds the lives that have grown back, one for each interval since the last charge.</summary>
     public static void ChargeLives(Call call, string user)
@@ -66,7 +70,8 @@ internal static class Wallet
         }
 
         // Time spent with a full stock of lives does not count toward the next one.
-        var charged = before.Number("user_gamelife") >= MostLives(call) ? call.Timestamp : before.Text("user_gamelife_charged");
+        var charged =
+            before.Number("user_gamelife") >= MostLives(call) ? call.Timestamp : before.Text("user_gamelife_charged");
         call.Sql.Run(
             $"""
             UPDATE users SET

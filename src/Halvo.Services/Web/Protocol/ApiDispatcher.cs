@@ -29,7 +29,10 @@ internal sealed class ApiDispatcher(Database database, WebServiceOptions options
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {
             options.Report($"The web service could not answer {context.Request.Path}: {failure.Message}");
-            await RefuseAsync(context, new ApiException(ErrorTypes.ServerError, "The service has a problem. Please try again."));
+            await RefuseAsync(
+                context,
+                new ApiException(ErrorTypes.ServerError, "The service has a problem. Please try again.")
+            );
         }
     }
 

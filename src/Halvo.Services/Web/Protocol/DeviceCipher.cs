@@ -11,11 +11,18 @@ internal sealed record DeviceCipher(string Key, string Vector, bool Rijndael)
     public static DeviceCipher For(string key, string deviceId, string? markedVariant)
     {
         if (deviceId.Length < FormProtocol.VectorLength || !Ascii.IsValid(deviceId))
-            throw ApiException.BadRequest($"The device id must have {FormProtocol.VectorLength} plain characters or more.");
+            throw ApiException.BadRequest(
+                $"The device id must have {FormProtocol.VectorLength} plain characters or more."
+            );
 
         var vector = FormProtocol.Reverse(deviceId)[..FormProtocol.VectorLength];
         var rijndael = new DeviceCipher(key[..FormProtocol.KeyLength], vector, Rijndael: true);
-        return rijndael.Open(markedVariant) == FormProtocol.RijndaelVariant ? rijndael : rijndael with { Rijndael = false };
+        return rijndael.Open(markedVariant) == FormProtocol.RijndaelVariant
+            ? rijndael
+            : rijndael with
+            {
+                Rijndael = false,
+            };
     }
 
     public string Seal(string text) =>
@@ -30,7 +37,9 @@ internal sealed record DeviceCipher(string Key, string Vector, bool Rijndael)
         try
         {
             var base64 = FormProtocol.Unmark(marked);
-            return Rijndael ? BlockCiphers.DecryptRijndael(Key, Vector, base64) : BlockCiphers.DecryptAes(Key, Vector, base64);
+            return Rijndael
+                ? BlockCiphers.DecryptRijndael(Key, Vector, base64)
+                : BlockCiphers.DecryptAes(Key, Vector, base64);
         }
         catch (Exception failure) when (failure is FormatException or CryptographicException)
         {

@@ -20,7 +20,9 @@ internal sealed class Form(string deviceId, DeviceCipher cipher, IReadOnlyDictio
     public string Optional(string field) => fields.GetValueOrDefault(field, "");
 
     public string Text(string field) =>
-        fields.TryGetValue(field, out var value) ? value : throw ApiException.BadRequest($"The field {field} is missing.");
+        fields.TryGetValue(field, out var value)
+            ? value
+            : throw ApiException.BadRequest($"The field {field} is missing.");
 
     /// <summary>A short text on one line, possibly empty.</summary>
     public string Line(string field) =>
@@ -38,7 +40,8 @@ internal sealed class Form(string deviceId, DeviceCipher cipher, IReadOnlyDictio
 
     public int Count(string field) => Number(field) is >= 0 and var value ? value : throw Wrong(field, "0 or more");
 
-    public bool Flag(string field) => OneOf(field, FormProtocol.Flag(true), FormProtocol.Flag(false)) == FormProtocol.Flag(true);
+    public bool Flag(string field) =>
+        OneOf(field, FormProtocol.Flag(true), FormProtocol.Flag(false)) == FormProtocol.Flag(true);
 
     public string OneOf(string field, params string[] choices) =>
         Text(field) is var value && choices.Contains(value)
@@ -51,5 +54,6 @@ internal sealed class Form(string deviceId, DeviceCipher cipher, IReadOnlyDictio
             throw ApiException.Forbidden("The request's signature is wrong.");
     }
 
-    private static ApiException Wrong(string field, string rule) => ApiException.BadRequest($"The field {field} must be {rule}.");
+    private static ApiException Wrong(string field, string rule) =>
+        ApiException.BadRequest($"The field {field} must be {rule}.");
 }

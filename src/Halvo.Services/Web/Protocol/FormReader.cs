@@ -18,7 +18,10 @@ internal static class FormReader
         var fields = new Dictionary<string, string>();
         foreach (var (name, marked) in posted)
         {
-            if (name == FormProtocol.DeviceIdField || name.EndsWith(FormProtocol.CompanionSuffix, StringComparison.Ordinal))
+            if (
+                name == FormProtocol.DeviceIdField
+                || name.EndsWith(FormProtocol.CompanionSuffix, StringComparison.Ordinal)
+            )
                 continue;
             // One answer for every kind of damage, so that it tells nothing about the padding.
             var value = cipher.Open(marked);

@@ -11,7 +11,12 @@ internal sealed class Database : IDisposable
 
     private Database(string path)
     {
-        var source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, ForeignKeys = true };
+        var source = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Pooling = false,
+            ForeignKeys = true,
+        };
         connection = new SqliteConnection(source.ToString());
         try
         {

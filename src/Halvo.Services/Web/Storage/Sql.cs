@@ -61,7 +61,10 @@ internal sealed class Sql(SqliteConnection connection)
         var command = connection.CreateCommand();
         var names = statement
             .GetArguments()
-            .Select(object (value, index) => command.Parameters.AddWithValue($"$p{index}", value ?? DBNull.Value).ParameterName);
+            .Select(
+                object (value, index) =>
+                    command.Parameters.AddWithValue($"$p{index}", value ?? DBNull.Value).ParameterName
+            );
         command.CommandText = string.Format(CultureInfo.InvariantCulture, statement.Format, [.. names]);
         return command;
     }
