@@ -25,6 +25,8 @@ public static class Input
 
     public static bool AnyPressed => PointerPressed || PressedKeys.Any(Pressed);
 
+    public static bool AnyDown => PointerDown || DownKeys.Any(IsDown);
+
     public static void Enqueue(InputEvent inputEvent) => Pending.Enqueue(inputEvent);
 
     /// <summary>The key went down in this frame.</summary>
@@ -38,6 +40,8 @@ public static class Input
         if (DownKeys.Contains(key))
             ConsumedKeys.Add(key);
     }
+
+    public static void ConsumeAll() => ConsumedKeys.UnionWith(DownKeys);
 
     /// <summary>For whoever consumed a key: whether it is still down.</summary>
     public static bool IsHeld(Key key) => DownKeys.Contains(key);

@@ -48,11 +48,12 @@ public sealed class PXSoundManager : Component
     {
         var root = new SceneObject(nameof(PXSoundManager));
         root.AddComponent(new SoundSource());
+        root.AddComponent(new InterfaceTick());
         root.AddComponent(
             new PXSoundManager
             {
                 BGMClip = Clips("Music"),
-                buttonClip = Clips("Hover"),
+                buttonClip = Clips(InterfaceTick.Clip),
                 windClip = Clips(Numbered("Wind", 2)),
                 birdClip = Clips(Numbered("Bird", BirdSets.SpeciesCount)),
                 effectClip = Clips([

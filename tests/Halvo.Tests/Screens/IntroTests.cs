@@ -1,0 +1,59 @@
+using Halvo.Game.Screens.Intro;
+using Halvo.Platform.UI;
+using Halvo.Platform.Video;
+
+namespace Halvo.Tests.Screens;
+
+public sealed class IntroTests : StageTest
+{
+    private const string Next = "AfterIntro";
+
+    public IntroTests() => Catalog.Scan(typeof(IntroTests).Assembly);
+
+    private static bool HasEnded => Stage.ActiveScene.Name == Next;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EitherVariantEndsWithItsMovie(bool selfStarting)
+    {
+        var player = new VideoPlayer { Source = IntroFilm.Open, PlayOnStart = selfStarting };
+        Show(player, selfStarting ? new PXWIntroMovieEZ { MainScene = Next } : new PXWIntroMovie(player) { MainScene = Next });
+        using var layer = new UiLayer(160, 90);
+        Spawn(new Hooks { EachFrame = () => layer.Redraw() });
+        RunUntil(() => HasEnded);
+
+        Assert.InRange(Clock.Time, 3.2f, 3.4f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AKeyOrClickSkipsItAndTheKeyGoesNoFurther(bool click)
+    {
+        var player = new VideoPlayer { Source = IntroFilm.Open };
+        Show(player, new PXWIntroMovie(player) { MainScene = Next });
+        Input.Enqueue(click ? new InputEvent.PointerChanged(true) : new InputEvent.KeyChanged(Key.Enter, Down: true));
+        RunFrames(3);
+
+        Assert.True(HasEnded);
+        Assert.False(Input.IsDown(Key.Enter));
+    }
+
+    [Fact]
+    public void AMovieThatCannotBePlayedDoesNotHoldTheGameUp()
+    {
+        Texts.Load(typeof(IntroScene).Assembly);
+        var player = new VideoPlayer { Url = Path.Combine(Host.DataFolder, "missing.mp4") };
+        Show(player, new PXWIntroMovie(player) { MainScene = Next });
+        RunFrames(5);
+
+        Assert.True(HasEnded);
+    }
+
+    [Scene(Next)]
+    private static IEnumerable<SceneObject> BuildNext() => [];
+
+    private static void Show(VideoPlayer player, IntroMovie intro) =>
+        Stage.Add(new Canvas { Children = [new VideoView(player) { FillsParent = true, Components = [intro] }] });
+}
