@@ -17,7 +17,8 @@ public static class Logo
 
     public static Sprite Mark { get; } = new("LogoMark", new Vector2(2 * Radius), DrawMark);
 
-    public static Sprite Full { get; } = new("Logo", new Vector2(Radius + NameLeft + Name.Width * NameScale, 2 * Radius), DrawFull);
+    public static Sprite Full { get; } =
+        new("Logo", new Vector2(Radius + NameLeft + Name.Width * NameScale, 2 * Radius), DrawFull);
 
     /// <summary>Draws the name where it belongs beside a mark whose centre is at the origin.</summary>
     internal static void DrawName(SKCanvas canvas, Color color)

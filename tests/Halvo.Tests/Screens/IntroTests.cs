@@ -18,7 +18,10 @@ public sealed class IntroTests : StageTest
     public void EitherVariantEndsWithItsMovie(bool selfStarting)
     {
         var player = new VideoPlayer { Source = IntroFilm.Open, PlayOnStart = selfStarting };
-        Show(player, selfStarting ? new PXWIntroMovieEZ { MainScene = Next } : new PXWIntroMovie(player) { MainScene = Next });
+        Show(
+            player,
+            selfStarting ? new PXWIntroMovieEZ { MainScene = Next } : new PXWIntroMovie(player) { MainScene = Next }
+        );
         using var layer = new UiLayer(160, 90);
         Spawn(new Hooks { EachFrame = () => layer.Redraw() });
         RunUntil(() => HasEnded);

@@ -29,7 +29,10 @@ internal static class IntroFilm
     [(Stroke, "Golf_Putting_005"), (Drop, "cup_in01"), (NameIn, "good")];
 
     public static IVideo Open() =>
-        new DrawnVideo(new VideoInfo((int)Camera.ScreenUnits.X, (int)Camera.ScreenUnits.Y, FrameRate, (int)(End * FrameRate)), Draw);
+        new DrawnVideo(
+            new VideoInfo((int)Camera.ScreenUnits.X, (int)Camera.ScreenUnits.Y, FrameRate, (int)(End * FrameRate)),
+            Draw
+        );
 
     private static void Draw(SKCanvas canvas, float time)
     {

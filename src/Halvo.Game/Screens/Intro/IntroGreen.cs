@@ -26,13 +26,21 @@ internal static class IntroGreen
         canvas.DrawCircle(0, 0, Logo.Radius, Paints.Fill(ground));
         if (detail > 0)
         {
-            using var edge = new SKRoundRect(new SKRect(-Logo.Radius, -Logo.Radius, Logo.Radius, Logo.Radius), Logo.Radius);
+            using var edge = new SKRoundRect(
+                new SKRect(-Logo.Radius, -Logo.Radius, Logo.Radius, Logo.Radius),
+                Logo.Radius
+            );
             canvas.Save();
             canvas.ClipRoundRect(edge);
             DrawStripes(canvas, Color.Lerp(ground, Theme.Accent, 0.05f * detail));
             DrawSlope(canvas, time, detail);
             canvas.Restore();
-            canvas.DrawCircle(0, 0, Logo.Radius, Paints.Stroke(Color.Lerp(Theme.Turf, ground, becomeMark), 0.7f * detail));
+            canvas.DrawCircle(
+                0,
+                0,
+                Logo.Radius,
+                Paints.Stroke(Color.Lerp(Theme.Turf, ground, becomeMark), 0.7f * detail)
+            );
         }
 
         float cup = Maths.Lerp(CupRadius, Logo.CupRadius, becomeMark * becomeMark);
@@ -74,7 +82,10 @@ internal static class IntroGreen
 
     private static SKPoint OnSlope(float level, float angle)
     {
-        float reach = level * ContourGap * (1 + 0.09f * MathF.Sin(3 * angle + 0.16f * level) + 0.04f * MathF.Sin(5 * angle - 0.2f * level));
+        float reach =
+            level
+            * ContourGap
+            * (1 + 0.09f * MathF.Sin(3 * angle + 0.16f * level) + 0.04f * MathF.Sin(5 * angle - 0.2f * level));
         return (Summit + reach * new Vector2(1.35f * MathF.Cos(angle), MathF.Sin(angle))).ToSkia();
     }
 }

@@ -28,7 +28,10 @@ internal static class IntroPutt
 
         using var line = new SKPath();
         const float AtTheRim = 0.952f;
-        line.AddPoly([.. Enumerable.Range(0, LinePoints + 1).Select(i => At(Math.Min(way, AtTheRim) * i / LinePoints))], close: false);
+        line.AddPoly(
+            [.. Enumerable.Range(0, LinePoints + 1).Select(i => At(Math.Min(way, AtTheRim) * i / LinePoints))],
+            close: false
+        );
         canvas.DrawPath(line, Paints.Stroke(Theme.Accent.WithAlpha(0.16f * opacity), 0.34f));
         canvas.DrawPath(line, Paints.Stroke(Theme.Accent.WithAlpha(opacity), 0.1f));
         DrawBall(canvas, At(way), sunk, opacity);
@@ -55,7 +58,11 @@ internal static class IntroPutt
         Color Lit(Color color) => Color.Lerp(color, Theme.Ink, sunk * sunk).WithAlpha(opacity);
 
         canvas.DrawCircle(centre - sunward, radius, Paints.Blurred(Theme.Ink.WithAlpha(0.55f * opacity), 0.08f));
-        canvas.DrawCircle(centre, radius, Paints.Gradient(centre, centre - sunward - sunward, Lit(Color.White), Lit(Theme.Muted)));
+        canvas.DrawCircle(
+            centre,
+            radius,
+            Paints.Gradient(centre, centre - sunward - sunward, Lit(Color.White), Lit(Theme.Muted))
+        );
     }
 
     private static SKPoint At(float way) =>

@@ -6,7 +6,8 @@ namespace Halvo.Game.Screens.Intro;
 public sealed class PXWIntroMovieEZ(VideoPlayer? m_ScrMedia = null) : IntroMovie
 {
     protected override VideoPlayer Player =>
-        m_ScrMedia ??= Object.GetComponent<VideoPlayer>() ?? throw new InvalidOperationException($"{this} has no video player.");
+        m_ScrMedia ??=
+            Object.GetComponent<VideoPlayer>() ?? throw new InvalidOperationException($"{this} has no video player.");
 
     public void EndReached() => Finish();
 
