@@ -15,6 +15,8 @@ internal sealed class DisplayList
     /// <summary>Where the backdrop stands in the list; past the end without one.</summary>
     public int BackdropIndex { get; private set; }
 
+    public IEnumerable<SKRect> PaintedBounds => looks.Values.Select(look => look.Bounds);
+
     /// <summary>Adds what changed to the region; true if any of that lies beneath the backdrop.</summary>
     public bool Update(float scale, SKRegion dirty)
     {

@@ -24,6 +24,7 @@ public sealed class UiLayer : IDisposable
     {
         Bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         canvas = new SKCanvas(Bitmap);
+        canvas.Clear();
     }
 
     public SKBitmap Bitmap { get; }
@@ -55,6 +56,16 @@ public sealed class UiLayer : IDisposable
         foreach (SKRectI rectangle in rectangles)
             Paint(rectangle);
         return rectangles;
+    }
+
+    /// <summary>Rectangles that do not overlap and together hold every pixel that is not clear.</summary>
+    public IReadOnlyList<SKRectI> Covered()
+    {
+        using var region = new SKRegion();
+        foreach (SKRect bounds in list.PaintedBounds)
+            region.Op(SKRectI.Ceiling(bounds, outwards: true), SKRegionOperation.Union);
+        region.Op(Bitmap.Info.Rect, SKRegionOperation.Intersect);
+        return Merge(region);
     }
 
     public void Dispose()

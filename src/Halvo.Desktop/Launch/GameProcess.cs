@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+using Halvo.Game;
+using Halvo.Wire;
+using PellixBasics;
+
+namespace Halvo.Desktop.Launch;
+
+/// <summary>Wires the game to its data folder, content and services: all that it needs except a window.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly GameOptions options;
+    private readonly HalvoSettings settings;
+    private readonly PosixSignalRegistration[] signals;
+
+    /// <exception cref="LaunchException">A setting is bad or the data folder cannot be used.</exception>
+    public GameProcess(GameOptions options)
+    {
+        this.options = options;
+        Host.Warned += CommandLine.Report;
+        OpenDataFolder(options.DataFolder);
+        settings = SettingsReader.Read(options.DataFolder);
+
+        NLogger.Quiet = !options.Debug;
+        EngineLog.Written += new ProcessLog(Path.Combine(Host.DataFolder, "halvo.log"), options.Debug).Write;
+        signals = [QuitOn(PosixSignal.SIGINT), QuitOn(PosixSignal.SIGTERM)];
+    }
+
+    /// <summary>Makes the scenes, templates, content and texts available by name.</summary>
+    public static void LoadCatalog()
+    {
+        Catalog.Scan(typeof(Startup).Assembly);
+        Catalog.Scan(System.Reflection.Assembly.Load("Halvo.Content"));
+        Texts.Load(typeof(Startup).Assembly);
+    }
+
+    public static void OpenDataFolder(string folder)
+    {
+        try
+        {
+            Host.Open(folder);
+        }
+        catch (Exception failure) when (failure.IsFileError() || failure is ArgumentException)
+        {
+            throw new LaunchException($"The data folder \"{folder}\" cannot be used: {failure.Message}");
+        }
+    }
+
+    /// <summary>Starts the game; its first scene opens in the first frame.</summary>
+    public void Start()
+    {
+        LoadCatalog();
+        Startup.Run(new StartOptions(settings, options.Phone, options.Debug, options.Start));
+    }
+
+    public void Dispose()
+    {
+        foreach (PosixSignalRegistration signal in signals)
+            signal.Dispose();
+    }
+
+    // A second signal is let through, in case the game does not get to its next frame.
+    private static PosixSignalRegistration QuitOn(PosixSignal signal) =>
+        PosixSignalRegistration.Create(
+            signal,
+            context =>
+            {
+                context.Cancel = !Host.QuitRequested;
+                Host.Quit();
+            }
+        );
+}

@@ -1,0 +1,100 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Halvo.Desktop.Launch;
+using Halvo.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Halvo.Desktop.Windowing;
+
+/// <summary>The native window: resizable and letterboxed, with the 3D view beneath the UI layer.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    private readonly WindowInput input;
+    private readonly SceneRenderer scene;
+    private readonly UiOverlay overlay = new();
+    private bool minimised;
+
+    public GameWindow(GameOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnTrace);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow((int)Camera.ScreenUnits.X, (int)Camera.ScreenUnits.Y, "Halvo");
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        input = new WindowInput();
+        scene = new SceneRenderer();
+    }
+
+    /// <summary>Passes on what the window has received since the last frame.</summary>
+    public void ReadInput()
+    {
+        input.Poll(Viewport.Within(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Raylib.WindowShouldClose())
+            Host.Quit();
+        if (minimised != Raylib.IsWindowMinimized())
+            MainLoop.SetPaused(minimised = !minimised);
+    }
+
+    public void Draw()
+    {
+        if (minimised)
+            return;
+        Render();
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>Draws the present frame and returns its pixels.</summary>
+    public Texture Capture()
+    {
+        Render();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        var pixels = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
+        var picture = new Texture(image.Width, image.Height);
+        for (int row = 0; row < image.Height; row++)
+            pixels.Slice(row * image.Width, image.Width).CopyTo(picture.Pixels.AsSpan((image.Height - 1 - row) * image.Width));
+        Raylib.UnloadImage(image);
+        Raylib.SwapScreenBuffer();
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        overlay.Dispose();
+        scene.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Raylib carries on, and crashes, when it gets no window; this is the only place to stop it.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnTrace(int level, sbyte* format, sbyte* arguments)
+    {
+        string text = new(format);
+        string? reason =
+            text.Contains("Failed to initialize GLFW") ? "There is no display to open a window on."
+            : text.Contains("Failed to initialize Window") ? "The window could not be opened: OpenGL 3.3 is needed."
+            : null;
+        if (reason is null)
+        {
+            EngineLog.Warning(Logging.GetLogMessage((nint)format, (nint)arguments));
+            return;
+        }
+        CommandLine.Report(reason);
+        Environment.Exit(CommandLine.Failed);
+    }
+
+    // Raylib's own end of a frame is not used: it would also wait and read the input, which have their own places.
+    private void Render()
+    {
+        var viewport = Viewport.Within(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        overlay.Update(viewport);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        EngineLog.Guard(() => scene.Draw(viewport, overlay.Blur));
+        overlay.Draw(viewport);
+        Rlgl.DrawRenderBatchActive();
+    }
+}

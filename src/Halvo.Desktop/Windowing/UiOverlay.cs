@@ -1,0 +1,65 @@
+using Halvo.Platform.UI;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Halvo.Desktop.Windowing;
+
+/// <summary>Keeps the UI layer in a texture of the window's own resolution and draws it over the 3D view.</summary>
+internal sealed unsafe class UiOverlay : IDisposable
+{
+    private UiLayer? layer;
+    private Texture2D texture;
+    private byte[] staging = [];
+
+    public float Blur => layer?.Blur ?? 0;
+
+    public void Update(Viewport viewport)
+    {
+        if (layer is null || texture.Width != viewport.Width || texture.Height != viewport.Height)
+        {
+            Dispose();
+            layer = new UiLayer(viewport.Width, viewport.Height);
+            staging = new byte[layer.Bitmap.ByteCount];
+            Raylib_cs.Image blank = Raylib.GenImageColor(viewport.Width, viewport.Height, Raylib_cs.Color.Blank);
+            texture = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+        }
+        foreach (SKRectI changed in layer.Redraw())
+            Upload(layer.Bitmap, changed);
+    }
+
+    public void Draw(Viewport viewport)
+    {
+        // Blending is costly on a software renderer, so the empty parts of the layer are left out.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (SKRectI part in layer!.Covered())
+        {
+            var corner = new Vector2(viewport.X + part.Left, viewport.Y + part.Top);
+            Raylib.DrawTextureRec(texture, ToRaylib(part), corner, Raylib_cs.Color.White);
+        }
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (layer is not null)
+            Raylib.UnloadTexture(texture);
+        layer?.Dispose();
+        layer = null;
+    }
+
+    private static Rectangle ToRaylib(SKRectI rect) => new(rect.Left, rect.Top, rect.Width, rect.Height);
+
+    private void Upload(SKBitmap bitmap, SKRectI changed)
+    {
+        Span<byte> pixels = bitmap.GetPixelSpan();
+        int rowBytes = changed.Width * bitmap.BytesPerPixel;
+        for (int row = 0; row < changed.Height; row++)
+        {
+            int start = (changed.Top + row) * bitmap.RowBytes + changed.Left * bitmap.BytesPerPixel;
+            pixels.Slice(start, rowBytes).CopyTo(staging.AsSpan(row * rowBytes));
+        }
+        fixed (byte* data = staging)
+            Raylib.UpdateTextureRec(texture, ToRaylib(changed), data);
+    }
+}
