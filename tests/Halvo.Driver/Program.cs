@@ -24,7 +24,13 @@ internal static class Program
 
     private static int Main(string[] arguments)
     {
-        var command = new RootCommand($"Plays walks through the real game. Steps:\n{Walk.Usage}") { Seed, Window, Realtime, Files };
+        var command = new RootCommand($"Plays walks through the real game. Steps:\n{Walk.Usage}")
+        {
+            Seed,
+            Window,
+            Realtime,
+            Files,
+        };
         GameOptions.AddTo(command);
         command.SetAction(Drive);
         return CommandLine.Run(command, arguments);

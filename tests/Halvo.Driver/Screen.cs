@@ -3,7 +3,8 @@ namespace Halvo.Driver;
 /// <summary>What a person in front of the game would see.</summary>
 public static class Screen
 {
-    public static IEnumerable<Label> Labels => Canvas.Widgets.OfType<Label>().Where(label => label.Text.Length > 0 && label.IsVisible);
+    public static IEnumerable<Label> Labels =>
+        Canvas.Widgets.OfType<Label>().Where(label => label.Text.Length > 0 && label.IsVisible);
 
     public static IEnumerable<string> Texts => Labels.Select(TextOf);
 

@@ -6,7 +6,9 @@ namespace Halvo.Driver;
 public static class Walk
 {
     private static readonly SortedDictionary<string, MethodInfo> Steps = new(
-        Catalog.MethodsMarked<StepAttribute>(typeof(Walk).Assembly).ToDictionary(step => step.Mark.Name, step => step.Method)
+        Catalog
+            .MethodsMarked<StepAttribute>(typeof(Walk).Assembly)
+            .ToDictionary(step => step.Mark.Name, step => step.Method)
     );
 
     private static string folder = "";
@@ -41,7 +43,11 @@ public static class Walk
     [Step("repeat")]
     public static void Repeat(int times, string steps)
     {
-        foreach (string step in Enumerable.Repeat(steps.Split(';', StringSplitOptions.TrimEntries), times).SelectMany(round => round))
+        foreach (
+            string step in Enumerable
+                .Repeat(steps.Split(';', StringSplitOptions.TrimEntries), times)
+                .SelectMany(round => round)
+        )
             Run(step);
     }
 
@@ -72,7 +78,13 @@ public static class Walk
         {
             if (words.Length > parameters.Length || words.Length < parameters.Count(parameter => !parameter.IsOptional))
                 throw new FormatException();
-            return [.. parameters.Select((parameter, i) => i < words.Length ? Parse(words[i], parameter.ParameterType) : parameter.DefaultValue)];
+            return
+            [
+                .. parameters.Select(
+                    (parameter, i) =>
+                        i < words.Length ? Parse(words[i], parameter.ParameterType) : parameter.DefaultValue
+                ),
+            ];
         }
         catch (Exception failure) when (failure is FormatException or OverflowException or ArgumentException)
         {
@@ -81,11 +93,19 @@ public static class Walk
     }
 
     private static object Parse(string word, Type type) =>
-        type.IsEnum ? Enum.Parse(type, word, ignoreCase: true) : Convert.ChangeType(word, Nullable.GetUnderlyingType(type) ?? type);
+        type.IsEnum
+            ? Enum.Parse(type, word, ignoreCase: true)
+            : Convert.ChangeType(word, Nullable.GetUnderlyingType(type) ?? type);
 
     private static string[] Words(string text, int most) =>
         text.Split(' ', most, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private static string UsageOf(string name) =>
-        string.Join(' ', Steps[name].GetParameters().Select(p => p.IsOptional ? $"[{p.Name!.ToUpper()}]" : p.Name!.ToUpper()).Prepend(name));
+        string.Join(
+            ' ',
+            Steps[name]
+                .GetParameters()
+                .Select(p => p.IsOptional ? $"[{p.Name!.ToUpper()}]" : p.Name!.ToUpper())
+                .Prepend(name)
+        );
 }

@@ -25,21 +25,32 @@ public sealed record GameOptions(bool Phone, string DataFolder, Uri? Server, boo
 
     private static readonly Option<string> StartOption = new("--start")
     {
-        Description = "Open a screen that no menu leads to:" + string.Concat(Startup.Screens.Select(screen => $"\n  {screen.Name}: {screen.Description}")),
+        Description =
+            "Open a screen that no menu leads to:"
+            + string.Concat(Startup.Screens.Select(screen => $"\n  {screen.Name}: {screen.Description}")),
         HelpName = "NAME",
     };
 
-    private static readonly Option<bool> DebugOption = new("--debug") { Description = "Show the log, the developer overlays and the console." };
+    private static readonly Option<bool> DebugOption = new("--debug")
+    {
+        Description = "Show the log, the developer overlays and the console.",
+    };
 
     private static string DefaultDataFolder =>
         Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.ApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
             "Halvo"
         );
 
     public static void AddTo(Command command)
     {
-        foreach (Option option in (Option[])[PhoneOption, DataOption, ServerOption, FullscreenOption, StartOption, DebugOption])
+        foreach (
+            Option option in (Option[])
+                [PhoneOption, DataOption, ServerOption, FullscreenOption, StartOption, DebugOption]
+        )
             command.Add(option);
     }
 

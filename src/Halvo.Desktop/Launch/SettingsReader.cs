@@ -18,7 +18,9 @@ public static class SettingsReader
             RoomPort = Port("HALVO_ROOM_PORT") ?? defaults.RoomPort,
             LinkPort = Known(Port("HALVO_LINK_PORT") ?? defaults.LinkPort, SocketType.Stream),
             DiscoveryPort = Known(Port("HALVO_DISCOVERY_PORT") ?? defaults.DiscoveryPort, SocketType.Dgram),
-            WebKey = Text("HALVO_WEB_KEY", "at least 32 ASCII characters", key => key.Length >= 32 && key.All(char.IsAscii)) ?? defaults.WebKey,
+            WebKey =
+                Text("HALVO_WEB_KEY", "at least 32 ASCII characters", key => key.Length >= 32 && key.All(char.IsAscii))
+                ?? defaults.WebKey,
             SigningPrefix = Text("HALVO_SIGNING_PREFIX") ?? defaults.SigningPrefix,
             ContentHost = Text("HALVO_CONTENT_HOST", "an http or https address", IsWebAddress) ?? defaults.ContentHost,
             LinkAppId = Text("HALVO_LINK_APP_ID") ?? defaults.LinkAppId,
@@ -33,7 +35,8 @@ public static class SettingsReader
             : throw new LaunchException($"The setting {name} must be {expected}.");
 
         int? Port(string name) =>
-            Text(name, "a port number up to 65535, or 0 for any free port", text => ushort.TryParse(text, out _)) is { } port
+            Text(name, "a port number up to 65535, or 0 for any free port", text => ushort.TryParse(text, out _))
+                is { } port
                 ? int.Parse(port)
                 : null;
     }

@@ -55,7 +55,9 @@ public sealed unsafe class GameWindow : IDisposable
         var pixels = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
         var picture = new Texture(image.Width, image.Height);
         for (int row = 0; row < image.Height; row++)
-            pixels.Slice(row * image.Width, image.Width).CopyTo(picture.Pixels.AsSpan((image.Height - 1 - row) * image.Width));
+            pixels
+                .Slice(row * image.Width, image.Width)
+                .CopyTo(picture.Pixels.AsSpan((image.Height - 1 - row) * image.Width));
         Raylib.UnloadImage(image);
         Raylib.SwapScreenBuffer();
         return picture;

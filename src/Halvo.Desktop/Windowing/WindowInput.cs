@@ -23,7 +23,11 @@ internal sealed class WindowInput
 
     private static Dictionary<KeyboardKey, Key> MapKeys()
     {
-        var keys = new Dictionary<KeyboardKey, Key> { [KeyboardKey.KpEnter] = Key.Enter, [KeyboardKey.Grave] = Key.Backquote };
+        var keys = new Dictionary<KeyboardKey, Key>
+        {
+            [KeyboardKey.KpEnter] = Key.Enter,
+            [KeyboardKey.Grave] = Key.Backquote,
+        };
         for (int digit = 0; digit <= 9; digit++)
             keys[KeyboardKey.Zero + digit] = keys[KeyboardKey.Kp0 + digit] = Key.Digit0 + digit;
         foreach (Key key in Enum.GetValues<Key>())

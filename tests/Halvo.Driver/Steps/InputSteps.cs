@@ -13,7 +13,16 @@ public static class InputSteps
         Key key = ParseKey(name) ?? throw new StepException($"There is no key \"{name}\".");
         Input.Enqueue(new InputEvent.KeyChanged(key, Down: true));
         if (name.Length == 1 || key is Key.Space or Key.Backspace)
-            Input.Enqueue(new InputEvent.Typed(key switch { Key.Space => " ", Key.Backspace => "\b", _ => name.ToLower() }));
+            Input.Enqueue(
+                new InputEvent.Typed(
+                    key switch
+                    {
+                        Key.Space => " ",
+                        Key.Backspace => "\b",
+                        _ => name.ToLower(),
+                    }
+                )
+            );
         Player.RunFor(seconds);
         Input.Enqueue(new InputEvent.KeyChanged(key, Down: false));
         Player.RunFor(PauseSeconds);
@@ -66,7 +75,9 @@ public static class InputSteps
         for (int frame = 1; frame <= frames; frame++)
         {
             Player.RunFrame();
-            Input.Enqueue(new InputEvent.PointerMoved(Vector2.Lerp(new(fromX, fromY), new(toX, toY), (float)frame / frames)));
+            Input.Enqueue(
+                new InputEvent.PointerMoved(Vector2.Lerp(new(fromX, fromY), new(toX, toY), (float)frame / frames))
+            );
         }
         Input.Enqueue(new InputEvent.PointerChanged(Down: false));
         Player.RunFor(PauseSeconds);
