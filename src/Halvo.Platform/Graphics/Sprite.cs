@@ -74,6 +74,9 @@ public sealed class Sprite(string name, Vector2 size, Action<SKCanvas> draw)
         canvas.Restore();
     }
 
+    /// <summary>The same picture under another name.</summary>
+    public Sprite Named(string newName) => new(newName, size, draw) { Texture = Texture, IsIcon = IsIcon };
+
     public Texture ToTexture(int width, int height) =>
         Pictures.Draw(width, height, canvas => Draw(canvas, SKRect.Create(width, height)));
 }

@@ -7,7 +7,6 @@ namespace Halvo.Platform.UI;
 /// <summary>A window on content that is larger. It follows the wheel, a drag and the focus.</summary>
 public sealed class ScrollView : Widget
 {
-    private const float SmoothSeconds = 0.09f;
     private const float BarWidth = 4;
 
     private readonly bool horizontal;
@@ -28,6 +27,9 @@ public sealed class ScrollView : Widget
     }
 
     public Widget Content { get; }
+
+    /// <summary>About how long it glides.</summary>
+    public float SmoothSeconds { get; set; } = 0.09f;
 
     /// <summary>How far it is scrolled, or is about to be, in units from the start.</summary>
     public float Scroll
@@ -51,10 +53,16 @@ public sealed class ScrollView : Widget
     /// <summary>Scrolls just far enough to show a widget of the content.</summary>
     public void Reveal(Widget widget)
     {
-        (Rect item, Rect all) = (widget.ScreenRect, Content.ScreenRect);
-        float start = horizontal ? item.X - all.X : all.Top - item.Top;
+        float start = StartOf(widget);
         float window = Along(Content.Size) - MaxScroll;
-        Scroll = Math.Min(start, Math.Max(Scroll, start + Along(item.Size) - window));
+        Scroll = Math.Min(start, Math.Max(Scroll, start + Along(widget.ScreenRect.Size) - window));
+    }
+
+    /// <summary>How far into the content one of its widgets begins.</summary>
+    public float StartOf(Widget widget)
+    {
+        (Rect item, Rect all) = (widget.ScreenRect, Content.ScreenRect);
+        return horizontal ? item.X - all.X : all.Top - item.Top;
     }
 
     internal void Drag(Vector2 movement) => JumpTo(Scroll + (horizontal ? -movement.X : movement.Y));

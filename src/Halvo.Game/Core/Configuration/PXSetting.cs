@@ -1,3 +1,5 @@
+using Halvo.Game.Engine.Mat;
+
 namespace Halvo.Game.Core;
 
 /// <summary>The user's general settings, each mirrored in the settings store, and the panel that changes them.</summary>
@@ -29,6 +31,8 @@ public sealed class PXSetting : Component
         { 6, 7, 8, 9, 10, 11, 12, 13, 14 },
     };
 
+    private static readonly string[] UnitNames = ["Meter", "Yard", "Feet"];
+
     public static int _DistanceSetting { get; set; }
 
     /// <summary>From metres to the chosen unit.</summary>
@@ -58,6 +62,13 @@ public sealed class PXSetting : Component
     /// <summary>The stimp reading, in feet, of the chosen green speed.</summary>
     public static float Stimp => GreenSpeedFT[_DistanceSetting, _GreenSpeed];
 
+    public Label? _HoleSizeLB { get; set; }
+    public Label? _DexterityLB { get; set; }
+    public Label? _DistanceLB { get; set; }
+    public Label? _BgmLB { get; set; }
+    public Label? _AutoOffLB { get; set; }
+    public Label? _UseDataLB { get; set; }
+
     /// <summary>Loads what the main menu needs at its start.</summary>
     public static void SettingSet()
     {
@@ -75,6 +86,77 @@ public sealed class PXSetting : Component
     public static int StoredUnit() => StoredIndex(DistanceUnitKey, GreenSpeedFT.GetLength(0), Metres);
 
     public static int StoredGreenSpeed() => StoredIndex(GreenSpeedKey, GreenSpeedFT.GetLength(1), DefaultGreenSpeed);
+
+    /// <summary>Loads the panel's settings and shows them.</summary>
+    public void OpenSettingMenu()
+    {
+        SettingSet();
+        _Bgm = StoredFlag(BgmKey, true);
+        _UseData = SettingsStore.GetInt(UseDataKey);
+        PXConfig.PX_LOAD_ASSET_FROM_WWW = _UseData == 0;
+
+        ShowHoleSize();
+        PXUtil.SetText(_DexterityLB, _Dexterity ? "Left-handed" : "Right-handed");
+        PXUtil.SetText(_DistanceLB, UnitNames[_DistanceSetting]);
+        ShowSwitch(_BgmLB, _Bgm);
+        ShowSwitch(_AutoOffLB, _AutoOFFEnable);
+        ShowSwitch(_UseDataLB, _UseData == 0);
+    }
+
+    public void SetHoleSize(string boolean) => Store(HoleSizeKey, _HoleSize = bool.Parse(boolean));
+
+    /// <summary>Takes "True" for left-handed or "False", and tells the sensor.</summary>
+    public void SetBPosition(string boolean)
+    {
+        SetDexterity(boolean);
+        PM_API.Instance?.SetDexterity(_Dexterity);
+    }
+
+    public void SetDistanceSetting(string integer)
+    {
+        SetDistanceUnit(int.Parse(integer));
+        ShowHoleSize();
+    }
+
+    public void SetBGM(string boolean) => Store(BgmKey, _Bgm = bool.Parse(boolean));
+
+    public void SetAutoOFF(string boolean)
+    {
+        Store(AutoOffKey, _AutoOFFEnable = bool.Parse(boolean));
+        ShowSwitch(_AutoOffLB, _AutoOFFEnable);
+    }
+
+    public void SetUseData(string Number)
+    {
+        Store(UseDataKey, _UseData = int.Parse(Number));
+        PXConfig.PX_LOAD_ASSET_FROM_WWW = _UseData == 0;
+        PXDebug.Log(PXConfig.PX_LOAD_ASSET_FROM_WWW);
+    }
+
+    public void OK()
+    {
+        Store(HoleSizeKey, _HoleSize);
+        Store(DistanceUnitKey, _DistanceSetting);
+        Store(DexterityKey, _Dexterity);
+        Store(AutoOffKey, _AutoOFFEnable);
+    }
+
+    public void OnReset()
+    {
+        SetHoleSize(bool.TrueString);
+        SetBPosition(bool.FalseString);
+        SetDistanceSetting($"{Metres}");
+        SetBGM(bool.TrueString);
+        SetAutoOFF(bool.TrueString);
+    }
+
+    /// <summary>Resets the side menu's settings; the language stays.</summary>
+    public void ResetMenuSettingData()
+    {
+        SetDexterity(bool.FalseString);
+        SetDistanceSetting($"{Metres}");
+        PXUtil.GetSharedData().SetPlayerPrefabString(PXUtil.LanguageKey, Texts.Language);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -94,5 +176,16 @@ public sealed class PXSetting : Component
     {
         SettingsStore.SetInt(key, value);
         SettingsStore.Save();
+    }
+
+    private static void ShowSwitch(Label? label, bool on) => PXUtil.SetText(label, on ? "On" : "Off");
+
+    private void ShowHoleSize()
+    {
+        (string normal, string big) = _DistanceSetting == Feet ? ("4.25in", "5.90in") : ("108mm", "150mm");
+        if (_HoleSizeLB is null)
+            PXDebug.LogWarning("_HoleSizeLB Null");
+        else
+            _HoleSizeLB.Text = _HoleSize ? normal : big;
     }
 }

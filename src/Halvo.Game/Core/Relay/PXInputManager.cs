@@ -100,6 +100,8 @@ public sealed class PXInputManager : Component
 
     protected override void OnFirstFrame() => StartTask(IM_Update(), DispatchOrder);
 
+    protected override void OnFrame() => BackKey.Check();
+
     private IEnumerable<Wait> IM_Update()
     {
         while (true)

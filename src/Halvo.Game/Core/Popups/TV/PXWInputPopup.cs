@@ -1,0 +1,42 @@
+namespace Pellix;
+
+/// <summary>The TV's text input. It reads the text back and asks whether it is right before reporting it.</summary>
+public sealed class PXWInputPopup() : InputPopup(PopupTheme.TV)
+{
+    public const string Template = "UI/PXWInputPopup";
+
+    private Action<string, bool>? _onFinish;
+
+    public void Set(string? title, string? description, string? placehoder, Action<string, bool>? callback)
+    {
+        SetTexts(title, description, placehoder);
+        _onFinish = callback;
+    }
+
+    public override void OnClickCheck() =>
+        PXUtil.ShowConfirmHalvoPopup(
+            Frame.Title.Text,
+            "settings",
+            PXConfig.PX_DLG_CHECK_COLOR,
+            $"{_inputField.Text} 맞습니까?",
+            "Yes",
+            "NO",
+            OnChecked
+        );
+
+    public override void OnClickBack() => Answer(() => _onFinish?.Invoke("", false));
+
+    [Resource(Template)]
+    private static SceneObject Build() => new PXWInputPopup().Object;
+
+    private void OnChecked(SceneObject question, bool isRight)
+    {
+        if (isRight)
+        {
+            Answer(() => _onFinish?.Invoke(_inputField.Text, true));
+            return;
+        }
+        _inputField.Text = "";
+        _inputField.Select();
+    }
+}
