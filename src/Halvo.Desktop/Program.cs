@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Halvo.Desktop.Audio;
 using Halvo.Desktop.Launch;
 using Halvo.Desktop.Windowing;
 
@@ -18,6 +19,7 @@ internal static class Program
     {
         using var game = new GameProcess(options);
         using var window = new GameWindow(options);
+        using Speakers? speakers = Speakers.Open();
         game.Start();
         var pacer = new FramePacer();
         while (!Host.QuitRequested)

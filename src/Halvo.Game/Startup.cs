@@ -1,4 +1,5 @@
 using System.Reflection;
+using Halvo.Game.Screens.Intro;
 using Halvo.Wire;
 
 namespace Halvo.Game;
@@ -27,6 +28,8 @@ public static class Startup
 
         if (options.Screen is not null)
             StartScreens.First(entry => entry.Screen.Name == options.Screen).Open.Call();
+        else if (!options.Phone)
+            Stage.Load(IntroScene.Name);
         else if (Catalog.HasScene(PXConfig.MainScene))
             Stage.Load(PXConfig.MainScene);
     }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Halvo.Desktop.Launch;
 using Halvo.Desktop.Windowing;
+using Halvo.Driver.Steps;
 
 namespace Halvo.Driver;
 
@@ -32,6 +33,7 @@ public static class Player
                 Problems.Enqueue(message);
         };
         Texts.Missing += key => Problems.Enqueue($"No table has the text \"{key}\".");
+        SoundSteps.Listen();
         game.Start();
         MainLoop.RunFrame(0);
     }
