@@ -1,0 +1,58 @@
+using Halvo.Sensor.Simulation;
+
+namespace Halvo.Game.Engine.Mat.Stroke;
+
+/// <summary>
+/// How the game is played without a real mat. It lives for the whole process, and shows itself and takes strokes only
+/// while an <see cref="IPuttTaker"/> is on the green and no modal window is open.
+/// </summary>
+public sealed class StrokePanel : Component
+{
+    private readonly StrokeReader reader;
+    private readonly StrokeView view = new() { Active = false };
+
+    private StrokePanel(SimulatedMat mat) => (Mat, reader) = (mat, new(mat));
+
+    public SimulatedMat Mat { get; }
+    public StrokePhase Phase => reader.Phase;
+
+    public static SceneObject Build(SimulatedMat mat)
+    {
+        var panel = new StrokePanel(mat);
+        return new Canvas
+        {
+            Name = nameof(StrokePanel),
+            Order = 1,
+            Padding = Theme.SafeArea,
+            Children = [panel.view],
+            Components = [panel],
+        };
+    }
+
+    protected override void OnCreate() => Object.SurviveLoads();
+
+    // Ahead of every other reader, so that Space can be kept from them.
+    protected override void OnEnable() => Input.Read += Update;
+
+    protected override void OnDisable() => Input.Read -= Update;
+
+    private static IPuttTaker? FindTaker()
+    {
+        IReadOnlyList<Component> running = Stage.Running;
+        for (int i = 0; i < running.Count; i++)
+        {
+            if (running[i] is IPuttTaker { IsOnGreen: true } taker)
+                return Focus.Modal is null ? taker : null;
+        }
+        return null;
+    }
+
+    private void Update()
+    {
+        IPuttTaker? taker = FindTaker();
+        reader.Update(taker);
+        view.SetShown(taker is not null);
+        if (taker is not null)
+            view.Show(reader, taker.HintedSpeed);
+    }
+}

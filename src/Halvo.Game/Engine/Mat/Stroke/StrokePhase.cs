@@ -1,0 +1,13 @@
+namespace Halvo.Game.Engine.Mat.Stroke;
+
+public enum StrokePhase
+{
+    /// <summary>No putt can be made here.</summary>
+    Hidden,
+    Waiting,
+    Ready,
+    Swinging,
+
+    /// <summary>A stroke was tried while the game could not take it.</summary>
+    Refused,
+}
