@@ -162,7 +162,7 @@ public sealed class AccountTests : WebTest
         SignUp("ann");
         string kept = Assert.Single(Directory.GetFiles(Options.DataFolder), path => path != DatabasePath);
         Assert.Equal("not a database", File.ReadAllText(kept));
-        Assert.Contains(kept, Assert.Single(Reports));
+        Assert.Contains(Path.GetFileName(kept), Assert.Single(Reports));
         Reports.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using Halvo.Platform.Hosting;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -40,8 +41,7 @@ internal sealed class Database : IDisposable
         }
         catch (SqliteException failure) when (failure.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB)
         {
-            var kept = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
-            File.Move(path, kept);
+            var kept = SafeFile.SetAside(path);
             report($"The web service's database was damaged. It is kept as {kept}, and a new one is in use.");
             return new Database(path);
         }
