@@ -31,7 +31,12 @@ public static class CountryFlags
         for (int row = 1; row <= 9; row++)
         {
             for (int column = 2 - row % 2; column <= 11; column += 2)
-                Star(canvas, new Vector2(canton.Width * column / 12, canton.Height * row / 10), Height / 33f, Color.White);
+                Star(
+                    canvas,
+                    new Vector2(canton.Width * column / 12, canton.Height * row / 10),
+                    Height / 33f,
+                    Color.White
+                );
         }
     }
 
@@ -45,7 +50,12 @@ public static class CountryFlags
     {
         canvas.Clear(Color.Hex(0x003399).ToSkia());
         for (int hour = 0; hour < 12; hour++)
-            Star(canvas, new Vector2(Width, Height) / 2 + OnDial(hour / 12f, Height / 3f), Height / 18f, Color.Hex(0xFFCC00));
+            Star(
+                canvas,
+                new Vector2(Width, Height) / 2 + OnDial(hour / 12f, Height / 3f),
+                Height / 18f,
+                Color.Hex(0xFFCC00)
+            );
     }
 
     private static void Korea(SKCanvas canvas)
@@ -93,5 +103,6 @@ public static class CountryFlags
         canvas.DrawPath(star, Paints.Fill(color));
     }
 
-    private static Vector2 OnDial(float turns, float radius) => new Vector2(float.SinPi(2 * turns), -float.CosPi(2 * turns)) * radius;
+    private static Vector2 OnDial(float turns, float radius) =>
+        new Vector2(float.SinPi(2 * turns), -float.CosPi(2 * turns)) * radius;
 }

@@ -11,6 +11,7 @@ internal static class Program
     {
         var command = new RootCommand("Halvo, an indoor putting game.");
         GameOptions.AddTo(command);
+        command.Add(ServeCommand.Create());
         command.SetAction(parsed => Play(GameOptions.From(parsed)));
         return CommandLine.Run(command, arguments);
     }

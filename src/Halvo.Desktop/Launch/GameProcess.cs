@@ -10,6 +10,7 @@ public sealed class GameProcess : IDisposable
 {
     private readonly GameOptions options;
     private readonly HalvoSettings settings;
+    private readonly GameServices services;
     private readonly PosixSignalRegistration[] signals;
 
     /// <exception cref="LaunchException">A setting is bad or the data folder cannot be used.</exception>
@@ -18,7 +19,8 @@ public sealed class GameProcess : IDisposable
         this.options = options;
         Host.Warned += CommandLine.Report;
         OpenDataFolder(options.DataFolder);
-        settings = SettingsReader.Read(options.DataFolder);
+        services = new GameServices(SettingsReader.Read(options.DataFolder), options.Server);
+        settings = services.Settings;
 
         NLogger.Quiet = !options.Debug;
         EngineLog.Written += new ProcessLog(Path.Combine(Host.DataFolder, "halvo.log"), options.Debug).Write;
@@ -56,6 +58,7 @@ public sealed class GameProcess : IDisposable
     {
         foreach (PosixSignalRegistration signal in signals)
             signal.Dispose();
+        services.Dispose();
     }
 
     // A second signal is let through, in case the game does not get to its next frame.

@@ -1,7 +1,7 @@
 namespace Halvo.Game.Core;
 
 /// <summary>The built-in terms and privacy notice. Keep the notice true to what the game and its services store.</summary>
-internal static class LegalTexts
+public static class LegalTexts
 {
     public const string TermsEnglish = """
         <b>1. The game</b>
