@@ -20,8 +20,12 @@ public static class Startup
     {
         Options = options;
         PXConfig.Settings = options.Settings;
+        if (options.Phone)
+            Stage.Add(PXGameManager.Build());
         PXDebug.SetLogEnable(options.Debug);
         PXUtil.initLocalizationText();
+        PXSetting.SettingSet();
+        PXSetting._GreenSpeed = PXSetting.StoredGreenSpeed();
 
         Stage.Add(PXInputManager.Build());
         Stage.Add(PXSoundManager.Build());

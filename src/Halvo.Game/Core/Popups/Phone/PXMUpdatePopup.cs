@@ -5,6 +5,8 @@ public sealed class PXMUpdatePopup() : NoticePopup(PopupTheme.Phone)
 {
     public const string Template = "UI/PXMUpdatePopup";
 
+    public void OnClickConfirm() => OnClickYes();
+
     /// <summary>Replaces the message, as while an update goes on.</summary>
     public void ChangeText(string? text, int index = 0) => PXUtil.SetText(Frame.Message, text);
 
