@@ -65,6 +65,7 @@ public sealed class Configuration : Singleton<Configuration>
             when (failure is FormatException or OverflowException or JsonException or ArgumentException)
         {
             PXDebug.LogWarning(failure.ToString());
+            PXUtil.ShowAlertPopup("PARSING ERROR", "Server configuration is invalid.", "OK");
         }
     }
 

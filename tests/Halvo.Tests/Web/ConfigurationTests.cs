@@ -1,3 +1,4 @@
+using Halvo.Desktop.Launch;
 using Zunda.Model;
 using Zunda.Web;
 
@@ -51,12 +52,16 @@ public sealed class ConfigurationTests : WebTest
     [InlineData("game_servers", "[{")]
     public void ABadValueStopsTheUpdateAndKeepsWhatCameBefore(string key, string value)
     {
+        GameProcess.LoadCatalog();
+        Stage.Add(SceneCanvas.Build([]));
         Update(("G", "1"), ("character_activation", "1:0:x"), ("store_aos", "old"));
+        Assert.Empty(Stage.FindComponents<PXAlertPopup>());
 
         Update(("store_aos", "new"), (key, value), ("G", "2"));
 
         Assert.Equal((2, "old"), (Current.G, Current.GetStoreURL()));
         Assert.Equal([true, false, false], Current.CharacterActivation);
+        Assert.Single(Stage.FindComponents<PXAlertPopup>());
     }
 
     [Fact]
