@@ -1,0 +1,154 @@
+using Halvo.Game.Core;
+using Halvo.Game.Engine.Mat.Stroke;
+using Event = Halvo.Game.Core.PXInputManager.Event;
+
+namespace Halvo.Tests.Mat;
+
+public sealed class StrokeTests : MatTest
+{
+    private readonly Taker taker = Spawn(new Taker());
+    private readonly StrokePanel panel;
+
+    public StrokeTests()
+    {
+        Texts.Load(typeof(StrokePanel).Assembly);
+        panel = Stage.Add(StrokePanel.Build(Mat)).GetComponent<StrokePanel>()!;
+        StartPutting();
+    }
+
+    private Label SpeedLabel => panel.Object.FindAll<Label>().Single(label => label.Style.Size == Theme.Title.Size);
+    private double ShownSpeed => double.Parse(SpeedLabel.Text);
+
+    [Theory]
+    [InlineData(60, 0.4)]
+    [InlineData(30, 2.45)]
+    [InlineData(12, 5.03)]
+    public void SpacePuttsTheSpeedOnShowAndNoFrameSkipsPastTheHint(int frameRate, double hint)
+    {
+        Hold(Key.Space);
+        do MainLoop.RunFrame(1.0 / frameRate);
+        while (ShownSpeed < hint - 0.02);
+        double shown = ShownSpeed;
+        Hold(Key.Space, down: false);
+        RunFrames(5);
+
+        Assert.Equal((shown, 0), (Assert.Single(Putts).shot.speed, Putts[0].shot.angle));
+        Assert.Equal(hint, shown, tolerance: 0.021);
+        Assert.False(taker.SawSpace);
+    }
+
+    [Fact]
+    public void ADragReachesEverySpeedInFineStepsAndItsDriftTurnsTheBall()
+    {
+        PointAt(600, 600, down: true);
+        double last = 0;
+        for (int y = 570; y > 200; y--)
+        {
+            PointAt(600, y);
+            Assert.InRange(ShownSpeed - last, 0, last == 0 ? 0.3 : 0.041);
+            last = ShownSpeed;
+        }
+        Assert.Equal(7, last);
+
+        PointAt(552, 420, down: false);
+        RunFrames(5);
+        Assert.Equal((2.45, 1.2), (Assert.Single(Putts).shot.speed, Putts[0].shot.angle));
+    }
+
+    [Fact]
+    public void ADragThatRunsOutOfScreenGoesOnAtTheEdge()
+    {
+        PointAt(640, 100, down: true);
+        PointAt(640, 0);
+        RunSeconds(2);
+        PointAt(640, 20);
+        double reached = ShownSpeed;
+        RunSeconds(1);
+
+        Assert.True(reached > 3);
+        Assert.Equal(reached, ShownSpeed);
+    }
+
+    [Fact]
+    public void AClickATapAndACancelledStrokePuttNothing()
+    {
+        PointAt(600, 400, down: true);
+        PointAt(600, 396, down: false);
+        Press(Key.Space);
+        Hold(Key.Space);
+        RunSeconds(1);
+        Press(Key.Escape);
+        Hold(Key.Space, down: false);
+        RunSeconds(1);
+
+        Assert.Empty(Putts);
+        Assert.Equal((StrokePhase.Ready, 0), (panel.Phase, Count(Event.Back)));
+    }
+
+    [Fact]
+    public void AStrokeBegunTooEarlyIsRefusedAndNeverFires()
+    {
+        taker.CanTakePutt = false;
+        Hold(Key.Space);
+        RunSeconds(0.5);
+        taker.CanTakePutt = true;
+        RunSeconds(1);
+        Hold(Key.Space, down: false);
+        RunFrames(5);
+        Assert.Equal(StrokePhase.Refused, panel.Phase);
+        Assert.Contains(panel.Object.FindAll<Label>(), label => label is { Text: "Not ready", IsVisible: true });
+
+        RunSeconds(2);
+        Assert.Empty(Putts);
+        Assert.Equal(StrokePhase.Ready, panel.Phase);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMenuOrAPopupHidesThePanelAndDropsTheStroke(bool popup)
+    {
+        Hold(Key.Space);
+        RunSeconds(1);
+        taker.IsOnGreen = popup;
+        SceneObject cover = Stage.Add(new Canvas { Children = [new Widget { IsModal = popup }] });
+        RunSeconds(0.5);
+        Assert.False(SpeedLabel.IsVisible);
+
+        taker.IsOnGreen = true;
+        cover.Destroy();
+        RunSeconds(0.5);
+        Hold(Key.Space, down: false);
+        RunFrames(5);
+        Assert.True(SpeedLabel.IsVisible);
+        Assert.Empty(Putts);
+    }
+
+    [Fact]
+    public void WithYardsThePanelShowsMphButTheMatMeasuresMetres()
+    {
+        PXSetting._DistanceSetting = PXSetting.Yards;
+        PointAt(600, 600, down: true);
+        PointAt(600, 420, down: false);
+        RunFrames(5);
+
+        Assert.Equal((5.48, 2.45), (ShownSpeed, Assert.Single(Putts).shot.speed));
+    }
+
+    private static void PointAt(float x, float y, bool? down = null)
+    {
+        Input.Enqueue(new InputEvent.PointerMoved(new(x, y)));
+        if (down is { } pressed)
+            Input.Enqueue(new InputEvent.PointerChanged(pressed));
+        RunFrames(1);
+    }
+
+    private sealed class Taker : Component, IPuttTaker
+    {
+        public bool IsOnGreen { get; set; } = true;
+        public bool CanTakePutt { get; set; } = true;
+        public bool SawSpace { get; private set; }
+
+        protected override void OnFrame() => SawSpace |= Input.Pressed(Key.Space) || Input.IsDown(Key.Space);
+    }
+}
