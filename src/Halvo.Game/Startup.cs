@@ -1,5 +1,8 @@
 using System.Reflection;
+using Halvo.Game.Engine.Mat;
+using Halvo.Game.Engine.Mat.Stroke;
 using Halvo.Game.Screens.Intro;
+using Halvo.Sensor.Simulation;
 using Halvo.Wire;
 
 namespace Halvo.Game;
@@ -29,6 +32,7 @@ public static class Startup
 
         Stage.Add(PXInputManager.Build());
         Stage.Add(PXSoundManager.Build());
+        AddControls(options);
 
         if (options.Screen is not null)
             StartScreens.First(entry => entry.Screen.Name == options.Screen).Open.Call();
@@ -36,5 +40,18 @@ public static class Startup
             Stage.Load(IntroScene.Name);
         else if (Catalog.HasScene(PXConfig.MainScene))
             Stage.Load(PXConfig.MainScene);
+    }
+
+    private static void AddControls(StartOptions options)
+    {
+        Stage.Add(PC_REMOTE.Build());
+        if (options.Sensor is SimulatedMat mat)
+            Stage.Add(StrokePanel.Build(mat));
+        // A phone hears of the mat over the device link.
+        if (options is not { Phone: false, Sensor: { } sensor })
+            return;
+        Stage.Add(PM_API.Build(sensor));
+        if (options.Debug)
+            Stage.Add(RolvoDebug.Build(PM_API.Instance));
     }
 }

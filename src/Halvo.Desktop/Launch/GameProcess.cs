@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 using Halvo.Game;
+using Halvo.Sensor;
+using Halvo.Sensor.Simulation;
 using Halvo.Wire;
 using PellixBasics;
 
@@ -10,16 +12,19 @@ public sealed class GameProcess : IDisposable
 {
     private readonly GameOptions options;
     private readonly HalvoSettings settings;
+    private readonly ISensor? sensor;
     private readonly GameServices services;
     private readonly PosixSignalRegistration[] signals;
 
-    /// <exception cref="LaunchException">A setting is bad or the data folder cannot be used.</exception>
+    /// <exception cref="LaunchException">A setting is bad, or the data folder or the real mat cannot be used.</exception>
     public GameProcess(GameOptions options)
     {
         this.options = options;
         Host.Warned += CommandLine.Report;
         OpenDataFolder(options.DataFolder);
-        services = new GameServices(SettingsReader.Read(options.DataFolder), options.Server);
+        HalvoSettings chosen = SettingsReader.Read(options.DataFolder);
+        sensor = chosen.RealMat ? LoadRealSensor() : new SimulatedMat();
+        services = new GameServices(chosen, options.Server);
         settings = services.Settings;
 
         NLogger.Quiet = !options.Debug;
@@ -51,7 +56,7 @@ public sealed class GameProcess : IDisposable
     public void Start()
     {
         LoadCatalog();
-        Startup.Run(new StartOptions(settings, options.Phone, options.Debug, options.Start));
+        Startup.Run(new StartOptions(settings, options.Phone, options.Debug, options.Start, sensor));
     }
 
     public void Dispose()
@@ -60,6 +65,15 @@ public sealed class GameProcess : IDisposable
             signal.Dispose();
         services.Dispose();
     }
+
+    private NativeSensor? LoadRealSensor() =>
+        options.Phone
+            ? null
+            : NativeSensor.Load()
+                ?? throw new LaunchException(
+                    $"The sensor library {NativeSensor.LibraryName} cannot be loaded. "
+                        + "Put it beside the program, or set HALVO_MAT=simulated."
+                );
 
     // A second signal is let through, in case the game does not get to its next frame.
     private static PosixSignalRegistration QuitOn(PosixSignal signal) =>

@@ -31,7 +31,10 @@ public sealed class NativeSensorTests
         sensor.PM_GetClubResult(out sClubInfo club);
         sensor.PM_GetClubResult(out sClubInfo again);
 
-        Assert.Equal("1.5,2.25,1,2,3,4,5,6,7,8,9,10,11,12,13,14", new sPuttResult { shot = shot, club = club }.ToString());
+        Assert.Equal(
+            "1.5,2.25,1,2,3,4,5,6,7,8,9,10,11,12,13,14",
+            new sPuttResult { shot = shot, club = club }.ToString()
+        );
         Assert.NotSame(club.putter_x, again.putter_x);
         Assert.Equal(["PM_GetShotResult", "PM_GetClubResult"], bound);
 

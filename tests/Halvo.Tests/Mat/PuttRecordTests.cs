@@ -22,8 +22,16 @@ public sealed class PuttRecordTests
 
         double[] fields =
         [
-            putt.shot.angle, putt.shot.speed, club.time, club.speed, club.putter_direction, club.impact_angle,
-            .. club.putter_x, .. club.putter_y, .. club.putter_angle, club.putter_pos,
+            putt.shot.angle,
+            putt.shot.speed,
+            club.time,
+            club.speed,
+            club.putter_direction,
+            club.impact_angle,
+            .. club.putter_x,
+            .. club.putter_y,
+            .. club.putter_angle,
+            club.putter_pos,
         ];
         Assert.Equal(Enumerable.Range(1, 16).Select(number => (double)number), fields);
     }
