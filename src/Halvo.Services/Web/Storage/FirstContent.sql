@@ -29,23 +29,23 @@ INSERT INTO news (
   (datetime('now'), 'story', 'The putt that won the Autumn Cup',
    'One shot ahead on the last green, Hana Seol read the break twice and rolled it in on the high side. Three balls wait on the same green. Can you match her?',
    'Hana Seol', 'Pine mountains, Korea', 'Clear, 14 °C', 'Calm', '3 (medium)', '142_001_1', '142_001_1_',
-   '/static/img/store_course_a.png'),
+   '/static/img/course_142_001_1.png'),
   (datetime('now', '-1 day'), 'story', 'Holding on by the sea',
    'A gale had dried the greens until they shone. Tomas Verlind barely touched the ball all afternoon and never took three putts. Let yours die at the hole.',
    'Tomas Verlind', 'Volcanic coast, Korea', 'Sunny, 21 °C', 'West, 9 m/s', '5 (fast)', '150_003_1', '150_003_1_',
-   '/static/img/store_course_b.png'),
+   '/static/img/course_150_003_1.png'),
   (datetime('now', '-4 days'), 'story', 'First out in the morning dew',
    'On a green still heavy with dew, Mirei Kanda left her first putt a metre short, and not one after that. Slow greens break less: aim inside and be firm.',
    'Mirei Kanda', 'Pine mountains, Korea', 'Mist, 9 °C', 'North, 2 m/s', '1 (slow)', '142_001_1', '142_001_1_',
-   '/static/img/store_course_c.png');
+   '/static/img/course_142_001_1.png');
 
 INSERT INTO news (log_date, today_category, today_title, today_text, today_image_main) VALUES
   (datetime('now', '-2 days'), 'update', 'Welcome to Halvo',
    'Practise on one green, play nine holes with up to three friends, explore a course ball by ball, or meet other players in an online room.',
-   '/static/img/store_course_d.png'),
+   '/static/img/home.png'),
   (datetime('now', '-3 days'), 'event', 'The thirty-putt week',
    'Take the thirty-putt exam in Practice today, and again a week from now. Your statistics will show at which distance the work has paid off.',
-   '/static/img/store_course_a.png');
+   '/static/img/practice_0.png');
 
 UPDATE news SET today_date = date(log_date), today_image_preview = today_image_main;
 
@@ -53,15 +53,15 @@ INSERT INTO venues (
   store_cc_title, store_cc_country, store_cc_region, store_cc_description, store_cc_price, store_cc_image
 ) VALUES
   ('Solbaram Ridge', 'Korea', 'Gangwon', 'Terraced greens among tall pines. Every putt leans toward the valley.',
-   '₩12,000', '/static/img/store_course_a.png'),
+   '₩12,000', '/static/img/field_0.png'),
   ('Cinder Cove', 'United States', 'Hawaii', 'Quick greens between black rock and the surf, dried by the trade wind.',
-   '$9.99', '/static/img/store_course_b.png'),
+   '$9.99', '/static/img/field_1.png'),
   ('Kirinomine', 'Japan', 'Nagano', 'Small, crowned greens under stone peaks that the mist leaves at noon.',
-   '¥1,200', '/static/img/store_course_c.png'),
+   '¥1,200', '/static/img/field_2.png'),
   ('Reigerveld', 'Nederland', 'Utrecht', 'Wide parkland greens that look flat until the ball slows down.',
-   '€8.99', '/static/img/store_course_d.png'),
+   '€8.99', '/static/img/field_3.png'),
   ('Val Serena', 'Europa', 'The Alps', 'Long two-tier greens in a high valley, where pace counts for more than line.',
-   '€10.99', '/static/img/store_course_a.png');
+   '€10.99', '/static/img/season_1.png');
 
 UPDATE venues SET log_date = datetime('now'), store_cc_address = store_cc_region || ', ' || store_cc_country;
 
