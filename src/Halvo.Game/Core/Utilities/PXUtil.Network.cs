@@ -92,7 +92,7 @@ public static partial class PXUtil
         return watch.Elapsed.TotalMilliseconds;
     }
 
-    private static IEnumerable<Wait> Download<T>(
+    internal static IEnumerable<Wait> Download<T>(
         string? url,
         string kind,
         Func<HttpClient, Task<T?>> fetch,

@@ -19,4 +19,10 @@ public sealed class PXPracticeSetting : Component
 
     /// <summary>0 to 12: from +3° to −3° in half degrees.</summary>
     public static int _SlopeVAR { get; set; } = 6;
+
+    /// <summary>The tilt across the putt, in the same steps as <see cref="_SlopeVAR"/>.</summary>
+    public static int _SlantVAR { get; set; } = 6;
+
+    /// <summary>1 for the moving camera; anything else for the calm one.</summary>
+    public static int _CAMMode { get; set; } = 1;
 }

@@ -1,0 +1,77 @@
+using Halvo.Game.Screens;
+using SkiaSharp;
+
+namespace Halvo.Game.Engine.Course;
+
+/// <summary>The scene "Loading": the mode's picture, what is about to be played, a tip and the progress.</summary>
+public static class LoadingScene
+{
+    private const float CaptionWidth = 760;
+    private const float LogoHeight = 32;
+
+    [Scene(PXConfig.PX_LOADINGSCENE_NAME)]
+    private static IEnumerable<SceneObject> Build()
+    {
+        int mode = Math.Clamp(PXLoadSetting.Mode, PXLoadSetting.PracticeMode, PXLoadSetting.ExplorerMode);
+        var loader = new PXLoadSetting { isLoadingScene = true, progressBar = new ProgressBar() };
+        var place = new Label("", Theme.Heading)
+        {
+            Rich = false,
+            Color = Theme.Accent,
+            Active = mode != PXLoadSetting.PracticeMode,
+        };
+        var percent = new Label("", Theme.Strong);
+        var update = new Hooks
+        {
+            EachFrame = () =>
+                (place.Text, percent.Text) = (MainMenu.m_Map_Name_full ?? "", $"{loader.Progress.Percent:0}%"),
+        };
+        Sprite? picture = Catalog.Load<Sprite>($"Pictures/Loading/{mode}");
+        return
+        [
+            new Canvas
+            {
+                Background = Theme.Ink,
+                Components = [loader, update],
+                Children =
+                [
+                    new Image(picture) { FillsParent = true, Fit = ImageFit.Cover },
+                    new Sketch(Shade) { FillsParent = true },
+                    new Column
+                    {
+                        FillsParent = true,
+                        Padding = Theme.SafeArea,
+                        Spacing = Theme.Step,
+                        Children =
+                        [
+                            new Image(Logo.Full) { Height = LogoHeight },
+                            Flow.Spacer(),
+                            place,
+                            Label.Of($"Loading.Mode.{mode}", Theme.Display),
+                            new Label("", Theme.Body)
+                            {
+                                TextKey = $"Loading.Tip.{mode}",
+                                Wraps = true,
+                                Width = CaptionWidth,
+                            },
+                            new Row
+                            {
+                                Width = Length.Fill,
+                                Padding = new Edges(Top: 3 * Theme.Step),
+                                Children = [Label.Of("Loading.Preparing", Theme.Secondary), Flow.Spacer(), percent],
+                            },
+                            loader.progressBar,
+                        ],
+                    },
+                ],
+            },
+        ];
+    }
+
+    /// <summary>Darkens the picture where the texts lie on it.</summary>
+    private static void Shade(SKCanvas canvas, SKRect area)
+    {
+        Color[] inks = [.. new[] { 0.45f, 0, 0.12f, 0.76f, 0.95f }.Select(Theme.Ink.WithAlpha)];
+        canvas.DrawRect(area, Paints.Gradient(new(0, area.Top), new(0, area.Bottom), inks));
+    }
+}
