@@ -18,6 +18,9 @@ public static class LegalTexts
 
         <b>5. No warranty</b>
         Greens and ball rolls are simulated. The game comes as it is, with no promise that it is accurate or always available.
+
+        <b>6. Other servers</b>
+        If you play on a server that someone else runs, that person holds your account and records, and may set terms of their own.
         """;
 
     public const string TermsKorean = """
@@ -35,6 +38,9 @@ public static class LegalTexts
 
         <b>5. 보증의 부인</b>
         그린과 공의 움직임은 시뮬레이션입니다. 게임은 있는 그대로 제공되며, 정확성이나 상시 이용을 보장하지 않습니다.
+
+        <b>6. 다른 서버</b>
+        다른 사람이 운영하는 서버에서 플레이하면 그 운영자가 계정과 기록을 보관하며, 별도의 약관을 정할 수 있습니다.
         """;
 
     public const string PrivacyEnglish = """
@@ -42,7 +48,7 @@ public static class LegalTexts
         Your settings, practice statistics, the profiles saved here and a random device id are kept in the game's data folder. Deleting that folder removes them.
 
         <b>2. Stored by the web service</b>
-        With an account: your login id, a hash of your password, your profile, the device id, and your game records, items, friends and messages. The service runs on this machine unless you name another server.
+        With an account: your login id, a hash of your password, your profile, a hash of the device id, and your game records, items, friends and messages. The service runs on this machine unless you name another server.
 
         <b>3. Seen by other players</b>
         In an online room, others see your nickname, avatar, level, account id, putts and scores.
@@ -59,7 +65,7 @@ public static class LegalTexts
         설정, 연습 통계, 이 기기에 저장한 프로필, 무작위 기기 ID가 게임의 데이터 폴더에 보관됩니다. 이 폴더를 지우면 함께 삭제됩니다.
 
         <b>2. 웹 서비스에 저장되는 정보</b>
-        계정을 만들면 로그인 ID, 비밀번호의 해시, 프로필, 기기 ID, 경기 기록, 아이템, 친구, 메시지가 저장됩니다. 다른 서버를 지정하지 않는 한 서비스는 이 기기에서 실행됩니다.
+        계정을 만들면 로그인 ID, 비밀번호의 해시, 프로필, 기기 ID의 해시, 경기 기록, 아이템, 친구, 메시지가 저장됩니다. 다른 서버를 지정하지 않는 한 서비스는 이 기기에서 실행됩니다.
 
         <b>3. 다른 플레이어에게 보이는 정보</b>
         온라인 방에서는 닉네임, 아바타, 레벨, 계정 ID, 퍼트와 점수가 다른 플레이어에게 보입니다.

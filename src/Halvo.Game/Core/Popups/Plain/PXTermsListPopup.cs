@@ -8,7 +8,7 @@ public sealed class PXTermsListPopup : PXBasePopup
     private const int m_MaxCnt = 5;
     private const float StepHeight = 90;
     private const float SmoothSeconds = 0.3f;
-    private const float WindowHeight = 340;
+    private const float WindowHeight = 300;
 
     private readonly Label m_rt = new()
     {

@@ -1,0 +1,89 @@
+using Halvo.Desktop.Launch;
+
+namespace Halvo.Tests.Core;
+
+public sealed class PopupTests : StageTest
+{
+    private readonly Canvas canvas = Stage.Add(SceneCanvas.Build([]));
+    private int answers;
+
+    public PopupTests() => GameProcess.LoadCatalog();
+
+    public override void Dispose()
+    {
+        (PXConfig.PX_MOBILE_APP, Clock.TargetFrameRate) = (PXConfig.DeviceMode, 60);
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0.1f, 1)]
+    [InlineData(2, 0)]
+    public void ATimedPopupClosesInGameTimeWithoutAnAnswer(float duration, int openAfterwards)
+    {
+        PXUtil.ShowAlertPopup("Title", "Message", "OK", () => answers++, duration);
+        Clock.Scale = 0;
+        RunSeconds(3);
+        Clock.Scale = 1;
+        RunSeconds(1.9);
+        Assert.Equal(1, PXUtil.PopupListCount);
+
+        RunSeconds(0.2);
+        Assert.Equal((openAfterwards, 0), (PXUtil.PopupListCount, answers));
+    }
+
+    [Fact]
+    public void AClosingPopupTakesNoSecondAnswerAndIsGoneHalfASecondLater()
+    {
+        PXUtil.ShowConfirmPopup("Title", null, "OK", "Cancel", (_, _) => answers++);
+        PXConfirmPopup popup = Stage.FindComponent<PXConfirmPopup>()!;
+        Assert.Equal("null", popup.Frame.Message.Text);
+
+        popup.OnClickYes();
+        popup.OnClickNo();
+        PXUtil.ClosePopup(popup.Object);
+        RunSeconds(0.4);
+        Assert.Equal((1, 0, false), (answers, PXUtil.PopupListCount, popup.IsDestroyed));
+        RunSeconds(0.2);
+        Assert.True(popup.Object.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheBlurLiesUnderTheTopPopupUntilTheLastHasClosed()
+    {
+        Backdrop backdrop = canvas.FindFirst<Backdrop>()!;
+        PXUtil.ShowAlertPopup("Lower", "", "OK");
+        PXUtil.ShowAlertPopup("Upper", "", "OK");
+        RunSeconds(1);
+        Assert.Same(backdrop, backdrop.Parent!.Children[1]);
+
+        Press(Key.Enter);
+        RunSeconds(1);
+        Assert.Same(backdrop, backdrop.Parent.Children[0]);
+        Assert.Equal(1, backdrop.Strength);
+
+        Press(Key.Enter);
+        RunSeconds(1);
+        Assert.Equal(0, backdrop.Strength);
+    }
+
+    [Fact]
+    public void PopupsNeedTheirSceneAndAreNotCountedAfterIt()
+    {
+        PXUtil.ShowTermsPopup();
+        canvas.DestroyNow();
+        PXUtil.ShowTermsPopup();
+        Assert.Equal(0, PXUtil.PopupListCount);
+    }
+
+    [Fact]
+    public void APhoneWithoutTheLocationPermissionSaysSoAndQuits()
+    {
+        Permissions.Revoke(Permissions.FineLocation);
+        Stage.Add(PXGameManager.Build());
+        RunSeconds(1.6);
+        Assert.Equal((true, 1, false), (PXConfig.IsPhone, PXUtil.PopupListCount, Host.QuitRequested));
+
+        Press(Key.Enter);
+        Assert.True(Host.QuitRequested);
+    }
+}
