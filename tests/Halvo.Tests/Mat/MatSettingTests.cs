@@ -38,7 +38,7 @@ public sealed class MatSettingTests : MatTest, IMatLink
         RunFrames(2);
         panel.OpenMenu();
         RunSeconds(1);
-        Assert.Equal("Exit", FocusedText);
+        Assert.True(Focus.Selected is Button { IsBack: true });
         Assert.False(panel.SlopeGrid!.Active);
         Color32[] askew = [.. Picture.Pixels];
 
@@ -58,6 +58,7 @@ public sealed class MatSettingTests : MatTest, IMatLink
     {
         panel.OpenMenu();
         RunSeconds(1);
+        Press(Key.Down);
         Press(Key.Enter);
 
         Assert.Equal((false, 1), (panel._Open, exits));

@@ -92,8 +92,10 @@ public sealed class MatSetting : Component
         view._WebcamImg.Texture = PM_API.Instance?._Tex ?? new(ISensor.ImageSide, ISensor.ImageSide);
         ReSync();
         SetExitButtonState(Stage.ActiveScene.Name != PXConfig.PX_MOBILE_PRATICESCENE_NAME);
-        view.ShowFound(0);
+        view.ShowFound(IsFound ? 1 : 0);
         view.SetOpen(true);
+        // Never Exit, or an Enter meant for the game would end the round.
+        Focus.Select(IsFound ? view._OkBtn : view.BackButton);
     }
 
     /// <summary>Stops following the camera; the window stays until <see cref="CloseMatSetting"/>.</summary>

@@ -73,7 +73,7 @@ internal sealed class MatSettingView : Widget
         };
 
     public Button _OkBtn { get; } = Choice("SuccessOKBtn");
-    public Button ResyncButton { get; } = Choice("SuccessResyncBtn");
+    public Button ResyncButton { get; } = Choice("SuccessResyncBtn", share: 1.4f);
     public Button m_ExitButton { get; } = Choice("Exit");
     public Button BackButton { get; } =
         new()
@@ -101,16 +101,13 @@ internal sealed class MatSettingView : Widget
         _OkBtn.Interactable = ResyncButton.Interactable = amount == 1;
     }
 
-    private static Button Choice(string key)
-    {
-        var button = new Button
+    private static Button Choice(string key, float share = 1) =>
+        new()
         {
             TextKey = Keys + key,
+            Width = Length.Share(share),
             MinHeight = PXConfig.IsPhone ? Theme.TouchHeight : Theme.ControlHeight,
         };
-        button.MinWidth = Theme.ControlHeight * 2.5f;
-        return button;
-    }
 
     private static Column Page(Widget sign, string titleKey, string textKey)
     {
