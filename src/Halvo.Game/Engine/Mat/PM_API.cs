@@ -16,20 +16,15 @@ public sealed class PM_API : Component
     /// <summary>From <see cref="GetCurMode"/>: the sensor is in another mode than it was given.</summary>
     public const int ModeMismatch = 9;
 
-    private const float MODE_CHECK_TIME = 5;
-    private const int SettleFrames = 60;
     private const int MatCheckPasses = 100;
 
     private static readonly string[] PuttshotScenes = ["HalvoPractice2", "HalvoPractice", "Game", "GameMulti"];
 
     private readonly MatCamera camera;
     private readonly MatButtons buttons;
+    private readonly ModeKeeper modes;
     private PXInputManager? _PXInputManager;
     private bool polling;
-    private bool change_mode_flg;
-    private int mode_delay;
-    private bool m_mode_check_flg;
-    private float m_mode_check_time_cur = MODE_CHECK_TIME;
     private int m_matcheck_cnt;
     private int m_backupAPIMODE;
 
@@ -39,6 +34,7 @@ public sealed class PM_API : Component
         HeatMaps = new(sensor, ISensor.MarkerSide);
         camera = new(sensor);
         buttons = new(sensor, Post);
+        modes = new(sensor);
     }
 
     public enum State
@@ -63,9 +59,6 @@ public sealed class PM_API : Component
 
     /// <summary>Armed for a shot. Scenes set it when they can take the next putt; reading a putt clears it.</summary>
     public static bool m_shot_check_flg { get; set; }
-
-    /// <summary>The mode that the sensor should be in.</summary>
-    public static int cur_mode { get; private set; }
 
     /// <summary>How the mat last moved; 0 once it has been found again.</summary>
     public static int m_Moving_state { get; private set; }
@@ -135,14 +128,14 @@ public sealed class PM_API : Component
 
     public void ResetBeforBut() => buttons.EndHold();
 
-    public int GetCurMode() => GetCurMode2() is var mode && (mode == cur_mode || cur_mode == 0) ? mode : ModeMismatch;
+    public int GetCurMode() => modes.GetCurMode();
 
     public int GetCurMode2() => Sensor.PM_GetCommand();
 
     protected override void OnCreate()
     {
         Instance = this;
-        (cur_mode, m_Moving_state, Dexterity_flg, m_shot_check_flg) = (0, 0, 0, false);
+        (m_Moving_state, Dexterity_flg, m_shot_check_flg) = (0, 0, false);
         Object.SurviveLoads();
     }
 
@@ -173,37 +166,25 @@ public sealed class PM_API : Component
             if (_State is State.FindMat or State.MatOK or State.MatCheck)
             {
                 camera.Read();
-                m_mode_check_flg = false;
+                modes.m_mode_check_flg = false;
             }
-            else if (change_mode_flg)
+            else if (modes.change_mode_flg)
             {
                 Settle();
                 continue;
             }
-            CheckMode();
+            if (!modes.Check())
+                LoseMat();
             Step();
         }
     }
 
-    /// <summary>After a change of mode the sensor needs some frames before its statuses mean anything.</summary>
     private void Settle()
     {
         if (Sensor.PM_SINK_FRAME() == 0)
             return;
         buttons.CountSensorFrame();
-        change_mode_flg = ++mode_delay <= SettleFrames;
-    }
-
-    /// <summary>A sensor can fall out of its mode by itself, so it is asked every few seconds.</summary>
-    private void CheckMode()
-    {
-        if (!m_mode_check_flg || (m_mode_check_time_cur -= Clock.UnscaledDelta) >= 0)
-            return;
-        m_mode_check_time_cur = MODE_CHECK_TIME;
-        if (GetCurMode() == ModeMismatch)
-            Sensor.PM_Command(cur_mode);
-        else if (GetCurMode() == SensorCommand.NoMode)
-            LoseMat();
+        modes.CountSensorFrame();
     }
 
     private void Step()
@@ -304,15 +285,12 @@ public sealed class PM_API : Component
 
     private void EnterMode(int mode)
     {
-        cur_mode = mode;
-        Sensor.PM_Command(SensorCommand.PrepareChange);
-        Sensor.PM_Command(mode);
+        modes.Enter(mode);
         PC_REMOTE.ACC_FLG = SensorCommand.IsPutting(mode);
         if (SensorCommand.IsPutting(mode))
             _State = State.PuttReady;
         else if (mode == SensorCommand.Menu)
             _State = State.MouseInput;
-        (m_mode_check_flg, change_mode_flg, mode_delay) = (true, true, 0);
         buttons.IgnoreForAWhile();
         Post(InputCode.IndiCatorOut);
     }
@@ -326,7 +304,7 @@ public sealed class PM_API : Component
 
     private void SearchForMat(bool alwaysCommand = false)
     {
-        (m_mode_check_flg, cur_mode) = (false, SensorCommand.NoMode);
+        modes.Forget();
         Post(InputCode.FindMat);
         // Leaving this state would mean that the sensor is never initialised.
         if (_State == State.PreInit)
