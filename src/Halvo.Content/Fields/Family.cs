@@ -1,0 +1,152 @@
+using Halvo.Content.Plants;
+using Halvo.Content.Skies;
+using Halvo.Platform.Graphics;
+using static Halvo.Content.Plants.Species;
+using static Halvo.Content.Shading;
+
+namespace Halvo.Content.Fields;
+
+/// <summary>What the fields of one region have in common.</summary>
+internal sealed class Family
+{
+    public static readonly Family PineMountains = new(Climate.Morning, Skyline.Granite)
+    {
+        Woods = [Spruce, Fir, Spruce, Pine, Fir, Maple],
+        Specimens = [Pine, Pine, Spruce, Fir, RedMaple],
+        Shrubs = [Shrub, Shrub, Azalea],
+        Hills = 5,
+        Wooded = 0.55f,
+    };
+
+    public static readonly Family VolcanicCoast = new(
+        new()
+        {
+            SunHeading = 118,
+            SunElevation = 42,
+            Zenith = Rgb(0x1F72D8),
+            Horizon = Rgb(0xCDE9F6),
+            CloudCover = 0.36f,
+            Dry = Rgb(0x87923E),
+            Bare = Rgb(0x35322F),
+            Sand = Rgb(0xF6EDD6),
+            Water = Rgb(0x0B5C94),
+            Shallows = Rgb(0x2FB5B0),
+        },
+        Skyline.Volcanoes
+    )
+    {
+        Woods = [Pine, Palm, Oak, Pine],
+        Specimens = [Palm, Palm, Palm, Pine],
+        Shrubs = [Shrub, Gorse],
+        Hills = 3,
+        Wooded = 0.25f,
+        HasSea = true,
+    };
+
+    public static readonly Family StonePillars = new(
+        new()
+        {
+            SunHeading = -95,
+            SunElevation = 32,
+            Sun = new(0.54f, 0.46f, 0.33f),
+            Shade = new(0.53f, 0.61f, 0.68f),
+            Zenith = Rgb(0x6399CC),
+            Horizon = Rgb(0xE6ECEA),
+            Haze = Rgb(0xB7CBD3),
+            HazeDistance = 850,
+            CloudShade = Rgb(0xC3CFDA),
+            Putting = Rgb(0x6BA545),
+            Rough = Rgb(0x386F31),
+            Dry = Rgb(0x4F8036),
+            Water = Rgb(0x1B5E58),
+        },
+        Skyline.Pillars
+    )
+    {
+        Woods = [Pine, Oak, Maple, Fir, Oak],
+        Specimens = [Pine, Pine, Cherry, RedMaple],
+        Shrubs = [Shrub, Shrub, Azalea],
+        Hills = 4,
+        Wooded = 0.45f,
+    };
+
+    public static readonly Family Parkland = new(
+        new()
+        {
+            SunHeading = 105,
+            SunElevation = 33,
+            CloudCover = 0.48f,
+            Dry = Rgb(0x789040),
+        },
+        Skyline.Downs
+    )
+    {
+        Woods = [Oak, Oak, Maple, Poplar, Oak],
+        Specimens = [Oak, Oak, Poplar, Maple, Cherry],
+        Shrubs = [Shrub, Shrub, Gorse],
+        Hills = 2.6f,
+        Wooded = 0.33f,
+    };
+
+    public static readonly Family Lake = new(Climate.Morning, Skyline.Alps);
+
+    public static readonly Family LakeAtSunset = new(
+        new()
+        {
+            SunHeading = -21,
+            SunElevation = 12.5f,
+            Sun = new(0.72f, 0.44f, 0.16f),
+            Shade = new(0.44f, 0.46f, 0.6f),
+            Zenith = Rgb(0x4A5C9E),
+            Horizon = Rgb(0xFFB873),
+            Haze = Rgb(0xC9928A),
+            Cloud = Rgb(0xFFC690),
+            CloudShade = Rgb(0x8E6E92),
+            CloudCover = 0.42f,
+            Water = Rgb(0x2C3A5E),
+            Shallows = Rgb(0x4C5560),
+        },
+        Skyline.Alps
+    );
+
+    public static readonly Family Falls = new(
+        Climate.Morning with
+        {
+            SunHeading = 128,
+            Water = Rgb(0x14605F),
+        },
+        Skyline.Granite
+    )
+    {
+        Specimens = [Cherry, Pine, Maple, Cherry],
+    };
+
+    private readonly Lazy<Texture> farLand;
+    private readonly Lazy<Texture> clouds;
+
+    private Family(Climate climate, Skyline skyline)
+    {
+        Climate = climate;
+        farLand = new(new FarLand(skyline, climate).Paint);
+        clouds = new(() => Skies.Clouds.Paint(climate.CloudCover));
+    }
+
+    public Climate Climate { get; }
+    public Texture FarLand => farLand.Value;
+    public Texture Clouds => clouds.Value;
+
+    public Species[] Woods { get; private init; } = [Spruce, Fir, Oak, Maple, Spruce];
+
+    /// <summary>The trees that stand alone near the green.</summary>
+    public Species[] Specimens { get; private init; } = [Oak, Maple, Spruce, Poplar, Oak];
+    public Species[] Shrubs { get; private init; } = [Shrub, Shrub, Azalea];
+
+    /// <summary>The height of the banks round the green, in metres.</summary>
+    public float Hills { get; private init; } = 3.5f;
+
+    /// <summary>The share of the land under trees.</summary>
+    public float Wooded { get; private init; } = 0.45f;
+
+    /// <summary>Whether the sea lies toward +z of the unturned skyline.</summary>
+    public bool HasSea { get; private init; }
+}

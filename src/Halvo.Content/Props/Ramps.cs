@@ -1,0 +1,32 @@
+using Halvo.Platform;
+using Halvo.Platform.Graphics;
+using Halvo.Platform.Scenes;
+using Halvo.Platform.UI;
+
+namespace Halvo.Content.Props;
+
+/// <summary>The slope grid's colours from low ground to high: "Ramps/0" to "Ramps/2", bolder for greens that rise more.</summary>
+internal static class Ramps
+{
+    private const int Length = 128;
+
+    private static readonly Color Pale = Color.Hex(0xFFE98A);
+    private static readonly Color[][] Stops =
+    [
+        [Theme.Downhill, Color.Hex(0xA8ECF5), Theme.Text, Pale, Theme.Uphill],
+        [Color.Hex(0x3F8CFF), Theme.Downhill, Theme.Text, Pale, Color.Hex(0xFF5A48)],
+        [Color.Hex(0x5A66FF), Theme.Downhill, Theme.Text, Color.Hex(0xFFB347), Color.Hex(0xFF3B5C)],
+    ];
+
+    [Resource("Ramps/*")]
+    private static Texture? Draw(string number) =>
+        uint.TryParse(number, out uint index) && index < Stops.Length
+            ? Texture.Generate(Length, 1, (x, _) => Blend(Stops[index], (float)x / Length))
+            : null;
+
+    private static Color Blend(Color[] stops, float share)
+    {
+        float place = share * (stops.Length - 1);
+        return Color.Lerp(stops[(int)place], stops[(int)place + 1], place % 1);
+    }
+}

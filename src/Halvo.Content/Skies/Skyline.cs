@@ -1,0 +1,109 @@
+using Halvo.Platform;
+using static Halvo.Content.Shading;
+
+namespace Halvo.Content.Skies;
+
+/// <summary>The land from the edge of a field to the horizon: its height at (x, z), sea below 0, and its colours.</summary>
+internal sealed record Skyline(Func<Vector2, float> HeightAt)
+{
+    private const float PillarCell = 230;
+
+    private static readonly Noise Relief = new("skyline");
+
+    public static Skyline Alps { get; } = new(point => Range(point, 900)) { SnowLine = 520 };
+
+    public static Skyline Granite { get; } =
+        new(point => Range(point + new Vector2(40, 0), 1050, 5)) { Rock = Rgb(0xB5A998), TreeLine = 520 };
+
+    public static Skyline Downs { get; } =
+        new(Rolling)
+        {
+            Meadows = 0.55f,
+            TreeLine = 900,
+            Clearness = 3.2f,
+        };
+
+    public static Skyline Volcanoes { get; } =
+        new(Islands)
+        {
+            Rock = Rgb(0x5A4B47),
+            Meadows = 0.5f,
+            TreeLine = 330,
+        };
+
+    public static Skyline Pillars { get; } =
+        new(Stacks)
+        {
+            Rock = Rgb(0xC2A582),
+            TreeLine = 900,
+            MistTop = 95,
+            Clearness = 2.6f,
+        };
+
+    public Vector3 Forest { get; init; } = Rgb(0x2B5230);
+    public Vector3 Rock { get; init; } = Rgb(0x8F8A84);
+
+    /// <summary>The share of low ground that is open grass.</summary>
+    public float Meadows { get; init; } = 0.2f;
+    public float TreeLine { get; init; } = 330;
+    public float SnowLine { get; init; } = float.MaxValue;
+    public float MistTop { get; init; } = 25;
+
+    /// <summary>How much thinner the haze is up there than over the field.</summary>
+    public float Clearness { get; init; } = 4.5f;
+
+    private static float Range(Vector2 point, float tallest, int variant = 2)
+    {
+        Vector2 scaled = point / 2100;
+        float massif = 0.72f + 0.4f * Relief.Variant(variant + 20).At(scaled.X * 0.6f, scaled.Y * 0.6f);
+        float peaks = Relief.Variant(variant).Ridged(scaled.X, scaled.Y, 7) * massif * tallest;
+        return Rolling(point) * 0.6f + peaks * Maths.SmoothStep(900, 3600, point.Length());
+    }
+
+    private static float Rolling(Vector2 point) =>
+        2
+        + Math.Max(0, 0.55f + 0.6f * Relief.Fractal(point.X / 900, point.Y / 900, 3, 0.4f))
+            * Math.Min(point.Length() - 400, 3600)
+            * 0.085f;
+
+    private static float Islands(Vector2 point)
+    {
+        float inland = Maths.SmoothStep(100, -500, point.Y);
+        float gullies = Relief.Ridged(point.X / 420, point.Y / 420, 5);
+        float cones = Math.Max(
+            Math.Max(Cone(Polar(-28, 4300), 2600, 980), Cone(Polar(165, 4000), 3200, 860)),
+            Math.Max(
+                Math.Max(Cone(Polar(24, 1900), 420, 190, 0.4f), Cone(Polar(58, 3300), 900, 260)),
+                Math.Max(Cone(Polar(105, 1500), 600, 210, 0.25f), Cone(Polar(-110, 1800), 750, 260, 0.2f))
+            )
+        );
+        return Rolling(point) * 0.5f * inland + cones * (0.87f + 0.2f * gullies) - 6 * (1 - inland);
+
+        float Cone(Vector2 centre, float radius, float height, float crater = 0.07f)
+        {
+            float out01 = Vector2.Distance(point, centre) / radius;
+            float flank = Math.Max(0, 1 - Math.Max(out01, 1.6f * crater - 0.6f * out01));
+            return height * flank * (0.35f + 0.65f * flank) / (1 - crater * 0.8f);
+        }
+    }
+
+    private static float Stacks(Vector2 point)
+    {
+        float floor = Rolling(point) * 0.5f;
+        (int column, int row) = ((int)MathF.Floor(point.X / PillarCell), (int)MathF.Floor(point.Y / PillarCell));
+        Vector2 centre = new Vector2(column + 0.35f + 0.3f * Chance(1), row + 0.35f + 0.3f * Chance(2)) * PillarCell;
+        float away = centre.Length();
+        if (away < 620 || Chance(3) > 0.42f)
+            return floor;
+        float radius = 26 + 34 * Chance(4);
+        float out01 = Vector2.Distance(point, centre) / radius + 0.2f * Relief.Fractal(point.X / 34, point.Y / 34, 3);
+        float height = (90 + 170 * Chance(5)) * Math.Min(0.45f + away / 1900, 1.7f);
+        float shaft =
+            0.22f * Maths.SmoothStep(1.4f, 0.9f, out01)
+            + 0.42f * Maths.SmoothStep(1.02f, 0.88f, out01)
+            + 0.3f * Maths.SmoothStep(0.8f, 0.66f, out01);
+        return floor + height * (shaft + 0.07f * Maths.SmoothStep(0.7f, 0, out01));
+
+        float Chance(int index) => Relief.Variant(index).Cell(column, row);
+    }
+}

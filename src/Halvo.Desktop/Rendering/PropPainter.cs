@@ -1,0 +1,90 @@
+using Halvo.Platform.Particles;
+
+namespace Halvo.Desktop.Rendering;
+
+/// <summary>Draws the small things that need more than their mesh to look right at any distance.</summary>
+internal sealed class PropPainter(Painter painter, Strokes strokes)
+{
+    // A share of the picture's height, so that the ball can be followed from across the room.
+    private const float SmallestBall = 4.5f / 720;
+    private const int PoleStripes = 7;
+    private const float SparkSoftness = 0.7f;
+    private const float TrailSeconds = 0.14f;
+
+    private static readonly Color PoleWhite = Color.Hex(0xF7F7F2);
+    private static readonly Color PoleStripe = Color.Hex(0xF2C230);
+    private static readonly Color PoleShade = new(0.05f, 0.1f, 0.08f, 0.45f);
+
+    private readonly Material spriteMaterial = new(Shaders.Unlit);
+    private readonly Material shadowMaterial = new(Shaders.BallShadow);
+
+    public void DrawBall(MeshRenderer ball)
+    {
+        (Vector3 foot, float radius) = Measure(ball);
+        painter
+            .Use("Ball", ball.Material, ball.Object.DrawMatrix)
+            .Set("Sphere", new Vector4(foot + Vector3.Up * radius, radius));
+        painter.DrawSquare();
+    }
+
+    public void DrawShadow(Projector shadow)
+    {
+        if (BallOf(shadow.Object.Parent) is not { } ball)
+            return;
+        (Vector3 foot, float radius) = Measure(ball);
+        shadowMaterial.Color = ball.Material.Color;
+        painter.Use("BallShadow", shadowMaterial, Matrix4x4.Identity).Set("Sphere", new Vector4(foot, radius));
+        painter.DrawSquare();
+    }
+
+    public void DrawPole(MeshRenderer pole)
+    {
+        Bounds bounds = pole.Mesh.Bounds;
+        Matrix4x4 model = pole.Object.DrawMatrix;
+        Vector3 foot = Vector3.Transform(bounds.Center with { Y = bounds.Min.Y }, model);
+        Vector3 stripe = Vector3.TransformNormal(Vector3.Up * bounds.Size.Y / PoleStripes, model);
+        float radius = bounds.Extents.X * model.X.Length();
+        Vector3 aside = Vector3.Cross(stripe, foot - painter.View.Eye).Unit() * radius * 0.6f;
+        strokes.AddStick(foot + aside, foot + aside + stripe * PoleStripes, radius, PoleShade);
+        for (int i = 0; i < PoleStripes; i++)
+            strokes.AddStick(foot + stripe * i, foot + stripe * (i + 1), radius, i % 2 == 0 ? PoleWhite : PoleStripe);
+        strokes.Flush();
+    }
+
+    public void DrawSprite(SpriteRenderer sprite)
+    {
+        spriteMaterial.Color = sprite.Color;
+        spriteMaterial.Textures[Material.MainTexture] = sprite.Texture;
+        Matrix4x4 size = Matrix4x4.CreateScale(new Vector3(sprite.Size / 2, 1));
+        painter.Use("Surface", spriteMaterial, size * sprite.Object.DrawMatrix);
+        painter.DrawSquare();
+    }
+
+    public void DrawEffect(ParticleEffect effect)
+    {
+        foreach (Particle particle in effect.Particles)
+        {
+            Color color = effect.ColorOf(particle);
+            if (effect.Trail is not null)
+            {
+                Vector3 tail = particle.Position - particle.Velocity * Math.Min(TrailSeconds, particle.Age);
+                strokes.AddStick(tail, particle.Position, particle.Size / 6, effect.TrailColorOf(particle));
+            }
+            strokes.AddDot(particle.Position, particle.Size / 2, color, SparkSoftness);
+        }
+    }
+
+    private static MeshRenderer? BallOf(SceneObject? holder) =>
+        holder
+            ?.FindAll<MeshRenderer>()
+            .FirstOrDefault(renderer => renderer is { IsRunning: true, Material.Shader: Shaders.Ball });
+
+    /// <summary>The lowest point of a ball and the radius to draw it with: it grows from the ground up.</summary>
+    private (Vector3 Foot, float Radius) Measure(MeshRenderer ball)
+    {
+        Matrix4x4 model = ball.Object.DrawMatrix;
+        float radius = ball.Mesh.Bounds.Extents.Y * model.X.Length();
+        float smallest = painter.View.PixelAt(model.Translation) * painter.View.Height * SmallestBall;
+        return (model.Translation + Vector3.Down * radius, Math.Max(radius, smallest));
+    }
+}

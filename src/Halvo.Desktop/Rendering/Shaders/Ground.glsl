@@ -1,0 +1,131 @@
+// Field and green. Both take their grain from the place in the world, so no seam shows between them.
+// Variants: GREEN, and GRID for a green under the slope grid.
+
+uniform vec4 _PuttingColor;
+uniform vec4 _FringeColor;
+uniform vec4 _FairwayColor;
+uniform vec4 _RoughColor;
+uniform vec4 _DryColor;
+uniform vec4 _SandColor;
+uniform vec4 _BareColor;
+uniform vec4 _GrassTint;
+uniform vec4 _Mowing;    // cosine and sine of the lanes' heading
+uniform sampler2D _Control0;
+uniform sampler2D _LightMap;
+
+#ifdef GREEN
+uniform sampler2D _Control1;
+uniform sampler2D _LightMap2;
+uniform sampler2D _Splat4;
+uniform sampler2D _Splat5;
+uniform vec4 Hole;       // centre and radius
+#define GRAIN _Splat4
+#define PATCHES _Splat5
+SHARED vec2 relief;      // light on the putting surface, opacity
+#else
+uniform sampler2D _Splat0;
+uniform sampler2D _Splat1;
+#define GRAIN _Splat0
+#define PATCHES _Splat1
+#endif
+
+SHARED vec2 ground;
+SHARED vec2 uv;
+SHARED vec3 air;         // sun on the slope, haze, sheen
+
+#ifdef GRID
+#include SlopeGrid
+#endif
+
+#ifdef VERTEX
+float sunOn(vec3 slope) { return clamp(0.85 + 0.9 * (dot(slope, _ToSun.xyz) - _ToSun.y), 0.0, 1.15); }
+
+void main()
+{
+    vec3 world = worldPosition();
+    vec3 up = worldNormal();
+    vec3 toEye = normalize(Eye.xyz - world);
+    ground = world.xz;
+    uv = texcoord;
+    air = vec3(sunOn(up), hazeAt(world), pow(1.0 - saturate(dot(toEye, up)), 5.0));
+#ifdef GREEN
+    // A putt breaks on two degrees, which true light would hardly show.
+    vec3 steepened = normalize(up * vec3(5.0, 1.0, 5.0));
+    float tone = textureLod(_LightMap2, uv, 0.0).r - 0.5;
+    relief = vec2(sunOn(steepened) + tone * 0.5, tint.g);
+    // The green lies a little above the field: its border sinks and fades into it.
+    float border = smoothstep(0.44, 0.5, max(abs(uv.x - 0.5), abs(uv.y - 0.5)));
+    world.y -= 0.2 * border;
+#endif
+#ifdef GRID
+    prepareGrid(world);
+#endif
+    place(world);
+}
+#else
+// From -1 to 1 across mown lanes; they blur, and then vanish, as they get narrower than a pixel.
+float lanes(float across, float softness)
+{
+    float blur = fwidth(across) * 2.0 + softness;
+    return clamp((abs(fract(across) - 0.5) * 4.0 - 1.0) / blur, -1.0, 1.0) * saturate(1.6 - blur);
+}
+
+vec4 crisp(vec4 weights) { return clamp((weights - 0.5) / max(fwidth(weights), 0.12) + 0.5, 0.0, 1.0); }
+
+void main()
+{
+    // Ground is seen at a slant, where ordinary mip levels would blur it to mush.
+    vec4 grain = texture(GRAIN, ground * 0.61, -1.0) - 0.5;
+    vec4 tufts = texture(GRAIN, mat2(0.8, 0.6, -0.6, 0.8) * ground * 0.083, -1.4) - 0.5;
+    vec4 patches = texture(PATCHES, ground * 0.0087, -1.0) - 0.5;
+    vec4 light = texture(_LightMap, uv);
+    vec2 mown = mat2(_Mowing.x, _Mowing.y, -_Mowing.y, _Mowing.x) * ground;
+#ifdef GREEN
+    vec4 layers = texture(_Control1, uv);
+#else
+    vec4 layers = texture(_Control0, uv);
+#endif
+    vec4 sharp = crisp(layers);
+
+    vec3 color = mix(_RoughColor.rgb, _DryColor.rgb, saturate(patches.r * 1.5 + tufts.a * 0.7 + 0.3));
+    color *= 1.0 + grain.g * 0.7 + tufts.g * 0.55 + patches.g * 0.25;
+    float shortGrass = 1.0 + grain.r * 0.42 + tufts.r * 0.13 + tufts.a * 0.07 + patches.b * 0.12;
+    color = mix(color, _FairwayColor.rgb * (shortGrass + lanes(mown.x / 11.0, 0.1) * 0.055), sharp.g);
+    float sun = air.x;
+    float sand = sharp.b;
+    float lip = layers.b;
+    float opacity = 1.0;
+
+#ifdef GREEN
+    vec4 surface = texture(_Control0, uv, -1.5);
+    float stripes = lanes(mown.x / 3.6, 0.07) * 0.042 + lanes(mown.y / 3.6, 0.07) * 0.018;
+    vec3 putting = _PuttingColor.rgb * (shortGrass + stripes) + vec3(0.05, 0.015, 0.0) * (patches.a + tufts.a);
+    vec3 fringe = _FringeColor.rgb * (shortGrass + grain.g * 0.35 + tufts.g * 0.15);
+    color = color * saturate(1.0 - surface.r - surface.g - surface.a)
+        + putting * surface.r + fringe * surface.g + mix(putting, fringe, 0.55) * surface.a;
+    sun = mix(sun, relief.x, surface.r);
+    sand = max(sand, crisp(surface).b);
+    lip = max(lip, surface.b);
+
+    float beyondRim = distance(ground, Hole.xz) - Hole.w;
+    float rimPixel = length(vec2(dFdx(beyondRim), dFdy(beyondRim)));
+    float drilled = step(light.a, 0.98);
+    opacity = relief.y * (1.0 - drilled * saturate(0.5 - beyondRim / max(rimPixel, 1e-5)));
+    if (opacity <= 0.0)
+        discard;
+#endif
+
+    color *= _GrassTint.rgb * (1.0 - 0.9 * lip * (1.0 - sand));
+    color += vec3(0.085, 0.075, 0.045) * air.z;
+    color = mix(color, _SandColor.rgb * (0.8 + 0.2 * lip + grain.b * 0.2 + tufts.b * 0.1), sand);
+#ifndef GREEN
+    float bare = saturate(layers.a * 2.2 - 0.6 + patches.g * 1.4 + tufts.g) * step(0.01, layers.a);
+    color = mix(color, _BareColor.rgb * (1.0 + tufts.g + patches.b * 0.9), bare);
+#endif
+    color = hazed(color * daylight(sun * saturate(light.g * 1.55 - 0.55)), air.y);
+#ifdef GRID
+    color = underGrid(color);
+#endif
+    result = vec4(color, opacity);
+}
+#endif
