@@ -1,0 +1,83 @@
+namespace Halvo.Game.Modes.Round.Setup;
+
+/// <summary>Asks one player after another which hand they putt with.</summary>
+public sealed class HandednessWalk : Column
+{
+    private const float AnswerWidth = 150;
+
+    private readonly int[] hands;
+    private readonly Selectable m_dexBtn;
+    private readonly Label player_num = new("", Theme.Strong) { Width = Length.Fill };
+    private readonly Widget[] Dexterity_Personnel;
+    private readonly Label[] Dexterity_Set;
+    private readonly Button[] answers;
+    private int dexterity_num;
+    private int dex_player;
+
+    /// <param name="hands">Takes the answers: 1 for left, 0 for right.</param>
+    /// <param name="next">Gets the focus after the last player.</param>
+    public HandednessWalk(int[] hands, Selectable next)
+    {
+        (this.hands, m_dexBtn) = (hands, next);
+        Width = Length.Fill;
+        Dexterity_Set = [.. hands.Select(_ => new Label("", Theme.Small))];
+        Dexterity_Personnel = [.. Dexterity_Set.Select(Chip)];
+        answers = [Answer("Round.Setup.Left", 1), Answer("Round.Setup.Right", 0)];
+        Add(
+            new Row
+            {
+                Width = Length.Fill,
+                Align = Align.Center,
+                Children = [player_num, .. answers],
+            }
+        );
+        Add(new Row { Width = Length.Fill, Children = Dexterity_Personnel });
+    }
+
+    /// <summary>Starts again with the first of so many players. Earlier answers stand until they are replaced.</summary>
+    public void OnDexterityMenu(int num)
+    {
+        (dexterity_num, dex_player) = (0, num);
+        foreach ((int player, Widget row) in Dexterity_Personnel.Index())
+            (row.Active, Dexterity_Set[player].TextKey) = (player < num, "Round.Setup.LeftOrRight");
+        ShowTurn();
+    }
+
+    public void SetDexterity(int num)
+    {
+        if (dexterity_num >= dex_player)
+            return;
+        hands[dexterity_num] = num != 0 ? 1 : 0;
+        Dexterity_Set[dexterity_num++].TextKey = num != 0 ? "Round.Setup.Left" : "Round.Setup.Right";
+        ShowTurn();
+        if (dexterity_num == dex_player)
+            m_dexBtn.Select();
+    }
+
+    private static Widget Chip(Label hand, int player) =>
+        new Row
+        {
+            Width = Length.Fill,
+            Align = Align.Center,
+            Padding = new(Theme.Step * 1.5f, Theme.Step * 0.75f),
+            Radius = Theme.SmallRadius,
+            Children = [new Label($"P{player + 1}", Theme.SmallStrong), hand],
+        };
+
+    private Button Answer(string textKey, int hand) =>
+        new()
+        {
+            TextKey = textKey,
+            Width = AnswerWidth,
+            Clicked = () => SetDexterity(hand),
+        };
+
+    private void ShowTurn()
+    {
+        player_num.Text = $"[Player{Math.Min(dexterity_num + 1, dex_player)}]";
+        foreach ((int player, Widget row) in Dexterity_Personnel.Index())
+            row.Border = player == dexterity_num ? Theme.Accent : Theme.Line;
+        foreach (Button answer in answers)
+            answer.Interactable = dexterity_num < dex_player;
+    }
+}
