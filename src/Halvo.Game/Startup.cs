@@ -2,6 +2,7 @@ using System.Reflection;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Mat.Stroke;
 using Halvo.Game.Screens.Intro;
+using Halvo.Sensor;
 using Halvo.Sensor.Simulation;
 using Halvo.Wire;
 
@@ -26,6 +27,7 @@ public static class Startup
         if (options.Phone)
             Stage.Add(PXGameManager.Build());
         PXDebug.SetLogEnable(options.Debug);
+        sPuttResult.DebugLog = line => PXDebug.Log(line);
         PXUtil.initLocalizationText();
         PXSetting.SettingSet();
         PXSetting._GreenSpeed = PXSetting.StoredGreenSpeed();
