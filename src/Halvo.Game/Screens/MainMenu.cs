@@ -1,12 +1,25 @@
+using System.Runtime.CompilerServices;
+using Halvo.Game.Engine.Course;
+using Halvo.Game.Engine.Mat;
+using Halvo.Game.Screens.Main;
+using Zunda.Model;
+using Zunda.Web;
+
 namespace Halvo.Game.Screens;
 
-/// <summary>The controller of the main scene, and the course that was chosen there.</summary>
+/// <summary>
+/// The controller on the canvas of the main scene, TV or phone. It starts the services, works the menu by remote and
+/// hands out the panels that the scene's builder has given it. Its statics carry the chosen course into a round.
+/// </summary>
 public sealed class MainMenu : Component
 {
     /// <summary>The radius of the trigger over the normal cup, in metres.</summary>
     public const float _Normal_Holecup = 0.038f;
 
     public const float _Big_Holecup = 0.0462f;
+
+    /// <summary>The tag of the widget that holds the scene's panels.</summary>
+    public const string PanelsTag = "Main";
 
     // The hole that is played at each position of a round: in the four seasons, and on a chosen course.
     public static readonly int[] m_SP_CourseNum = [1, 2, 3, 4, 5, 6, 7, 8, 9];
@@ -20,4 +33,112 @@ public sealed class MainMenu : Component
 
     /// <summary>The place with its course in parentheses.</summary>
     public static string? m_Map_Name_full { get; set; }
+
+    /// <summary>The page that a round asks to come back to.</summary>
+    public static PXConfig.PXPAGE m_LandingPage { get; set; } = PXConfig.PXPAGE.PX_NONE;
+
+    public Widget? m_PXHomeUI { get; set; }
+    public Widget? m_PracticeUI { get; set; }
+    public Label? m_LoadingMsgText { get; set; }
+    public MatSetting? _MatSetting { get; set; }
+
+    /// <summary>The panels that the phone's Home button hides.</summary>
+    public List<Widget> Panel { get; } = [];
+
+    /// <summary>Where the focus returns to: 0 after the profile chooser, 5 after a news card's challenge.</summary>
+    public Selectable?[] RestartBtn { get; } = new Selectable?[6];
+
+    /// <summary>The avatar of whoever is playing.</summary>
+    public Image? m_MeImg { get; set; }
+
+    public Label? m_MeTxt { get; set; }
+
+    /// <summary>Sets the loader's mode, one of the constants of <see cref="PXLoadSetting"/>.</summary>
+    public void OnSelectMenu(int num) => PXLoadSetting.Mode = num;
+
+    public Widget? GetHomeUI() => Assigned(m_PXHomeUI);
+
+    public Widget? GetPracticeUI() => Assigned(m_PracticeUI);
+
+    public Label? GetLoadingMsgText() => Assigned(m_LoadingMsgText);
+
+    /// <summary>Shows who is playing.</summary>
+    public void SetProfileImgNTxt(string? nameInAtlas, string? nickname, string? uuid)
+    {
+        Atlas? avatars = PXUtil.GetAtlas(PXConfig.PX_PROFILE_ATLAS_NAME);
+        m_MeImg?.Sprite = avatars?.GetSprite(nameInAtlas ?? "") ?? Icons.Person;
+        m_MeTxt?.Text = nickname ?? "";
+    }
+
+    /// <summary>Asks whether to leave the app.</summary>
+    public void OnButtonPressedMatSyncExit() =>
+        PXUtil.ShowConfirmMobilePopup(
+            Texts.Get("Mobile.PopupText.Menu.Exit.Title"),
+            Texts.Get("Mobile.PopupText.Menu.Exit.Description"),
+            [Texts.Get("Mobile.PopupText.Menu.Exit.ExitMobile"), Texts.Get("Mobile.PopupText.Menu.Eixt.Cancel")],
+            (popup, index) =>
+            {
+                PXDebug.Log($"{index}번째 버튼 누름");
+                if (index == 0)
+                    Host.Quit();
+                else
+                    PXUtil.ClosePopup(popup);
+            }
+        );
+
+    public void OnIMEventDelegate(PXInputManager.Event eventID, object param)
+    {
+        PXDebug.Log($" $$%% Event from server ID: {eventID}");
+        switch (eventID)
+        {
+            case PXInputManager.Event.FindMat:
+                _MatSetting?.m_MatState = MatSetting.MatState.FindMat;
+                break;
+            case PXInputManager.Event.MatOK:
+                PXDebug.Log($" MainMenu-> Mat was Found! (Code: {param}");
+                _MatSetting?.m_MatState = MatSetting.MatState.MatOK;
+                break;
+            case PXInputManager.Event.MatCheck:
+                _MatSetting?.PauseCheckState();
+                break;
+            default:
+                MenuNavigation.Handle(eventID);
+                break;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        OnSelectMenu(PXLoadSetting.PracticeMode);
+        if (PC_REMOTE.Instance is null)
+        {
+            PXDebug.LogWarning("Create _PC_REMOTE instance..............................");
+            Stage.Add(PC_REMOTE.Build());
+        }
+        PXUtil.GetSharedData().SetPlayerPrefabString("social_tag", "zunda");
+        PXInputManager.Instance?._EventDelegate += OnIMEventDelegate;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        PXDebug.Log($"Application Version:{Host.AppVersion}");
+        Api.GetConfig(ApplyConfiguration);
+        PXSetting.SettingSet();
+        PC_REMOTE.Instance?.m_check_LR = false;
+    }
+
+    protected override void OnDestroy() => PXInputManager.Instance?._EventDelegate -= OnIMEventDelegate;
+
+    private static void ApplyConfiguration(Api.Response reply)
+    {
+        if (Configuration.Apply(reply) is not null)
+            PXUtil.InitializeWebServer(PXUtil.GetSharedData());
+    }
+
+    private static T? Assigned<T>(T? reference, [CallerArgumentExpression(nameof(reference))] string name = "")
+    {
+        if (reference is null)
+            PXDebug.LogError($"{name} is NOT assigned!!");
+        return reference;
+    }
 }

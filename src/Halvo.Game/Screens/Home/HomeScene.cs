@@ -1,0 +1,51 @@
+using Halvo.Game.Engine.Course;
+using Halvo.Game.Engine.Mat;
+using Halvo.Game.Screens.Main;
+
+namespace Halvo.Game.Screens.Home;
+
+/// <summary>The TV's main scene: the home, the panels that it leads to, and which button leads where.</summary>
+public sealed class HomeScene
+{
+    private readonly MainMenu menu = new();
+    private readonly HomeView home = new();
+    private readonly Widget panels = new()
+    {
+        Name = MainMenu.PanelsTag,
+        Tag = MainMenu.PanelsTag,
+        FillsParent = true,
+    };
+
+    private HomeScene()
+    {
+        menu.m_PXHomeUI = panels.Add(home);
+        (menu.m_MeImg, menu.m_MeTxt) = (home.Avatar, home.Nickname);
+        menu.RestartBtn[0] = home.Practice;
+        home.AddComponent(new PXWHomeUI(home));
+        home.Exit.Clicked = menu.OnButtonPressedMatSyncExit;
+    }
+
+    [Scene(PXConfig.PX_MAINSCENE_NAME)]
+    private static IEnumerable<SceneObject> Build() => [new HomeScene().BuildCanvas()];
+
+    private Canvas BuildCanvas()
+    {
+        Canvas canvas = SceneCanvas.Build([new HomeBackground(home), panels]);
+        canvas.Add(MatSetting.Build(out MatSetting matPanel));
+        menu._MatSetting = matPanel;
+        canvas.AddComponent(menu);
+        return canvas;
+    }
+
+    /// <summary>Adds a panel to the scene and lets a button open it, for a loader mode if one is given.</summary>
+    private T Hang<T>(Button opener, T panel, int? mode = null)
+        where T : MenuPanel
+    {
+        opener.Clicked = () =>
+        {
+            menu.OnSelectMenu(mode ?? PXLoadSetting.Mode);
+            panel.Open();
+        };
+        return panels.Add(panel);
+    }
+}

@@ -1,0 +1,127 @@
+using Halvo.Game.Engine.Course;
+
+namespace Halvo.Game.Screens.Home;
+
+/// <summary>The layout of the TV's home: a top bar, the chosen mode in large, the row of modes and the news.</summary>
+public sealed class HomeView : Widget
+{
+    private const float LogoHeight = 34;
+    private const float AvatarSize = 36;
+    private const float LongestName = 200;
+
+    private readonly Label headline = new("", Theme.Display);
+    private readonly Label tagline = new("", Theme.Body);
+    private readonly Column hero;
+
+    public HomeView()
+    {
+        Name = "Home";
+        FillsParent = true;
+        Wifi = Pill("WiFi", WifiIcon, WifiName);
+        Settings = Pill("Settings", new Image(Icons.Settings, Theme.IconSize), Label.Of("Home.Settings", Theme.Strong));
+        Profile = Pill("Profile", Avatar, Nickname);
+        Exit = Pill("Back", new Image(Icons.Power, Theme.IconSize), Label.Of("Home.Exit", Theme.Strong));
+        Exit.IsBack = true;
+        hero = new()
+        {
+            Spacing = 0,
+            Margin = new(Bottom: Theme.Step),
+            Children = [headline, tagline],
+            Components = [PanelAnimator.Create()],
+        };
+        ModeTile[] modes = [Practice, Classic, Challenge, Explorer, Multi, Store];
+        foreach (ModeTile tile in modes)
+            tile.Focused += () => Feature(tile);
+        Feature(Practice);
+
+        Add(
+            new Column
+            {
+                Name = "Content",
+                FillsParent = true,
+                Padding = Theme.SafeArea,
+                Spacing = Theme.Step * 2,
+                Children =
+                [
+                    new Row
+                    {
+                        Name = "Header",
+                        Width = Length.Fill,
+                        Spacing = Theme.Step * 1.5f,
+                        Children =
+                        [
+                            new Image(Logo.Full) { Height = LogoHeight },
+                            Flow.Spacer(),
+                            Profile,
+                            Wifi,
+                            Settings,
+                            Exit,
+                        ],
+                    },
+                    Flow.Spacer(),
+                    hero,
+                    new Row
+                    {
+                        Width = Length.Fill,
+                        Spacing = Theme.Step * 2,
+                        Children = modes,
+                    },
+                    News,
+                    new KeyHints(
+                        new KeyHint("Keys.Move", Key.Left, Key.Right, Key.Up, Key.Down),
+                        new KeyHint("Keys.Select", Key.Enter),
+                        new KeyHint("Home.Exit", Key.Escape)
+                    ),
+                ],
+            }
+        );
+        AddComponent(PanelAnimator.Create());
+    }
+
+    public ModeTile Practice { get; } = new("Practice", HomeIcons.Practice, "Home") { FirstFocus = true };
+    public ModeTile Classic { get; } = new("Classic", HomeIcons.Classic, $"Loading/{PXLoadSetting.ClassicMode}");
+    public ModeTile Challenge { get; } =
+        new("Challenge", HomeIcons.Challenge, $"Loading/{PXLoadSetting.ChallengeMode}");
+    public ModeTile Explorer { get; } = new("Explorer", HomeIcons.Explorer, $"Loading/{PXLoadSetting.ExplorerMode}");
+    public ModeTile Multi { get; } = new("Multi", HomeIcons.Multi, $"Loading/{PXLoadSetting.OnlineMode}");
+    public ModeTile Store { get; } = new("Store", HomeIcons.Store, $"Loading/{PXLoadSetting.PracticeMode}");
+
+    /// <summary>The mode that has the focus, or had it last.</summary>
+    public ModeTile? Featured { get; private set; }
+
+    public Button Wifi { get; }
+    public Button Settings { get; }
+    public Button Profile { get; }
+    public Button Exit { get; }
+    public NewsRow News { get; } = new();
+
+    public Image WifiIcon { get; } = new(HomeIcons.WifiOff, Theme.IconSize);
+    public Label WifiName { get; } = new("WiFi", Theme.Strong) { Rich = false, MaxWidth = LongestName };
+    public Image Avatar { get; } = new(Icons.Person, AvatarSize) { Radius = AvatarSize / 2 };
+    public Label Nickname { get; } =
+        new("", Theme.Strong)
+        {
+            TextKey = "Home.Guest",
+            Rich = false,
+            MaxWidth = LongestName,
+        };
+
+    private static Button Pill(string name, Image icon, Label caption) =>
+        new()
+        {
+            Name = name,
+            Background = Theme.Panel,
+            Radius = Theme.ControlHeight / 2,
+            Padding = new(Left: Theme.Step * 2, Right: Theme.Step * 2.5f),
+            Children = [new Row { Anchor = Anchor.Center, Children = [icon, caption] }],
+        };
+
+    private void Feature(ModeTile tile)
+    {
+        if (tile == Featured)
+            return;
+        Featured = tile;
+        (headline.TextKey, tagline.TextKey) = (tile.Name, $"Home.Tagline.{tile.Name}");
+        hero.GetComponent<Animator>()?.Play(PanelAnimator.In);
+    }
+}

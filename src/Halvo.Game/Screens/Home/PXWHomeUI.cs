@@ -1,0 +1,83 @@
+using Zunda.Model;
+
+namespace Halvo.Game.Screens.Home;
+
+/// <summary>What the TV's home does: it fetches the news whenever it is shown, and names the Wi-Fi network.</summary>
+public sealed class PXWHomeUI(HomeView view) : Component
+{
+    private const int MostCards = 4;
+    private const float PollSeconds = 0.5f;
+    private const float LongestWait = 20;
+
+    // A service that is down never answers, so the row stops promising news long before it stops looking.
+    private const float Patience = 2;
+
+    private Button[] todayCards = [];
+
+    /// <summary>Makes the card of a news item.</summary>
+    public Func<RV2_Today, Button>? CardTemplate { get; init; }
+
+    /// <summary>Opens the news panel at an entry.</summary>
+    public Action<int>? OpenNews { get; init; }
+
+    public IEnumerable<Wait> WaitTodayData()
+    {
+        view.News.ShowWaiting();
+        for (float waited = 0; waited < LongestWait; waited += PollSeconds)
+        {
+            if (RV2_Today.RV2_TodayTable.Count > 0)
+            {
+                StartTodayItem();
+                yield break;
+            }
+            if (waited >= Patience)
+                view.News.ShowNone();
+            yield return Wait.Seconds(PollSeconds);
+        }
+    }
+
+    public void StartTodayItem()
+    {
+        RemoveCards();
+        if (CardTemplate is null)
+            return;
+        todayCards = [.. RV2_Today.RV2_TodayTable.Take(MostCards).Select(CardTemplate)];
+        foreach ((int index, Button card) in todayCards.Index())
+            view.News.Cards.Add(card, index).Clicked += () => AddClick(index);
+        view.News.More.Active = todayCards.Length == MostCards;
+        view.News.ShowCards();
+    }
+
+    public void AddClick(int count) => OpenNews?.Invoke(count);
+
+    /// <summary>Shows the network in use, or that there is none.</summary>
+    public void ShowWifi(string? ssid, bool connected)
+    {
+        view.WifiName.Text = connected ? ssid ?? "" : "WiFi";
+        view.WifiIcon.Sprite = connected ? HomeIcons.Wifi : HomeIcons.WifiOff;
+    }
+
+    protected override void OnCreate() => view.News.More.Clicked = () => AddClick(MostCards);
+
+    protected override void OnEnable()
+    {
+        PXUtil.ApiRefresh();
+        StartTask(WaitTodayData());
+    }
+
+    protected override void OnFirstFrame()
+    {
+        WifiConfiguration? inUse = Wifi.GetConfiguredNetworks()
+            .FirstOrDefault(network => network.status == WifiStatus.CURRENT);
+        ShowWifi(inUse?.SSID.Replace("\"", ""), inUse is not null);
+    }
+
+    protected override void OnDisable() => RemoveCards();
+
+    private void RemoveCards()
+    {
+        foreach (Button card in todayCards)
+            card.DestroyNow();
+        todayCards = [];
+    }
+}
