@@ -1,10 +1,15 @@
 using System.Reflection;
 using BenchmarkDotNet.Running;
+using Halvo.Benchmarks.Course;
 using Halvo.Benchmarks.Rooms;
 
 // The room budget is about delay under a steady load, which timing a method cannot show.
 if (args is ["rooms"])
     return RoomLoad.Run() ? 0 : 1;
+
+// Hole changes and memory are measured over whole rounds, from an empty data folder.
+if (args is ["holes"])
+    return HoleChanges.Run() ? 0 : 1;
 
 BenchmarkSwitcher.FromAssembly(Assembly.GetExecutingAssembly()).Run(args);
 return 0;

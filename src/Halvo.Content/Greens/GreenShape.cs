@@ -36,7 +36,7 @@ internal sealed class GreenShape
         var dice = new Dice(name);
         int split = name.LastIndexOf('_');
         design = GreenDesigns.For(name[..split], int.Parse(name[(split + 1)..]), dice);
-        Layout = new GreenLayout(dice, nearest: 15.6f, dice.Between(19.5f, 22), bunkerCount: 2 + dice.Below(3));
+        Layout = new GreenLayout(dice, nearest: 15.6f, dice.Between(19.5f, 22), bunkerCount: dice.Pick([2, 3, 4]));
         mounds = [.. Enumerable.Range(0, 9).Select(_ => Mound(dice)).Where(m => !Layout.IsSand(m.Centre, MoundRadius))];
 
         float[] heights = [.. Survey().Where(Layout.IsPuttingSurface).Select(point => design(point))];
@@ -59,10 +59,10 @@ internal sealed class GreenShape
     /// <summary>The height above the border.</summary>
     public float HeightAt(Vector2 point)
     {
-        float height = (Crown + Contour(point)) * Bank(point.X) * Bank(point.Y);
+        float mound = 0;
         foreach ((Vector2 centre, float top) in mounds)
-            height += top * (1 - Maths.SmoothStep(0, MoundRadius, Vector2.Distance(point, centre)));
-        return height;
+            mound = Math.Max(mound, top * (1 - Maths.SmoothStep(0, MoundRadius, Vector2.Distance(point, centre))));
+        return mound + (Crown + Contour(point)) * Bank(point.X) * Bank(point.Y);
     }
 
     /// <summary>The design about its middle height, dying away in the rough.</summary>

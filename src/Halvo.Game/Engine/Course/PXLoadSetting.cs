@@ -97,6 +97,9 @@ public sealed class PXLoadSetting : Component
         PXDebug.LogWarning($"Assin texture for fast loading:{TListForFastLoad.Count}");
     }
 
+    /// <summary>Only waits a frame: the shadows are part of every load.</summary>
+    public IEnumerable<Wait> DrawShaderShadow() => [Wait.Frame];
+
     protected override void OnFirstFrame()
     {
         if (!isLoadingScene)

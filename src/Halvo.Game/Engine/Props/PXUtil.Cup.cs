@@ -95,7 +95,7 @@ public static partial class PXUtil
         mesh.Changed();
     }
 
-    private static bool DropOnto(Surface ground, SceneObject owner, Vector3 vertex, out RayHit hit) =>
+    internal static bool DropOnto(Surface ground, SceneObject owner, Vector3 vertex, out RayHit hit) =>
         ground.Raycast(new Ray(owner.LocalToWorld(vertex) + Vector3.Up * DrapeHeight, Vector3.Down), out hit);
 
     /// <summary>The pixels of the last hole's square that lie within the texture.</summary>

@@ -38,22 +38,17 @@ public static class GreenLightMap
     private static TreeShadow[] TreeShadows(MeshCollider field, float heading)
     {
         float turn = (180 - heading) * Maths.DegToRad;
-        return
-        [
-            .. from tree in field.Object.Root.FindAll<PXTreeOffSet>()
-            let picture = tree.Material.GetTexture("_Texture2")
-            where picture is not null
-            let foot = TreeShadow.FootOf(tree.Object, field)
-            let offset = foot is null ? Vector2.Zero : TreeShadow.Vector2Rotate(tree.ShadowOffset, turn)
-            select new TreeShadow(
-                picture,
-                foot ?? default,
-                offset,
-                tree.Object.LocalScale.X / TreeScalePerStamp,
-                turn,
-                1
-            ),
-        ];
+        var shadows = new List<TreeShadow>();
+        foreach (PXTreeOffSet tree in field.Object.Root.FindAll<PXTreeOffSet>())
+        {
+            if (tree.Material.GetTexture("_Texture2") is not { } picture)
+                continue;
+            bool stands = field.Raycast(TreeShadow.RayToFoot(tree.Object), out RayHit hit);
+            Vector2 offset = stands ? TreeShadow.Vector2Rotate(tree.ShadowOffset, turn) : Vector2.Zero;
+            float scale = tree.Object.LocalScale.X / TreeScalePerStamp;
+            shadows.Add(new(picture, hit.TextureCoord, offset, scale, turn, ShadowCamera.Pitch / 45));
+        }
+        return [.. shadows];
     }
 
     private static Rect AreaUnder(MeshCollider green, MeshCollider field)

@@ -7,8 +7,10 @@ namespace Halvo.Game.Engine.Course.Preparation;
 /// <param name="camSize">Half the side of what the camera sees, in metres.</param>
 public sealed class ShadowCamera(float heading, float camSize)
 {
+    /// <summary>How high the sun is taken to stand when shadows are baked, in degrees.</summary>
+    public const float Pitch = 45;
+
     private const int PictureSize = 256;
-    private const float Pitch = 45;
     private const float Distance = 40;
 
     private readonly Quaternion rotation = Rotations.Euler(Pitch, heading, 0);

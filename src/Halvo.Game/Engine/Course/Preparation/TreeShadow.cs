@@ -23,9 +23,8 @@ public readonly record struct TreeShadow(
     // At scale 1 a tree is 30 m tall, and the map spans 280 m.
     private static readonly Vector2 SizePerScale = new(30 / 280f, 0.16f);
 
-    /// <summary>Where a tree stands on the ground's texture; null when there is no ground under it.</summary>
-    public static Vector2? FootOf(SceneObject tree, Surface ground) =>
-        ground.Raycast(new Ray(tree.Position + 5 * Vector3.Up, Vector3.Down), out RayHit hit) ? hit.TextureCoord : null;
+    /// <summary>The ray that finds the ground on which a tree stands.</summary>
+    public static Ray RayToFoot(SceneObject tree) => new(tree.Position + 5 * Vector3.Up, Vector3.Down);
 
     public static Vector2 Vector2Rotate(Vector2 v, float delta) =>
         Vector2.Transform(v, Matrix3x2.CreateRotation(delta));
