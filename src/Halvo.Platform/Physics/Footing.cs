@@ -9,6 +9,12 @@ internal sealed class Footing(float radius)
     /// <summary>A sphere that is put down this near to the ground is on it.</summary>
     private const float Slack = 0.005f;
 
+    /// <summary>
+    /// The normal is the ground's mean over this far to each side. Unlike the normals of the vertices, that agrees with
+    /// the slope that the sphere's driver samples, however coarse the mesh.
+    /// </summary>
+    private const float SmoothingReach = 0.1f;
+
     private bool touching;
     private Vector3 normal;
 
@@ -59,5 +65,23 @@ internal sealed class Footing(float radius)
         return found;
     }
 
-    private void StandOn(in RayHit hit) => (LastGround, normal) = ((MeshCollider)hit.Collider, hit.Normal);
+    private void StandOn(in RayHit hit)
+    {
+        LastGround = (MeshCollider)hit.Collider;
+        Vector3 top = hit.Point + Vector3.Up * StepUp;
+        normal =
+            Rise(top, Vector3.Right) is { } alongX && Rise(top, Vector3.Forward) is { } alongZ
+                ? new Vector3(-alongX, 1, -alongZ).Unit()
+                : hit.Normal;
+    }
+
+    private float? Rise(Vector3 top, Vector3 axis)
+    {
+        (Vector3 behind, Vector3 ahead) = (top - axis * SmoothingReach, top + axis * SmoothingReach);
+        return
+            LastGround!.HeightBelow(behind.X, top.Y, behind.Z, out float from)
+            && LastGround.HeightBelow(ahead.X, top.Y, ahead.Z, out float to)
+            ? (to - from) / (2 * SmoothingReach)
+            : null;
+    }
 }

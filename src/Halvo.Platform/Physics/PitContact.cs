@@ -8,7 +8,7 @@ internal readonly struct PitContact
     private const float Restitution = 0.2f;
 
     /// <summary>The friction of lip, wall and floor, which takes the pace off a sphere that circles the mouth.</summary>
-    private const float Grip = 0.35f;
+    private const float Grip = 0.28f;
 
     /// <summary>Slower impacts do not bounce, so that a sphere can slide along a contact and come to rest.</summary>
     private const float SlowestBounce = 0.15f;

@@ -110,7 +110,8 @@ public sealed class CupObject : SceneObject
     private float Resize()
     {
         float scale = PXSetting._HoleSize ? 1 : BigCupScale;
-        Range.Radius = PXSetting._HoleSize ? MainMenu._Normal_Holecup : MainMenu._Big_Holecup;
+        // The trigger must reach the lip, or a dying ball would rest on the closed green above the hole.
+        Range.Radius = scale * (PXSetting._HoleSize ? MainMenu._Normal_Holecup : MainMenu._Big_Holecup);
         Model.LocalScale = new(scale);
         // A big cup is wider but no deeper.
         Pit.Object.LocalScale = InTrigger.Object.LocalScale = new(scale, 1, scale);
