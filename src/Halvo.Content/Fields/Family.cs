@@ -28,7 +28,7 @@ internal sealed class Family
             CloudCover = 0.36f,
             Dry = Rgb(0x87923E),
             Bare = Rgb(0x35322F),
-            Sand = Rgb(0xF6EDD6),
+            Sand = Rgb(0xF2E8D0),
             Water = Rgb(0x0B5C94),
             Shallows = Rgb(0x2FB5B0),
         },
@@ -36,7 +36,7 @@ internal sealed class Family
     )
     {
         Woods = [Pine, Palm, Oak, Pine],
-        Specimens = [Palm, Palm, Palm, Pine],
+        Specimens = [Palm],
         Shrubs = [Shrub, Gorse],
         Hills = 3,
         Wooded = 0.25f,
@@ -66,8 +66,8 @@ internal sealed class Family
         Woods = [Pine, Oak, Maple, Fir, Oak],
         Specimens = [Pine, Pine, Cherry, RedMaple],
         Shrubs = [Shrub, Shrub, Azalea],
-        Hills = 4,
-        Wooded = 0.45f,
+        Hills = 3,
+        Wooded = 0.3f,
     };
 
     public static readonly Family Parkland = new(
@@ -93,13 +93,16 @@ internal sealed class Family
     public static readonly Family LakeAtSunset = new(
         new()
         {
-            SunHeading = -21,
-            SunElevation = 12.5f,
-            Sun = new(0.72f, 0.44f, 0.16f),
-            Shade = new(0.44f, 0.46f, 0.6f),
-            Zenith = Rgb(0x4A5C9E),
-            Horizon = Rgb(0xFFB873),
-            Haze = Rgb(0xC9928A),
+            SunHeading = -12,
+            SunElevation = 10,
+            Sun = new(0.7f, 0.5f, 0.26f),
+            Putting = Rgb(0x68A544),
+            Fairway = Rgb(0x5C9B3E),
+            Shade = new(0.47f, 0.5f, 0.66f),
+            Zenith = Rgb(0x5A6CB4),
+            Horizon = Rgb(0xFFBE6E),
+            Haze = Rgb(0xD9A08E),
+            HazeDistance = 900,
             Cloud = Rgb(0xFFC690),
             CloudShade = Rgb(0x8E6E92),
             CloudCover = 0.42f,
@@ -126,12 +129,13 @@ internal sealed class Family
 
     private Family(Climate climate, Skyline skyline)
     {
-        Climate = climate;
-        farLand = new(new FarLand(skyline, climate).Paint);
+        (Climate, Distance) = (climate, new FarLand(skyline, climate));
+        farLand = new(Distance.Paint);
         clouds = new(() => Skies.Clouds.Paint(climate.CloudCover));
     }
 
     public Climate Climate { get; }
+    public FarLand Distance { get; }
     public Texture FarLand => farLand.Value;
     public Texture Clouds => clouds.Value;
 
@@ -145,8 +149,11 @@ internal sealed class Family
     public float Hills { get; private init; } = 3.5f;
 
     /// <summary>The share of the land under trees.</summary>
-    public float Wooded { get; private init; } = 0.45f;
+    public float Wooded { get; private init; } = 0.68f;
 
     /// <summary>Whether the sea lies toward +z of the unturned skyline.</summary>
     public bool HasSea { get; private init; }
+
+    /// <summary>How well its water mirrors; waves break up the sea.</summary>
+    public float Gloss => HasSea ? 0.3f : 0.8f;
 }

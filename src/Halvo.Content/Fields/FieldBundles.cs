@@ -1,6 +1,7 @@
 using Halvo.Content.Plants;
 using Halvo.Content.Props;
 using Halvo.Content.Skies;
+using Halvo.Content.Stills;
 using Halvo.Platform;
 using Halvo.Platform.Bundles;
 using Halvo.Platform.Graphics;
@@ -13,7 +14,6 @@ public static class FieldBundles
 {
     // Trees within these metres get their exact shadow when the hole is loaded.
     private const float ShadowReach = 72;
-    private const float MowingHeading = 32;
 
     /// <param name="name">A practice field's scene, or "f" and a course field's.</param>
     [Resource("FieldData/*")]
@@ -45,18 +45,18 @@ public static class FieldBundles
         {
             Mesh = FieldMeshes.Plants(plants),
             Material = new(Shaders.Tree) { Textures = { [Material.MainTexture] = TreeAtlas.Picture } },
-            Children = [.. ShadowCasters(plants.Where(plant => CastsOwnShadow(land, plant)))],
+            Children = [.. ShadowCasters(plants.Where(CastsOwnShadow))],
         };
         if (FieldMeshes.Water(ground, land.WaterLevel) is { Triangles.Length: > 0 } water)
-            yield return new("water") { Mesh = water, Material = Water(land.Climate) };
+            yield return new("water") { Mesh = water, Material = Water(land, plants) };
         if (land.Plan.HasWaterfall)
             yield return Waterfall.Build(land);
         yield return AdvertBoards.Build(land);
         yield return new("Particle");
     }
 
-    private static bool CastsOwnShadow(Landscape land, Plant plant) =>
-        !land.Plan.IsPractice && plant.Place.Length() < ShadowReach && plant.Species.Height > Species.Shrub.Height;
+    private static bool CastsOwnShadow(Plant plant) =>
+        plant.Place.Length() < ShadowReach && plant.Species.Height > Species.Shrub.Height;
 
     private static IEnumerable<BundleNode> ShadowCasters(IEnumerable<Plant> trees) =>
         from tree in trees
@@ -97,7 +97,7 @@ public static class FieldBundles
         sky.Textures["_Clouds"] = land.Plan.Family.Clouds;
         sky.Textures["_FarLand"] = land.Plan.Family.FarLand;
         sky.Vectors["_Panorama"] = new(FarLand.BottomSlope, FarLand.TopSlope, Clouds.TopSlope, land.Plan.Turn / 360);
-        sky.Vectors["_Mowing"] = new(Shading.Polar(MowingHeading + land.Plan.Turn, 1), 0, 0);
+        sky.Vectors["_Mowing"] = new(Shading.Polar(land.Plan.MowingHeading, 1), 0, 0);
         // For a green that was lent no layers by its field.
         (sky.Textures["_Splat4"], sky.Textures["_Splat5"]) = (Grain.Fine, Grain.Coarse);
         return sky;
@@ -109,18 +109,24 @@ public static class FieldBundles
             Textures =
             {
                 ["_Control0"] = FieldTextures.Control(land),
-                ["_LightMap"] = FieldTextures.LightMap(land, plants, plant => CastsOwnShadow(land, plant)),
+                ["_LightMap"] = FieldTextures.LightMap(land, plants, CastsOwnShadow),
                 ["_Splat0"] = Grain.Fine,
                 ["_Splat1"] = Grain.Coarse,
             },
         };
 
-    private static Material Water(Climate climate) =>
+    private static Material Water(Landscape land, Plant[] plants) =>
         new(Shaders.Water)
         {
-            Colors = { [Material.MainColor] = climate.Water.ToColor(), ["_ShallowColor"] = climate.Shallows.ToColor() },
+            Floats = { ["_ShoreReach"] = ShoreMirror.Nearest, ["_Gloss"] = land.Plan.Family.Gloss },
+            Colors =
+            {
+                [Material.MainColor] = land.Climate.Water.ToColor(),
+                ["_ShallowColor"] = land.Climate.Shallows.ToColor(),
+            },
             Textures =
             {
+                ["_Shore"] = ShoreMirror.Paint(land, plants),
                 ["_MainMap"] = Grain.Coarse,
                 ["_SubMap1"] = Grain.Coarse,
                 ["_SubMap2"] = Grain.Coarse,

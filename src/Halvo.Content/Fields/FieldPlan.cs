@@ -19,6 +19,7 @@ internal sealed record FieldPlan(string Name, Family Family)
     /// <summary>How far skyline, sea and sun are turned for this hole.</summary>
     public float Turn { get; private init; }
     public float FairwayHeading { get; private init; } = 180;
+    public float MowingHeading => Turn + 68;
     public Blob[] Ponds { get; private init; } = [];
     public Blob[] Bunkers { get; private init; } = [];
 

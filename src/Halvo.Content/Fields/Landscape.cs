@@ -8,6 +8,7 @@ internal sealed class Landscape(FieldPlan plan)
 {
     public const float Radius = 500;
     public const float CliffDistance = 100;
+    public const float CliffHeight = 15;
     public const float WaterfallHeading = 11;
 
     // Every green's border lies at 0, and the practice green must be able to tilt.
@@ -15,7 +16,6 @@ internal sealed class Landscape(FieldPlan plan)
     private const float PracticeLevel = -0.45f;
     private const float FlatReach = 36;
     private const float ShoreDistance = 58;
-    private const float CliffHeight = 17;
 
     private readonly Noise noise = new(plan.IsPractice ? "practice" : plan.Name);
     private readonly Vector2 toTee = Shading.Polar(plan.FairwayHeading, 1);

@@ -10,7 +10,9 @@ internal sealed class Planting(Landscape land)
     private const int Thickets = 34;
 
     // Practice looks along +z, and this many degrees to either side stay open toward the water.
-    private const float Vista = 27;
+    private const float Vista = 38;
+
+    private static readonly float[] ShadeTrees = [-24, 6, 32, 68];
 
     private readonly Dice dice = new($"{(land.Plan.IsPractice ? "practice" : land.Plan.Name)} plants");
     private readonly Family family = land.Plan.Family;
@@ -22,6 +24,13 @@ internal sealed class Planting(Landscape land)
         SowWoods();
         for (int i = 0; i < Groves; i++)
             SowGroup(360f * (i + dice.Within(0.3f)) / Groves, dice.Pick(family.Specimens), dice.Between(4, 16), 3, 7);
+        // Tall trees on the sunny side lay their shadows across the edge of the green.
+        foreach (
+            float heading in ShadeTrees
+                .Select(aside => land.Climate.SunHeading + aside)
+                .Where(heading => !IsInVista(heading))
+        )
+            Add(family.Specimens[0], land.BeyondApron(heading, 2), scale: 1.3f);
         for (int i = 0; i < Thickets; i++)
             SowGroup(dice.Within(180), dice.Pick(family.Shrubs), dice.Between(3, 30), 4, 2.6f);
         return [.. plants.OrderByDescending(plant => plant.Place.Length())];
@@ -48,16 +57,14 @@ internal sealed class Planting(Landscape land)
 
     private void SowGroup(float heading, Species species, float fromApron, int most, float spread)
     {
-        if (
-            land.Plan.IsPractice
-            && species.Height > Species.Shrub.Height
-            && Math.Abs(Math.IEEERemainder(heading, 360)) < Vista
-        )
+        if (species.Height > Species.Shrub.Height && IsInVista(heading))
             return;
         Vector2 middle = land.BeyondApron(heading, fromApron);
         for (int count = 1 + dice.Below(most); count > 0; count--)
             Add(species, middle + new Vector2(dice.Within(spread), dice.Within(spread)), 1);
     }
+
+    private bool IsInVista(float heading) => land.Plan.IsPractice && Math.Abs(Math.IEEERemainder(heading, 360)) < Vista;
 
     private void Add(Species species, Vector2 point, float scale)
     {

@@ -42,14 +42,12 @@ internal static class Waterfall
     {
         (float x, float y) = (aside * 0.5f, up * 5);
         float warp = Stone.Fractal(x * 0.5f, y * 0.5f, 3);
-        float ledges = Maths.Repeat(y * 1.3f + warp * 0.9f, 1);
-        float columns = Stone
-            .Variant(10)
-            .Ridged(x * 1.4f + warp * 0.3f, y * 0.35f + MathF.Floor(y * 1.3f + warp * 0.9f) * 3, 4);
+        float ledges = Maths.Repeat(y * 0.55f + warp * 1.1f + x * 0.05f, 1);
+        float crags = Crags(x + warp * 0.4f, y);
         float grit = Stone.Variant(20).Fractal(x * 6, y * 7, 3, 0.7f);
-        Vector3 rock = Shading.Rgb(0x77746C).Toward(Shading.Rgb(0xA8977E), 0.5f + warp);
-        rock *=
-            (1.3f - 0.75f * columns * columns) * (1 - 0.45f * Maths.SmoothStep(0.75f, 1, ledges)) * (1 + 0.2f * grit);
+        float relief = (Crags(x + warp * 0.4f - 0.05f, y - 0.06f) - crags) * 2.2f;
+        Vector3 rock = Shading.Rgb(0x6A6B68).Toward(Shading.Rgb(0x94897A), 0.5f + warp);
+        rock *= (0.62f + 0.5f * crags + relief) * (1 - 0.3f * Maths.SmoothStep(0.8f, 1, ledges)) * (1 + 0.16f * grit);
         float moss =
             Stone.Variant(30).Fractal(x * 0.7f, y * 0.6f, 4, 0.7f)
             + grit * 0.3f
@@ -57,7 +55,7 @@ internal static class Waterfall
             + Math.Abs(aside) / CliffReach * 0.5f
             - ledges * 0.35f;
         rock =
-            rock.Toward(Shading.Rgb(0x46702F) * (1 + 0.55f * grit), (moss - 0.15f) * 5)
+            rock.Toward(Shading.Rgb(0x38602B) * (1 + 0.55f * grit), (moss - 0.05f) * 5)
             * (0.62f + 0.38f * Maths.SmoothStep(2, 9, Math.Abs(aside)));
         foreach ((float middle, float width, float density) in withWater ? Streams : [])
             rock = rock.Toward(
@@ -68,6 +66,8 @@ internal static class Waterfall
             );
         return rock;
     }
+
+    private static float Crags(float x, float y) => Stone.Variant(10).Ridged(x * 0.45f, y * 0.2f, 5);
 
     private static Texture Rock()
     {

@@ -27,12 +27,21 @@ public static class GreenBundles
     private static Bundle HoleGreen(string name)
     {
         var shape = new GreenShape(name);
-        Task<byte[]> heights = Task.Run(() => Heights(shape).Encode());
+        Task<HeightFile> heights = Task.Run(() => Heights(shape));
         return new Bundle(name)
         {
             Trees = { [name] = Template(name, GreenMeshes.Square(shape.HeightAt), shape.Layout) },
-            Textures = { [ToneName(name)] = Tone(name, shape) },
-            Bytes = { [$"{name}.bytes"] = shape.Layout.ToMask(), [$"heightData_{name}.bytes"] = heights.Result },
+            Textures =
+            {
+                [ToneName(name)] = Tone(name, shape),
+                [$"{name}.png"] = GreenMaps.Plan(shape.Layout, heights.Result),
+                [$"{name}_fmap.png"] = GreenMaps.Heights(shape.Layout, heights.Result),
+            },
+            Bytes =
+            {
+                [$"{name}.bytes"] = shape.Layout.ToMask(),
+                [$"heightData_{name}.bytes"] = heights.Result.Encode(),
+            },
         };
     }
 

@@ -19,7 +19,7 @@ internal sealed class GreenLayout
     /// <summary>The first byte of a mask that spans 70 m.</summary>
     private const byte ScaleType = 30;
 
-    private const float FringeWidth = 1.8f;
+    public const float FringeWidth = 1.8f;
 
     /// <summary>Half the width over which sand blends into grass.</summary>
     private const float SandEdge = 0.06f;
@@ -47,6 +47,17 @@ internal sealed class GreenLayout
     public static Vector2 UVAt(Vector2 point) => new Vector2(0.5f) - point / Span;
 
     public bool IsPuttingSurface(Vector2 point) => surface.Contains(point);
+
+    /// <summary>Metres outside the putting surface; negative on it.</summary>
+    public float BeyondSurface(Vector2 point) => surface.Beyond(point);
+
+    public float BeyondSand(Vector2 point)
+    {
+        float nearest = Span;
+        foreach (Outline bunker in bunkers)
+            nearest = Math.Min(nearest, bunker.Beyond(point));
+        return nearest;
+    }
 
     public bool IsSand(Vector2 point, float margin = 0)
     {

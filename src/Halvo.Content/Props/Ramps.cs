@@ -18,6 +18,17 @@ internal static class Ramps
         [Color.Hex(0x5A66FF), Theme.Downhill, Theme.Text, Color.Hex(0xFFB347), Color.Hex(0xFF3B5C)],
     ];
 
+    /// <summary>The colour of a height on a green that rises so many metres, from 0 at its lowest to 1 at its highest.</summary>
+    public static Color ColorAt(float share, float rise) =>
+        Blend(
+            Stops[
+                rise <= 1 ? 0
+                : rise <= 2 ? 1
+                : 2
+            ],
+            Math.Clamp(share, 0, 0.999f)
+        );
+
     [Resource("Ramps/*")]
     private static Texture? Draw(string number) =>
         uint.TryParse(number, out uint index) && index < Stops.Length

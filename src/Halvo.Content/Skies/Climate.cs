@@ -25,7 +25,7 @@ public sealed record Climate
 
     /// <summary>From 0 for a clear sky to 1 for a closed one.</summary>
     public float CloudCover { get; init; } = 0.4f;
-    public Vector3 Putting { get; init; } = Rgb(0x74A83E);
+    public Vector3 Putting { get; init; } = Rgb(0x71A440);
     public Vector3 Fringe { get; init; } = Rgb(0x558F32);
     public Vector3 Fairway { get; init; } = Rgb(0x659E39);
     public Vector3 Rough { get; init; } = Rgb(0x3F742B);

@@ -3,83 +3,83 @@ using Halvo.Platform.Graphics;
 
 namespace Halvo.Content.Skies;
 
-/// <summary>Heaped clouds all the way round. Green is their opacity, red the part of it that the sun lights.</summary>
+/// <summary>Rows of heaped clouds that shrink toward the horizon, under a few high wisps, all the way round.</summary>
 internal static class Clouds
 {
     /// <summary>The rise over run of the picture's top row; its bottom row is the horizon.</summary>
     public const float TopSlope = 0.62f;
 
-    private const int Width = 2560;
-    private const int Height = 288;
-    private const int MapSize = 512;
-    private const int Heaps = 8;
-    private const int Slices = 20;
+    private const int Width = 3072;
+    private const int Height = 320;
 
-    // In heights of the cloud base.
-    private const float Thickness = 0.5f;
-    private const float TexelsPerBase = 40;
+    private static readonly Noise Noise = new("clouds");
 
-    // The layer follows the curve of the earth, so it meets the horizon at a finite distance.
-    private const float Curvature = 0.085f;
+    // The slope of each row's flat base, and how many banks of its size would go round the sky. The nearest come first.
+    private static readonly (float Base, int Banks)[] Rows =
+    [
+        (0.37f, 9),
+        (0.265f, 13),
+        (0.19f, 17),
+        (0.13f, 24),
+        (0.082f, 34),
+        (0.045f, 50),
+    ];
 
-    private static readonly Lazy<float[]> Density = new(MakeDensity);
-
+    /// <summary>Green is the clouds' opacity, red the part of it that the sun lights.</summary>
     public static Texture Paint(float cover)
     {
-        float[] density = Density.Value;
-        float threshold = 0.62f - cover;
-        var jitter = new Noise("cloud jitter");
-        Texture picture = Texture.Generate(Width, Height, Look);
+        Texture picture = Texture.Generate(
+            Width,
+            Height,
+            (x, y) => new Vector3(At((float)x / Width, TopSlope * y / Height, cover), 0).ToColor()
+        );
         picture.Repeats = true;
         return picture;
-
-        Color32 Look(int x, int y)
-        {
-            float slope = TopSlope * y / Height;
-            Vector2 toBase = Shading.Polar(360f * x / Width, TexelsPerBase / (slope + Curvature));
-            (float clear, float lit, float offset) = (1, 0, jitter.Cell(x, y) * 0.35f);
-            for (int slice = 0; slice < Slices && clear > 0.02f; slice++)
-            {
-                float rise = (slice + offset) / Slices;
-                Vector2 point = toBase * (1 + Thickness * rise);
-                float here = Sample(density, point);
-                float depth = here - threshold - rise * rise * 0.75f - Math.Max(0, 0.14f - rise);
-                if (depth <= 0)
-                    continue;
-                float opacity = Math.Min(depth * 3.2f, 0.8f) * clear;
-                float relief = here - Sample(density, point + new Vector2(-2.5f, -1));
-                lit += opacity * Maths.Clamp01(0.62f + rise * 1.1f - depth * 1.25f + relief * 1.5f);
-                clear -= opacity;
-            }
-            float fade = Maths.SmoothStep(0, 0.11f, slope) * Maths.SmoothStep(TopSlope * 0.97f, TopSlope * 0.7f, slope);
-            return new Color(lit * fade, (1 - clear) * fade, 0);
-        }
     }
 
-    private static float Sample(float[] map, Vector2 point)
+    /// <summary>The lit part and the opacity at a share of the way round and a rise over run.</summary>
+    public static Vector2 At(float around, float slope, float cover)
     {
-        const int Mask = MapSize - 1;
-        (float left, float bottom) = (MathF.Floor(point.X), MathF.Floor(point.Y));
-        (int x0, int x1) = ((int)left & Mask, ((int)left + 1) & Mask);
-        (int y0, int y1) = (((int)bottom & Mask) * MapSize, (((int)bottom + 1) & Mask) * MapSize);
-        return float.Lerp(
-            float.Lerp(map[y0 + x0], map[y0 + x1], point.X - left),
-            float.Lerp(map[y1 + x0], map[y1 + x1], point.X - left),
-            point.Y - bottom
-        );
+        Vector2 sum = default;
+        for (int row = 0; row < Rows.Length && sum.Y < 0.99f; row++)
+            sum += Bank(row, around, slope, cover) * (1 - sum.Y);
+        float height = 1 / (slope + 0.16f);
+        Vector2 high = Shading.Polar(around * 360, height);
+        float wisps =
+            Maths.SmoothStep(0.1f, 1.1f, Noise.Fractal(high.X * 0.5f + high.Y * 0.3f, high.Y * 1.3f, 4, 0.6f)) * 0.42f;
+        sum += new Vector2(wisps) * (1 - sum.Y);
+        return sum * Maths.SmoothStep(0, 0.09f, slope) * Maths.SmoothStep(TopSlope * 0.97f, TopSlope * 0.8f, slope);
     }
 
-    private static float[] MakeDensity()
+    private static Vector2 Bank(int row, float around, float slope, float cover)
     {
-        var noise = new Noise("clouds");
-        var map = new float[MapSize * MapSize];
-        Parallel.For(
-            0,
-            map.Length,
-            i => map[i] = noise.Fractal(Scaled(i % MapSize), Scaled(i / MapSize), 6, 0.56f, Heaps)
-        );
-        return map;
+        (float floor, int banks) = Rows[row];
+        Noise noise = Noise.Variant(10 * row + 10);
+        (float x, float y) = (around * banks, (slope - floor) * banks / MathF.Tau);
+        if (y is < -0.09f or > 0.42f)
+            return default;
+        float mass = noise.At(x, 0.4f, banks) + 0.35f * noise.At(x * 3, 1.6f, banks * 3) + cover - 0.52f;
+        y += 0.03f * noise.At(x, 2.5f, banks);
+        float body = Math.Min(mass, 0.7f) - (y > 0 ? 2.5f * y : -11 * y);
+        if (body < -0.28f)
+            return default;
+        float billows = Billows(noise, x, y, banks);
+        float depth = body + billows * 0.42f;
+        float opacity = Maths.SmoothStep(0, y > 0 ? 0.07f + 0.25f * Maths.SmoothStep(0.07f, 0, y) : 0.32f, depth);
+        if (opacity <= 0)
+            return default;
+        float relief = billows - Billows(noise, x - 0.012f, y + 0.018f, banks);
+        float lit = 0.5f + 0.5f * Maths.SmoothStep(-0.03f, 0.13f, y + billows * 0.06f) - 0.45f * depth + 1.1f * relief;
+        return new Vector2(Maths.Clamp01(lit), 1) * opacity;
+    }
 
-        static float Scaled(int texel) => (float)texel * Heaps / MapSize;
+    // Round heads with creases between them, from about −0.5 to 0.5.
+    private static float Billows(Noise noise, float x, float y, int banks)
+    {
+        (float sum, float weight) = (0, 0.62f);
+        for (int octave = 0, scale = 5; octave < 5; octave++, scale *= 2, weight *= 0.56f)
+            sum +=
+                weight * (Math.Abs(noise.Variant(octave).At(x * scale, y * scale * 1.25f + 20, banks * scale)) - 0.27f);
+        return sum;
     }
 }

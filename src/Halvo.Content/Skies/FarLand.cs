@@ -26,15 +26,31 @@ internal sealed class FarLand(Skyline skyline, Climate climate)
     public Texture Paint()
     {
         var picture = new Texture(Width, Height) { Repeats = true };
-        Parallel.For(0, Width, x => PaintColumn(picture, x));
+        Parallel.For(
+            0,
+            Width,
+            x =>
+            {
+                Vector4[] column = Column(360 * (x + 0.5f) / Width);
+                for (int y = 0; y < Height; y++)
+                    picture[x, y] = column[y].ToColor();
+            }
+        );
         return picture;
     }
 
-    // Walks outward; whatever rises above all before it fills the rows between.
-    private void PaintColumn(Texture picture, int x)
+    /// <summary>The colour of a <see cref="Column"/> at a rise over run.</summary>
+    public static Vector4 Sample(Vector4[] column, float slope)
     {
-        Span<Vector4> column = stackalloc Vector4[Height];
-        Vector2 heading = Shading.Polar(360 * (x + 0.5f) / Width, 1);
+        float row = Math.Clamp(Maths.InverseLerp(BottomSlope, TopSlope, slope) * Height - 0.5f, 0, Height - 1.01f);
+        return Vector4.Lerp(column[(int)row], column[(int)row + 1], row % 1);
+    }
+
+    /// <summary>Walks outward along a heading; whatever rises above all before it fills the rows between.</summary>
+    public Vector4[] Column(float degrees)
+    {
+        var column = new Vector4[Height];
+        Vector2 heading = Shading.Polar(degrees, 1);
         float filled = 0;
         for (float distance = Nearest; distance < Farthest; distance *= 1 + Stride)
         {
@@ -51,7 +67,9 @@ internal sealed class FarLand(Skyline skyline, Climate climate)
                 step,
                 height - skyline.HeightAt(point + new Vector2(0, step))
             ).Unit();
-            float sun = Maths.Clamp01(Vector3.Dot(normal, toSun) * 1.25f + 0.08f) * Unshadowed(point, height);
+            float sun =
+                Maths.Clamp01(Vector3.Dot((normal * new Vector3(1.6f, 1, 1.6f)).Unit(), toSun) * 1.25f + 0.05f)
+                * Unshadowed(point, height);
             for (int y = (int)filled; y < top; y++)
             {
                 float level = Math.Min(
@@ -64,8 +82,7 @@ internal sealed class FarLand(Skyline skyline, Climate climate)
             }
             filled = top;
         }
-        for (int y = 0; y < Height; y++)
-            picture[x, y] = column[y].ToColor();
+        return column;
     }
 
     private float Unshadowed(Vector2 point, float height)
@@ -79,27 +96,34 @@ internal sealed class FarLand(Skyline skyline, Climate climate)
         return light;
     }
 
-    private Vector3 Sea(float distance) => climate.Water.Toward(climate.Horizon, 0.3f + distance / Farthest * 0.3f);
+    private Vector3 Sea(float distance) => climate.Water.Toward(climate.Horizon, 0.2f + distance / Farthest * 0.25f);
 
     private Vector3 Ground(Vector2 point, float level, float flatness, float sun, float distance)
     {
         // Grain of a few pixels at any distance, which also runs up the faces of cliffs.
         float along = point.X * 0.8f + point.Y * 0.6f;
-        float grainSize = 3.5f + distance / 450;
+        float grainSize = 1.2f + distance / 420;
         float grain = detail.Fractal((point.X + level * 0.7f) / grainSize, (point.Y + level * 1.3f) / grainSize, 2);
         float patches = detail.Fractal(point.X / 170 + level / 60, point.Y / 170 + level / 45, 4, 0.65f);
         float strata = detail.Fractal(along / 60, level / 7, 2) + detail.At(along / 6, level / 70);
 
-        Vector3 color = skyline.Forest * (1 + 0.45f * grain + 0.2f * patches);
+        Vector3 color = skyline.Forest * (1 + 0.6f * grain + 0.2f * patches);
         color = color.Toward(
             climate.Dry * (1.1f + 0.1f * grain),
             (skyline.Meadows - 0.5f + patches) * 9 * Maths.SmoothStep(0.8f, 0.93f, flatness)
         );
         float exposed =
-            Maths.SmoothStep(0.72f, 0.3f, flatness) * 0.85f + Maths.SmoothStep(0.5f, 1.3f, level / skyline.TreeLine);
+            Maths.SmoothStep(0.72f, 0.3f, flatness) * (0.85f - skyline.Overgrowth * 0.6f)
+            + Maths.SmoothStep(0.5f, 1.3f, level / skyline.TreeLine);
         color = color.Toward(
             skyline.Rock * (0.92f + 0.17f * strata + 0.1f * grain),
-            (exposed - 0.5f + 0.5f * patches + 0.22f * grain) * 6
+            (
+                exposed
+                - 0.5f
+                + (0.5f + skyline.Overgrowth) * patches
+                + 0.22f * grain
+                - skyline.Overgrowth * 0.5f * strata
+            ) * 6
         );
         color = color.Toward(
             new(1.05f),
@@ -110,7 +134,7 @@ internal sealed class FarLand(Skyline skyline, Climate climate)
 
     private Vector3 Aerial(Vector3 color, Vector2 point, float level)
     {
-        float air = Nearest * 0.6f + (point.Length() - Nearest) / skyline.Clearness;
+        float air = Nearest * 0.5f + (point.Length() - Nearest) / skyline.Clearness;
         float wisps = 1 + 0.6f * detail.Fractal(point.X / 420, point.Y / 420 + level / 55, 2);
         float mist =
             MathF.Exp(-Math.Max(level, 0) / (skyline.MistTop * wisps + 8))

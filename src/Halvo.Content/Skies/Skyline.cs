@@ -26,38 +26,48 @@ internal sealed record Skyline(Func<Vector2, float> HeightAt)
     public static Skyline Volcanoes { get; } =
         new(Islands)
         {
-            Rock = Rgb(0x5A4B47),
-            Meadows = 0.5f,
-            TreeLine = 330,
+            Rock = Rgb(0x6B4C40),
+            Meadows = 0.3f,
+            TreeLine = 560,
+            MistTop = 10,
+            Clearness = 7,
         };
 
     public static Skyline Pillars { get; } =
         new(Stacks)
         {
-            Rock = Rgb(0xC2A582),
-            TreeLine = 900,
-            MistTop = 95,
-            Clearness = 2.6f,
+            Rock = Rgb(0xC99C6C),
+            TreeLine = 4000,
+            MistTop = 80,
+            Clearness = 2.2f,
+            Overgrowth = 0.3f,
         };
 
     public Vector3 Forest { get; init; } = Rgb(0x2B5230);
     public Vector3 Rock { get; init; } = Rgb(0x8F8A84);
 
     /// <summary>The share of low ground that is open grass.</summary>
-    public float Meadows { get; init; } = 0.2f;
+    public float Meadows { get; init; } = 0.02f;
     public float TreeLine { get; init; } = 330;
+
+    /// <summary>How well plants cling to cliffs.</summary>
+    public float Overgrowth { get; init; }
     public float SnowLine { get; init; } = float.MaxValue;
-    public float MistTop { get; init; } = 25;
+    public float MistTop { get; init; } = 45;
 
     /// <summary>How much thinner the haze is up there than over the field.</summary>
     public float Clearness { get; init; } = 4.5f;
 
+    // Ranges one behind the other, with valleys between for the haze to lie in.
     private static float Range(Vector2 point, float tallest, int variant = 2)
     {
         Vector2 scaled = point / 2100;
+        float distance = point.Length();
         float massif = 0.72f + 0.4f * Relief.Variant(variant + 20).At(scaled.X * 0.6f, scaled.Y * 0.6f);
-        float peaks = Relief.Variant(variant).Ridged(scaled.X, scaled.Y, 7) * massif * tallest;
-        return Rolling(point) * 0.6f + peaks * Maths.SmoothStep(900, 3600, point.Length());
+        float peaks = distance > 1900 ? Relief.Variant(variant).Ridged(scaled.X, scaled.Y, 7) * massif * tallest : 0;
+        float spurs = distance < 3400 ? Relief.Variant(variant + 40).Ridged(point.X / 1100, point.Y / 1100, 4) : 0;
+        float foothills = spurs * spurs * 0.14f * (distance - 450) * Maths.SmoothStep(3400, 1900, distance);
+        return 2 + Math.Max(0, foothills) + peaks * Maths.SmoothStep(1900, 3700, distance);
     }
 
     private static float Rolling(Vector2 point) =>
@@ -77,7 +87,7 @@ internal sealed record Skyline(Func<Vector2, float> HeightAt)
                 Math.Max(Cone(Polar(105, 1500), 600, 210, 0.25f), Cone(Polar(-110, 1800), 750, 260, 0.2f))
             )
         );
-        return Rolling(point) * 0.5f * inland + cones * (0.87f + 0.2f * gullies) - 6 * (1 - inland);
+        return Rolling(point) * 0.5f * inland + cones * (0.78f + 0.3f * gullies) - 6 * (1 - inland);
 
         float Cone(Vector2 centre, float radius, float height, float crater = 0.07f)
         {
@@ -95,14 +105,15 @@ internal sealed record Skyline(Func<Vector2, float> HeightAt)
         float away = centre.Length();
         if (away < 620 || Chance(3) > 0.42f)
             return floor;
-        float radius = 26 + 34 * Chance(4);
-        float out01 = Vector2.Distance(point, centre) / radius + 0.2f * Relief.Fractal(point.X / 34, point.Y / 34, 3);
-        float height = (90 + 170 * Chance(5)) * Math.Min(0.45f + away / 1900, 1.7f);
+        float radius = 24 + 30 * Chance(4);
+        float out01 = Vector2.Distance(point, centre) / radius + 0.26f * Relief.Fractal(point.X / 30, point.Y / 30, 3);
+        float height = (90 + 190 * Chance(5)) * Math.Min(0.5f + away / 1900, 1.6f);
+        float shoulder = 0.35f + 0.3f * Relief.At(point.X / 45, point.Y / 45);
+        float scree = 0.3f * Maths.SmoothStep(Math.Min(2, 78 / radius), 0.85f, out01);
         float shaft =
-            0.22f * Maths.SmoothStep(1.4f, 0.9f, out01)
-            + 0.42f * Maths.SmoothStep(1.02f, 0.88f, out01)
-            + 0.3f * Maths.SmoothStep(0.8f, 0.66f, out01);
-        return floor + height * (shaft + 0.07f * Maths.SmoothStep(0.7f, 0, out01));
+            shoulder * Maths.SmoothStep(1.05f, 0.82f, out01)
+            + (0.64f - shoulder) * Maths.SmoothStep(0.74f, 0.5f, out01);
+        return floor + height * (scree + shaft + 0.09f * Maths.SmoothStep(0.55f, -0.1f, out01));
 
         float Chance(int index) => Relief.Variant(index).Cell(column, row);
     }

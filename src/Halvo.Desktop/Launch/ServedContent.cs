@@ -1,4 +1,5 @@
 using Halvo.Content;
+using Halvo.Content.Stills;
 using Halvo.Game.Core;
 using Halvo.Platform.Bundles;
 using Halvo.Services.Web;
@@ -32,5 +33,18 @@ public static class ServedContent
         );
     }
 
-    private static byte[]? Picture(string name) => CountryFlags.Draw(name)?.EncodePng();
+    private static byte[]? Picture(string name) =>
+        CountryFlags.Draw(name)?.EncodePng() ?? StillPictures.Png(StillOf(name));
+
+    // "course_142_001_1" is the still picture "Course/142_001_1".
+    private static string StillOf(string name) =>
+        name.Split('_', 2) switch
+        {
+            ["store", ['c', 'o', 'u', 'r', 's', 'e', '_', var letter]] => $"Field/{letter - 'a'}",
+            [[var initial, .. var kind], .. var which] => string.Join(
+                '/',
+                [char.ToUpperInvariant(initial) + kind, .. which]
+            ),
+            _ => "",
+        };
 }

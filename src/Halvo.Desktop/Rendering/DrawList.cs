@@ -12,6 +12,7 @@ internal sealed class DrawList
     public List<ParticleEffect> Effects { get; } = [];
     public Projector? Grid { get; private set; }
     public MeshRenderer? Cup { get; private set; }
+    public MeshRenderer? Pole { get; private set; }
 
     public void Gather(Vector3 eye)
     {
@@ -20,7 +21,7 @@ internal sealed class DrawList
         Sprites.Clear();
         Lines.Clear();
         Effects.Clear();
-        (Grid, Cup) = (null, null);
+        (Grid, Cup, Pole) = (null, null, null);
         foreach (Component component in Stage.Running)
         {
             if (component.IsRunning)
@@ -40,7 +41,7 @@ internal sealed class DrawList
             Shaders.Waterfall => Layer.Falls,
             Shaders.Tree => Layer.Trees,
             Shaders.Lit => Layer.Solid,
-            Shaders.Decal => Layer.Marks,
+            Shaders.Decal or Shaders.Ring => Layer.Marks,
             Shaders.Ball => Layer.Balls,
             _ => Layer.Blended,
         };
@@ -53,6 +54,8 @@ internal sealed class DrawList
                 Meshes.Add((LayerOf(renderer.Material), Vector3.Distance(renderer.Object.Position, eye), renderer));
                 if (renderer.Material.Shader == Shaders.Cup)
                     Cup = renderer;
+                else if (renderer.Material.Shader == Shaders.Pole)
+                    Pole = renderer;
                 break;
             case Projector { Material.Shader: Shaders.BallShadow } shadow:
                 BallShadows.Add(shadow);

@@ -13,7 +13,6 @@ internal sealed class PropPainter(Painter painter, Strokes strokes)
 
     private static readonly Color PoleWhite = Color.Hex(0xF7F7F2);
     private static readonly Color PoleStripe = Color.Hex(0xF2C230);
-    private static readonly Color PoleShade = new(0.05f, 0.1f, 0.08f, 0.45f);
 
     private readonly Material spriteMaterial = new(Shaders.Unlit);
     private readonly Material shadowMaterial = new(Shaders.BallShadow);
@@ -44,11 +43,17 @@ internal sealed class PropPainter(Painter painter, Strokes strokes)
         Vector3 foot = Vector3.Transform(bounds.Center with { Y = bounds.Min.Y }, model);
         Vector3 stripe = Vector3.TransformNormal(Vector3.Up * bounds.Size.Y / PoleStripes, model);
         float radius = bounds.Extents.X * model.X.Length();
-        Vector3 aside = Vector3.Cross(stripe, foot - painter.View.Eye).Unit() * radius * 0.6f;
-        strokes.AddStick(foot + aside, foot + aside + stripe * PoleStripes, radius, PoleShade);
         for (int i = 0; i < PoleStripes; i++)
-            strokes.AddStick(foot + stripe * i, foot + stripe * (i + 1), radius, i % 2 == 0 ? PoleWhite : PoleStripe);
+            strokes.AddRod(foot + stripe * i, foot + stripe * (i + 1), radius, i % 2 == 0 ? PoleWhite : PoleStripe);
         strokes.Flush();
+    }
+
+    public void DrawRing(MeshRenderer ring)
+    {
+        Bounds bounds = ring.Mesh.Bounds;
+        Matrix4x4 toBounds = Matrix4x4.CreateScale(bounds.Extents.X) * Matrix4x4.CreateTranslation(bounds.Center);
+        painter.Use("Ring", ring.Material, toBounds * ring.Object.DrawMatrix);
+        painter.DrawSquare();
     }
 
     public void DrawSprite(SpriteRenderer sprite)

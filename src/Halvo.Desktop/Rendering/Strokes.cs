@@ -8,7 +8,8 @@ namespace Halvo.Desktop.Rendering;
 /// <summary>Collects lines and dots with smooth edges, never thinner than a pixel, and draws them in one go.</summary>
 internal sealed unsafe class Strokes : IDisposable
 {
-    private const int Capacity = 6 * 2048;
+    private const int CornersOfQuad = 6;
+    private const int Capacity = CornersOfQuad * 2048;
     private const float ThinnestRadius = 0.75f;
     private const float SmallestDot = 1.4f;
 
@@ -63,6 +64,15 @@ internal sealed unsafe class Strokes : IDisposable
 
     public void AddStick(Vector3 from, Vector3 to, float radius, Color color) =>
         AddQuad(Across(from, to - from, radius, color), Across(to, to - from, radius, color));
+
+    /// <summary>A stick that is shaded as if it were round.</summary>
+    public void AddRod(Vector3 from, Vector3 to, float radius, Color color)
+    {
+        AddStick(from, to, radius, color);
+        Vector3 aside = (vertices[count - 1].Position - vertices[count - 2].Position).Unit();
+        foreach (ref Vertex vertex in vertices.AsSpan(count - CornersOfQuad, CornersOfQuad))
+            vertex = vertex with { Normal = aside };
+    }
 
     /// <param name="softness">How much of the radius fades out, from 0 to 1.</param>
     public void AddDot(Vector3 centre, float radius, Color color, float softness = 0)

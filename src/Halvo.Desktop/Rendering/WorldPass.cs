@@ -33,6 +33,9 @@ internal sealed class WorldPass : IDisposable
             ? new(cup.Translation, CupRadius * cup.X.Length())
             : new(0, 0, 0, -1);
 
+        Bounds stick = list.Pole?.WorldBounds ?? default;
+        painter.Shared.Vectors["Stick"] = new(stick.Center.X, stick.Center.Z, stick.Size.Y, stick.Extents.X);
+
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         DrawLayers(Layer.Hole, Layer.Hole);
@@ -71,6 +74,8 @@ internal sealed class WorldPass : IDisposable
                 props.DrawBall(renderer);
             else if (renderer.Material.Shader == Shaders.Pole)
                 props.DrawPole(renderer);
+            else if (renderer.Material.Shader == Shaders.Ring)
+                props.DrawRing(renderer);
             else
                 DrawMesh(renderer, layer);
         }

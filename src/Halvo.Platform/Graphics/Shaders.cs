@@ -12,6 +12,9 @@ public static class Shaders
     /// <summary>As <see cref="Unlit"/>, for marks that lie on the ground and must not sink into it.</summary>
     public const string Decal = "Decal";
 
+    /// <summary>A smooth ring on the ground that fills the mesh's bounds; "_Width" is a share of its radius.</summary>
+    public const string Ring = "Ring";
+
     /// <summary>
     /// "_Control0" weighs putting surface, fringe, sand and edge band; "_Control1" the field's layers. "_LightMap" is
     /// white in the sun, and its alpha is 0 where the hole is drilled.

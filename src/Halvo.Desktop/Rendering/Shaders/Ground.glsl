@@ -9,6 +9,7 @@ uniform vec4 _DryColor;
 uniform vec4 _SandColor;
 uniform vec4 _BareColor;
 uniform vec4 _GrassTint;
+uniform float _Snow;
 uniform vec4 _Mowing;    // cosine and sine of the lanes' heading
 uniform sampler2D _Control0;
 uniform sampler2D _LightMap;
@@ -19,6 +20,7 @@ uniform sampler2D _LightMap2;
 uniform sampler2D _Splat4;
 uniform sampler2D _Splat5;
 uniform vec4 Hole;       // centre and radius
+uniform vec4 Stick;      // x and z of the flagstick, its height and radius
 #define GRAIN _Splat4
 #define PATCHES _Splat5
 SHARED vec2 relief;      // light on the putting surface, opacity
@@ -47,7 +49,7 @@ void main()
     vec3 toEye = normalize(Eye.xyz - world);
     ground = world.xz;
     uv = texcoord;
-    air = vec3(sunOn(up), hazeAt(world), pow(1.0 - saturate(dot(toEye, up)), 5.0));
+    air = vec3(sunOn(normalize(up * vec3(2.0, 1.0, 2.0))), hazeAt(world), pow(1.0 - saturate(dot(toEye, up)), 5.0));
 #ifdef GREEN
     // A putt breaks on two degrees, which true light would hardly show.
     vec3 steepened = normalize(up * vec3(5.0, 1.0, 5.0));
@@ -63,12 +65,26 @@ void main()
     place(world);
 }
 #else
+const vec3 SNOW = vec3(0.88, 0.9, 0.97);
+
 // From -1 to 1 across mown lanes; they blur, and then vanish, as they get narrower than a pixel.
 float lanes(float across, float softness)
 {
     float blur = fwidth(across) * 2.0 + softness;
     return clamp((abs(fract(across) - 0.5) * 4.0 - 1.0) / blur, -1.0, 1.0) * saturate(1.6 - blur);
 }
+
+#ifdef GREEN
+float shadowOfStick()
+{
+    vec2 away = -normalize(_ToSun.xz);
+    vec2 offset = mat2(away.x, away.y, away.y, -away.x) * (ground - Stick.xy);
+    float height = offset.x * _ToSun.y / length(_ToSun.xz);
+    float blur = fwidth(offset.y) + 0.004 + 0.006 * offset.x;
+    float stick = saturate((Stick.w - abs(offset.y)) / blur + 0.7) * min(3.0 * Stick.w / blur, 1.0);
+    return 0.6 * stick * step(0.0, height) * saturate((Stick.z - height) * 2.0);
+}
+#endif
 
 vec4 crisp(vec4 weights) { return clamp((weights - 0.5) / max(fwidth(weights), 0.12) + 0.5, 0.0, 1.0); }
 
@@ -94,11 +110,12 @@ void main()
     float sun = air.x;
     float sand = sharp.b;
     float lip = layers.b;
+    float rough = 1.0 - sharp.g;
     float opacity = 1.0;
 
 #ifdef GREEN
     vec4 surface = texture(_Control0, uv, -1.5);
-    float stripes = lanes(mown.x / 3.6, 0.07) * 0.042 + lanes(mown.y / 3.6, 0.07) * 0.018;
+    float stripes = lanes(mown.x / 3.6, 0.05) * 0.048 + lanes(mown.y / 3.6, 0.07) * 0.018;
     vec3 putting = _PuttingColor.rgb * (shortGrass + stripes) + vec3(0.05, 0.015, 0.0) * (patches.a + tufts.a);
     vec3 fringe = _FringeColor.rgb * (shortGrass + grain.g * 0.35 + tufts.g * 0.15);
     color = color * saturate(1.0 - surface.r - surface.g - surface.a)
@@ -106,18 +123,23 @@ void main()
     sun = mix(sun, relief.x, surface.r);
     sand = max(sand, crisp(surface).b);
     lip = max(lip, surface.b);
+    rough *= saturate(1.0 - surface.r - surface.g - surface.a);
 
+    sun *= 1.0 - shadowOfStick();
     float beyondRim = distance(ground, Hole.xz) - Hole.w;
     float rimPixel = length(vec2(dFdx(beyondRim), dFdy(beyondRim)));
     float drilled = step(light.a, 0.98);
     opacity = relief.y * (1.0 - drilled * saturate(0.5 - beyondRim / max(rimPixel, 1e-5)));
+    float besideRim = beyondRim / (0.0025 + rimPixel);
+    color *= 1.0 - 0.45 * drilled * saturate(1.0 - besideRim * 0.7);
     if (opacity <= 0.0)
         discard;
 #endif
 
     color *= _GrassTint.rgb * (1.0 - 0.9 * lip * (1.0 - sand));
     color += vec3(0.085, 0.075, 0.045) * air.z;
-    color = mix(color, _SandColor.rgb * (0.8 + 0.2 * lip + grain.b * 0.2 + tufts.b * 0.1), sand);
+    color = mix(color, SNOW, saturate(_Snow * rough * (0.95 + patches.g * 0.6 + tufts.g * 0.5 + grain.g * 0.5)));
+    color = mix(color, _SandColor.rgb * (0.72 + 0.23 * lip + grain.b * 0.25 + tufts.b * 0.18 + tufts.a * 0.12), sand);
 #ifndef GREEN
     float bare = saturate(layers.a * 2.2 - 0.6 + patches.g * 1.4 + tufts.g) * step(0.01, layers.a);
     color = mix(color, _BareColor.rgb * (1.0 + tufts.g + patches.b * 0.9), bare);

@@ -10,7 +10,7 @@ uniform sampler2D _FarLand;
 
 const float CLOUD_TURNS_PER_SECOND = 0.00012;
 
-vec3 heavens(vec3 direction)
+vec3 heavens(vec3 direction, float landOpacity)
 {
     float around = atan(direction.x, direction.z) / (2.0 * PI) - _Panorama.w;
     float slope = direction.y / length(direction.xz);
@@ -19,11 +19,11 @@ vec3 heavens(vec3 direction)
     glow *= glow;
     glow *= glow;
 
-    vec3 color = mix(_ZenithColor.rgb, _HorizonColor.rgb, exp(-max(slope, 0.0) * 5.5));
-    color += _SunColor.rgb * (glow * 0.3 + pow(glow, 24.0) * 0.8 + smoothstep(0.9975, 0.9983, glow));
+    vec3 color = mix(_ZenithColor.rgb, _HorizonColor.rgb, exp(-max(slope, 0.0) * 4.5));
     vec2 cloud = textureLod(_Clouds, vec2(around + Time * CLOUD_TURNS_PER_SECOND, clamp(slope / _Panorama.z, 0.01, 0.99)), 0.0).rg;
-    color = color * (1.0 - cloud.g) + _CloudShadeColor.rgb * (cloud.g - cloud.r) + _CloudColor.rgb * cloud.r * (1.0 + glow * 0.2);
+    color = color * (1.0 - cloud.g) + _CloudShadeColor.rgb * (cloud.g - cloud.r) + _CloudColor.rgb * cloud.r;
+    color += _SunColor.rgb * (glow * 0.3 + pow(glow, 24.0) * 0.8) + smoothstep(0.9975, 0.9983, glow);
     float rise = clamp((slope - _Panorama.x) / (_Panorama.y - _Panorama.x), 0.01, 0.998);
-    vec4 land = textureLod(_FarLand, vec2(around, rise), 0.0);
+    vec4 land = textureLod(_FarLand, vec2(around, rise), 0.0) * landOpacity;
     return (color * (1.0 - land.a) + land.rgb) * _SkyTint.rgb;
 }

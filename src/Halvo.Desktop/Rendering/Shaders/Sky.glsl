@@ -14,6 +14,6 @@ void main()
 void main()
 {
     float dither = fract(dot(gl_FragCoord.xy, vec2(0.7549, 0.5698))) - 0.5;
-    result = vec4(heavens(direction) + dither / 255.0, 1.0);
+    result = vec4(heavens(direction, 1.0) + dither / 255.0, 1.0);
 }
 #endif

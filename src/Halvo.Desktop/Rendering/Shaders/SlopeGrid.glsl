@@ -43,8 +43,8 @@ vec3 underGrid(vec3 color)
     float radius = clamp(0.012 / min(pixel.x, pixel.y), 1.2, 3.0);
     float spot = saturate(radius + 0.5 - length(onScreen)) * saturate(6.0 - 12.0 * abs(phase - 0.5));
 
-    vec2 margin = GridShape.xy - abs(gridPoint);
-    float fade = saturate(min(margin.x, margin.y) * 1.2 + 0.15) * saturate(1.3 - 3.0 * max(pixel.x, pixel.y));
+    vec2 margin = GridShape.xy + 0.4 - abs(gridPoint);
+    float fade = saturate(min(margin.x, margin.y) * 1.3) * saturate(1.3 - 3.0 * max(pixel.x, pixel.y));
     color = mix(color, gridColor, line * fade * 0.55);
     return mix(color, gridColor * 0.35 + 0.68, spot * fade);
 }

@@ -16,7 +16,7 @@ void main()
     float sway = sin(Time * (0.7 + own * 0.5) + own * 40.0) * 0.006 * texcoord2.y * normal.y;
     vec2 aside = right * (texcoord2.x + sway);
     uv = texcoord;
-    leaf = mix(tint.rgb, _Foliage.rgb * vec3(1.0, 0.7 + 0.5 * own, 1.0), saturate(_Foliage.a * (0.4 + own * 1.2)) * tint.a);
+    leaf = mix(tint.rgb, _Foliage.rgb * (0.8 + 0.25 * own), saturate(_Foliage.a * (0.4 + own * 1.2)) * tint.a);
     vec2 sun = normalize(_ToSun.xz);
     state = vec3(dot(sun, right) * normal.x, dot(sun, toEye), hazeAt(foot));
     place(foot + vec3(aside.x, texcoord2.y, aside.y));
@@ -32,7 +32,7 @@ void main()
     vec3 paint = picture.rgb / max(picture.a, 0.004);
     float sun = saturate(paint.r * (1.0 + 0.25 * state.y + (paint.g * 2.0 - 1.0) * state.x * 0.9));
     vec3 color = mix(BARK, leaf * (0.55 + 0.6 * paint.b), saturate(paint.b * 2.5));
-    color *= _ShadeColor.rgb * (0.55 + 0.6 * paint.r) + _SunColor.rgb * sun * 1.5;
+    color *= _ShadeColor.rgb * (0.55 + 0.6 * paint.r) + _SunColor.rgb * sun * 1.35;
     result = vec4(hazed(color, state.z), saturate(picture.a * 1.15));
 }
 #endif

@@ -49,7 +49,7 @@ public sealed class BallObject : SceneObject
 
     private void AddReadyRing()
     {
-        var material = new Material(Shaders.Decal);
+        var material = new Material(Shaders.Ring) { Floats = { ["_Width"] = 0.14f } };
         var ring = Add(
             new SceneObject("ReadyIndicator") { Active = false, Components = [new MeshRenderer(Ring, material)] }
         );
