@@ -2,6 +2,7 @@ using System.Reflection;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Mat.Stroke;
 using Halvo.Game.Screens.Intro;
+using Halvo.Game.Screens.Keyboard;
 using Halvo.Sensor;
 using Halvo.Sensor.Simulation;
 using Halvo.Wire;
@@ -47,6 +48,7 @@ public static class Startup
     private static void AddControls(StartOptions options)
     {
         Stage.Add(PC_REMOTE.Build());
+        Stage.Add(PXWKeyboard.Build());
         if (options.Sensor is SimulatedMat mat)
             Stage.Add(StrokePanel.Build(mat));
         // A phone hears of the mat over the device link.

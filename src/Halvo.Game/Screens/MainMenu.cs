@@ -1,3 +1,4 @@
+using Halvo.Game.Screens.Accounts;
 using System.Runtime.CompilerServices;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
@@ -65,8 +66,7 @@ public sealed class MainMenu : Component
     /// <summary>Shows who is playing.</summary>
     public void SetProfileImgNTxt(string? nameInAtlas, string? nickname, string? uuid)
     {
-        Atlas? avatars = PXUtil.GetAtlas(PXConfig.PX_PROFILE_ATLAS_NAME);
-        m_MeImg?.Sprite = avatars?.GetSprite(nameInAtlas ?? "") ?? Icons.Person;
+        m_MeImg?.Sprite = Avatars.Of(nameInAtlas, uuid);
         m_MeTxt?.Text = nickname ?? "";
     }
 
@@ -124,6 +124,7 @@ public sealed class MainMenu : Component
         PXDebug.Log($"Application Version:{Host.AppVersion}");
         Api.GetConfig(ApplyConfiguration);
         PXSetting.SettingSet();
+        CurrentPlayer.Show();
         PC_REMOTE.Instance?.m_check_LR = false;
     }
 

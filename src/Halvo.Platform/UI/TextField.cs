@@ -22,6 +22,7 @@ public sealed class TextField : Selectable
         MinHeight = Theme.ControlHeight;
         Padding = new(Theme.Step * 2, 0);
         FocusLook = FocusLook.Ring;
+        Clips = true;
         Typed = Type;
         Add(Placeholder);
         Add(
@@ -68,6 +69,19 @@ public sealed class TextField : Selectable
     /// <summary>False makes a click press the field, as Enter does, instead of only placing the focus.</summary>
     public bool ClickOnlyFocuses { get; init; } = true;
 
+    /// <summary>Shows the caret although the focus is elsewhere, as on a key of the on-screen keyboard.</summary>
+    public bool ShowsCaret { get; set; }
+
+    public Color TextColor
+    {
+        get => shown.Color;
+        set => shown.Color = caret.Background = value;
+    }
+
+    /// <summary>Drops the last character, if there is one.</summary>
+    public void Erase() =>
+        Text = Text[..^(Text is [_, _, ..] && char.IsLowSurrogate(Text[^1]) ? 2 : Math.Min(1, Text.Length))];
+
     protected internal override void OnPointerClick(Vector2 point)
     {
         if (!ClickOnlyFocuses)
@@ -77,7 +91,7 @@ public sealed class TextField : Selectable
     private void Type(char character)
     {
         if (character == '\b' && Text.Length > 0)
-            Text = Text[..^(Text is [_, _, ..] && char.IsLowSurrogate(Text[^1]) ? 2 : 1)];
+            Erase();
         else if (!char.IsControl(character) && Text.Length < MaxLength)
             Text += character;
         else
@@ -85,5 +99,5 @@ public sealed class TextField : Selectable
         Changed?.Invoke(Text);
     }
 
-    private void Blink() => caret.Opacity = HasFocus && Clock.UnscaledTime % BlinkSeconds < BlinkSeconds / 2 ? 1 : 0;
+    private void Blink() => caret.Opacity = (HasFocus || ShowsCaret) && Clock.UnscaledTime % BlinkSeconds < BlinkSeconds / 2 ? 1 : 0;
 }

@@ -1,3 +1,5 @@
+using Halvo.Game.Screens.Keyboard;
+
 namespace Pellix;
 
 /// <summary>A popup that asks for one line of text.</summary>
@@ -7,11 +9,20 @@ public abstract class InputPopup : PXBasePopup
         : base(theme)
     {
         Frame.AddBack(OnClickBack);
-        _inputField = Frame.AddField(OnSelectInputField);
+        _inputField =
+            theme == PopupTheme.TV
+                ? Frame.Body.Add(PXWCustomInputField.Create("Field", _ => OnSelectInputField()))
+                : Frame.AddField(OnSelectInputField);
         Frame.AddButton("OK", OnClickCheck, "Intro.OK");
     }
 
     protected TextField _inputField { get; }
+
+    /// <summary>Hides what is typed, for a password.</summary>
+    public bool Masked
+    {
+        set => _inputField.Masked = value;
+    }
 
     public abstract void OnClickCheck();
 

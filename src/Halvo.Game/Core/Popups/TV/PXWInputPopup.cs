@@ -1,3 +1,5 @@
+using Halvo.Game.Screens.Keyboard;
+
 namespace Pellix;
 
 /// <summary>The TV's text input. It reads the text back and asks whether it is right before reporting it.</summary>
@@ -12,6 +14,16 @@ public sealed class PXWInputPopup() : InputPopup(PopupTheme.TV)
         SetTexts(title, description, placehoder);
         _onFinish = callback;
     }
+
+    public override void OnSelectInputField() =>
+        PXWKeyboard.Instance?.KeyboardOpen(
+            _inputField,
+            submitted =>
+            {
+                if (submitted)
+                    OnClickCheck();
+            }
+        );
 
     public override void OnClickCheck() =>
         PXUtil.ShowConfirmHalvoPopup(

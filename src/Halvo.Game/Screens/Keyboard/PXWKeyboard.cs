@@ -1,0 +1,179 @@
+namespace Halvo.Game.Screens.Keyboard;
+
+/// <summary>
+/// The on-screen keyboard, one for the whole process. It types into one field at a time; a real keyboard types too.
+/// The entry is cancelled when anything else takes the focus.
+/// </summary>
+public sealed class PXWKeyboard : Component
+{
+    private const int CanvasOrder = 50;
+
+    private static PXWKeyboard? instance;
+
+    private readonly KeyLabels labels = new();
+    private readonly KeyboardView keys = new();
+    private readonly FieldLift lift = new();
+    private readonly Widget _Keyboard;
+    private List<Button> _optionKeyList = [];
+    private Action<bool>? submit;
+
+    private PXWKeyboard()
+    {
+        // Modal, or the mouse would take the focus away on its way from the field to the keys.
+        _Keyboard = new()
+        {
+            Name = "Keyboard",
+            Active = false,
+            FillsParent = true,
+            IsModal = true,
+            ReadsKeys = true,
+            Typed = TypeFromDevice,
+            Children = [keys],
+        };
+        foreach (Button key in keys.CharacterKeys)
+            key.Clicked = () => OnClickAlpha(key.Text);
+        foreach (Button key in keys.FindAll<Button>())
+            key.Unfocused = CancelIfFocusLeft;
+        keys.Space.Clicked = () => OnClickAlpha(" ");
+        keys.Erase.Clicked = BackKeyProc;
+        keys.ShiftKey.Clicked = ShiftKeyProc;
+        keys.Page.Clicked = CharacterKeyProc;
+        keys.Submit.Clicked = SubmitKeyProc;
+        keys.Hide.Clicked = () => KeyboardClose(false);
+        keys.Show(labels);
+    }
+
+    public static PXWKeyboard? Instance => instance.OrNull();
+
+    public bool isOpen { get; private set; }
+
+    /// <summary>The field of the running entry, or of the last one.</summary>
+    public TextField? _inputField { get; private set; }
+
+    public static SceneObject Build()
+    {
+        var keyboard = new PXWKeyboard();
+        return new Canvas
+        {
+            Name = nameof(PXWKeyboard),
+            Order = CanvasOrder,
+            Children = [keyboard._Keyboard],
+            Components = [keyboard, keyboard.lift],
+        };
+    }
+
+    public bool IsOpen() => isOpen;
+
+    /// <summary>Empties the field and types into it. The callback gets true for Done and false for a cancelled entry.</summary>
+    public void KeyboardOpen(TextField field, Action<bool>? callback)
+    {
+        if (isOpen)
+        {
+            EngineLog.Warning("이미 열려있습니다.");
+            return;
+        }
+        (isOpen, _inputField, submit) = (true, field, callback);
+        field.Text = "";
+        _Keyboard.SetShown(true);
+        _Keyboard.Interactive = true;
+        keys._alphaArray[0].Select();
+        lift.Raise(field, keys.Size.Y);
+    }
+
+    public void KeyboardClose(bool isSubmit)
+    {
+        isOpen = false;
+        _Keyboard.SetShown(false);
+        _Keyboard.Interactive = false;
+        lift.Lower();
+        if (Focus.Selected?.IsWithin(_Keyboard) == true)
+            Focus.Select(_inputField.OrNull());
+        keys._optionList.DestroyChildren();
+        _optionKeyList = [];
+        foreach (Button digit in keys._numArray)
+            digit.UpLink = null;
+        submit?.Invoke(isSubmit);
+    }
+
+    /// <summary>Adds keys above the digits for the next entry; the caller gives them their captions and actions.</summary>
+    public List<Button> OptionKeySetting(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Button[] below = [.. keys._numArray.Skip(_optionKeyList.Count * 2).Take(2)];
+            var key = new Button
+            {
+                Radius = Theme.SmallRadius,
+                DownLink = below.FirstOrDefault(),
+                Unfocused = CancelIfFocusLeft,
+            };
+            foreach (Button digit in below)
+                digit.UpLink = key;
+            _optionKeyList.Add(keys._optionList.Add(key));
+        }
+        return _optionKeyList;
+    }
+
+    /// <summary>A key types the first character of its label.</summary>
+    public void OnClickAlpha(string label)
+    {
+        if (label.Length == 0)
+            return;
+        _inputField?.Text += label[0];
+        labels.NoteTyped();
+        keys.Show(labels);
+    }
+
+    public void BackKeyProc() => _inputField?.Erase();
+
+    public void ShiftKeyProc()
+    {
+        labels.PressShift();
+        keys.Show(labels);
+    }
+
+    public void CharacterKeyProc()
+    {
+        labels.TurnPage();
+        keys.Show(labels);
+    }
+
+    public void SubmitKeyProc() => KeyboardClose(true);
+
+    /// <summary>A character from a real keyboard. The focus goes to Done, so that Enter then ends the entry.</summary>
+    public void TypeFromDevice(char character)
+    {
+        if (!isOpen)
+            return;
+        if (character == '\b')
+            BackKeyProc();
+        else if (!char.IsControl(character))
+            OnClickAlpha($"{character}");
+        keys.Submit.Select();
+    }
+
+    protected override void OnCreate()
+    {
+        if (instance.Exists())
+        {
+            Object.Destroy();
+            return;
+        }
+        instance = this;
+        Object.SurviveLoads();
+    }
+
+    protected override void OnFrame()
+    {
+        if (isOpen && _inputField is not { IsActiveInScene: true })
+            KeyboardClose(false);
+    }
+
+    private void CancelIfFocusLeft()
+    {
+        if (!isOpen || Focus.Selected?.IsWithin(_Keyboard) == true)
+            return;
+        PXDebug.LogWarning("키보드 강제 종료!" + (Focus.Selected is { } other ? $" currentObject = {other.Name}" : ""));
+        KeyboardClose(false);
+    }
+}
