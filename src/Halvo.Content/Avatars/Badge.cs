@@ -59,7 +59,11 @@ internal sealed class Badge(uint backdrop)
     public Badge Cheeks(float y, float apart) => Pair(left => left.Oval(Blush, Middle - apart, y, 4, 2.6f));
 
     public Badge Smile(float y, int halfWidth = 5) =>
-        Line(Dark, 2.2f, FormattableString.Invariant($"M{Middle - halfWidth} {y}q{halfWidth} {halfWidth} {halfWidth * 2} 0"));
+        Line(
+            Dark,
+            2.2f,
+            FormattableString.Invariant($"M{Middle - halfWidth} {y}q{halfWidth} {halfWidth} {halfWidth * 2} 0")
+        );
 
     /// <summary>Eyes, cheeks and a smile, which bring any object to life.</summary>
     public Badge Face(float y) => Eyes(y, 8, 2.8f).Cheeks(y + 5, 13).Smile(y + 5, 4);

@@ -51,7 +51,13 @@ internal static class Rogues
 
     private static Badge Skull =>
         new Badge(0xD9447E)
-            .Pair(bone => bone.Line(0xF0DFC4, 7, "M22 24L74 74").Dot(0xF0DFC4, 23, 20, 4).Dot(0xF0DFC4, 18, 25, 4).Dot(0xF0DFC4, 73, 78, 4).Dot(0xF0DFC4, 78, 73, 4))
+            .Pair(bone =>
+                bone.Line(0xF0DFC4, 7, "M22 24L74 74")
+                    .Dot(0xF0DFC4, 23, 20, 4)
+                    .Dot(0xF0DFC4, 18, 25, 4)
+                    .Dot(0xF0DFC4, 73, 78, 4)
+                    .Dot(0xF0DFC4, 78, 73, 4)
+            )
             .Oval(White, 48, 45, 25, 23)
             .Box(White, 35, 56, 26, 20, 6)
             .Eyes(47, 10, 7)

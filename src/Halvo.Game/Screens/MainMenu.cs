@@ -1,7 +1,7 @@
-using Halvo.Game.Screens.Accounts;
 using System.Runtime.CompilerServices;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Screens.Accounts;
 using Halvo.Game.Screens.Main;
 using Zunda.Model;
 using Zunda.Web;

@@ -99,5 +99,6 @@ public sealed class TextField : Selectable
         Changed?.Invoke(Text);
     }
 
-    private void Blink() => caret.Opacity = (HasFocus || ShowsCaret) && Clock.UnscaledTime % BlinkSeconds < BlinkSeconds / 2 ? 1 : 0;
+    private void Blink() =>
+        caret.Opacity = (HasFocus || ShowsCaret) && Clock.UnscaledTime % BlinkSeconds < BlinkSeconds / 2 ? 1 : 0;
 }

@@ -23,7 +23,9 @@ public static partial class PXUtil
     {
         int slot = SlotsOf("").FirstOrDefault(-1);
         if (isGuest)
-            id = ZUSecureUtil.MD5Encrpt(id + Clock.Now.ToString("O", CultureInfo.InvariantCulture) + ZUSecureUtil.getDeviceID());
+            id = ZUSecureUtil.MD5Encrpt(
+                id + Clock.Now.ToString("O", CultureInfo.InvariantCulture) + ZUSecureUtil.getDeviceID()
+            );
         if (slot >= 0)
             WriteSlot(slot, new(id, nickname, profileImg, isGuest));
         SettingsStore.Save();

@@ -16,7 +16,10 @@ internal sealed class FieldLift : Component
         panel = around;
         if (panel is null)
             return;
-        float lowest = panel.FindAll<TextField>().Where(other => other.IsActiveInScene).Min(other => other.ScreenRect.Y);
+        float lowest = panel
+            .FindAll<TextField>()
+            .Where(other => other.IsActiveInScene)
+            .Min(other => other.ScreenRect.Y);
         height = Math.Max(0, keyboardTop + Theme.Step * 2 - (lowest - panel.Offset.Y));
     }
 

@@ -34,7 +34,9 @@ public sealed class PXWCustomInputField : Component
 
     protected override void OnFrame()
     {
-        bool focused = FieldType ? Field.HasFocus : PXWKeyboard.Instance is { isOpen: true } keyboard && keyboard._inputField == Field;
+        bool focused = FieldType
+            ? Field.HasFocus
+            : PXWKeyboard.Instance is { isOpen: true } keyboard && keyboard._inputField == Field;
         Field.ShowsCaret = focused;
         Field.Border = (focused, Field.Text.Length > 0) switch
         {
