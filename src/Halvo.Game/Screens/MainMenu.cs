@@ -1,8 +1,10 @@
 using System.Runtime.CompilerServices;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Modes.Practice;
 using Halvo.Game.Screens.Accounts;
 using Halvo.Game.Screens.Main;
+using Halvo.Game.Screens.Settings;
 using Zunda.Model;
 using Zunda.Web;
 
@@ -29,6 +31,13 @@ public sealed class MainMenu : Component
     public static readonly int[] m_WI_CourseNum = [2, 6, 3, 7, 1, 9, 4, 8, 5];
     public static readonly int[] m_Map_CourseNum = [1, 2, 4, 5, 6, 7, 8, 9, 3];
 
+    public enum MenuSettingItemType
+    {
+        Language,
+        Dexterity,
+        DistanceUnit,
+    }
+
     /// <summary>The name of the chosen place.</summary>
     public static string? m_Map_Name { get; set; }
 
@@ -42,6 +51,7 @@ public sealed class MainMenu : Component
     public Widget? m_PracticeUI { get; set; }
     public Label? m_LoadingMsgText { get; set; }
     public MatSetting? _MatSetting { get; set; }
+    public PXPracticeSetting? _PracticeSetting { get; set; }
 
     /// <summary>The panels that the phone's Home button hides.</summary>
     public List<Widget> Panel { get; } = [];
@@ -53,6 +63,9 @@ public sealed class MainMenu : Component
     public Image? m_MeImg { get; set; }
 
     public Label? m_MeTxt { get; set; }
+
+    /// <summary>The scene places the buttons and views of those lists that it offers.</summary>
+    public SettingLists Lists { get; } = new();
 
     /// <summary>Sets the loader's mode, one of the constants of <see cref="PXLoadSetting"/>.</summary>
     public void OnSelectMenu(int num) => PXLoadSetting.Mode = num;
@@ -124,6 +137,8 @@ public sealed class MainMenu : Component
         PXDebug.Log($"Application Version:{Host.AppVersion}");
         Api.GetConfig(ApplyConfiguration);
         PXSetting.SettingSet();
+        _PracticeSetting?.ModeSelect(0);
+        Lists.Changed += () => _PracticeSetting?.OnSettingsUpdate(0);
         CurrentPlayer.Show();
         PC_REMOTE.Instance?.m_check_LR = false;
     }

@@ -1,6 +1,9 @@
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Modes.Practice;
+using Halvo.Game.Modes.Round;
 using Halvo.Game.Screens.Main;
+using Halvo.Game.Screens.Settings;
 
 namespace Halvo.Game.Screens.Home;
 
@@ -8,6 +11,8 @@ namespace Halvo.Game.Screens.Home;
 public sealed class HomeScene
 {
     private readonly MainMenu menu = new();
+    private readonly GameSetting round = new();
+    private readonly PXPracticeSetting practice = new();
     private readonly HomeView home = new();
     private readonly Widget panels = new()
     {
@@ -23,6 +28,12 @@ public sealed class HomeScene
         menu.RestartBtn[0] = home.Practice;
         home.AddComponent(new PXWHomeUI(home));
         home.Exit.Clicked = menu.OnButtonPressedMatSyncExit;
+        menu._PracticeSetting = practice;
+        menu.m_PracticeUI = Hang(home.Practice, SetupPage.ForPractice(practice), PXLoadSetting.PracticeMode);
+        Hang(home.Classic, SetupPage.ForClassic(round), PXLoadSetting.ClassicMode);
+        Hang(home.Challenge, SetupPage.ForPoints("Challenge", practice), PXLoadSetting.ChallengeMode);
+        Hang(home.Explorer, SetupPage.ForPoints("Explorer", practice), PXLoadSetting.ExplorerMode);
+        Hang(home.Settings, new SettingsPanel(menu));
     }
 
     [Scene(PXConfig.PX_MAINSCENE_NAME)]
@@ -34,6 +45,8 @@ public sealed class HomeScene
         canvas.Add(MatSetting.Build(out MatSetting matPanel));
         menu._MatSetting = matPanel;
         canvas.AddComponent(menu);
+        canvas.AddComponent(round);
+        canvas.AddComponent(practice);
         return canvas;
     }
 

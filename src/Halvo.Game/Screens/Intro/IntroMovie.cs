@@ -34,8 +34,6 @@ public abstract class IntroMovie : Component
 
     private IEnumerable<Wait> LoadMain()
     {
-        if (!Catalog.HasScene(MainScene))
-            yield break;
         m_Async = Stage.Load(MainScene);
         m_Async.AllowActivation = false;
         LogProgress();

@@ -27,7 +27,7 @@ public sealed class RoundSetupPanel : Panel
     {
         this.setting = setting;
         (Width, Padding) = (PanelWidth, Theme.Step * 3);
-        var start = new Button
+        Start = new Button
         {
             Name = "StartRound",
             TextKey = "Round.Setup.Start",
@@ -36,7 +36,7 @@ public sealed class RoundSetupPanel : Panel
             Margin = new(Top: Theme.Step),
             Clicked = setting.OK,
         };
-        walk = new(setting.m_Player_dexterity, start);
+        walk = new(setting.m_Player_dexterity, Start);
         counts = [.. Enumerable.Range(1, GameSetting.MostPlayers).Select(Count)];
         sceneries = [Scenery(null), .. Enumerable.Range(0, CustomFields).Select(map => Scenery(map))];
         Add(Label.Of("Round.Setup.Players", Theme.Small));
@@ -45,9 +45,12 @@ public sealed class RoundSetupPanel : Panel
         Add(walk);
         Add(Heading("Round.Setup.Scenery"));
         Add(new Row { Width = Length.Fill, Children = sceneries });
-        Add(start);
+        Add(Flow.Spacer());
+        Add(Start);
         AddComponent(new Hooks { Shown = ShowChoices });
     }
+
+    public Button Start { get; }
 
     /// <summary>The control to focus when the panel opens.</summary>
     public Selectable First => counts[GameSetting.Personnel];

@@ -1,0 +1,60 @@
+using Halvo.Game.Engine.Course;
+using Halvo.Game.Modes.Practice;
+using Halvo.Game.Modes.Round;
+
+namespace Halvo.Game.Screens.Courses;
+
+/// <summary>What a card of the picker stands for. A season is played on a real course too, the one chosen last.</summary>
+/// <param name="CourseBG">0 to 3 for spring to winter, else <see cref="GameSetting.ChosenCourse"/>.</param>
+public sealed record CourseChoice(Course Course, int CourseBG = GameSetting.ChosenCourse)
+{
+    /// <summary>The name under which the seasons are asked for, as if they were a place.</summary>
+    public const string Seasons = "Season";
+
+    /// <summary>Tags the label that names the chosen course; its parent is the button that opens the picker.</summary>
+    public const string LabelTag = "GreenMap";
+
+    private static readonly string[] SeasonNames = ["Spring", "Summer", "Fall", "Winter"];
+
+    /// <summary>The last choice; at first the list's first course. Null only if the list is empty.</summary>
+    public static CourseChoice? Current
+    {
+        get => field ??= CourseTable.Shipped.Places is [var first, ..] ? new(new Course(first, 1)) : null;
+        internal set;
+    }
+
+    /// <summary>Rounds of stroke play take no notice of a season, so they are offered none.</summary>
+    public static bool ModeHasSeasons =>
+        PXLoadSetting.Mode is not (PXLoadSetting.ClassicMode or PXLoadSetting.OnlineMode);
+
+    public bool IsSeason => CourseBG < SeasonNames.Length;
+    public string MapName => IsSeason ? Texts.Get("Course.Season") : Course.Place.DisplayName;
+    public string CourseName => IsSeason ? Texts.Get($"Course.Season.{SeasonNames[CourseBG]}") : Course.Name;
+    public string FullName => $"{MapName}({CourseName})";
+    public Sprite? Picture => IsSeason ? Catalog.Load<Sprite>($"Pictures/Season/{CourseBG}") : Course.Picture;
+
+    /// <summary>The choices under a place's name, or under <see cref="Seasons"/>.</summary>
+    public static IEnumerable<CourseChoice> Under(string name, CourseTable table) =>
+        name == Seasons && Current is { Course: var course }
+            ? SeasonNames.Select((_, season) => new CourseChoice(course, season))
+            : table.CoursesOf(name).Select(Of);
+
+    /// <summary>Makes it the course of the next game in every mode, all at once, so that no half of one is left behind.</summary>
+    public void Commit()
+    {
+        Current = this;
+        (string area, string place, string number) = (Course.Place.Area, Course.Place.Number, $"{Course.Number}");
+        (PXLoadSetting.AreaNum, PXLoadSetting.PlaceNum, PXLoadSetting.CourseNum) = (area, place, number);
+        (MainMenu.m_Map_Name, MainMenu.m_Map_Name_full) = (MapName, FullName);
+        PXPracticeSetting.CourseBG = CourseBG;
+        if (Stage.FindTagged(PXUtil.TAG_CANVAS)?.GetComponent<GameSetting>() is { } round)
+        {
+            (round.AreaNum, round.PlaceNum, round.CourseNum) = (area, place, number);
+            round.SetCourseBG($"{CourseBG}");
+        }
+        PXUtil.SetText(Stage.FindTagged(LabelTag), FullName);
+    }
+
+    private static CourseChoice Of(Course course) =>
+        Array.IndexOf(SeasonNames, course.Name) is >= 0 and var season ? new(course, season) : new(course);
+}

@@ -1,0 +1,30 @@
+namespace Halvo.Game.Screens.Courses;
+
+/// <summary>Offers courses as picture cards, four to a page.</summary>
+public sealed class PXWMapSelectUI : CourseOffer
+{
+    public const string Template = "UI/PXWMapItemSelect";
+
+    private const int CardsPerPage = 4;
+    private const float WidestCard = 568;
+    private const float CardHeight = 340;
+
+    [Resource(Template)]
+    private static SceneObject Build() => new PXWMapSelectUI().Object;
+
+    protected override Button MakeItem(CourseChoice choice, int count)
+    {
+        float share = (RowWidth + Items.Spacing) / Math.Min(count, CardsPerPage) - Items.Spacing;
+        return new PXWMapItem(choice) { Width = Math.Min(share, WidestCard), Height = CardHeight };
+    }
+
+    protected override void LinkItems()
+    {
+        PXGridScroll scrollPoint = Items.AddComponent(
+            new PXGridScroll { viewport = Viewport, visibleCount = CardsPerPage }
+        );
+        scrollPoint.items.AddRange(Items.Children.OfType<Widget>());
+        scrollPoint.SetHorizScroll(_backBtn);
+        _backBtn.DownLink = Items.FindFirst<Button>();
+    }
+}
