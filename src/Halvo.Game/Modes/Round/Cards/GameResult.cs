@@ -1,0 +1,45 @@
+using Halvo.Game.Modes.Round.Hud;
+using Halvo.Game.Modes.Round.Strokes;
+
+namespace Halvo.Game.Modes.Round.Cards;
+
+/// <summary>The score card of stroke play: every player's strokes on every hole, and at the end the winners.</summary>
+public sealed class GameResult : Column
+{
+    private readonly IReadOnlyList<PlayerInfo> players;
+    private readonly int[] pars;
+    private readonly ScoreLine[] lines;
+    private readonly WinnerBox _WIN_PLAYER = new();
+
+    public GameResult(IReadOnlyList<PlayerInfo> players, int[] pars)
+    {
+        (this.players, this.pars) = (players, pars);
+        (Width, Spacing, Align) = (Length.Fill, Theme.Step * 2, Align.Center);
+        Add(_WIN_PLAYER);
+        ScoreGrid grid = Add(new ScoreGrid(pars.Length));
+        grid.AddCaptions("Round.Card.Par", pars, Theme.Secondary).Total.Text = $"{pars.Sum()}";
+        lines = [.. players.Select(player => grid.AddLine(new PlayerTag(player)))];
+    }
+
+    public static void GoMain() => Stage.Load(PXConfig.MainScene);
+
+    public static void OnSelectMenu() => GoMain();
+
+    /// <summary>Fills the card after so many holes. A hole that a player did not finish stays blank and counts as par.</summary>
+    public void ScoreSetting(int holesPlayed, bool END_GAME)
+    {
+        foreach ((PlayerInfo player, ScoreLine line) in players.Zip(lines))
+        {
+            foreach ((int hole, ScoreCell cell) in line.Holes.Index())
+            {
+                int strokes = hole < holesPlayed ? player.scores[hole] : 0;
+                (cell.Text, cell.Mark) =
+                    strokes == 0 ? ("", ScoreMark.None) : ($"{strokes}", ScoreCell.MarkFor(strokes - pars[hole]));
+            }
+            line.Total.Text = $"{pars.Take(holesPlayed).Sum() + player.score}";
+        }
+
+        int best = players.Min(player => player.score);
+        _WIN_PLAYER.Show(END_GAME ? [.. players.Where(player => player.score == best)] : []);
+    }
+}

@@ -1,0 +1,86 @@
+using Halvo.Game.Engine.Mat;
+using Halvo.Game.Modes.Shared;
+using Halvo.Sensor;
+
+namespace Halvo.Game.Modes.Round.Play;
+
+/// <summary>The windows that open over a round: its menu, the mat panel and the quit question.</summary>
+public sealed class RoundMenus : Component
+{
+    private readonly RoundController round;
+    private readonly InSceneMenu MenuSetting;
+    private readonly MatSetting _MatSetting;
+    private readonly QuitQuestion quit = new();
+
+    /// <summary>The mat was lost at a moment when its panel could not open.</summary>
+    private bool ChkMat;
+
+    public RoundMenus(RoundController round)
+    {
+        this.round = round;
+        MenuSetting = new("Keys.Menu", round.Options.MenuRows);
+        MenuSetting.AddButton("Round.Leave", Icons.Home, Exit);
+        MenuSetting.Closed += OnOkGame;
+        MatPanel = MatSetting.Build(out _MatSetting, Exit);
+        ExitRound = round.OnResultOKSelect;
+    }
+
+    /// <summary>Raised when the settings have been taken up: at the start, and whenever the menu closes.</summary>
+    public event Action? Applied;
+
+    /// <summary>What the exit buttons of the menu and of the mat panel do. Unless it is replaced, they lead home.</summary>
+    public Action ExitRound { get; set; }
+
+    internal Widget Menu => MenuSetting;
+    internal Widget MatPanel { get; }
+
+    public void ToggleMenu()
+    {
+        if (MenuSetting.IsOpen && !quit.IsOpen)
+            MenuSetting.Close();
+        else if (Focus.Modal is null && (round.IsOnGreen || round._State == RoundState.MAPLOAD))
+            MenuSetting.Open();
+    }
+
+    public void AskToQuit() => quit.Ask();
+
+    /// <summary>Opens the mat panel as soon as the round can be interrupted.</summary>
+    public void FindMat()
+    {
+        round.Aim.LowView.m_DownUpflg = false;
+        ChkMat = !_MatSetting._Open;
+    }
+
+    internal void CloseAll()
+    {
+        MenuSetting.Close();
+        if (_MatSetting._Open)
+            _MatSetting.CloseMatSetting();
+    }
+
+    internal void OnOkGame()
+    {
+        if (round._State == RoundState.FINISH)
+            return;
+        Clock.Scale = 1;
+        PM_API.Instance?.ChangeMode(SensorCommand.GamePutt);
+        PC_REMOTE.Instance?.m_check_LR = true;
+        round.Green.SetGreenSpeed(PXSetting._GreenSpeed);
+        round.Hud.GreenSpeed = PM_API._SetGreenSpeedStr[PXSetting._DistanceSetting, PXSetting._GreenSpeed];
+        round.Aim.MoveViewAngle(0);
+        Applied?.Invoke();
+    }
+
+    protected override void OnFrame()
+    {
+        bool interruptible = round.Options.MatPanelWaitsForBall ? round.CanTakePutt : round.IsOnGreen;
+        if (!ChkMat || !interruptible || Focus.Modal is not null)
+            return;
+        (ChkMat, _MatSetting.mat_move_checker) = (false, PM_API.m_Moving_state);
+        _MatSetting.OpenMenu();
+    }
+
+    protected override void OnDestroy() => PC_REMOTE.Instance?.m_check_LR = false;
+
+    private void Exit() => ExitRound();
+}

@@ -1,0 +1,86 @@
+using Halvo.Game.Engine.Mat.Stroke;
+using Halvo.Game.Modes.Round.Cards;
+using Halvo.Game.Modes.Round.Play;
+
+namespace Halvo.Driver.Steps;
+
+/// <summary>Steps for the modes that stand on the round core. Their putts are strokes on the mat like any other.</summary>
+public static class RoundSteps
+{
+    private static RoundController Round =>
+        Stage.FindComponent<RoundController>() ?? throw new StepException("No round is being played.");
+
+    [Step("wait-state")]
+    public static void WaitState(RoundState state) =>
+        Player.RunUntil(() => Stage.FindComponent<RoundController>()?._State == state, $"the state {state}");
+
+    /// <param name="hole">Counted from 1.</param>
+    [Step("expect-state")]
+    public static void ExpectState(RoundState state, int hole)
+    {
+        (RoundState, int) actual = (Round._State, Round._CurrentHole + 1);
+        ScreenSteps.Expect(actual == (state, hole), $"The state and the hole are {actual}.");
+    }
+
+    /// <summary>Asks for the hint and putts along the aim at its unrounded speed. It serves practice too.</summary>
+    [Step("putt-hint")]
+    public static void PuttByHint()
+    {
+        MatSteps.WaitReady();
+        IPuttTaker taker = Stage.FindComponent<IPuttTaker>()!;
+        if (taker.HintedSpeed is null)
+            Walk.Run("key 2");
+        Player.RunUntil(() => taker.HintedSpeed is not null, "the hint", patience: 5);
+        MatSteps.Putt(taker.HintedSpeed!.Value, 0);
+    }
+
+    [Step("putt-in")]
+    public static void PuttIn() => Putt(rehearsal => rehearsal.StrokeIntoCup());
+
+    /// <summary>A putt that stops so far to the right of the cup.</summary>
+    [Step("putt-beside")]
+    public static void PuttBeside(float metres) =>
+        Putt(rehearsal =>
+        {
+            Vector3 cup = Round.Props.Cup.Position;
+            return rehearsal.StrokeTo(cup + metres * Vector3.Cross(Vector3.Up, cup - Round.Props.Ball.Position).Unit());
+        });
+
+    /// <summary>Keeps the ball that has just been putted rolling on the spot, for so long or until the round ends the putt.</summary>
+    [Step("keep-rolling")]
+    public static void KeepRolling(float seconds = 60)
+    {
+        (Body ball, float end) = (Round.Props.Ball.Body, Clock.Time + seconds);
+        (Vector3 position, Vector3 velocity) = (ball.Object.Position, ball.Velocity);
+        while (Clock.Time < end && Round._State == RoundState.PUTT)
+        {
+            (ball.Object.Position, ball.Velocity) = (position, velocity);
+            Player.RunFrame();
+        }
+    }
+
+    /// <summary>Reads a line of the score card from its heading to its total; "-" stands for a blank cell.</summary>
+    [Step("expect-card")]
+    public static void ExpectCard(string line)
+    {
+        string[] lines =
+        [
+            .. Canvas
+                .Widgets.OfType<ScoreGrid>()
+                .SelectMany(grid => grid.Children)
+                .Select(row =>
+                    string.Join(' ', row.FindAll<Label>().Select(cell => cell.Text is "" ? "-" : cell.Text))
+                ),
+        ];
+        ScreenSteps.Expect(lines.Contains(line), $"The card reads:\n{string.Join('\n', lines)}");
+    }
+
+    private static void Putt(Func<Rehearsal, (float Speed, float Angle)> choose)
+    {
+        MatSteps.WaitReady();
+        (float Speed, float Angle) stroke;
+        using (var rehearsal = new Rehearsal(Round))
+            stroke = choose(rehearsal);
+        MatSteps.Putt(stroke.Speed, stroke.Angle);
+    }
+}
