@@ -37,12 +37,13 @@ internal sealed class Contours(Dice dice)
         return point => Bump(Math.Abs(across(point)), half, slope);
     }
 
-    /// <summary>A round knoll; a bowl for a negative slope.</summary>
+    /// <summary>An oval knoll; a bowl for a negative slope.</summary>
     public Relief Knoll(float x, float z, float radius, float slope)
     {
         var centre = new Vector2(x + dice.Between(-1, 1), z + dice.Between(-1, 1));
         float reach = dice.About(radius);
-        return point => Bump(Vector2.Distance(point, centre), reach, slope);
+        Matrix3x2 oval = Matrix3x2.CreateRotation(dice.Angle()) * Matrix3x2.CreateScale(1, dice.Between(0.6f, 0.85f));
+        return point => Bump(Vector2.Transform(point - centre, oval).Length(), reach, slope);
     }
 
     /// <summary>A level table with a bank all round; a sunken floor for a negative slope.</summary>

@@ -14,11 +14,19 @@ internal static class GreenDesigns
         // A deep swale crosses between two tables.
         c => [c.Ridge(0, 0, 13, -1), c.Tilt(90, 0.4f), c.Tier(0, 12, 8, 0.55f), c.Knoll(5, -13, 7, 0.5f)],
         // A turtleback falls away on every side.
-        c => [c.Knoll(0, 0, 19, 0.85f), c.Ridge(60, 8, 11, -0.3f), c.Knoll(-9, 7, 6, -0.3f)],
+        c =>
+            [c.Knoll(0, 0, 19, 0.85f), c.Ridge(60, 8, 11, -0.3f), c.Knoll(-9, 7, 6, -0.3f), c.Tier(150, 12, 9, -0.3f)],
         // Three terraces climb from corner to corner.
         c => [c.Tier(30, -6, 7, 1), c.Tier(55, 6, 7, 1), c.Tilt(135, 0.3f), c.Knoll(-11, 8, 7, -0.35f)],
-        // A saddle between two knolls and two hollows.
-        c => [c.Knoll(-10, 0, 11, 1), c.Knoll(10, 0, 11, 1), c.Knoll(0, 12, 10, -0.7f), c.Knoll(0, -12, 10, -0.7f)],
+        // A saddle between two knolls, with a hollow below it and a step above.
+        c =>
+            [
+                c.Knoll(-10, 0, 11, 1),
+                c.Knoll(10, 0, 11, 1),
+                c.Knoll(0, 12, 10, -0.7f),
+                c.Tier(180, 10, 9, 0.5f),
+                c.Tilt(160, 0.2f),
+            ],
         // A side slope with a shelf and a hollow cut into it.
         c => [c.Tilt(70, 0.55f), c.Plateau(5, 6, 3, 7, 0.5f), c.Knoll(-7, -7, 8, -0.5f), c.Ridge(160, 11, 12, 0.35f)],
         // Rolling links ground, where long putts break twice.

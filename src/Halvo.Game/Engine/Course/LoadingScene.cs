@@ -6,7 +6,7 @@ namespace Halvo.Game.Engine.Course;
 /// <summary>The scene "Loading": the mode's picture, what is about to be played, a tip and the progress.</summary>
 public static class LoadingScene
 {
-    private const float CaptionWidth = 760;
+    private const float CaptionWidth = 560;
     private const float LogoHeight = 32;
 
     [Scene(PXConfig.PX_LOADINGSCENE_NAME)]
@@ -71,7 +71,7 @@ public static class LoadingScene
     /// <summary>Darkens the picture where the texts lie on it.</summary>
     private static void Shade(SKCanvas canvas, SKRect area)
     {
-        Color[] inks = [.. new[] { 0.45f, 0, 0.12f, 0.76f, 0.95f }.Select(Theme.Ink.WithAlpha)];
+        Color[] inks = [.. new[] { 0.35f, 0, 0.05f, 0.6f, 0.88f }.Select(Theme.Ink.WithAlpha)];
         canvas.DrawRect(area, Paints.Gradient(new(0, area.Top), new(0, area.Bottom), inks));
     }
 }
