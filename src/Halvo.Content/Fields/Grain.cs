@@ -7,7 +7,7 @@ namespace Halvo.Content.Fields;
 internal static class Grain
 {
     private static readonly Noise Noise = new("grain");
-    private static readonly Lazy<Texture> FineTile = new(() => Tile(512, Blades));
+    private static readonly Lazy<Texture> FineTile = new(() => WithBlades(Tile(1024, Turf)));
     private static readonly Lazy<Texture> CoarseTile = new(() => Tile(256, Blotches));
 
     /// <summary>Mown grass, long grass, sand and soft mottling.</summary>
@@ -16,13 +16,29 @@ internal static class Grain
     /// <summary>Soft patches, for the ground at large and for ripples.</summary>
     public static Texture Coarse => CoarseTile.Value;
 
-    private static Vector4 Blades(Vector2 at) =>
-        new(
-            Layers(at, 0, 32, 4, 1.4f),
-            Layers(at, 10, 16, 5, 1.05f),
-            Layers(at, 20, 16, 5, 1.1f),
-            Layers(at, 30, 5, 4, 0.6f)
-        );
+    private static Vector4 Turf(Vector2 at) =>
+        new(Layers(at, 0, 32, 4, 1.3f) * 0.8f, Layers(at, 10, 16, 5, 1.05f), Layers(at, 20, 16, 5, 1.1f), Layers(at, 30, 5, 4, 0.6f));
+
+    // Single blades, which show when the camera is down beside the cup.
+    private static Texture WithBlades(Texture turf)
+    {
+        const int Blades = 110_000;
+        const int Length = 6;
+        var dice = new Dice("blades");
+        Texture plain = turf.Clone();
+        for (int blade = 0; blade < Blades; blade++)
+        {
+            var point = new Vector2(dice.Below(turf.Width), dice.Below(turf.Height));
+            Vector2 direction = Shading.Polar(dice.Within(180), 0.9f);
+            float tone = dice.Within(60);
+            for (int step = 0; step < Length; step++, point += direction)
+            {
+                (int x, int y) = ((int)(point.X + turf.Width) % turf.Width, (int)(point.Y + turf.Height) % turf.Height);
+                turf[x, y].R = (byte)Math.Clamp(plain[x, y].R + tone + (step - 2.5f) * 14, 0, 255);
+            }
+        }
+        return turf;
+    }
 
     private static Vector4 Blotches(Vector2 at) =>
         new(

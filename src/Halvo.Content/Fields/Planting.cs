@@ -11,6 +11,7 @@ internal sealed class Planting(Landscape land)
 
     // Practice looks along +z, and this many degrees to either side stay open toward the water.
     private const float Vista = 38;
+    private const float ShrubVista = 16;
 
     private static readonly float[] ShadeTrees = [-24, 6, 32, 68];
 
@@ -28,7 +29,7 @@ internal sealed class Planting(Landscape land)
         foreach (
             float heading in ShadeTrees
                 .Select(aside => land.Climate.SunHeading + aside)
-                .Where(heading => !IsInVista(heading))
+                .Where(heading => !IsInVista(heading, Vista))
         )
             Add(family.Specimens[0], land.BeyondApron(heading, 2), scale: 1.3f);
         for (int i = 0; i < Thickets; i++)
@@ -57,14 +58,14 @@ internal sealed class Planting(Landscape land)
 
     private void SowGroup(float heading, Species species, float fromApron, int most, float spread)
     {
-        if (species.Height > Species.Shrub.Height && IsInVista(heading))
+        if (IsInVista(heading, species.Height > Species.Shrub.Height ? Vista : ShrubVista))
             return;
         Vector2 middle = land.BeyondApron(heading, fromApron);
         for (int count = 1 + dice.Below(most); count > 0; count--)
             Add(species, middle + new Vector2(dice.Within(spread), dice.Within(spread)), 1);
     }
 
-    private bool IsInVista(float heading) => land.Plan.IsPractice && Math.Abs(Math.IEEERemainder(heading, 360)) < Vista;
+    private bool IsInVista(float heading, float reach) => land.Plan.IsPractice && Math.Abs(Math.IEEERemainder(heading, 360)) < reach;
 
     private void Add(Species species, Vector2 point, float scale)
     {

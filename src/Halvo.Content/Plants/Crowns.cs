@@ -31,7 +31,7 @@ internal static class Crowns
                     0.004f
                 );
             float radius = dice.Between(0.05f, 0.095f) * (0.6f + reach.X);
-            Clump(tree, centre, new(radius * 1.15f, radius * 0.8f, radius), outward, 0.0085f * leafScale);
+            Clump(tree, centre, new(radius * 1.15f, radius * 0.8f, radius), outward, 0.0068f * leafScale);
         }
     }
 
@@ -91,7 +91,7 @@ internal static class Crowns
             Vector3 pad =
                 root + outward.Flat() * (0.5f - 0.42f * rise) * dice.Between(0.5f, 0.95f) + Vector3.Up * 0.04f;
             tree.Limb(root, (root + pad) / 2 + Vector3.Down * 0.03f, pad, 0.012f, 0.004f);
-            Clump(tree, pad, new Vector3(0.09f, 0.034f, 0.09f) * dice.Between(0.75f, 1.15f), outward * 0.9f, 0.0065f);
+            Clump(tree, pad, new Vector3(0.09f, 0.034f, 0.09f) * dice.Between(0.75f, 1.15f), outward * 0.9f, 0.0048f);
         }
     }
 
@@ -132,10 +132,10 @@ internal static class Crowns
         Dice dice = tree.Dice;
         float shade = dice.Next();
         float openness = Maths.Clamp01(0.2f + inCrown.Length() * 0.85f) * (inCrown.Z < -0.2f ? 0.75f : 1);
-        for (int i = 0; i < 190; i++)
+        for (int i = 0; i < 300; i++)
         {
             Vector3 outward = dice.Direction();
-            Vector3 point = centre + outward * size * dice.Between(0.55f, 1.15f);
+            Vector3 point = centre + outward * size * dice.Between(0.5f, 1.08f);
             Vector3 facing = outward * 0.55f + inCrown * 0.55f + dice.Direction() * 0.22f;
             float light = Maths.Clamp01(0.4f + 0.62f * Vector3.Dot(facing, Light)) * openness;
             tree.Leaf(

@@ -6,7 +6,7 @@ namespace Halvo.Content.Plants;
 /// <summary>The pictures of all species in one texture, with premultiplied alpha.</summary>
 internal static class TreeAtlas
 {
-    private const int CellSize = 384;
+    private const int CellSize = 512;
     private const int Columns = 4;
     private const int Rows = 2;
     private const int SilhouetteSize = 96;

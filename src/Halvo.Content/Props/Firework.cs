@@ -12,10 +12,11 @@ internal static class Firework
 
     private static readonly (float Delay, Vector3 Place, Color Color)[] Bursts =
     [
-        (0, new(0, -0.5f, 0), Theme.Gold),
+        (0, new(0, -1.05f, 0), Theme.Gold),
+        (0.2f, new(0, -0.3f, 0), Color.Hex(0xFF9A3D)),
         (0.35f, new(-0.55f, -0.1f, 0.3f), Theme.Uphill),
         (0.65f, new(0.5f, 0, -0.3f), Theme.Downhill),
-        (1, new(0.2f, -0.4f, 0.5f), Color.Hex(0xFF7AD9)),
+        (1, new(0.2f, -0.75f, 0.3f), Color.Hex(0xFF7AD9)),
         (1.35f, new(0, 0.1f, 0), Theme.Gold),
     ];
 
@@ -41,11 +42,11 @@ internal static class Firework
             Count = count,
             Speed = speed,
             Lifetime = 2,
-            Size = 0.026f,
+            Size = 0.034f,
             Gravity = 1.7f,
             Drag = 2.6f,
             StartColor = new([(color, 0.5f), (Color.White, 1)], [(1, 0)]),
             ColorOverLifetime = Fading,
-            Trail = new() { ColorOverTrail = Color.White.WithAlpha(0.55f) },
+            Trail = new(),
         };
 }

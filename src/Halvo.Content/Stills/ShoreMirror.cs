@@ -22,13 +22,15 @@ internal static class ShoreMirror
         var lens = new Lens(Width, Height, new(0, land.WaterLevel - EyeAboveWater, 0), 180, scale, 0);
         var film = new Film(lens);
         Parallel.For(0, Width, x => PaintBank(land, lens, film, x));
-        film.Add(plants.Where(plant => plant.Place.Length() > 2 * Nearest), land.Climate);
+        film.Add(plants.Where(plant => IsBeyondWater(land, plant.Place)), land.Climate);
         Texture picture = film.Develop();
         picture.Repeats = true;
         return picture;
     }
 
-    // Only land beyond the water is mirrored in it.
+    private static bool IsBeyondWater(Landscape land, Vector2 point) =>
+        Enumerable.Range(1, 11).Any(twelfths => land.FromWater(point * twelfths / 12) < 0);
+
     private static void PaintBank(Landscape land, Lens lens, Film film, int x)
     {
         (bool crossedWater, int filled) = (false, 0);

@@ -5,9 +5,15 @@ namespace Halvo.Desktop.Rendering;
 /// <summary>Draws the small things that need more than their mesh to look right at any distance.</summary>
 internal sealed class PropPainter(Painter painter, Strokes strokes)
 {
-    // A share of the picture's height, so that the ball can be followed from across the room.
-    private const float SmallestBall = 4.5f / 720;
+    // Its radius as a share of the picture's height, near and far: it must be followed from across the room.
+    private const float SmallestNearBall = 4.6f / 720;
+    private const float SmallestFarBall = 2.6f / 720;
+    private const float FarBall = 25;
+
+    // A flagstick this near the eye is gone, so that it never hides the ball as it drops.
+    private const float PoleVanishes = 0.9f;
     private const int PoleStripes = 7;
+    private const float LargestSpark = 8f / 720;
     private const float SparkSoftness = 0.7f;
     private const float TrailSeconds = 0.14f;
 
@@ -43,10 +49,14 @@ internal sealed class PropPainter(Painter painter, Strokes strokes)
         Vector3 foot = Vector3.Transform(bounds.Center with { Y = bounds.Min.Y }, model);
         Vector3 stripe = Vector3.TransformNormal(Vector3.Up * bounds.Size.Y / PoleStripes, model);
         float radius = bounds.Extents.X * model.X.Length();
+        float opacity = OpacityOf(pole);
         for (int i = 0; i < PoleStripes; i++)
-            strokes.AddRod(foot + stripe * i, foot + stripe * (i + 1), radius, i % 2 == 0 ? PoleWhite : PoleStripe);
+            strokes.AddRod(foot + stripe * i, foot + stripe * (i + 1), radius, (i % 2 == 0 ? PoleWhite : PoleStripe).WithAlpha(opacity));
         strokes.Flush();
     }
+
+    public float OpacityOf(MeshRenderer pole) =>
+        Maths.SmoothStep(PoleVanishes, 2 * PoleVanishes, (pole.Object.Position - painter.View.Eye).Flat().Length());
 
     public void DrawRing(MeshRenderer ring)
     {
@@ -70,12 +80,15 @@ internal sealed class PropPainter(Painter painter, Strokes strokes)
         foreach (Particle particle in effect.Particles)
         {
             Color color = effect.ColorOf(particle);
+            // A spark that flies past the eye must not fill the picture.
+            float radius = Math.Min(particle.Size / 2, painter.View.PixelAt(particle.Position) * painter.View.Height * LargestSpark);
             if (effect.Trail is not null)
             {
                 Vector3 tail = particle.Position - particle.Velocity * Math.Min(TrailSeconds, particle.Age);
-                strokes.AddStick(tail, particle.Position, particle.Size / 6, effect.TrailColorOf(particle));
+                strokes.AddStreak(tail, particle.Position, radius / 2.5f, effect.TrailColorOf(particle));
             }
-            strokes.AddDot(particle.Position, particle.Size / 2, color, SparkSoftness);
+            strokes.AddDot(particle.Position, radius, color, SparkSoftness);
+            strokes.AddDot(particle.Position, radius / 3, Color.White.WithAlpha(color.A), SparkSoftness);
         }
     }
 
@@ -89,7 +102,8 @@ internal sealed class PropPainter(Painter painter, Strokes strokes)
     {
         Matrix4x4 model = ball.Object.DrawMatrix;
         float radius = ball.Mesh.Bounds.Extents.Y * model.X.Length();
-        float smallest = painter.View.PixelAt(model.Translation) * painter.View.Height * SmallestBall;
+        float share = Maths.Lerp(SmallestNearBall, SmallestFarBall, Vector3.Distance(model.Translation, painter.View.Eye) / FarBall);
+        float smallest = painter.View.PixelAt(model.Translation) * painter.View.Height * share;
         return (model.Translation + Vector3.Down * radius, Math.Max(radius, smallest));
     }
 }

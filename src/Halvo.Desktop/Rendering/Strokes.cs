@@ -62,13 +62,14 @@ internal sealed unsafe class Strokes : IDisposable
         }
     }
 
-    public void AddStick(Vector3 from, Vector3 to, float radius, Color color) =>
-        AddQuad(Across(from, to - from, radius, color), Across(to, to - from, radius, color));
+    /// <summary>A streak that grows out of nothing at its tail.</summary>
+    public void AddStreak(Vector3 tail, Vector3 head, float radius, Color color) =>
+        AddQuad(Across(tail, head - tail, 0, color.WithAlpha(0)), Across(head, head - tail, radius, color));
 
     /// <summary>A stick that is shaded as if it were round.</summary>
     public void AddRod(Vector3 from, Vector3 to, float radius, Color color)
     {
-        AddStick(from, to, radius, color);
+        AddQuad(Across(from, to - from, radius, color), Across(to, to - from, radius, color));
         Vector3 aside = (vertices[count - 1].Position - vertices[count - 2].Position).Unit();
         foreach (ref Vertex vertex in vertices.AsSpan(count - CornersOfQuad, CornersOfQuad))
             vertex = vertex with { Normal = aside };

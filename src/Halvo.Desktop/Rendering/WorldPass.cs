@@ -33,8 +33,9 @@ internal sealed class WorldPass : IDisposable
             ? new(cup.Translation, CupRadius * cup.X.Length())
             : new(0, 0, 0, -1);
 
-        Bounds stick = list.Pole?.WorldBounds ?? default;
-        painter.Shared.Vectors["Stick"] = new(stick.Center.X, stick.Center.Z, stick.Size.Y, stick.Extents.X);
+        painter.Shared.Vectors["Stick"] = list.Pole is { WorldBounds: var stick } pole
+            ? new(stick.Center.X, stick.Center.Z, stick.Size.Y, pole.Mesh.Bounds.Extents.X * props.OpacityOf(pole))
+            : Vector4.Zero;
 
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();

@@ -5,9 +5,6 @@ public sealed record Gradient((Color Value, float Time)[] Colors, (float Value, 
 {
     public static implicit operator Gradient(Color color) => new([(color, 0)], [(color.A, 0)]);
 
-    /// <summary>Its one colour; null if it changes.</summary>
-    public Color? Constant => Colors.Length == 1 && Alphas.Length == 1 ? At(0) : null;
-
     public Color At(float time) => Blend(Colors, time, Color.Lerp).WithAlpha(Blend(Alphas, time, Maths.Lerp));
 
     private static T Blend<T>((T Value, float Time)[] keys, float time, Func<T, T, float, T> mix)

@@ -13,6 +13,7 @@ uniform vec4 _ShadeColor;
 uniform vec4 _HazeColor;
 uniform float _HazeDistance;
 uniform vec4 _SkyTint;
+uniform float _Snow;
 
 const float PI = 3.14159265;
 

@@ -9,7 +9,7 @@ uniform vec4 _DryColor;
 uniform vec4 _SandColor;
 uniform vec4 _BareColor;
 uniform vec4 _GrassTint;
-uniform float _Snow;
+
 uniform vec4 _Mowing;    // cosine and sine of the lanes' heading
 uniform sampler2D _Control0;
 uniform sampler2D _LightMap;
@@ -40,7 +40,7 @@ SHARED vec3 air;         // sun on the slope, haze, sheen
 #endif
 
 #ifdef VERTEX
-float sunOn(vec3 slope) { return clamp(0.85 + 0.9 * (dot(slope, _ToSun.xyz) - _ToSun.y), 0.0, 1.15); }
+float sunOn(vec3 slope) { return clamp(0.85 + 0.9 * (dot(slope, _ToSun.xyz) - _ToSun.y), 0.0, 1.25); }
 
 void main()
 {
@@ -51,8 +51,8 @@ void main()
     uv = texcoord;
     air = vec3(sunOn(normalize(up * vec3(2.0, 1.0, 2.0))), hazeAt(world), pow(1.0 - saturate(dot(toEye, up)), 5.0));
 #ifdef GREEN
-    // A putt breaks on two degrees, which true light would hardly show.
-    vec3 steepened = normalize(up * vec3(5.0, 1.0, 5.0));
+    // A putt breaks on two degrees, which true light would hardly show. The tilt of a whole green stays as it is.
+    vec3 steepened = normalize(up + vec3(normal.x, 0.0, normal.z) * 6.0);
     float tone = textureLod(_LightMap2, uv, 0.0).r - 0.5;
     relief = vec2(sunOn(steepened) + tone * 0.5, tint.g);
     // The green lies a little above the field: its border sinks and fades into it.
@@ -91,7 +91,7 @@ vec4 crisp(vec4 weights) { return clamp((weights - 0.5) / max(fwidth(weights), 0
 void main()
 {
     // Ground is seen at a slant, where ordinary mip levels would blur it to mush.
-    vec4 grain = texture(GRAIN, ground * 0.61, -1.0) - 0.5;
+    vec4 grain = texture(GRAIN, ground * 0.71, -0.8) - 0.5;
     vec4 tufts = texture(GRAIN, mat2(0.8, 0.6, -0.6, 0.8) * ground * 0.083, -1.4) - 0.5;
     vec4 patches = texture(PATCHES, ground * 0.0087, -1.0) - 0.5;
     vec4 light = texture(_LightMap, uv);
@@ -105,7 +105,7 @@ void main()
 
     vec3 color = mix(_RoughColor.rgb, _DryColor.rgb, saturate(patches.r * 1.5 + tufts.a * 0.7 + 0.3));
     color *= 1.0 + grain.g * 0.7 + tufts.g * 0.55 + patches.g * 0.25;
-    float shortGrass = 1.0 + grain.r * 0.42 + tufts.r * 0.13 + tufts.a * 0.07 + patches.b * 0.12;
+    float shortGrass = 1.0 + grain.r * 0.5 + tufts.r * 0.13 + tufts.a * 0.07 + patches.b * 0.12;
     color = mix(color, _FairwayColor.rgb * (shortGrass + lanes(mown.x / 11.0, 0.1) * 0.055), sharp.g);
     float sun = air.x;
     float sand = sharp.b;
@@ -115,7 +115,7 @@ void main()
 
 #ifdef GREEN
     vec4 surface = texture(_Control0, uv, -1.5);
-    float stripes = lanes(mown.x / 3.6, 0.05) * 0.048 + lanes(mown.y / 3.6, 0.07) * 0.018;
+    float stripes = lanes(mown.x / 2.8, 0.08) * 0.036 + lanes(mown.y / 2.8, 0.08) * 0.012;
     vec3 putting = _PuttingColor.rgb * (shortGrass + stripes) + vec3(0.05, 0.015, 0.0) * (patches.a + tufts.a);
     vec3 fringe = _FringeColor.rgb * (shortGrass + grain.g * 0.35 + tufts.g * 0.15);
     color = color * saturate(1.0 - surface.r - surface.g - surface.a)

@@ -25,5 +25,6 @@ vec3 heavens(vec3 direction, float landOpacity)
     color += _SunColor.rgb * (glow * 0.3 + pow(glow, 24.0) * 0.8) + smoothstep(0.9975, 0.9983, glow);
     float rise = clamp((slope - _Panorama.x) / (_Panorama.y - _Panorama.x), 0.01, 0.998);
     vec4 land = textureLod(_FarLand, vec2(around, rise), 0.0) * landOpacity;
+    land.rgb = mix(land.rgb, _HazeColor.rgb * (land.g * 0.75 + land.a * 0.55), _Snow * 0.85);
     return (color * (1.0 - land.a) + land.rgb) * _SkyTint.rgb;
 }

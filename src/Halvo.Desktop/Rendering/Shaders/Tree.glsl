@@ -24,6 +24,7 @@ void main()
 #else
 uniform sampler2D _MainTex;
 
+
 const vec3 BARK = vec3(0.40, 0.31, 0.24);
 
 void main()
@@ -32,6 +33,7 @@ void main()
     vec3 paint = picture.rgb / max(picture.a, 0.004);
     float sun = saturate(paint.r * (1.0 + 0.25 * state.y + (paint.g * 2.0 - 1.0) * state.x * 0.9));
     vec3 color = mix(BARK, leaf * (0.55 + 0.6 * paint.b), saturate(paint.b * 2.5));
+    color = mix(color, vec3(0.85, 0.88, 0.95), _Snow * saturate(paint.r * 2.2 - 0.55) * step(0.3, paint.b));
     color *= _ShadeColor.rgb * (0.55 + 0.6 * paint.r) + _SunColor.rgb * sun * 1.35;
     result = vec4(hazed(color, state.z), saturate(picture.a * 1.15));
 }

@@ -43,7 +43,7 @@ public sealed class CupObject : SceneObject
         Liner = new("HoleCupCup") { Components = [new MeshRenderer(LinerMesh(), new(Shaders.Cup))] };
         Model = Add(new SceneObject("HoleCupRoot") { Children = [Box, Liner] });
 
-        var ring = new Material(Shaders.Ring) { Color = Theme.Text.WithAlpha(0.55f), Floats = { ["_Width"] = 0.06f } };
+        var ring = new Material(Shaders.Ring) { Color = Theme.Text.WithAlpha(0.75f), Floats = { ["_Width"] = 0.06f } };
         Ring = Add(new SceneObject(RingName) { Components = [new MeshRenderer(Lathe.Ring(0.15f, 0.17f, 0), ring)] });
         Mark = Add(new FlagObject("HolecupMark"));
         Flag = Add(new FlagObject("HolecupInfoFlag") { Active = false });
