@@ -17,7 +17,12 @@ internal static class Grain
     public static Texture Coarse => CoarseTile.Value;
 
     private static Vector4 Turf(Vector2 at) =>
-        new(Layers(at, 0, 32, 4, 1.3f) * 0.8f, Layers(at, 10, 16, 5, 1.05f), Layers(at, 20, 16, 5, 1.1f), Layers(at, 30, 5, 4, 0.6f));
+        new(
+            Layers(at, 0, 32, 4, 1.3f) * 0.8f,
+            Layers(at, 10, 16, 5, 1.05f),
+            Layers(at, 20, 16, 5, 1.1f),
+            Layers(at, 30, 5, 4, 0.6f)
+        );
 
     // Single blades, which show when the camera is down beside the cup.
     private static Texture WithBlades(Texture turf)

@@ -65,7 +65,8 @@ internal sealed class Planting(Landscape land)
             Add(species, middle + new Vector2(dice.Within(spread), dice.Within(spread)), 1);
     }
 
-    private bool IsInVista(float heading, float reach) => land.Plan.IsPractice && Math.Abs(Math.IEEERemainder(heading, 360)) < reach;
+    private bool IsInVista(float heading, float reach) =>
+        land.Plan.IsPractice && Math.Abs(Math.IEEERemainder(heading, 360)) < reach;
 
     private void Add(Species species, Vector2 point, float scale)
     {

@@ -51,7 +51,12 @@ internal sealed class PropPainter(Painter painter, Strokes strokes)
         float radius = bounds.Extents.X * model.X.Length();
         float opacity = OpacityOf(pole);
         for (int i = 0; i < PoleStripes; i++)
-            strokes.AddRod(foot + stripe * i, foot + stripe * (i + 1), radius, (i % 2 == 0 ? PoleWhite : PoleStripe).WithAlpha(opacity));
+            strokes.AddRod(
+                foot + stripe * i,
+                foot + stripe * (i + 1),
+                radius,
+                (i % 2 == 0 ? PoleWhite : PoleStripe).WithAlpha(opacity)
+            );
         strokes.Flush();
     }
 
@@ -81,7 +86,10 @@ internal sealed class PropPainter(Painter painter, Strokes strokes)
         {
             Color color = effect.ColorOf(particle);
             // A spark that flies past the eye must not fill the picture.
-            float radius = Math.Min(particle.Size / 2, painter.View.PixelAt(particle.Position) * painter.View.Height * LargestSpark);
+            float radius = Math.Min(
+                particle.Size / 2,
+                painter.View.PixelAt(particle.Position) * painter.View.Height * LargestSpark
+            );
             if (effect.Trail is not null)
             {
                 Vector3 tail = particle.Position - particle.Velocity * Math.Min(TrailSeconds, particle.Age);
@@ -102,7 +110,11 @@ internal sealed class PropPainter(Painter painter, Strokes strokes)
     {
         Matrix4x4 model = ball.Object.DrawMatrix;
         float radius = ball.Mesh.Bounds.Extents.Y * model.X.Length();
-        float share = Maths.Lerp(SmallestNearBall, SmallestFarBall, Vector3.Distance(model.Translation, painter.View.Eye) / FarBall);
+        float share = Maths.Lerp(
+            SmallestNearBall,
+            SmallestFarBall,
+            Vector3.Distance(model.Translation, painter.View.Eye) / FarBall
+        );
         float smallest = painter.View.PixelAt(model.Translation) * painter.View.Height * share;
         return (model.Translation + Vector3.Down * radius, Math.Max(radius, smallest));
     }

@@ -18,7 +18,8 @@ public class FieldTests
     {
         foreach (Landscape land in AllFields)
         {
-            bool UnderGreen(Vector2 point) => land.Plan.IsPractice ? point.Length() < 35.5f : Math.Max(Math.Abs(point.X), Math.Abs(point.Y)) < 36;
+            bool UnderGreen(Vector2 point) =>
+                land.Plan.IsPractice ? point.Length() < 35.5f : Math.Max(Math.Abs(point.X), Math.Abs(point.Y)) < 36;
 
             Mesh ground = FieldMeshes.Ground(land);
             Vector3[] apron = [.. ground.Vertices.Where(vertex => UnderGreen(new(vertex.X, vertex.Z)))];
@@ -59,6 +60,10 @@ public class FieldTests
     {
         var point = new Vector2(x, z);
         Vector2 texel = FieldMap.ToUV(point) * FieldMap.Texels;
-        Assert.InRange(Vector2.Distance(FieldMap.ToPoint((int)texel.X, (int)texel.Y), point), 0, 0.2f + point.Length() / 50);
+        Assert.InRange(
+            Vector2.Distance(FieldMap.ToPoint((int)texel.X, (int)texel.Y), point),
+            0,
+            0.2f + point.Length() / 50
+        );
     }
 }

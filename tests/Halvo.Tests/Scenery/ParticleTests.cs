@@ -8,11 +8,17 @@ public class ParticleTests : StageTest
     private static readonly Color Red = new(1, 0, 0);
 
     private readonly ParticleEffect root = new();
-    private readonly ParticleEffect child = new() { ColorOverLifetime = Color.White, Trail = new(), MeshMaterial = new(Shaders.Unlit) };
+    private readonly ParticleEffect child = new()
+    {
+        ColorOverLifetime = Color.White,
+        Trail = new(),
+        MeshMaterial = new(Shaders.Unlit),
+    };
     private readonly Light lamp = new() { IsPoint = true };
     private readonly Light sun = new();
 
-    public ParticleTests() => Stage.Add(new SceneObject { Components = [root], Children = [new() { Components = [child, lamp, sun] }] });
+    public ParticleTests() =>
+        Stage.Add(new SceneObject { Components = [root], Children = [new() { Components = [child, lamp, sun] }] });
 
     [Fact]
     public void AFireworkBurnsOutBeforeItIsRemoved()
@@ -33,7 +39,10 @@ public class ParticleTests : StageTest
         PXUtil.SetParticleColor(null, Red);
         PXUtil.SetParticleColor(root, Red);
 
-        Assert.Equal([Red, Red, Red, Red, Color.White], [root.StartColor.At(0), child.StartColor.At(1), child.MeshMaterial!.Color, lamp.Color, sun.Color]);
+        Assert.Equal(
+            [Red, Red, Red, Red, Color.White],
+            [root.StartColor.At(0), child.StartColor.At(1), child.MeshMaterial!.Color, lamp.Color, sun.Color]
+        );
     }
 
     [Fact]
@@ -42,7 +51,10 @@ public class ParticleTests : StageTest
         PXUtil.SetExplosionColor(root, Red);
 
         Assert.Null(root.ColorOverLifetime);
-        Assert.Equal([Red, Color.White.WithAlpha(0), Color.White], [child.ColorOverLifetime!.At(0), child.ColorOverLifetime.At(1), lamp.Color]);
+        Assert.Equal(
+            [Red, Color.White.WithAlpha(0), Color.White],
+            [child.ColorOverLifetime!.At(0), child.ColorOverLifetime.At(1), lamp.Color]
+        );
     }
 
     [Fact]
@@ -52,7 +64,10 @@ public class ParticleTests : StageTest
         Assert.Equal(Color.White, lamp.Color);
 
         PXUtil.SetParticleColorGradient(root, Red, Color.Black);
-        Assert.Equal([Color.Black, Color.White, Red], [child.StartColor.At(0), child.Trail!.ColorOverTrail.At(1), child.MeshMaterial!.Colors["_RimColor"]]);
+        Assert.Equal(
+            [Color.Black, Color.White, Red],
+            [child.StartColor.At(0), child.Trail!.ColorOverTrail.At(1), child.MeshMaterial!.Colors["_RimColor"]]
+        );
 
         PXUtil.SetParticleColorGradient(root, Red);
         Assert.Equal([Color.White, Red], [child.Trail.ColorOverTrail.At(0.3f), child.Trail.ColorOverTrail.At(1)]);
