@@ -11,12 +11,14 @@ public sealed class RoundCard : Widget
 {
     private const float Dimming = 0.62f;
     private const float ButtonWidth = 260;
+    private const float ReadingSeconds = 2.5f;
 
     private readonly Label heading = new("", Theme.Title);
     private readonly Label nextHole = new("", Theme.Secondary);
     private readonly Column Result_Loading;
     private readonly Row result;
     private readonly Button Result_Btn;
+    private float readAt;
 
     public RoundCard(string courseName, Action goHome)
     {
@@ -75,8 +77,12 @@ public sealed class RoundCard : Widget
 
     public ProgressBar Progress { get; } = new();
 
+    /// <summary>How much longer it must stay to be read: a hole may load in a blink.</summary>
+    public float ReadingTimeLeft => readAt - Clock.Time;
+
     public void ShowLoading(int hole)
     {
+        readAt = Clock.Time + ReadingSeconds;
         (nextHole.Text, Progress.Value) = (Texts.Format("Round.Card.NextHole", hole + 1), 0);
         Show("Round.Card.Title", final: false);
     }

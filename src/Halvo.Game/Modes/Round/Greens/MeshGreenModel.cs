@@ -1,6 +1,7 @@
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Props;
 using Halvo.Game.Engine.Rolling;
+using Halvo.Game.Engine.Rolling.Heightmap;
 using Halvo.Game.Engine.Rolling.Placing;
 
 namespace Halvo.Game.Modes.Round.Greens;
@@ -10,24 +11,30 @@ public class MeshGreenModel(MeshRoll roll) : IGreenModel
 {
     private const float CupOpeningSpeed = 1.8f;
 
-    // The square in which the cup is placed, and the heights that the grid's colours span.
+    // The square in which the cup is placed.
     private const float _Max_GX = 15;
     private const float _Max_GY = 15;
-    private const float _Min_GH = 0;
-    private const float _Max_GH = 20;
 
     private readonly PM_Util _PM_util = new();
     private MeshGreen green = null!;
     private CupObject cup = null!;
     private float _Smeter;
 
+    // The heights that the grid's colours span: those of the putting surface, as on the map.
+    private float _Min_GH;
+    private float _Max_GH = MeshGreen.RayHeight;
+
     /// <summary>Raises <see cref="m_greenoutflag"/> as soon as a putt moves, not when it leaves the green.</summary>
     public bool GreenOutAtOnce { get; init; }
 
     public bool m_greenoutflag { get; private set; }
 
-    public void Load(LoadedCourse course, CupObject cup, int hole) =>
+    public void Load(LoadedCourse course, CupObject cup, int hole)
+    {
         (green, this.cup) = (new(course.GreenCollider, course.Mask, cup.Pit), cup);
+        if (HeightData.From(course.GreenBundle) is { } heights)
+            (_Min_GH, _Max_GH) = (heights.Lowest, heights.Highest);
+    }
 
     public void SetGreenSpeed(int num) => _Smeter = PXSetting.GreenSpeedFT[PXSetting._DistanceSetting, num];
 

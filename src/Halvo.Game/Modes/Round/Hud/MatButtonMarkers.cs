@@ -3,7 +3,7 @@ namespace Halvo.Game.Modes.Round.Hud;
 /// <summary>Shows what the mat's four buttons do, and lights the one that is pressed.</summary>
 public sealed class MatButtonMarkers : Row
 {
-    private const float MarkerSize = 32;
+    private const float MarkerSize = 28;
 
     private static readonly Color MatBtnCol1 = new Color32(255, 163, 0, 76);
     private static readonly Color MatBtnCol2 = new Color32(255, 163, 0, 255);
@@ -18,8 +18,12 @@ public sealed class MatButtonMarkers : Row
     public MatButtonMarkers()
     {
         (Background, Radius, Align, Active) = (Theme.Panel, Theme.Radius, Align.Center, false);
-        Padding = new(Theme.Step * 2, Theme.Step);
-        Add(Label.Of("Round.MatButtons", Theme.Small));
+        (Width, Padding, Spacing) = (
+            IMinimap.Side + Theme.Step * 2,
+            new(Theme.Step * 1.5f, Theme.Step),
+            Theme.Step / 2
+        );
+        Add(Label.Of("Round.MatButtons", Theme.Small)).Width = Length.Fill;
         foreach (Image marker in _MatInfoButton)
             Add(marker);
     }
@@ -38,6 +42,6 @@ public sealed class MatButtonMarkers : Row
         {
             Background = MatBtnCol1,
             Radius = MarkerSize / 2,
-            Padding = Theme.Step * 0.75f,
+            Padding = Theme.Step * 0.5f,
         };
 }

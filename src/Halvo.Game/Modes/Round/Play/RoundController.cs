@@ -16,8 +16,8 @@ namespace Halvo.Game.Modes.Round.Play;
 /// </summary>
 public abstract class RoundController : Component, IPuttTaker
 {
+    private const float FlyOverSeconds = 5.5f;
     private const float CardLingerSeconds = 0.5f;
-    private const float FlyOverSeconds = 5;
     private const float RestSeconds = 3;
 
     private readonly PXLoadSetting loader;
@@ -220,9 +220,10 @@ public abstract class RoundController : Component, IPuttTaker
         (Props.Cup.Flag.Active, Props.Cup.Mark.Active) = (true, false);
         Props.SetCamera(Options.FlyOverCamera);
         Hud.ShowFlyOver();
-        yield return Wait.Seconds(CardLingerSeconds);
+        float linger = Math.Max(CardLingerSeconds, Card.ReadingTimeLeft);
+        yield return Wait.Seconds(linger);
         Card.SetShown(false);
-        yield return Wait.Seconds(FlyOverSeconds);
+        yield return Wait.Seconds(FlyOverSeconds - linger);
         Props.Cup.Flag.Active = false;
         InitPlayerBall();
     }

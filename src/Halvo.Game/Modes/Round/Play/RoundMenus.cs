@@ -38,7 +38,7 @@ public sealed class RoundMenus : Component
     {
         if (MenuSetting.IsOpen && !quit.IsOpen)
             MenuSetting.Close();
-        else if (Focus.Modal is null && (round.IsOnGreen || round._State == RoundState.MAPLOAD))
+        else if (Focus.Modal is null && round._State is not (RoundState.BIRLDVIEW or RoundState.FINISH))
             MenuSetting.Open();
     }
 
