@@ -9,7 +9,7 @@ using Halvo.Platform.UI;
 namespace Halvo.Content.Stills;
 
 /// <summary>
-/// The pictures of cards and backdrops: "Home", "Loading/MODE", "Practice/N", "Field/N", "Season/N" and
+/// The pictures of cards and backdrops: "Home[/Sunset]", "Loading/MODE", "Practice/N", "Field/N", "Season/N" and
 /// "Course/AREA_PLACE_COURSE". Each is painted once and kept in the data folder.
 /// </summary>
 public static class StillPictures
@@ -81,6 +81,7 @@ public static class StillPictures
         name.Split('/') switch
         {
             ["Home"] => Practice[0] with { Width = BackdropWidth, FlagAside = 0.45f },
+            ["Home", "Sunset"] => Practice[1] with { Width = BackdropWidth },
             ["Loading", var mode] => Nth(Loading, mode) is { } shot ? shot with { Width = BackdropWidth } : null,
             ["Practice", var number] => Nth(Practice, number),
             ["Field", var number] => Nth(Fields, number),

@@ -83,6 +83,12 @@ public sealed class MainMenu : Component
         m_MeTxt?.Text = nickname ?? "";
     }
 
+    public void OnButtonPressedLanguage() => Lists.Toggle(Lists.Language);
+
+    public void OnButtonPressedDexterity() => Lists.Toggle(Lists.Dexterity);
+
+    public void OnButtonPressedDistanceUnit() => Lists.Toggle(Lists.DistanceUnit);
+
     /// <summary>Asks whether to leave the app.</summary>
     public void OnButtonPressedMatSyncExit() =>
         PXUtil.ShowConfirmMobilePopup(

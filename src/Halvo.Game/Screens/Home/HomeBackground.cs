@@ -8,7 +8,7 @@ public sealed class HomeBackground : Widget
     private const float FadeSeconds = 0.35f;
 
     // From top to bottom: a little for the top bar, none for the view, then enough for the texts and the news.
-    private static readonly float[] Shading = [0.4f, 0.05f, 0.05f, 0.45f, 0.72f, 0.9f, 0.96f];
+    private static readonly float[] Shading = [0.35f, 0.05f, 0, 0.22f, 0.5f, 0.72f, 0.95f, 1, 1];
 
     private readonly Dictionary<ModeTile, Image> pictures = [];
     private readonly Widget stack = new() { FillsParent = true };
@@ -54,6 +54,9 @@ public sealed class HomeBackground : Widget
 
     private void FadeIn(Image picture)
     {
+        // A picture that is still being painted is a plain ground; the last one is better than that.
+        if (picture.Texture is { Version: 0 })
+            return;
         if (stack.Children[^1] != picture)
             stack.Add(picture).Opacity = 0;
         picture.Opacity = Maths.MoveTowards(picture.Opacity, 1, Clock.UnscaledDelta / FadeSeconds);

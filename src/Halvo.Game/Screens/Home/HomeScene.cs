@@ -29,6 +29,7 @@ public sealed class HomeScene
         home.AddComponent(new PXWHomeUI(home));
         home.Exit.Clicked = menu.OnButtonPressedMatSyncExit;
         menu._PracticeSetting = practice;
+        home.OpenOn(TileOf(PXLoadSetting.Mode));
         menu.m_PracticeUI = Hang(home.Practice, SetupPage.ForPractice(practice), PXLoadSetting.PracticeMode);
         Hang(home.Classic, SetupPage.ForClassic(round), PXLoadSetting.ClassicMode);
         Hang(home.Challenge, SetupPage.ForPoints("Challenge", practice), PXLoadSetting.ChallengeMode);
@@ -49,6 +50,17 @@ public sealed class HomeScene
         canvas.AddComponent(practice);
         return canvas;
     }
+
+    // The loader's mode is still that of the game just left, and the player may well want another.
+    private ModeTile TileOf(int mode) =>
+        mode switch
+        {
+            PXLoadSetting.ClassicMode => home.Classic,
+            PXLoadSetting.ChallengeMode => home.Challenge,
+            PXLoadSetting.ExplorerMode => home.Explorer,
+            PXLoadSetting.OnlineMode => home.Multi,
+            _ => home.Practice,
+        };
 
     /// <summary>Adds a panel to the scene and lets a button open it, for a loader mode if one is given.</summary>
     private T Hang<T>(Button opener, T panel, int? mode = null)

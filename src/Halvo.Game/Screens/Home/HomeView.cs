@@ -6,7 +6,7 @@ namespace Halvo.Game.Screens.Home;
 public sealed class HomeView : Widget
 {
     private const float LogoHeight = 34;
-    private const float AvatarSize = 36;
+    private const float AvatarSize = 32;
     private const float LongestName = 200;
 
     private readonly Label headline = new("", Theme.Display);
@@ -32,7 +32,6 @@ public sealed class HomeView : Widget
         ModeTile[] modes = [Practice, Classic, Challenge, Explorer, Multi, Store];
         foreach (ModeTile tile in modes)
             tile.Focused += () => Feature(tile);
-        Feature(Practice);
 
         Add(
             new Column
@@ -78,13 +77,13 @@ public sealed class HomeView : Widget
         AddComponent(PanelAnimator.Create());
     }
 
-    public ModeTile Practice { get; } = new("Practice", HomeIcons.Practice, "Home") { FirstFocus = true };
+    public ModeTile Practice { get; } = new("Practice", HomeIcons.Practice, "Home");
     public ModeTile Classic { get; } = new("Classic", HomeIcons.Classic, $"Loading/{PXLoadSetting.ClassicMode}");
     public ModeTile Challenge { get; } =
         new("Challenge", HomeIcons.Challenge, $"Loading/{PXLoadSetting.ChallengeMode}");
     public ModeTile Explorer { get; } = new("Explorer", HomeIcons.Explorer, $"Loading/{PXLoadSetting.ExplorerMode}");
     public ModeTile Multi { get; } = new("Multi", HomeIcons.Multi, $"Loading/{PXLoadSetting.OnlineMode}");
-    public ModeTile Store { get; } = new("Store", HomeIcons.Store, $"Loading/{PXLoadSetting.PracticeMode}");
+    public ModeTile Store { get; } = new("Store", HomeIcons.Store, "Home/Sunset");
 
     /// <summary>The mode that has the focus, or had it last.</summary>
     public ModeTile? Featured { get; private set; }
@@ -105,6 +104,13 @@ public sealed class HomeView : Widget
             Rich = false,
             MaxWidth = LongestName,
         };
+
+    /// <summary>Gives a mode the first focus.</summary>
+    public void OpenOn(ModeTile tile)
+    {
+        tile.FirstFocus = true;
+        Feature(tile);
+    }
 
     private static Button Pill(string name, Image icon, Label caption) =>
         new()

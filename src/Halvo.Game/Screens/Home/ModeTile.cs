@@ -13,7 +13,7 @@ public sealed class ModeTile : Button
     {
         (Name, Picture) = (name, $"Pictures/{picture}");
         (Width, Height) = (Length.Fill, TileHeight);
-        (Background, Border) = (Theme.Raised.WithAlpha(Theme.Panel.A), Theme.Line);
+        Border = Theme.Line;
         Radius = Theme.Step * 2;
         Padding = new(Theme.Step * 2.5f, Theme.Step * 2);
         Add(new Image(icon, IconSize) { Color = Theme.Accent });

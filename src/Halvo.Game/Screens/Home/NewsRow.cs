@@ -19,6 +19,7 @@ public sealed class NewsRow : Widget
                 FillsParent = true,
                 Justify = Align.Center,
                 Spacing = Theme.Step * 1.5f,
+                Background = Theme.Ink,
                 Border = Theme.Line,
                 Radius = Theme.Step * 2,
                 Children = [spinner, noNews, message],

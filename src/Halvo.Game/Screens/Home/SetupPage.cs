@@ -16,7 +16,7 @@ public sealed class SetupPage : MenuPanel
     {
         Name = $"{mode} Setup";
         start.FirstFocus = true;
-        settings.Height = Length.Fill;
+        (settings.Height, settings.Border) = (Length.Fill, Theme.Line);
         Body.Add(
             new Row
             {

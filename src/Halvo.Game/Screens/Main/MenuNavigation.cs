@@ -1,3 +1,4 @@
+using Halvo.Game.Modes.Shared;
 using Event = Halvo.Game.Core.PXInputManager.Event;
 
 namespace Halvo.Game.Screens.Main;
@@ -21,29 +22,10 @@ public static class MenuNavigation
     {
         if (Focus.Selected is not { } selected)
             return;
-        switch (key)
-        {
-            case Event.Up:
-                Focus.Move(Direction.Up);
-                break;
-            case Event.Down:
-                Focus.Move(Direction.Down);
-                break;
-            case Event.Left:
-                Focus.Move(Direction.Left);
-                FoldListOf(selected);
-                break;
-            case Event.Select:
-            case Event.Right when selected.Tag is ListTag or MapListTag or PlaceTag:
-                Focus.Submit();
-                break;
-            case Event.Right:
-                Focus.Move(Direction.Right);
-                break;
-            case Event.Back:
-                Focus.Back();
-                break;
-        }
+        bool goesIn = key == Event.Right && selected.Tag is ListTag or MapListTag or PlaceTag;
+        RemoteMenu.Navigate(goesIn ? Event.Select : key);
+        if (key == Event.Left)
+            FoldListOf(selected);
     }
 
     private static void FoldListOf(Selectable item)

@@ -66,12 +66,14 @@ public sealed class SettingsPanel : MenuPanel
                         Width = RowsWidth,
                         Height = Length.Fill,
                         Padding = Theme.Step * 3,
+                        Border = Theme.Line,
                         Children = [.. rows, commands],
                     },
                     new Panel
                     {
                         FillsParent = true,
                         Padding = Theme.Step * 3,
+                        Border = Theme.Line,
                         Spacing = Theme.Step * 1.5f,
                         Children =
                         [
@@ -150,6 +152,9 @@ public sealed class SettingsPanel : MenuPanel
 
     private void Explain(Selectable control)
     {
+        // On its way to the open list the mouse crosses other rows.
+        if (language.IsOpen && Input.PointerMoved)
+            return;
         helpTitle.TextKey = control.FindFirst<Label>()?.TextKey;
         help.TextKey = $"Settings.Help.{control.Name}";
         if (control != language.Opener)

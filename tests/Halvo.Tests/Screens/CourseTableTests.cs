@@ -1,0 +1,83 @@
+using Halvo.Content.Greens;
+using Halvo.Game.Screens.Courses;
+
+namespace Halvo.Tests.Screens;
+
+public sealed class CourseTableTests : StageTest
+{
+    private static readonly CourseTable Table = new(
+        """
+        index,area,place,holes,courses,name,alias,course,course names
+        1,150,001,,,하늘,,Only,
+        2,150,002,,,Old name,가람,,A,B,C,,Ignored
+        3,150,003,,,삼육공,360도,Round
+        4,150,004,,,Latin,,Links
+        5,2,001,,,수원,,Hidden
+        """
+    );
+
+    [Theory]
+    [InlineData("가", 0)]
+    [InlineData("수원", 9)]
+    [InlineData("힣", 18)]
+    [InlineData("Augusta", null)]
+    [InlineData("\uABFF", null)]
+    [InlineData("\uD7A4", null)]
+    [InlineData("", null)]
+    public void ANameIsGroupedByItsFirstHangulSyllable(string name, int? initial) =>
+        Assert.Equal(initial, Initials.Divide(name));
+
+    [Fact]
+    public void PlacesAreListedByAreaAndByTheInitialOfTheNameShown()
+    {
+        Assert.Equal([150], Table.Areas);
+        Assert.Equal([0, 18], Table.InitialsOf(150));
+        Assert.Equal("가람", Table.In(150, 0).Single().DisplayName);
+        Assert.Equal("360도", Table.In(150, 9).Single().DisplayName);
+    }
+
+    [Theory]
+    [InlineData("하늘", "1 Only")]
+    [InlineData("가람", "1 A, 2 B, 3 C")]
+    [InlineData("Old name", "1 A, 2 B, 3 C")]
+    [InlineData("None", "")]
+    public void CoursesAreNumberedUpToTheFirstEmptyField(string place, string courses) =>
+        Assert.Equal(
+            courses,
+            string.Join(", ", Table.CoursesOf(place).Select(course => $"{course.Number} {course.Name}"))
+        );
+
+    [Theory]
+    [InlineData("no commas")]
+    [InlineData("1,150,001,,,가람")]
+    [InlineData("1,,001,,,가람,,A")]
+    [InlineData("1,15x,001,,,가람,,A")]
+    [InlineData("1,150,../1,,,가람,,A")]
+    [InlineData("1,150,001,,,,,A")]
+    [InlineData("1,150,001,,,가람,,,")]
+    public void AMalformedLineIsSkippedWithAWarning(string line)
+    {
+        var warnings = new List<string>();
+        void Note(LogKind kind, string message) => warnings.Add(message);
+        EngineLog.Written += Note;
+        var table = new CourseTable($"{line}\r\n2,150,002,,,하늘,,Only\r\n");
+        EngineLog.Written -= Note;
+
+        Assert.Equal(["Only"], table.Places.Single().Courses);
+        Assert.Contains("Line 1", Assert.Single(warnings));
+    }
+
+    [Fact]
+    public void EveryCourseOfTheGameCanBeReachedInThePickerAndHasItsGreens()
+    {
+        var table = new CourseTable(CourseList.ToCsv());
+        IEnumerable<string> greens =
+            from area in table.Areas
+            from initial in table.InitialsOf(area)
+            from place in table.In(area, initial)
+            from course in table.CoursesOf(place.DisplayName)
+            from hole in Enumerable.Range(1, CourseList.HolesPerCourse)
+            select $"{place.Area}_{place.Number}_{course.Number}_{hole}";
+        Assert.Equal(CourseList.GreenNames.Order(), greens.Order());
+    }
+}
