@@ -9,6 +9,9 @@ public enum SeriesStyle
     Line,
     Dots,
     Bars,
+
+    /// <summary>A level stripe from the first point to the last, whose thickness is a range of y.</summary>
+    Band,
 }
 
 public sealed class ChartSeries(SeriesStyle style, Color color)
@@ -20,6 +23,12 @@ public sealed class ChartSeries(SeriesStyle style, Color color)
     public float Thickness { get; set; } = 3;
 
     public List<Vector2> Points { get; } = [];
+
+    /// <summary>The points, or two opposite corners of a band.</summary>
+    internal List<Vector2> Outline =>
+        style == SeriesStyle.Band && Points is [var first, .., var last]
+            ? [first + Vector2.UnitY * Thickness / 2, last - Vector2.UnitY * Thickness / 2]
+            : Points;
 }
 
 /// <summary>Named series of points over a scale of round numbers.</summary>
@@ -71,7 +80,7 @@ public sealed class Chart : Widget
     {
         base.Paint(canvas);
         var plot = new SKRect(ScaleWidth, Theme.Step * 1.5f, Area.Right - Theme.Step * 2, Area.Bottom - ScaleHeight);
-        float[] values = [LeastRange.Min, LeastRange.Max, .. Series.Values.SelectMany(s => s.Points).Select(p => p.Y)];
+        float[] values = [LeastRange.Min, LeastRange.Max, .. Series.Values.SelectMany(s => s.Outline).Select(p => p.Y)];
         float step = RoundStep((values.Max() - values.Min()) / Math.Max(2, plot.Height / 56));
         float bottom = MathF.Floor(values.Min() / step);
         float top = Math.Max(bottom + 1, MathF.Ceiling(values.Max() / step));
@@ -91,7 +100,7 @@ public sealed class Chart : Widget
             PaintSeries(
                 canvas,
                 series,
-                [.. series.Points.Select(p => new SKPoint(X(p.X), Y(p.Y)))],
+                [.. series.Outline.Select(p => new SKPoint(X(p.X), Y(p.Y)))],
                 Math.Clamp(Y(0), plot.Top, plot.Bottom)
             );
 
@@ -101,6 +110,12 @@ public sealed class Chart : Widget
 
     private static void PaintSeries(SKCanvas canvas, ChartSeries series, SKPoint[] points, float baseline)
     {
+        if (series.Style == SeriesStyle.Band)
+        {
+            if (points is [var from, var to])
+                canvas.DrawRect(new(from.X, from.Y, to.X, to.Y), Paints.Fill(series.Color));
+            return;
+        }
         float half = series.Thickness / 2;
         if (series.Style == SeriesStyle.Line)
             canvas.DrawPoints(SKPointMode.Polygon, points, Paints.Stroke(series.Color, series.Thickness));

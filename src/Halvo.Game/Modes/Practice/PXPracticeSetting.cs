@@ -170,6 +170,7 @@ public sealed class PXPracticeSetting : Component
         SetDistance(_Distance);
         int area = int.TryParse(PXLoadSetting.AreaNum, out int number) ? number : 0;
         PXSoundManager.Instance?.SetBGM(PXLoadSetting.Mode == PXLoadSetting.PracticeMode ? _SelectedPractice : area);
+        PracticeController._PuttInfoHS.Clear();
         Stage.Load(PXConfig.PX_LOADINGSCENE_NAME);
     }
 

@@ -22,6 +22,13 @@ public sealed class ExamPlan
     /// <summary>How many putts have been handed out.</summary>
     public int m_test_count { get; private set; }
 
+    /// <summary>A category's distances in the player's unit, such as "2-5m".</summary>
+    public static string RangeOf(int category)
+    {
+        int[] bounds = Units.IsFeet ? FootBounds : MetreBounds;
+        return $"{bounds[category]}-{bounds[category + 1]}{Units.DistanceUnit}";
+    }
+
     internal void Draw(int unit)
     {
         m_test_count = 0;
