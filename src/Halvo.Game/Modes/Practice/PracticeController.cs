@@ -30,7 +30,9 @@ public abstract class PracticeController : Component, IPuttTaker
     {
         this.manner = manner;
         _Mark = heatMaps = PM_API.Instance?.HeatMaps ?? new TestMark().HeatMaps;
-        Green = new(LoadedCourse.Current ?? throw new InvalidOperationException("Practice is entered through the loader."));
+        Green = new(
+            LoadedCourse.Current ?? throw new InvalidOperationException("Practice is entered through the loader.")
+        );
         Aim = new(Green, manner.Roll._PM_phy);
         Putt = new(Green, manner.Roll);
         Exam = new(_PM_util);
@@ -143,7 +145,12 @@ public abstract class PracticeController : Component, IPuttTaker
         FollowMat();
         ReadDeveloperKeys();
         input.TurnAim();
-        if (IsBallSet && !_IsBallReady && Clock.UnscaledTime - _lsEndShottime > _lsBallReadyDelay && PXPracticeSetting._Stroke == 0)
+        if (
+            IsBallSet
+            && !_IsBallReady
+            && Clock.UnscaledTime - _lsEndShottime > _lsBallReadyDelay
+            && PXPracticeSetting._Stroke == 0
+        )
             MakeReady();
 
         _PuttInfoHS._PracticeTime += Clock.UnscaledDelta;
@@ -159,7 +166,8 @@ public abstract class PracticeController : Component, IPuttTaker
         Green.Course.Object.OrNull()?.Destroy();
     }
 
-    protected static void Play(string sound, float volume = 1) => PXSoundManager.Instance?.PlayOneShotSound(sound, volume);
+    protected static void Play(string sound, float volume = 1) =>
+        PXSoundManager.Instance?.PlayOneShotSound(sound, volume);
 
     protected void MakeReady()
     {

@@ -9,11 +9,17 @@ namespace Halvo.Game.Modes.Practice;
 public sealed class PracticeMenus
 {
     private readonly PracticeController practice;
-    private readonly InSceneMenu MenuSetting = new("Practice.Title", [SettingRows.GreenSpeed, SettingRows.HoleSize, .. SettingRows.OfPractice]);
+    private readonly InSceneMenu MenuSetting = new(
+        "Practice.Title",
+        [SettingRows.GreenSpeed, SettingRows.HoleSize, .. SettingRows.OfPractice]
+    );
     private readonly InSceneMenu examMenu = new(
         "Exam.Title",
         SettingRows.GreenSpeed,
-        SettingRows.Camera with { Choices = () => ["Putt location", "Animation"] },
+        SettingRows.Camera with
+        {
+            Choices = () => ["Putt location", "Animation"],
+        },
         SettingRows.PuttLine
     );
     private readonly ResultPages _ResultPanel = new("Exam.Results") { Active = false, IsModal = true };

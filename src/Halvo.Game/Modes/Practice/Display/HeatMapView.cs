@@ -50,9 +50,16 @@ public sealed class HeatMapView : Widget
             float y = Area.MidY - mark * gap;
             canvas.DrawLine(0, y, Area.Right, y, Paints.Stroke(Theme.Line, 1));
             if (mark != 0)
-                canvas.DrawLabel($"{mark * unitsPerMark:+0;-0}", Area.Right - Theme.Step / 2, y - Math.Sign(mark) * Theme.Step * 1.25f, Theme.Small, alignment: 1);
+                canvas.DrawLabel(
+                    $"{mark * unitsPerMark:+0;-0}",
+                    Area.Right - Theme.Step / 2,
+                    y - Math.Sign(mark) * Theme.Step * 1.25f,
+                    Theme.Small,
+                    alignment: 1
+                );
         }
     }
 
-    private static void DrawCup(SKCanvas canvas, SKRect area) => canvas.DrawCircle(area.MidX, area.MidY, CupRadius, Paints.Fill(Theme.Text));
+    private static void DrawCup(SKCanvas canvas, SKRect area) =>
+        canvas.DrawCircle(area.MidX, area.MidY, CupRadius, Paints.Fill(Theme.Text));
 }

@@ -48,8 +48,17 @@ public sealed class PracticeHud : Widget
                 Children =
                 [
                     new Column { Anchor = Anchor.TopLeft, Children = [bar, details] },
-                    new Row { Anchor = Anchor.TopRight, Align = Align.Start, Children = [counter, mapPanel] },
-                    new Column { Anchor = Anchor.BottomLeft, Children = [Sheet, PXConfig.IsPhone ? new TouchControls(input) : Keys()] },
+                    new Row
+                    {
+                        Anchor = Anchor.TopRight,
+                        Align = Align.Start,
+                        Children = [counter, mapPanel],
+                    },
+                    new Column
+                    {
+                        Anchor = Anchor.BottomLeft,
+                        Children = [Sheet, PXConfig.IsPhone ? new TouchControls(input) : Keys()],
+                    },
                     aim._RecommandSwingInfo,
                 ],
             },

@@ -39,7 +39,13 @@ internal sealed class PutterPicture : Widget
     }
 
     public static void DrawTargetLine(SKCanvas canvas, SKRect area) =>
-        canvas.DrawLine(area.MidX, Theme.Step / 2, area.MidX, area.Bottom - Theme.Step / 2, Paints.Stroke(Theme.Line, 1));
+        canvas.DrawLine(
+            area.MidX,
+            Theme.Step / 2,
+            area.MidX,
+            area.Bottom - Theme.Step / 2,
+            Paints.Stroke(Theme.Line, 1)
+        );
 
     /// <summary>With no poses it only clears the picture.</summary>
     public void StartPuttAnim((Vector2 Place, float Face)[] stroke)
@@ -65,7 +71,11 @@ internal sealed class PutterPicture : Widget
         else if (poses.Length > 0)
         {
             List<Vector3> curve = BezierCurveLineRenderer.Sample([.. poses.Select(pose => new Vector3(pose.Place, 0))]);
-            canvas.DrawPoints(SKPointMode.Polygon, [.. curve.Select(point => OnPicture(new(point.X, point.Y)))], Paints.Stroke(Theme.Downhill, 2));
+            canvas.DrawPoints(
+                SKPointMode.Polygon,
+                [.. curve.Select(point => OnPicture(new(point.X, point.Y)))],
+                Paints.Stroke(Theme.Downhill, 2)
+            );
         }
 
         void At(Vector2 place, Action draw)

@@ -32,7 +32,14 @@ public sealed class ResultSheet : Panel
                 Spacing = Theme.Step * 0.75f,
                 Children = [Label.Of($"Sheet.{name}", Theme.Body), new Label(units[column], Theme.Small)],
             };
-            Add(new Widget { Width = Length.Fill, Height = 1, Background = Theme.Line });
+            Add(
+                new Widget
+                {
+                    Width = Length.Fill,
+                    Height = 1,
+                    Background = Theme.Line,
+                }
+            );
             AddRow([caption, _ViewCurVal[column], _ViewPrvVal[column], _ViewAvgVal[column]]);
         }
     }
@@ -66,9 +73,28 @@ public sealed class ResultSheet : Panel
         };
 
     private static Label[] Cells(TextStyle style) =>
-        [.. Enumerable.Range(0, PuttInfoHS.Columns).Select(column => new Label(Write(column, 0), style) { Width = CellWidth, Align = Align.End })];
+        [
+            .. Enumerable
+                .Range(0, PuttInfoHS.Columns)
+                .Select(column => new Label(Write(column, 0), style) { Width = CellWidth, Align = Align.End }),
+        ];
 
-    private static Label Heading(string key) => new("", Theme.Small) { TextKey = key, Width = CellWidth, Align = Align.End };
+    private static Label Heading(string key) =>
+        new("", Theme.Small)
+        {
+            TextKey = key,
+            Width = CellWidth,
+            Align = Align.End,
+        };
 
-    private void AddRow(SceneObject[] cells) => Add(new Row { Width = Length.Fill, Height = RowHeight, Spacing = Theme.Step / 2, Children = cells });
+    private void AddRow(SceneObject[] cells) =>
+        Add(
+            new Row
+            {
+                Width = Length.Fill,
+                Height = RowHeight,
+                Spacing = Theme.Step / 2,
+                Children = cells,
+            }
+        );
 }

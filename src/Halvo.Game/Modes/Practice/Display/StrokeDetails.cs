@@ -37,7 +37,12 @@ public sealed class StrokeDetails : Row
         [
             replay,
             impact,
-            new Column { Spacing = 0, Margin = new(Theme.Step * 0.75f, 0), Children = [_ViewPath, _ViewPathInfo, _ViewFace, _ViewFaceInfo] },
+            new Column
+            {
+                Spacing = 0,
+                Margin = new(Theme.Step * 0.75f, 0),
+                Children = [_ViewPath, _ViewPathInfo, _ViewFace, _ViewFaceInfo],
+            },
         ];
     }
 
@@ -57,18 +62,27 @@ public sealed class StrokeDetails : Row
     public void Replay(sClubInfo club) => replay.StartPuttAnim(PutterPath.Of(club));
 
     private static void Describe(float degrees, string suffix, string[] sides, Label value, Label side) =>
-        (value.Text, side.Text) = degrees == PuttInfoHS.NoValue ? ("", "") : (Units.Number(Math.Abs(degrees)) + suffix, sides[Side(degrees)]);
+        (value.Text, side.Text) =
+            degrees == PuttInfoHS.NoValue ? ("", "") : (Units.Number(Math.Abs(degrees)) + suffix, sides[Side(degrees)]);
 
     private static void DrawArrow(SKCanvas canvas, float degrees, float tail, float tip, Color color)
     {
         canvas.Save();
         canvas.RotateDegrees(degrees);
-        SKPoint[] points = [new(0, tail), new(0, tip), new(-ArrowHead, tip + ArrowHead), new(0, tip), new(ArrowHead, tip + ArrowHead)];
+        SKPoint[] points =
+        [
+            new(0, tail),
+            new(0, tip),
+            new(-ArrowHead, tip + ArrowHead),
+            new(0, tip),
+            new(ArrowHead, tip + ArrowHead),
+        ];
         canvas.DrawPoints(SKPointMode.Polygon, points, Paints.Stroke(color, 2));
         canvas.Restore();
     }
 
-    private float Magnified(int column) => shot[column] == PuttInfoHS.NoValue ? 0 : PutterPath.ScaleRatioArrow(shot[column]);
+    private float Magnified(int column) =>
+        shot[column] == PuttInfoHS.NoValue ? 0 : PutterPath.ScaleRatioArrow(shot[column]);
 
     private void DrawImpact(SKCanvas canvas, SKRect area)
     {

@@ -13,7 +13,12 @@ internal sealed class TouchControls : Row
             new TouchButton("Menu", Icons.Menu) { Clicked = input.ToggleMenu },
             new TouchButton("Aim left", Icons.Left) { Held = () => input.Turn(AimStepper.Left) },
             new TouchButton("Aim right", Icons.Right) { Held = () => input.Turn(AimStepper.Right) },
-            new TouchButton("Hint", PracticeIcons.Hint) { Clicked = input.ToggleHint, TextKey = "Keys.Hint", Width = Length.Share(2) },
+            new TouchButton("Hint", PracticeIcons.Hint)
+            {
+                Clicked = input.ToggleHint,
+                TextKey = "Keys.Hint",
+                Width = Length.Share(2),
+            },
         ];
     }
 

@@ -17,7 +17,8 @@ public static class ExamHistory
 
     private static int OldestSlot => Count == Capacity ? Math.Max(0, SettingsStore.GetInt(StartKey)) % Capacity : 0;
 
-    public static string HistoryKeyString(Measure mode, int category, int num) => $"HistoryData_{(int)mode}_{category}_{num}";
+    public static string HistoryKeyString(Measure mode, int category, int num) =>
+        $"HistoryData_{(int)mode}_{category}_{num}";
 
     /// <summary>Appends an exam; in a full history it takes the place of the oldest.</summary>
     public static void StatCurrentDataSave(ExamStatistics exam)
@@ -27,7 +28,10 @@ public static class ExamHistory
         foreach ((Measure measure, int category) in ExamStatistics.Cells)
         {
             Sample sample = exam[measure, category];
-            SettingsStore.SetFloat(HistoryKeyString(measure, category, slot), sample.Values.Count > 0 ? (float)sample.Avg : PuttInfoHS.NoValue);
+            SettingsStore.SetFloat(
+                HistoryKeyString(measure, category, slot),
+                sample.Values.Count > 0 ? (float)sample.Avg : PuttInfoHS.NoValue
+            );
         }
         SettingsStore.SetInt(StartKey, count == Capacity ? (oldest + 1) % Capacity : 0);
         SettingsStore.SetInt(CountKey, Math.Min(count + 1, Capacity));

@@ -18,18 +18,27 @@ public sealed class ExamStatistics
 
     /// <summary>Every pair of measure and category.</summary>
     public static IEnumerable<(Measure Measure, int Category)> Cells =>
-        Enum.GetValues<Measure>().SelectMany(measure => Enumerable.Range(0, ExamDataSet.Categories).Select(category => (measure, category)));
+        Enum.GetValues<Measure>()
+            .SelectMany(measure => Enumerable.Range(0, ExamDataSet.Categories).Select(category => (measure, category)));
 
     public Sample this[Measure measure, int category] => samples[(measure, category)];
 
     public static ExamStatistics Of(ExamDataSet exam)
     {
         ILookup<int, ExamPutt> putts = exam.Putts.ToLookup(putt => putt.Category);
-        return new((measure, category) =>
-            Sample.Of(putts[category].Select(putt => ValueOf(putt, measure)).Where(value => value != PuttInfoHS.NoValue))
+        return new(
+            (measure, category) =>
+                Sample.Of(
+                    putts[category].Select(putt => ValueOf(putt, measure)).Where(value => value != PuttInfoHS.NoValue)
+                )
         )
         {
-            distanceRatios = [.. Enumerable.Range(0, ExamDataSet.Categories).Select(category => Sample.Of(putts[category].Select(RatioOf)))],
+            distanceRatios =
+            [
+                .. Enumerable
+                    .Range(0, ExamDataSet.Categories)
+                    .Select(category => Sample.Of(putts[category].Select(RatioOf))),
+            ],
         };
     }
 

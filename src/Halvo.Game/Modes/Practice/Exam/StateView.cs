@@ -22,12 +22,17 @@ public static class StateView
     public static ExamStatistics? LoadLatestStatData() =>
         SettingsStore.GetInt(CountKey) == 0
             ? null
-            : new((measure, category) =>
-                new(
-                    [.. Enumerable.Range(0, ExamDataSet.PerCategory).Select(n => SettingsStore.GetFloat(StatKeyString(measure, category, n)))],
-                    SettingsStore.GetFloat(FigureKey("Avg", measure, category)),
-                    SettingsStore.GetFloat(FigureKey("Var", measure, category))
-                )
+            : new(
+                (measure, category) =>
+                    new(
+                        [
+                            .. Enumerable
+                                .Range(0, ExamDataSet.PerCategory)
+                                .Select(n => SettingsStore.GetFloat(StatKeyString(measure, category, n))),
+                        ],
+                        SettingsStore.GetFloat(FigureKey("Avg", measure, category)),
+                        SettingsStore.GetFloat(FigureKey("Var", measure, category))
+                    )
             );
 
     private static void SaveLatestStatData(ExamStatistics exam)
@@ -44,5 +49,6 @@ public static class StateView
         SettingsStore.Save();
     }
 
-    private static string FigureKey(string figure, Measure measure, int category) => $"StatData_{figure}_{(int)measure}_{category}";
+    private static string FigureKey(string figure, Measure measure, int category) =>
+        $"StatData_{figure}_{(int)measure}_{category}";
 }

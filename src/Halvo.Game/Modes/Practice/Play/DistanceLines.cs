@@ -15,7 +15,11 @@ internal sealed class DistanceLines : SceneObject
     private readonly LineRenderer[] arcs;
 
     public DistanceLines() =>
-        arcs = [.. Enumerable.Range(0, DistanceBands.Count).Select(_ => AddComponent(new LineRenderer { Width = LineWidth, Color = Chalk }))];
+        arcs = [
+            .. Enumerable
+                .Range(0, DistanceBands.Count)
+                .Select(_ => AddComponent(new LineRenderer { Width = LineWidth, Color = Chalk })),
+        ];
 
     public void Lay(MeshGreen green)
     {

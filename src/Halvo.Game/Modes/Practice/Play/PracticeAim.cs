@@ -11,7 +11,13 @@ public sealed class PracticeAim(PracticeGreen green, PM_Physics physics)
     private const float GuideLength = 1.6f;
 
     private readonly LineRenderer guide = green.AddComponent(
-        new LineRenderer { Width = 0.016f, DotSpacing = 0.1f, Color = Color.White.WithAlpha(0.9f), EndColor = Color.White.WithAlpha(0.1f) }
+        new LineRenderer
+        {
+            Width = 0.016f,
+            DotSpacing = 0.1f,
+            Color = Color.White.WithAlpha(0.9f),
+            EndColor = Color.White.WithAlpha(0.1f),
+        }
     );
 
     /// <summary>Raised with the speed of each new hint.</summary>
@@ -63,12 +69,23 @@ public sealed class PracticeAim(PracticeGreen green, PM_Physics physics)
         _HolecupInfo.Hide();
         guide.Points = [];
         green.Grid.Object.Active = false;
-        green.CameraWalker.SetCameraWalking(CameraMode.Slide, green.Ball, green._StartPos + _ViewDir * green._CurDistance);
+        green.CameraWalker.SetCameraWalking(
+            CameraMode.Slide,
+            green.Ball,
+            green._StartPos + _ViewDir * green._CurDistance
+        );
     }
 
     private void ShowRecommandPath()
     {
-        PuttHint hint = physics.solve_recommand_path_ray(green._StartPos, _ViewDir, PXSetting.Stimp, green.Cup.Position, Putting._HoleRadius, green.Surface);
+        PuttHint hint = physics.solve_recommand_path_ray(
+            green._StartPos,
+            _ViewDir,
+            PXSetting.Stimp,
+            green.Cup.Position,
+            Putting._HoleRadius,
+            green.Surface
+        );
         _RecommandSwingInfo.Show(hint, _ViewAngle);
         Hinted?.Invoke(hint.Speed);
     }

@@ -35,7 +35,12 @@ internal sealed class BandPage : ResultPage
                 [
                     Cell("BallCountIconText", "", $"{summary.Putts}", good: true),
                     Cell("DirectionIconText", " ( º )", any ? summary.DirectionText : "-", summary.IsDirectionGood),
-                    Cell("DistanceDeviationIconText", $" ({Units.DistanceUnit})", any ? summary.DeviationText : "-", summary.IsDistanceGood),
+                    Cell(
+                        "DistanceDeviationIconText",
+                        $" ({Units.DistanceUnit})",
+                        any ? summary.DeviationText : "-",
+                        summary.IsDistanceGood
+                    ),
                 ],
             };
             AddCard(

@@ -16,7 +16,15 @@ internal sealed class EmptyPage : Panel
             new Image(PracticeIcons.Exam, Theme.TouchHeight) { Color = Theme.Muted },
             Label.Of(titleKey, Theme.Heading),
             Label.Of("Exam.HowTo", Theme.Secondary),
-            new Row { Active = needed > 1, Children = [.. Enumerable.Range(0, needed).Select(exam => Pip(exam < taken)), new Label($"{taken} / {needed}", Theme.Strong)] },
+            new Row
+            {
+                Active = needed > 1,
+                Children =
+                [
+                    .. Enumerable.Range(0, needed).Select(exam => Pip(exam < taken)),
+                    new Label($"{taken} / {needed}", Theme.Strong),
+                ],
+            },
         ];
     }
 

@@ -8,7 +8,12 @@ internal sealed class ResultBackground : Widget
     private const int FadeStep = 7;
     private const int FadeEnd = 14;
 
-    private static readonly Color[] _BGcol = [new Color32(104, 126, 138), new Color32(21, 135, 84), new Color32(195, 165, 14)];
+    private static readonly Color[] _BGcol =
+    [
+        new Color32(104, 126, 138),
+        new Color32(21, 135, 84),
+        new Color32(195, 165, 14),
+    ];
 
     private int group;
     private int alpha;

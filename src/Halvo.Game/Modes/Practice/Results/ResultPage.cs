@@ -32,7 +32,16 @@ internal abstract class ResultPage : Column
                 Background = Theme.Ink,
                 Border = Theme.Line,
                 Padding = new(Theme.Step * 2, Theme.Step * 1.5f),
-                Children = [new Row { Width = Length.Fill, Height = Theme.Step * 4, Children = heading }, .. body],
+                Children =
+                [
+                    new Row
+                    {
+                        Width = Length.Fill,
+                        Height = Theme.Step * 4,
+                        Children = heading,
+                    },
+                    .. body,
+                ],
             }
         );
 

@@ -32,7 +32,10 @@ public sealed class ResultPages : Widget
         foreach ((int page, Button tab) in tabs.Index())
             (tab.LeftLink, tab.RightLink) = (tabs[(page + PageCount - 1) % PageCount], tabs[(page + 1) % PageCount]);
 
-        var keys = new KeyHints(new("Results.Pages", Key.Left, Key.Right), new("Keys.Back", Key.Escape)) { Active = !PXConfig.IsPhone };
+        var keys = new KeyHints(new("Results.Pages", Key.Left, Key.Right), new("Keys.Back", Key.Escape))
+        {
+            Active = !PXConfig.IsPhone,
+        };
         Children =
         [
             background,
@@ -43,7 +46,11 @@ public sealed class ResultPages : Widget
                 Spacing = Theme.Step * 1.25f,
                 Children =
                 [
-                    new Row { Width = Length.Fill, Children = [Label.Of(titleKey, Theme.Title), Flow.Spacer(), summary] },
+                    new Row
+                    {
+                        Width = Length.Fill,
+                        Children = [Label.Of(titleKey, Theme.Title), Flow.Spacer(), summary],
+                    },
                     new Row
                     {
                         Width = Length.Fill,
@@ -60,12 +67,22 @@ public sealed class ResultPages : Widget
                 ],
             },
         ];
-        AddComponent(new Hooks { Shown = () => Texts.LanguageChanged += Fill, Hidden = () => Texts.LanguageChanged -= Fill });
+        AddComponent(
+            new Hooks { Shown = () => Texts.LanguageChanged += Fill, Hidden = () => Texts.LanguageChanged -= Fill }
+        );
     }
 
     public Button AddExit(string textKey, Sprite icon, Action leave)
     {
-        Button exit = exits.Add(new Button { TextKey = textKey, Icon = icon, MinHeight = PXSettingActive.RowHeight, Clicked = leave });
+        Button exit = exits.Add(
+            new Button
+            {
+                TextKey = textKey,
+                Icon = icon,
+                MinHeight = PXSettingActive.RowHeight,
+                Clicked = leave,
+            }
+        );
         // Sideways it must not climb to a tab, which would turn the page.
         exit.LeftLink = exit.RightLink = exit;
         if (exits.Children is [.., Button before, _])

@@ -49,7 +49,14 @@ public sealed class PuttInfoHS
     public void Launch(sPuttResult putt, float holeMetres)
     {
         holeLength = holeMetres;
-        shotCurr = [(float)putt.shot.speed, (float)putt.shot.angle, 0, (float)putt.club.putter_direction, (float)putt.club.impact_angle];
+        shotCurr =
+        [
+            (float)putt.shot.speed,
+            (float)putt.shot.angle,
+            0,
+            (float)putt.club.putter_direction,
+            (float)putt.club.impact_angle,
+        ];
         ref BandSums band = ref resInfo[DistanceBands.Of(holeLength)];
         ballCount++;
         band.Putts++;

@@ -33,11 +33,13 @@ public static class PutterPath
             return (new((float)(centreX < 0 ? -aside : aside), row * RowHeight), (float)face);
         }
 
-        double Bulge(double height) => Math.Sqrt(Math.Max(0, radius * radius - (height - centreY) * (height - centreY)));
+        double Bulge(double height) =>
+            Math.Sqrt(Math.Max(0, radius * radius - (height - centreY) * (height - centreY)));
     }
 
     /// <summary>Magnifies small angles, up to three times, so that an arrow shows them.</summary>
-    public static float ScaleRatioArrow(float angle) => Math.Abs(angle) < 20 ? angle * (3 - Math.Abs(angle) / 10) : angle;
+    public static float ScaleRatioArrow(float angle) =>
+        Math.Abs(angle) < 20 ? angle * (3 - Math.Abs(angle) / 10) : angle;
 
     private static (double X, double Y, double Radius) get_circle_3point(double[] x, double[] y)
     {
