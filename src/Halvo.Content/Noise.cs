@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Halvo.Content;
 
 /// <summary>Smooth noise in the plane. It uses whole numbers and plain arithmetic, so every machine agrees on it.</summary>
@@ -17,6 +19,7 @@ public readonly struct Noise(int seed)
     public float Cell(int x, int y) => (Hash(x, y) >> 8) / 16777216f;
 
     /// <summary>From about −1 to 1, with hills one unit across. A period above 0 makes it tile.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float At(float x, float y, int period = 0)
     {
         (float floorX, float floorY) = (MathF.Floor(x), MathF.Floor(y));
@@ -32,6 +35,7 @@ public readonly struct Noise(int seed)
     }
 
     /// <summary>Layers of ever finer and fainter noise, from about −1 to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Fractal(float x, float y, int octaves, float gain = 0.5f, int period = 0)
     {
         (float sum, float weight, float total) = (0, 1, 0);
@@ -45,6 +49,7 @@ public readonly struct Noise(int seed)
     }
 
     /// <summary>Sharp crests and smooth valleys, as mountains have, from 0 to about 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Ridged(float x, float y, int octaves)
     {
         (float sum, float weight, float crest) = (0, 0.55f, 1);
@@ -65,12 +70,14 @@ public readonly struct Noise(int seed)
 
     private static float Mix(float a, float b, float t) => a + (b - a) * t;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Slope(int x, int y, float dx, float dy)
     {
         uint hash = Hash(x, y);
         return ((short)hash * dx + (short)(hash >> 16) * dy) * (1 / 32768f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private uint Hash(int x, int y)
     {
         uint hash = (uint)x * 0x8DA6B343 + (uint)y * 0xD8163841 + (uint)seed * 0xCB1AB31F;

@@ -55,9 +55,7 @@ internal sealed class Family
             Haze = Rgb(0xB7CBD3),
             HazeDistance = 850,
             CloudShade = Rgb(0xC3CFDA),
-            Putting = Rgb(0x6BA545),
-            Rough = Rgb(0x386F31),
-            Dry = Rgb(0x4F8036),
+            Putting = Rgb(0x72A544), Rough = Rgb(0x3F7331), Dry = Rgb(0x5A8538),
             Water = Rgb(0x1B5E58),
         },
         Skyline.Pillars

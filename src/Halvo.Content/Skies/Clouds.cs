@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halvo.Platform;
 using Halvo.Platform.Graphics;
 
@@ -38,6 +39,7 @@ internal static class Clouds
     }
 
     /// <summary>The lit part and the opacity at a share of the way round and a rise over run.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector2 At(float around, float slope, float cover)
     {
         Vector2 sum = default;
@@ -51,6 +53,7 @@ internal static class Clouds
         return sum * Maths.SmoothStep(0, 0.09f, slope) * Maths.SmoothStep(TopSlope * 0.97f, TopSlope * 0.8f, slope);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector2 Bank(int row, float around, float slope, float cover)
     {
         (float floor, int banks) = Rows[row];
@@ -74,6 +77,7 @@ internal static class Clouds
     }
 
     // Round heads with creases between them, from about −0.5 to 0.5.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Billows(Noise noise, float x, float y, int banks)
     {
         (float sum, float weight) = (0, 0.62f);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halvo.Platform;
 using Halvo.Platform.Graphics;
 
@@ -47,6 +48,7 @@ internal sealed class FarLand(Skyline skyline, Climate climate)
     }
 
     /// <summary>Walks outward along a heading; whatever rises above all before it fills the rows between.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4[] Column(float degrees)
     {
         var column = new Vector4[Height];
@@ -98,6 +100,7 @@ internal sealed class FarLand(Skyline skyline, Climate climate)
 
     private Vector3 Sea(float distance) => climate.Water.Toward(climate.Horizon, 0.2f + distance / Farthest * 0.25f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 Ground(Vector2 point, float level, float flatness, float sun, float distance)
     {
         // Grain of a few pixels at any distance, which also runs up the faces of cliffs.

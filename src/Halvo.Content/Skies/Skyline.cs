@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halvo.Platform;
 using static Halvo.Content.Shading;
 
@@ -59,6 +60,7 @@ internal sealed record Skyline(Func<Vector2, float> HeightAt)
     public float Clearness { get; init; } = 4.5f;
 
     // Ranges one behind the other, with valleys between for the haze to lie in.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Range(Vector2 point, float tallest, int variant = 2)
     {
         Vector2 scaled = point / 2100;
@@ -76,6 +78,7 @@ internal sealed record Skyline(Func<Vector2, float> HeightAt)
             * Math.Min(point.Length() - 400, 3600)
             * 0.085f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Islands(Vector2 point)
     {
         float inland = Maths.SmoothStep(100, -500, point.Y);
@@ -97,6 +100,7 @@ internal sealed record Skyline(Func<Vector2, float> HeightAt)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Stacks(Vector2 point)
     {
         float floor = Rolling(point) * 0.5f;

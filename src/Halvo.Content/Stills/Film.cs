@@ -10,7 +10,7 @@ internal sealed class Film(Lens lens)
 {
     private const int MostSamples = 3;
 
-    private static readonly Vector3 Bark = new(0.4f, 0.31f, 0.24f);
+    private static readonly Vector3 Bark = new(0.46f, 0.38f, 0.3f);
 
     public Vector4[,] Colors { get; } = new Vector4[lens.Width, lens.Height];
 

@@ -37,7 +37,7 @@ public static class StillPictures
     private static readonly Shot[] Loading = [Practice[0], Fields[2], Fields[0], Fields[1], Fields[3]];
 
     /// <summary>A picture as a file; null if there is none of that name. It can take a second.</summary>
-    public static byte[]? Png(string name) => ShotOf(name) is null ? null : Open(name)?.EncodePng();
+    public static byte[]? Png(string name) => ShotOf(name) is null ? null : Open(name).GetAwaiter().GetResult()?.EncodePng();
 
     /// <summary>Returns at once with a plain ground, which becomes the picture when that is ready.</summary>
     [Resource("Pictures/*")]
@@ -63,19 +63,29 @@ public static class StillPictures
 
     private static async Task FillIn(Texture texture, string name)
     {
-        await Easel.WaitAsync();
-        EngineLog.Guard(() =>
+        Task<Texture?> opening = Open(name);
+        await Task.WhenAny(opening);
+        // Asked on the main thread, so that a fault is logged like any other.
+        MainLoop.Post(() =>
         {
-            if (Open(name) is { } picture)
-                MainLoop.Post(() => texture.Replace(picture.Width, picture.Height, picture.Pixels));
+            if (opening.Result is { } picture)
+                texture.Replace(picture.Width, picture.Height, picture.Pixels);
         });
-        Easel.Release();
     }
 
-    private static Texture? Open(string name) =>
-        new BundleFolder(Path.Combine(Host.DataFolder, "AssetData", "PictureData"))
-            .Open(name.Replace('/', '-'))
-            ?.Textures.Values.FirstOrDefault();
+    private static async Task<Texture?> Open(string name)
+    {
+        var folder = new BundleFolder(Path.Combine(Host.DataFolder, "AssetData", "PictureData"));
+        await Easel.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            return folder.Open(name.Replace('/', '-'))?.Textures.Values.FirstOrDefault();
+        }
+        finally
+        {
+            Easel.Release();
+        }
+    }
 
     private static Shot? ShotOf(string name) =>
         name.Split('/') switch

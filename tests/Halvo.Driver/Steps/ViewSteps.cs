@@ -99,7 +99,7 @@ public static class ViewSteps
         double processor = (Environment.CpuUsage.TotalTime - before).TotalMilliseconds / count;
         double[] sorted = [.. times.Skip(WarmUp).Order()];
         Console.WriteLine(
-            $"frame: median {sorted[count / 2]:F1} ms, fastest {sorted[0]:F1} ms, all processors {processor:F0} ms"
+            $"frame: median {sorted[count / 2]:F1} ms, fastest {sorted[0]:F1} ms, all processors {processor:F0} ms, first {times[0]:F0} ms"
         );
     }
 

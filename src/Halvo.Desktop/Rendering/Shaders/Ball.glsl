@@ -52,10 +52,10 @@ void main()
     // An aiming line and a dot show the spin.
     float line = saturate((0.05 - abs(own.x)) / pixel + 0.5) * step(0.45, own.y);
     float mark = saturate((0.16 - distance(own, vec3(0.6, -0.64, 0.48))) / pixel + 0.5);
-    vec3 paint = mix(_Color.rgb, vec3(0.1, 0.14, 0.18), max(line, mark) * saturate(1.15 - pixel * 2.5));
-    vec3 bounce = mix(vec3(0.44, 0.54, 0.36), vec3(0.76, 0.8, 0.86), saturate(surface.y * 0.7 + 0.55));
+    vec3 paint = mix(_Color.rgb * 0.88 + 0.16, vec3(0.1, 0.14, 0.18), max(line, mark) * saturate(1.15 - pixel * 2.5));
+    vec3 bounce = mix(vec3(0.52, 0.6, 0.44), vec3(0.84, 0.86, 0.9), saturate(surface.y * 0.7 + 0.55));
     float shine = pow(saturate(dot(surface, normalize(_ToSun.xyz + frame[2]))), 50.0);
-    vec3 color = paint * (bounce + _SunColor.rgb * 0.75 * saturate(dot(surface, _ToSun.xyz) * 0.85 + 0.15)) + shine * 0.35;
+    vec3 color = paint * (bounce + _SunColor.rgb * 0.55 * saturate(dot(surface, _ToSun.xyz) * 0.85 + 0.15)) + shine * 0.35;
     result = vec4(color, cover * _Color.a);
 }
 #endif

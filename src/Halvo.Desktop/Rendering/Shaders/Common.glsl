@@ -1,6 +1,6 @@
 // Precedes every shader. A file holds both stages; VERTEX is defined for the first.
 // Names with a leading underscore come from the object's material, the season or the sky, in that order.
-// Colours stay in sRGB throughout: converting them would cost a software renderer a third of its frame.
+// Colours stay in sRGB throughout, which spares a software renderer the conversions.
 
 uniform mat4 Model;
 uniform mat4 ViewProjection;

@@ -1,8 +1,8 @@
-// The picture holds no colours: red is light from above, green the side that a leaf faces, blue leaf against bark.
+// Stills/Film.cs lights trees the same way. The picture holds no colours: red is light from above, green the side that a leaf faces, blue leaf against bark.
 
 SHARED vec2 uv;
 SHARED vec3 leaf;
-SHARED vec3 state;       // sun from the right, sun from behind the eye, haze
+SHARED vec4 state;       // sun from the right, sun from behind the eye, haze, opacity
 
 #ifdef VERTEX
 uniform vec4 _Foliage;   // the season's colour for trees that shed their leaves, and how much of it they take
@@ -18,14 +18,16 @@ void main()
     uv = texcoord;
     leaf = mix(tint.rgb, _Foliage.rgb * (0.8 + 0.25 * own), saturate(_Foliage.a * (0.4 + own * 1.2)) * tint.a);
     vec2 sun = normalize(_ToSun.xz);
-    state = vec3(dot(sun, right) * normal.x, dot(sun, toEye), hazeAt(foot));
+    // The fly-over can start among the trees; those in its way give way.
+    float opacity = smoothstep(7.0, 11.0, distance(Eye.xz, foot.xz));
+    state = vec4(dot(sun, right) * normal.x, dot(sun, toEye), hazeAt(foot), opacity);
     place(foot + vec3(aside.x, texcoord2.y, aside.y));
 }
 #else
 uniform sampler2D _MainTex;
 
 
-const vec3 BARK = vec3(0.40, 0.31, 0.24);
+const vec3 BARK = vec3(0.46, 0.38, 0.3);
 
 void main()
 {
@@ -35,6 +37,6 @@ void main()
     vec3 color = mix(BARK, leaf * (0.55 + 0.6 * paint.b), saturate(paint.b * 2.5));
     color = mix(color, vec3(0.85, 0.88, 0.95), _Snow * saturate(paint.r * 2.2 - 0.55) * step(0.3, paint.b));
     color *= _ShadeColor.rgb * (0.55 + 0.6 * paint.r) + _SunColor.rgb * sun * 1.35;
-    result = vec4(hazed(color, state.z), saturate(picture.a * 1.15));
+    result = vec4(hazed(color, state.z), saturate(picture.a * 1.15) * state.w);
 }
 #endif
