@@ -55,7 +55,9 @@ internal sealed class Family
             Haze = Rgb(0xB7CBD3),
             HazeDistance = 850,
             CloudShade = Rgb(0xC3CFDA),
-            Putting = Rgb(0x72A544), Rough = Rgb(0x3F7331), Dry = Rgb(0x5A8538),
+            Putting = Rgb(0x72A544),
+            Rough = Rgb(0x3F7331),
+            Dry = Rgb(0x5A8538),
             Water = Rgb(0x1B5E58),
         },
         Skyline.Pillars

@@ -37,7 +37,8 @@ public static class StillPictures
     private static readonly Shot[] Loading = [Practice[0], Fields[2], Fields[0], Fields[1], Fields[3]];
 
     /// <summary>A picture as a file; null if there is none of that name. It can take a second.</summary>
-    public static byte[]? Png(string name) => ShotOf(name) is null ? null : Open(name).GetAwaiter().GetResult()?.EncodePng();
+    public static byte[]? Png(string name) =>
+        ShotOf(name) is null ? null : Open(name).GetAwaiter().GetResult()?.EncodePng();
 
     /// <summary>Returns at once with a plain ground, which becomes the picture when that is ready.</summary>
     [Resource("Pictures/*")]

@@ -1,9 +1,29 @@
 namespace Halvo.Driver.Steps;
 
-public static class Tmp {
-[Step("tilt")] public static void Tilt(float x,float z){var g=Stage.FindTagged("Green")!; g.EulerAngles=new(x,0,z); g.Position=new(0,Math.Abs(x)*.27f+Math.Abs(z)*.24f,0);}
-[Step("nogrid")] public static void NoGrid(){Stage.Find("Grid")!.Active=false;}
-[Step("eye")] public static void Eye(float x,float y,float z,float a,float b,float c){Stage.FindComponent<Halvo.Game.Engine.Props.CameraWalker>()!.SetCurrentMode(3); var o=Camera.Main!.Object;o.Position=new(x,y,z);o.LookAt(new(a,b,c));}
+public static class Tmp
+{
+    [Step("tilt")]
+    public static void Tilt(float x, float z)
+    {
+        var g = Stage.FindTagged("Green")!;
+        g.EulerAngles = new(x, 0, z);
+        g.Position = new(0, Math.Abs(x) * .27f + Math.Abs(z) * .24f, 0);
+    }
+
+    [Step("nogrid")]
+    public static void NoGrid()
+    {
+        Stage.Find("Grid")!.Active = false;
+    }
+
+    [Step("eye")]
+    public static void Eye(float x, float y, float z, float a, float b, float c)
+    {
+        Stage.FindComponent<Halvo.Game.Engine.Props.CameraWalker>()!.SetCurrentMode(3);
+        var o = Camera.Main!.Object;
+        o.Position = new(x, y, z);
+        o.LookAt(new(a, b, c));
+    }
 
     [Step("still")]
     public static void Still(string name)
