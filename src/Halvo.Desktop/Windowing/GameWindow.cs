@@ -9,6 +9,15 @@ namespace Halvo.Desktop.Windowing;
 /// <summary>The native window: resizable and letterboxed, with the 3D view beneath the UI layer.</summary>
 public sealed unsafe class GameWindow : IDisposable
 {
+    // What is logged when there is no OpenGL, too old a version of it, or no usable pixel format.
+    private static readonly string[] NoContextErrors =
+    [
+        "Error: 65542",
+        "Error: 65543",
+        "Error: 65545",
+        "Failed to initialize Window",
+    ];
+
     private readonly WindowInput input;
     private readonly SceneRenderer scene;
     private readonly UiOverlay overlay = new();
@@ -74,14 +83,14 @@ public sealed unsafe class GameWindow : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnTrace(int level, sbyte* format, sbyte* arguments)
     {
-        string text = new(format);
+        string text = Logging.GetLogMessage((nint)format, (nint)arguments);
         string? reason =
             text.Contains("Failed to initialize GLFW") ? "There is no display to open a window on."
-            : text.Contains("Failed to initialize Window") ? "The window could not be opened: OpenGL 3.3 is needed."
+            : NoContextErrors.Any(text.Contains) ? "The window could not be opened: OpenGL 3.3 is needed."
             : null;
         if (reason is null)
         {
-            EngineLog.Warning(Logging.GetLogMessage((nint)format, (nint)arguments));
+            EngineLog.Warning(text);
             return;
         }
         CommandLine.Report(reason);

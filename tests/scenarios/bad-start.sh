@@ -1,0 +1,26 @@
+#!/usr/bin/env bash
+# Whatever keeps the game from starting is told in one line, with a non-zero status.
+set -euo pipefail
+run="$(dirname "$0")/../../run.sh"
+data=$1
+"$run" --help >/dev/null
+
+refused() {
+  local expected=$1 output
+  shift
+  if output=$("$@" 2>&1) || [[ $output != "halvo: "*"$expected"* || $output == *$'\n'* ]]; then
+    printf '%s\nshould have failed with one line about "%s", but printed:\n%s\n' "$*" "$expected" "$output"
+    exit 1
+  fi
+}
+
+refused "--nonsense" "$run" --nonsense
+refused "no screen" "$run" --data "$data" --start nowhere
+refused "--server" "$run" --data "$data" --server nowhere
+refused "HALVO_MAT" env HALVO_MAT=plastic "$run" --data "$data"
+refused "no display" "$run" --data "$data"
+refused "OpenGL 3.3" env MESA_GL_VERSION_OVERRIDE=2.1 "$(dirname "$0")/../with-display.sh" "$run" --data "$data"
+touch "$data/file"
+refused "data folder" "$run" --data "$data/file/below"
+echo '{ "HALVO_WEB_PORT": ' >"$data/halvo.json"
+refused "halvo.json" "$run" --data "$data"
