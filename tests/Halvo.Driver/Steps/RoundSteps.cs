@@ -1,3 +1,4 @@
+using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat.Stroke;
 using Halvo.Game.Modes.Round.Cards;
 using Halvo.Game.Modes.Round.Play;
@@ -74,6 +75,10 @@ public static class RoundSteps
         ];
         ScreenSteps.Expect(lines.Contains(line), $"The card reads:\n{string.Join('\n', lines)}");
     }
+
+    /// <summary>A course outlives scene changes, so a mode that is left must have taken it along.</summary>
+    [Step("expect-no-course")]
+    public static void ExpectNoCourse() => ScreenSteps.Expect(LoadedCourse.Current is null, "A course is still loaded.");
 
     private static void Putt(Func<Rehearsal, (float Speed, float Angle)> choose)
     {

@@ -22,6 +22,10 @@ public static class WaitSteps
     [Step("wait-quit")]
     public static void WaitQuit() => Player.RunUntil(() => Host.QuitRequested, "the game to quit");
 
+    /// <summary>Starts the random numbers anew, so that the next draw does not depend on what was drawn before.</summary>
+    [Step("seed")]
+    public static void Seed(int seed) => Rng.Pin(seed);
+
     [Step("realtime")]
     public static void Realtime(bool on) => Player.Realtime = on;
 }

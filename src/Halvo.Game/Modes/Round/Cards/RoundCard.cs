@@ -19,6 +19,7 @@ public sealed class RoundCard : Widget
     private readonly Row result;
     private readonly Button Result_Btn;
     private float readAt;
+    private bool leaving;
 
     public RoundCard(string courseName, Action goHome)
     {
@@ -33,6 +34,7 @@ public sealed class RoundCard : Widget
             IsBack = true,
             Clicked = goHome,
         };
+        AddComponent(new Hooks { EachFrame = Fade });
         Result_Loading = new() { Width = Length.Fill, Children = [nextHole, Progress] };
         result = new()
         {
@@ -93,8 +95,21 @@ public sealed class RoundCard : Widget
         Result_Btn.Select();
     }
 
-    private void Show(string headingKey, bool final) =>
-        (heading.TextKey, Result_Loading.Active, result.Active, Active) = (headingKey, !final, final, true);
+    /// <summary>Dissolves into the new hole.</summary>
+    public void Hide() => leaving = true;
+
+    // It comes at once, because the course behind it is already gone.
+    private void Show(string headingKey, bool final)
+    {
+        (heading.TextKey, Result_Loading.Active, result.Active) = (headingKey, !final, final);
+        (Active, Opacity, leaving) = (true, 1, false);
+    }
+
+    private void Fade()
+    {
+        if (leaving)
+            Active = (Opacity = Maths.MoveTowards(Opacity, 0, Clock.UnscaledDelta / (2 * Theme.EaseSeconds))) > 0;
+    }
 
     private Row Header() =>
         new()

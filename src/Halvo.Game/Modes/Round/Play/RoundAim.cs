@@ -20,6 +20,10 @@ public sealed class RoundAim(RoundController round, AimStepper stepper) : Compon
 
     private RoundProps Props => round.Props;
 
+    /// <summary>Takes off one full turn, if there is more than one, and then limits the angle.</summary>
+    public static float ClampAngle(float angle, float min, float max) =>
+        Math.Clamp(Math.Abs(angle) > 360 ? angle - 360 * Math.Sign(angle) : angle, min, max);
+
     /// <param name="direction"><see cref="AimStepper.Left"/> or <see cref="AimStepper.Right"/>.</param>
     /// <param name="quickStart">True for an arrow key, false for a mat button or a held letter.</param>
     public void Press(int direction, bool quickStart)
@@ -35,7 +39,7 @@ public sealed class RoundAim(RoundController round, AimStepper stepper) : Compon
             return;
         if (angle != 0)
             PXSoundManager.Instance?.PlayOneShotSound("ting01", 1);
-        _ViewAngle = Math.Clamp(_ViewAngle + angle, -MostAngle, MostAngle);
+        _ViewAngle = ClampAngle(_ViewAngle + angle, -MostAngle, MostAngle);
         LowView.Cancel();
         Props.SetCamera(round.Options.AimCamera, Props.AimPoint(_ViewDir));
         round.Green.ShowGrid(Props.Grid, Props.Ball.Position, _ViewDir);

@@ -222,7 +222,7 @@ public abstract class RoundController : Component, IPuttTaker
         Hud.ShowFlyOver();
         float linger = Math.Max(CardLingerSeconds, Card.ReadingTimeLeft);
         yield return Wait.Seconds(linger);
-        Card.SetShown(false);
+        Card.Hide();
         yield return Wait.Seconds(FlyOverSeconds - linger);
         Props.Cup.Flag.Active = false;
         InitPlayerBall();
