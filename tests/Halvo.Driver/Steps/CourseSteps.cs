@@ -9,7 +9,12 @@ public static class CourseSteps
     public static void LoadCourse(int mode, string area, string place, string course)
     {
         PXLoadSetting.Mode = mode;
-        (PXLoadSetting.AreaNum, PXLoadSetting.PlaceNum, PXLoadSetting.CourseNum) = (area, place, course);
+        ChooseCourse(area, place, course);
         Stage.Load(PXConfig.PX_LOADINGSCENE_NAME);
     }
+
+    /// <summary>Changes the course behind the game's back, as when its files go missing during a round.</summary>
+    [Step("choose-course")]
+    public static void ChooseCourse(string area, string place, string course) =>
+        (PXLoadSetting.AreaNum, PXLoadSetting.PlaceNum, PXLoadSetting.CourseNum) = (area, place, course);
 }

@@ -78,7 +78,8 @@ public static class RoundSteps
 
     /// <summary>A course outlives scene changes, so a mode that is left must have taken it along.</summary>
     [Step("expect-no-course")]
-    public static void ExpectNoCourse() => ScreenSteps.Expect(LoadedCourse.Current is null, "A course is still loaded.");
+    public static void ExpectNoCourse() =>
+        ScreenSteps.Expect(LoadedCourse.Current is null, "A course is still loaded.");
 
     private static void Putt(Func<Rehearsal, (float Speed, float Angle)> choose)
     {

@@ -65,6 +65,10 @@ public sealed class RoundAim(RoundController round, AimStepper stepper) : Compon
         return true;
     }
 
+    public bool isHint_UI_Active() => round.Hud.Hint.IsActiveInScene;
+
+    public void TweenArrowEnd() => stepper.Arrows.Hide();
+
     public void ToggleLowView()
     {
         if (round.CanTakePutt)

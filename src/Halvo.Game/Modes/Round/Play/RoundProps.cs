@@ -57,7 +57,11 @@ public sealed class RoundProps
     public void DropCourse()
     {
         (Course, Ball.Body.Frozen, Grid.Object.Active) = (null, true, false);
-        LoadedCourse.Current?.Object.Destroy();
+        if (LoadedCourse.Current is { } course)
+        {
+            PXDebug.Log($"OnDestroy():Try to destory tag(Green):{course.Green.Name}");
+            course.Object.Destroy();
+        }
         PXUtil.FreeAllAssetBundle(unloadAllLoadedObject: true, PXConfig.PX_SHARED_QV_ASSET);
     }
 
@@ -88,6 +92,11 @@ public sealed class RoundProps
         if (Course?.Object.Find("Particle") is { } particle)
             particle.Position = ((Ball.Position + Cup.Position) / 2) with { Y = particle.Position.Y };
     }
+
+    /// <summary>From the cup's own frame into the world's.</summary>
+    public Vector3 LocalToGlobalTransVector(Vector3 local) => Cup.LocalToWorld(local);
+
+    public Vector3 GlobalToLocalTransVector(Vector3 world) => Cup.WorldToLocal(world);
 
     public void SetCamera(int mode, Vector3? target = null) =>
         Camera.SetCameraWalking(mode, Ball, target ?? Cup.Position);

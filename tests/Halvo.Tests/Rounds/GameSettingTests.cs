@@ -1,0 +1,81 @@
+using Halvo.Game.Modes.Round;
+using Halvo.Game.Modes.Round.Setup;
+
+namespace Halvo.Tests.Rounds;
+
+public class GameSettingTests : StageTest
+{
+    private readonly GameSetting setting;
+
+    public GameSettingTests()
+    {
+        Catalog.Scan(typeof(GameSetting).Assembly);
+        setting = Spawn(new GameSetting());
+    }
+
+    [Fact]
+    public void A_classic_round_is_nine_holes_of_the_chosen_course_at_its_own_green_speed()
+    {
+        setting.SetCourseBG("1");
+        PXSetting._GreenSpeed = 7;
+
+        setting.OK();
+
+        Assert.Equal(Enumerable.Range(0, 9), GameSetting.SelectedCourse);
+        Assert.Equal(36, GameSetting.SelectedCoursePar.Sum());
+        Assert.Equal((4, 2), (SettingsStore.GetInt("Game_Course"), SettingsStore.GetInt("Setting_GreenSpeed")));
+    }
+
+    [Theory]
+    [InlineData("2", 3, 2, 9)]
+    [InlineData("5", 0, 0, 1)]
+    public void A_room_round_keeps_its_course_kind_and_counts_its_players(
+        string kind,
+        int inRoom,
+        int personnel,
+        int holes
+    )
+    {
+        setting.SetCourseBG(kind);
+
+        setting.MultiOK("", inRoom);
+
+        Assert.Equal(
+            (personnel, holes),
+            (SettingsStore.GetInt("Game_Personnel"), GameSetting.SelectedCoursePar.Length)
+        );
+        if (holes == 9)
+            Assert.Equal([4, 5, 3, 4, 4, 3, 4, 5, 4], GameSetting.SelectedCoursePar);
+    }
+
+    [Theory]
+    [InlineData("6")]
+    [InlineData("-1")]
+    [InlineData("two")]
+    public void A_number_outside_the_tables_is_refused(string text)
+    {
+        setting.SetCourseBG("2");
+        setting.SetPersonnel("1");
+
+        Assert.False(setting.SetCourseBG(text));
+        setting.SetPersonnel(text);
+
+        Assert.Equal((2, 1), (GameSetting.CourseBG, GameSetting.Personnel));
+    }
+
+    [Fact]
+    public void The_handedness_walk_ends_with_its_last_player()
+    {
+        var walk = new HandednessWalk(setting.m_Player_dexterity, new Button());
+        walk.OnDexterityMenu(2);
+        foreach (int hand in new[] { 0, 7, 1, 1, 1 })
+            walk.SetDexterity(hand);
+
+        setting.OK();
+
+        Assert.Equal(
+            [0, 1, 0, 0],
+            Enumerable.Range(0, 4).Select(i => SettingsStore.GetInt($"Game_Personnel_dexterity_{i}"))
+        );
+    }
+}
