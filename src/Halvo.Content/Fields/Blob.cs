@@ -3,7 +3,7 @@ namespace Halvo.Content.Fields;
 /// <summary>A pond or a bunker: an oval with a wavy edge that lies across the line of sight from the green.</summary>
 internal sealed class Blob(float heading, float distance, float across, float along)
 {
-    private const float Waviness = 0.3f;
+    private const float Waviness = 0.42f;
 
     private readonly Vector2 outward = Shading.Polar(heading, 1);
     private readonly Noise edge = new((int)(heading * 10 + distance));

@@ -8,6 +8,7 @@ namespace Halvo.Content.Fields;
 internal static class FieldTextures
 {
     private const float EdgeBlur = 1.1f;
+    private const float LipShadow = 0.9f;
     private const float FullShade = 100;
     private const float LongestShadow = 2.2f;
 
@@ -24,8 +25,8 @@ internal static class FieldTextures
     /// <summary>Shade under every plant, and a soft shadow from those that get no exact one when the hole is loaded.</summary>
     public static Texture LightMap(Landscape land, Plant[] plants, Func<Plant, bool> castsOwnShadow)
     {
-        var map = new Texture(FieldMap.Texels, FieldMap.Texels);
-        Array.Fill(map.Pixels, new Color32(255, 255, 255));
+        Vector2 toLip = Shading.Polar(land.Climate.SunHeading, LipShadow);
+        Texture map = Texture.Generate(FieldMap.Texels, FieldMap.Texels, (x, y) => Grey(ShadeOfLip(land, FieldMap.ToPoint(x, y), toLip)));
         float stretch = Math.Min(1 / MathF.Tan(land.Climate.SunElevation * Maths.DegToRad), LongestShadow);
         Vector2 away = Shading.Polar(land.Climate.SunHeading, -stretch);
         foreach (Plant plant in plants)
@@ -38,6 +39,18 @@ internal static class FieldTextures
         return map;
     }
 
+    private static Color32 Grey(float shade)
+    {
+        var light = (byte)float.Lerp(255, FullShade, shade);
+        return new(light, light, light);
+    }
+
+    // The sand under a bunker's sunward lip, without which it would look painted on.
+    private static float ShadeOfLip(Landscape land, Vector2 point, Vector2 toLip) =>
+        point.Length() is > 36 and < 85 && land.FromSand(point) < 0.3f
+            ? 0.7f * Maths.SmoothStep(-0.5f, 0.4f, land.FromSand(point + toLip))
+            : 0;
+
     private static void Darken(Texture map, Vector2 centre, float radius, float strength)
     {
         Vector2 middle = FieldMap.ToUV(centre) * FieldMap.Texels;
@@ -49,8 +62,8 @@ internal static class FieldTextures
                 float shade =
                     strength
                     * Maths.SmoothStep(radius, radius * 0.45f, Vector2.Distance(FieldMap.ToPoint(x, y), centre));
-                byte light = Math.Min(map[x, y].G, (byte)float.Lerp(255, FullShade, shade));
-                map[x, y] = new(light, light, light);
+                if (Grey(shade) is var darker && darker.G < map[x, y].G)
+                    map[x, y] = darker;
             }
         }
     }

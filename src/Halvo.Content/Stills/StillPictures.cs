@@ -15,6 +15,7 @@ namespace Halvo.Content.Stills;
 public static class StillPictures
 {
     private const string AnyGreen = "142_001_1_1";
+    private const int PosterWidth = 1024;
     private const int BackdropWidth = 1280;
 
     // Painting uses every processor, so one at a time brings the first picture soonest.
@@ -91,10 +92,10 @@ public static class StillPictures
     private static Shot? ShotOf(string name) =>
         name.Split('/') switch
         {
-            ["Home"] => Practice[0] with { Width = BackdropWidth, FlagAside = 0.45f },
+            ["Home"] => Practice[0] with { Width = BackdropWidth, Heading = 21 },
             ["Home", "Sunset"] => Practice[1] with { Width = BackdropWidth },
             ["Loading", var mode] => Nth(Loading, mode) is { } shot ? shot with { Width = BackdropWidth } : null,
-            ["Practice", var number] => Nth(Practice, number),
+            ["Practice", var number] => Nth(Practice, number) is { } shot ? shot with { Width = PosterWidth } : null,
             ["Field", var number] => Nth(Fields, number),
             ["Season", [>= '0' and <= '3' and var digit]] => new($"Overseas{digit - '0' + 4}", AnyGreen, 100)
             {
@@ -120,7 +121,7 @@ public static class StillPictures
         };
         return new($"{family}{hole}", $"{course}_{hole}", hole % 4 * 24 - 36)
         {
-            FlagAside = hole % 2 == 0 ? 0.3f : -0.3f,
+            Width = PosterWidth, FlagAside = hole % 2 == 0 ? 0.2f : -0.15f,
         };
     }
 }

@@ -120,7 +120,7 @@ void main()
     vec3 fringe = _FringeColor.rgb * (shortGrass + grain.g * 0.35 + tufts.g * 0.15);
     color = color * saturate(1.0 - surface.r - surface.g - surface.a)
         + putting * surface.r + fringe * surface.g + mix(putting, fringe, 0.55) * surface.a;
-    sun = mix(sun, relief.x, surface.r);
+    sun = mix(sun, relief.x, surface.r + surface.b * 0.7);
     sand = max(sand, crisp(surface).b);
     lip = max(lip, surface.b);
     rough *= saturate(1.0 - surface.r - surface.g - surface.a);
