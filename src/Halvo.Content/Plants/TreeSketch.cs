@@ -21,6 +21,7 @@ internal sealed class TreeSketch(string name)
     public void Limb(Vector3 from, Vector3 bend, Vector3 to, float fromWidth, float toWidth)
     {
         const int Pieces = 14;
+        const int FurrowsPerUnit = 1200;
         for (int i = 0; i < Pieces; i++)
         {
             (Vector3 start, Vector3 end) = (
@@ -28,12 +29,14 @@ internal sealed class TreeSketch(string name)
                 Curve(from, bend, to, (i + 1f) / Pieces)
             );
             float width = float.Lerp(fromWidth, toWidth, (float)i / Pieces);
-            foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+            strokes.Add((start, end, width, new(0.3f, 0.5f, 0)));
+            // Furrows of bark, each facing the way that its side of the limb does.
+            for (int furrow = 0; furrow < (width - 0.01f) * FurrowsPerUnit; furrow++)
             {
-                var aside = new Vector3(side * width / 4, 0, 0);
-                strokes.Add(
-                    (start + aside, end + aside, width * 0.6f, new(Dice.Between(0.25f, 0.4f), 0.5f + side * 0.45f, 0))
-                );
+                float side = Dice.Within(1);
+                Vector3 root = Vector3.Lerp(start, end, Dice.Next()) + new Vector3(side * width * 0.42f, 0, width);
+                Color paint = new(Dice.Between(0.12f, 0.5f), 0.5f + side / 2, 0);
+                strokes.Add((root, root + (end - start) * 0.5f, width * 0.16f, paint));
             }
         }
     }

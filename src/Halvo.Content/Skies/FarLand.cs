@@ -138,9 +138,9 @@ internal sealed class FarLand(Skyline skyline, Climate climate)
     private Vector3 Aerial(Vector3 color, Vector2 point, float level)
     {
         float air = Nearest * 0.5f + (point.Length() - Nearest) / skyline.Clearness;
-        float wisps = 1 + 0.6f * detail.Fractal(point.X / 420, point.Y / 420 + level / 55, 2);
+        float wisps = 1 + 0.8f * detail.Fractal(point.X / 420, point.Y / 420 + level / 55, 2);
         float mist =
-            MathF.Exp(-Math.Max(level, 0) / (skyline.MistTop * wisps + 8))
+            MathF.Exp(-Math.Max(level, 0) / (skyline.MistTop * Math.Max(wisps, 0.2f) + 8))
             * Maths.SmoothStep(Nearest * 0.6f, 1500, point.Length());
         return climate.Hazed(color, air).Toward(climate.Horizon, mist * 0.9f);
     }

@@ -39,8 +39,7 @@ internal sealed record Skyline(Func<Vector2, float> HeightAt)
         {
             Rock = Rgb(0xC99C6C),
             TreeLine = 4000,
-            MistTop = 80,
-            Clearness = 2.2f,
+            MistTop = 150, Clearness = 3.2f,
             Overgrowth = 0.3f,
         };
 
@@ -109,15 +108,15 @@ internal sealed record Skyline(Func<Vector2, float> HeightAt)
         float away = centre.Length();
         if (away < 620 || Chance(3) > 0.42f)
             return floor;
-        float radius = 24 + 30 * Chance(4);
+        float radius = 31 + 26 * Chance(4);
         float out01 = Vector2.Distance(point, centre) / radius + 0.26f * Relief.Fractal(point.X / 30, point.Y / 30, 3);
         float height = (90 + 190 * Chance(5)) * Math.Min(0.5f + away / 1900, 1.6f);
         float shoulder = 0.35f + 0.3f * Relief.At(point.X / 45, point.Y / 45);
         float scree = 0.3f * Maths.SmoothStep(Math.Min(2, 78 / radius), 0.85f, out01);
         float shaft =
             shoulder * Maths.SmoothStep(1.05f, 0.82f, out01)
-            + (0.64f - shoulder) * Maths.SmoothStep(0.74f, 0.5f, out01);
-        return floor + height * (scree + shaft + 0.09f * Maths.SmoothStep(0.55f, -0.1f, out01));
+            + (0.64f - shoulder) * Maths.SmoothStep(0.78f, 0.62f, out01);
+        return floor + height * (scree + shaft + 0.08f * Maths.SmoothStep(0.7f, 0.1f, out01));
 
         float Chance(int index) => Relief.Variant(index).Cell(column, row);
     }

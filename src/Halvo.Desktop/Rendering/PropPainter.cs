@@ -5,10 +5,10 @@ namespace Halvo.Desktop.Rendering;
 /// <summary>Draws the small things that need more than their mesh to look right at any distance.</summary>
 internal sealed class PropPainter(Painter painter, Strokes strokes)
 {
-    // Its radius as a share of the picture's height, near and far: it must be followed from across the room.
-    private const float SmallestNearBall = 4.6f / 720;
-    private const float SmallestFarBall = 2.6f / 720;
-    private const float FarBall = 25;
+    // The ball must be followed from across the room, so a small one is magnified. Radii as shares of the picture's height.
+    private const float SmallestBall = 2.8f / 720;
+    private const float LargestMagnifiedBall = 6.2f / 720;
+    private const float Magnification = 1.7f;
 
     // A flagstick this near the eye is gone, so that it never hides the ball as it drops.
     private const float PoleVanishes = 0.9f;
@@ -110,12 +110,8 @@ internal sealed class PropPainter(Painter painter, Strokes strokes)
     {
         Matrix4x4 model = ball.Object.DrawMatrix;
         float radius = ball.Mesh.Bounds.Extents.Y * model.X.Length();
-        float share = Maths.Lerp(
-            SmallestNearBall,
-            SmallestFarBall,
-            Vector3.Distance(model.Translation, painter.View.Eye) / FarBall
-        );
-        float smallest = painter.View.PixelAt(model.Translation) * painter.View.Height * share;
+        float picture = painter.View.PixelAt(model.Translation) * painter.View.Height;
+        float smallest = Math.Clamp(radius * Magnification, picture * SmallestBall, picture * LargestMagnifiedBall);
         return (model.Translation + Vector3.Down * radius, Math.Max(radius, smallest));
     }
 }

@@ -144,7 +144,9 @@ void main()
     float bare = saturate(layers.a * 2.2 - 0.6 + patches.g * 1.4 + tufts.g) * step(0.01, layers.a);
     color = mix(color, _BareColor.rgb * (1.0 + tufts.g + patches.b * 0.9), bare);
 #endif
-    color = hazed(color * daylight(sun * saturate(light.g * 1.55 - 0.55)), air.y);
+    // Sand throws so much light about that its shade stays warm.
+    sun = mix(sun * saturate(light.g * 1.55 - 0.55), 0.85, sand * 0.35);
+    color = hazed(color * daylight(sun), air.y);
 #ifdef GRID
     color = underGrid(color);
 #endif

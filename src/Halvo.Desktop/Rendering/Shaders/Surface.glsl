@@ -16,7 +16,7 @@ void main()
     color = tint * _Color;
     haze = hazeAt(world);
 #ifdef LIT
-    color.rgb *= daylight(saturate(dot(worldNormal(), _ToSun.xyz) * 0.7 + 0.4));
+    color.rgb *= daylight(saturate(dot(worldNormal(), _ToSun.xyz) * 0.45 + 0.65));
 #endif
 #ifdef FLAG
     float fly = length(mat3(Model) * vec3(Extent.x, 0.0, Extent.z));
