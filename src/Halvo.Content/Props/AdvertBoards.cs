@@ -16,7 +16,7 @@ internal static class AdvertBoards
     private const int PosterWidth = 512;
     private const int PosterHeight = 256;
 
-    private static readonly float[] PracticeHeadings = [-37, 35, -150, 150];
+    private static readonly float[] PracticeHeadings = [-37, 27, -150, 150];
     private static readonly float[] HeadingsFromFairway = [62, 152, 208, 298];
 
     public static BundleNode Build(Landscape land)
@@ -30,7 +30,7 @@ internal static class AdvertBoards
             .. headings.Select((heading, i) => Board(land, $"AD_Board_0{i + 1}", heading, 2, posters[i % 2])),
         ];
         if (land.Plan.IsPractice)
-            boards.Add(Board(land, "AD1_Board", 28, 8 / 3f, posters[0]));
+            boards.Add(Board(land, "AD1_Board", -29, 8 / 3f, posters[0]));
         return new("prop_GRP") { Children = boards };
     }
 
@@ -39,7 +39,8 @@ internal static class AdvertBoards
         {
             Tag = "fieldObject",
             Position = land.PointAt(land.BeyondApron(heading, 0.5f)) + Vector3.Up * Height * 0.55f,
-            EulerAngles = new(0, heading, 0),
+            // Those ahead in practice stand square to the line of the putt.
+            EulerAngles = new(0, land.Plan.IsPractice && Math.Abs(heading) < 90 ? 0 : heading, 0),
             Mesh = Meshes.Quad(Height * aspect, Height),
             Material = new(Shaders.Lit)
             {

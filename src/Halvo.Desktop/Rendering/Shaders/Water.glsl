@@ -34,9 +34,9 @@ void main()
     // Ripples turn their near sides to the eye, so water mirrors more sky than a flat mirror would.
     vec3 mirrored = vec3(view.x + ripple.x * 0.015, abs(0.1 - view.y * 2.6 + ripple.y * 0.05), view.z);
     vec2 onShore = vec2(atan(world.x, world.z) / (2.0 * PI) + ripple.x * 0.0012, _ShoreReach / length(world.xz) + ripple.y * 0.07);
-    vec4 bank = textureLod(_Shore, vec2(onShore.x, clamp(onShore.y, 0.02, 0.98)), 0.0) * saturate(1.25 - onShore.y * 1.3);
+    vec4 bank = textureLod(_Shore, vec2(onShore.x, clamp(onShore.y, 0.02, 0.98)), 0.0) * saturate(0.85 - onShore.y * 0.85);
     vec3 body = mix(_ShallowColor.rgb, _Color.rgb, saturate(state.x * 1.4)) * daylight(0.8);
-    vec3 color = mix(body, heavens(mirrored, 0.45) * (1.0 - bank.a) + bank.rgb, _Gloss * (0.3 + 0.7 * pow(1.0 + view.y, 3.0)));
+    vec3 color = mix(body, heavens(mirrored, 0.3) * (1.0 - bank.a) + bank.rgb, _Gloss * (0.3 + 0.7 * pow(1.0 + view.y, 3.0)));
     float glitter = pow(saturate(dot(normalize(view.xz + ripple * 0.12), normalize(_ToSun.xz))), 300.0) * saturate(1.3 - 2.6 * _ToSun.y);
     color += _SunColor.rgb * glitter * saturate(0.6 + ripple.y * 2.5);
     float shore = saturate(state.x / max(fwidth(state.x), 0.12));
