@@ -26,7 +26,11 @@ internal static class FieldTextures
     public static Texture LightMap(Landscape land, Plant[] plants, Func<Plant, bool> castsOwnShadow)
     {
         Vector2 toLip = Shading.Polar(land.Climate.SunHeading, LipShadow);
-        Texture map = Texture.Generate(FieldMap.Texels, FieldMap.Texels, (x, y) => Grey(ShadeOfLip(land, FieldMap.ToPoint(x, y), toLip)));
+        Texture map = Texture.Generate(
+            FieldMap.Texels,
+            FieldMap.Texels,
+            (x, y) => Grey(ShadeOfLip(land, FieldMap.ToPoint(x, y), toLip))
+        );
         float stretch = Math.Min(1 / MathF.Tan(land.Climate.SunElevation * Maths.DegToRad), LongestShadow);
         Vector2 away = Shading.Polar(land.Climate.SunHeading, -stretch);
         foreach (Plant plant in plants)

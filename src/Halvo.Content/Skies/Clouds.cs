@@ -72,7 +72,8 @@ internal static class Clouds
         if (opacity <= 0)
             return default;
         float relief = billows - Billows(noise, x - 0.012f, y + 0.018f, banks);
-        float lit = 0.38f + 0.62f * Maths.SmoothStep(-0.03f, 0.17f, y + billows * 0.12f) - 0.55f * depth + 1.1f * relief;
+        float lit =
+            0.38f + 0.62f * Maths.SmoothStep(-0.03f, 0.17f, y + billows * 0.12f) - 0.55f * depth + 1.1f * relief;
         return new Vector2(Maths.Clamp01(lit), 1) * opacity;
     }
 

@@ -39,7 +39,8 @@ internal sealed record Skyline(Func<Vector2, float> HeightAt)
         {
             Rock = Rgb(0xC99C6C),
             TreeLine = 4000,
-            MistTop = 150, Clearness = 3.2f,
+            MistTop = 150,
+            Clearness = 3.2f,
             Overgrowth = 0.3f,
         };
 

@@ -121,7 +121,8 @@ public static class StillPictures
         };
         return new($"{family}{hole}", $"{course}_{hole}", hole % 4 * 24 - 36)
         {
-            Width = PosterWidth, FlagAside = hole % 2 == 0 ? 0.2f : -0.15f,
+            Width = PosterWidth,
+            FlagAside = hole % 2 == 0 ? 0.2f : -0.15f,
         };
     }
 }

@@ -40,19 +40,24 @@ internal sealed unsafe class Strokes : IDisposable
         float untilDot = line.DotSpacing;
         for (int i = 0; i < points.Count; i++)
         {
-            
             Vector3 before = points[Math.Max(i - 1, 0)];
             if (line.DotSpacing > 0)
             {
                 float length = Vector3.Distance(before, points[i]);
                 for (; untilDot < length; untilDot += line.DotSpacing)
-                    AddDot(Pulled(Vector3.Lerp(before, points[i], untilDot / length)), line.Width / 2, ColorAt(i - 1 + untilDot / length));
+                    AddDot(
+                        Pulled(Vector3.Lerp(before, points[i], untilDot / length)),
+                        line.Width / 2,
+                        ColorAt(i - 1 + untilDot / length)
+                    );
                 untilDot -= length;
                 continue;
             }
             var current = Across(
                 Pulled(points[i]),
-                points[Math.Min(i + 1, points.Count - 1)] - before, line.Width / 2, ColorAt(i)
+                points[Math.Min(i + 1, points.Count - 1)] - before,
+                line.Width / 2,
+                ColorAt(i)
             );
             if (i > 0)
                 AddQuad(previous, current);
