@@ -41,7 +41,7 @@ public static class Startup
             StartScreens.First(entry => entry.Screen.Name == options.Screen).Open.Call();
         else if (!options.Phone)
             Stage.Load(IntroScene.Name);
-        else if (Catalog.HasScene(PXConfig.MainScene))
+        else
             Stage.Load(PXConfig.MainScene);
     }
 

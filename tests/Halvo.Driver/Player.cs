@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Halvo.Desktop.Launch;
 using Halvo.Desktop.Windowing;
 using Halvo.Driver.Steps;
+using Halvo.Game.Link;
 
 namespace Halvo.Driver;
 
@@ -12,6 +13,7 @@ public static class Player
 
     private static readonly TimeSpan LongestLoad = TimeSpan.FromMinutes(3);
     private static readonly ConcurrentQueue<string> Problems = new();
+    private static readonly FramePacer LinkPacer = new();
     private static FramePacer? pacer;
 
     public static GameProcess Game { get; private set; } = null!;
@@ -53,6 +55,9 @@ public static class Player
         {
             if (!Background.WaitUntilIdle(LongestLoad))
                 throw new StepException("A load or a request never ended.");
+            // A device lives on the wall clock. A phone that ran ahead of it would take it for silent.
+            if (PXNetworkManager.s_Instance is not null)
+                LinkPacer.WaitForNextFrame();
             MainLoop.RunFrame(1.0 / Clock.TargetFrameRate);
         }
         else

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Halvo.Game;
 using Halvo.Sensor;
 using Halvo.Sensor.Simulation;
+using Halvo.Services.Device;
 using Halvo.Wire;
 using PellixBasics;
 
@@ -28,9 +29,17 @@ public sealed class GameProcess : IDisposable
         settings = services.Settings;
 
         NLogger.Quiet = !options.Debug;
+        if (options.Phone && sensor is not null)
+        {
+            Device = SimulatedDevice.Start(sensor, settings);
+            settings = settings with { LinkPort = Device.Port };
+        }
         EngineLog.Written += new ProcessLog(Path.Combine(Host.DataFolder, "halvo.log"), options.Debug).Write;
         signals = [QuitOn(PosixSignal.SIGINT), QuitOn(PosixSignal.SIGTERM)];
     }
+
+    /// <summary>The simulated device of the phone build; null on the TV and with a real mat.</summary>
+    public DeviceService? Device { get; }
 
     /// <summary>Makes the scenes, templates, content and texts available by name.</summary>
     public static void LoadCatalog()
@@ -63,6 +72,7 @@ public sealed class GameProcess : IDisposable
     {
         foreach (PosixSignalRegistration signal in signals)
             signal.Dispose();
+        Device?.Dispose();
         services.Dispose();
     }
 

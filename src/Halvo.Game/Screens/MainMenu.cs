@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Link;
+using Halvo.Game.Link.Panels;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Screens.Accounts;
 using Halvo.Game.Screens.Main;
@@ -31,6 +33,8 @@ public sealed class MainMenu : Component
     public static readonly int[] m_WI_CourseNum = [2, 6, 3, 7, 1, 9, 4, 8, 5];
     public static readonly int[] m_Map_CourseNum = [1, 2, 4, 5, 6, 7, 8, 9, 3];
 
+    private readonly SearchTimeout searchTimeout = new();
+
     public enum MenuSettingItemType
     {
         Language,
@@ -48,6 +52,9 @@ public sealed class MainMenu : Component
     public static PXConfig.PXPAGE m_LandingPage { get; set; } = PXConfig.PXPAGE.PX_NONE;
 
     public Widget? m_PXHomeUI { get; set; }
+    public PXMIntroUI? m_PXIntroUI { get; set; }
+    public PXMMenuUI? m_PXMMenuUI { get; set; }
+    public PXMDeviceSearchUI? m_PXMDeviceSearchUI { get; set; }
     public Widget? m_PracticeUI { get; set; }
     public Label? m_LoadingMsgText { get; set; }
     public MatSetting? _MatSetting { get; set; }
@@ -72,9 +79,39 @@ public sealed class MainMenu : Component
 
     public Widget? GetHomeUI() => Assigned(m_PXHomeUI);
 
+    public PXMIntroUI? GetIntroUI() => Assigned(m_PXIntroUI);
+
+    public PXMMenuUI? GetMenuUI() => Assigned(m_PXMMenuUI);
+
+    public PXMDeviceSearchUI? GetDeviceSearchUI() => Assigned(m_PXMDeviceSearchUI);
+
     public Widget? GetPracticeUI() => Assigned(m_PracticeUI);
 
     public Label? GetLoadingMsgText() => Assigned(m_LoadingMsgText);
+
+    public void StartServerScanTimeoutCounter() => searchTimeout.Start();
+
+    public void SetEnabledTimeoutTimer(bool state) => searchTimeout.m_EnabledTimeoutTimer = state;
+
+    /// <summary>True when the phone comes back from the green with its link to the device.</summary>
+    public bool CheckIfShouldSkipConnectionUI() => PXNetworkManager.IsLinked;
+
+    /// <summary>Shows one of <see cref="Panel"/>, or none.</summary>
+    public void ShowOnly(Widget? shown)
+    {
+        foreach (Widget panel in Panel)
+            panel.Active = panel == shown;
+    }
+
+    /// <summary>The phone has a device: the search gives way to the practice settings.</summary>
+    public void ShowLinked(bool syncMat)
+    {
+        SetEnabledTimeoutTimer(false);
+        GetMenuUI()?.CloseAnimation();
+        ShowOnly(GetPracticeUI());
+        if (syncMat)
+            _MatSetting?.OpenMenu();
+    }
 
     /// <summary>Shows who is playing.</summary>
     public void SetProfileImgNTxt(string? nameInAtlas, string? nickname, string? uuid)
@@ -147,7 +184,11 @@ public sealed class MainMenu : Component
         Lists.Changed += () => _PracticeSetting?.OnSettingsUpdate(0);
         CurrentPlayer.Show();
         PC_REMOTE.Instance?.m_check_LR = false;
+        if (CheckIfShouldSkipConnectionUI())
+            ShowLinked(syncMat: false);
     }
+
+    protected override void OnFrame() => searchTimeout.Check();
 
     protected override void OnDestroy() => PXInputManager.Instance?._EventDelegate -= OnIMEventDelegate;
 

@@ -25,7 +25,10 @@ public static class BackKey
             return;
         if (Stage.ActiveScene.Name is PXConfig.PX_MOBILE_PRACTICERESULTSCENE_NAME or PXConfig.PX_LOADINGSCENE_NAME)
             return;
-        AskToExit();
+        if (Stage.FindComponent<PXMMenuUI>()?.TakeBackKey() == true)
+            Input.Consume(Key.Escape);
+        else
+            AskToExit();
     }
 
     private static void OnAnswer(SceneObject popup, int index)

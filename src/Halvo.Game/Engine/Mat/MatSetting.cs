@@ -1,4 +1,5 @@
 using Halvo.Sensor;
+using NetTransferProtocol;
 
 namespace Halvo.Game.Engine.Mat;
 
@@ -115,7 +116,7 @@ public sealed class MatSetting : Component
             currentBtn?.Select();
         view.SetOpen(false);
         PXDebug.Log("stopSendImage 전송");
-        Link?.SendTestMessageToRouter("stopSendImage");
+        Link?.SendTestMessageToRouter(DeviceWords.StopSendImage);
         RestoreGrid();
         // A mat that has just been found measures nothing until it is given a mode.
         if (PM_API.Instance is { _State: PM_API.State.MatOK } bridge)
@@ -128,7 +129,7 @@ public sealed class MatSetting : Component
         CloseMatSetting();
     }
 
-    public void ReSync() => Link?.SendTestMessageToRouter("resyncToMat");
+    public void ReSync() => Link?.SendTestMessageToRouter(DeviceWords.ResyncToMat);
 
     public void UpdateMatImage() => m_MatImageReadyForUpdate = true;
 

@@ -3,6 +3,7 @@ using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Rolling.Placing;
 using Halvo.Game.Modes.Practice.Settings;
 using Halvo.Game.Modes.Shared;
+using NetTransferProtocol;
 using Zunda.Model;
 using static Halvo.Game.Modes.Practice.Settings.PracticeKeys;
 
@@ -161,7 +162,7 @@ public sealed class PXPracticeSetting : Component
     /// <summary>Confirms the settings, forgets the last practice session and loads the loader's present mode.</summary>
     public void OK()
     {
-        string hand = PXSetting._Dexterity ? "setDexterityLeft" : "setDexterityRight";
+        string hand = PXSetting._Dexterity ? DeviceWords.LeftHanded : DeviceWords.RightHanded;
         PXDebug.Log($"{hand} 전송");
         MatSetting.Link?.SendTestMessageToRouter(hand);
 

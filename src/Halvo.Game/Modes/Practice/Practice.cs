@@ -3,6 +3,7 @@ using Halvo.Game.Engine.Rolling;
 using Halvo.Game.Engine.Rolling.Placing;
 using Halvo.Game.Modes.Practice.Display;
 using Halvo.Sensor;
+using NetTransferProtocol;
 using static Halvo.Game.Core.PXInputManager;
 using static Halvo.Game.Engine.Mat.MatSetting;
 
@@ -61,14 +62,14 @@ public sealed class Practice()
     protected override void OnFirstFrame()
     {
         Object.AddComponent(metronome);
-        TellDevice("PM_API_MatchBegin");
+        TellDevice(DeviceWords.MatchBegin);
         base.OnFirstFrame();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        TellDevice("PM_API_MatchEnded");
+        TellDevice(DeviceWords.MatchEnded);
     }
 
     protected override void FollowMat()
@@ -125,7 +126,7 @@ public sealed class Practice()
     }
 
     private static void TellDevice(string message) =>
-        MainThreadExecutor.executeInUpdate(() => Link?.SendTestMessageToRouter(message));
+        MainThreadExecutor.executeInUpdate(() => MatSetting.Link?.SendTestMessageToRouter(message));
 
     [Scene(PXConfig.PX_MOBILE_PRATICESCENE_NAME)]
     private static IEnumerable<SceneObject> Build() => new Practice().BuildScene();

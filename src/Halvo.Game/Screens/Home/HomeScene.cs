@@ -28,6 +28,7 @@ public sealed class HomeScene
         menu.RestartBtn[0] = home.Practice;
         home.AddComponent(new PXWHomeUI(home));
         home.Exit.Clicked = menu.OnButtonPressedMatSyncExit;
+        home.Wifi.Clicked = home.GetComponent<PXWHomeUI>()!.OnClickWiFi;
         menu._PracticeSetting = practice;
         home.OpenOn(TileOf(PXLoadSetting.Mode));
         menu.m_PracticeUI = Hang(home.Practice, SetupPage.ForPractice(practice), PXLoadSetting.PracticeMode);

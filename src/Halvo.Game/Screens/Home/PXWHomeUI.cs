@@ -57,6 +57,9 @@ public sealed class PXWHomeUI(HomeView view) : Component
         view.WifiIcon.Sprite = connected ? HomeIcons.Wifi : HomeIcons.WifiOff;
     }
 
+    // The chooser reports "not connected" also when nothing was chosen, so the adapter is asked instead.
+    public void OnClickWiFi() => PXUtil.OpenChooseWiFiPopup((_, _) => ShowNetworkInUse());
+
     protected override void OnCreate() => view.News.More.Clicked = () => AddClick(MostCards);
 
     protected override void OnEnable()
@@ -65,14 +68,16 @@ public sealed class PXWHomeUI(HomeView view) : Component
         StartTask(WaitTodayData());
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => ShowNetworkInUse();
+
+    protected override void OnDisable() => RemoveCards();
+
+    private void ShowNetworkInUse()
     {
         WifiConfiguration? inUse = Wifi.GetConfiguredNetworks()
             .FirstOrDefault(network => network.status == WifiStatus.CURRENT);
         ShowWifi(inUse?.SSID.Replace("\"", ""), inUse is not null);
     }
-
-    protected override void OnDisable() => RemoveCards();
 
     private void RemoveCards()
     {
