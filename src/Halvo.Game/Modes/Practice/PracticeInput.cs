@@ -21,7 +21,8 @@ public sealed class PracticeInput(PracticeController practice, PracticeManner ma
             return;
         switch (id)
         {
-            case Event.Menu:
+            // Select too, so that the arrows and Enter are enough to get home again.
+            case Event.Menu or Event.Select:
                 ToggleMenu();
                 break;
             // The phone's back key asks whether to leave the app.

@@ -1,3 +1,4 @@
+using Halvo.Game.Screens.Home;
 using Halvo.Platform.Video;
 
 namespace Halvo.Game.Screens.Intro;
@@ -10,6 +11,7 @@ public static class IntroScene
     [Scene(Name)]
     private static IEnumerable<SceneObject> Build()
     {
+        HomeBackground.Prepare();
         var player = new VideoPlayer { Source = IntroFilm.Open };
         return
         [
