@@ -54,7 +54,12 @@ public sealed class HomeBackground : Widget
         if (sprite is null or { Texture.Version: 0 })
             return null;
         ordered.Remove(name);
-        return shaded[name] = new() { Texture = Shade(sprite), FillsParent = true, Fit = ImageFit.Cover };
+        return shaded[name] = new()
+        {
+            Texture = Shade(sprite),
+            FillsParent = true,
+            Fit = ImageFit.Cover,
+        };
     }
 
     // Done once: a gradient over the whole screen is too slow to be drawn in every frame of a fade.
@@ -66,7 +71,10 @@ public sealed class HomeBackground : Widget
             {
                 var area = SKRect.Create(picture.Size.X, picture.Size.Y);
                 picture.Draw(canvas, area);
-                canvas.DrawRect(area, Paints.Gradient(new(0, 0), new(0, area.Bottom), [.. Shading.Select(Theme.Ink.WithAlpha)]));
+                canvas.DrawRect(
+                    area,
+                    Paints.Gradient(new(0, 0), new(0, area.Bottom), [.. Shading.Select(Theme.Ink.WithAlpha)])
+                );
             }
         );
 
