@@ -25,7 +25,7 @@ public static class Host
     /// <summary>The services run on this machine, and loopback is always there.</summary>
     public static bool IsNetworkReachable => true;
 
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested { get; internal set; }
 
     /// <summary>Opens the data folder and the settings store in it.</summary>
     /// <exception cref="IOException">The folder cannot be written.</exception>
