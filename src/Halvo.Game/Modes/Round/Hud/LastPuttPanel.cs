@@ -6,7 +6,7 @@ namespace Halvo.Game.Modes.Round.Hud;
 /// <summary>The putt that is rolling: its measured speed and direction, and how far it has come.</summary>
 public sealed class LastPuttPanel : Row
 {
-    private const float FigureWidth = 124;
+    private const float FigureWidth = 132;
 
     private readonly Figure _LSI_Speed = new("Round.Putt.Speed");
     private readonly Figure _LSI_Dir = new("Round.Putt.Direction");

@@ -64,6 +64,8 @@ public sealed class RoundMenus : Component
             return;
         Clock.Scale = 1;
         PM_API.Instance?.ChangeMode(SensorCommand.GamePutt);
+        // The sensor looks for the ball anew after a change of mode.
+        round.SetPuttReady(false);
         PC_REMOTE.Instance?.m_check_LR = true;
         round.Green.SetGreenSpeed(PXSetting._GreenSpeed);
         round.Hud.GreenSpeed = PM_API._SetGreenSpeedStr[PXSetting._DistanceSetting, PXSetting._GreenSpeed];
