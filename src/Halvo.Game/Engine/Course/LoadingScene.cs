@@ -1,3 +1,4 @@
+using Halvo.Game.Modes.Practice;
 using Halvo.Game.Screens;
 using SkiaSharp;
 
@@ -47,7 +48,10 @@ public static class LoadingScene
                             new Image(Logo.Full) { Height = LogoHeight },
                             Flow.Spacer(),
                             place,
-                            Label.Of($"Loading.Mode.{mode}", Theme.Display),
+                            Label.Of(
+                                PXPracticeSetting.StartsToday ? "Today.Name" : $"Loading.Mode.{mode}",
+                                Theme.Display
+                            ),
                             new Label("", Theme.Body)
                             {
                                 TextKey = $"Loading.Tip.{mode}",

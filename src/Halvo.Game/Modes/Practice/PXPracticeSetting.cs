@@ -66,8 +66,15 @@ public sealed class PXPracticeSetting : Component
     /// <summary>The <see cref="Metronome"/>'s tempo; 0 is off.</summary>
     public static int _Tempo { get; set; }
 
-    /// <summary>The card that the Today mode plays.</summary>
-    public static RV2_Today? TodayInfo { get; set; }
+    /// <summary>The card that the Today mode plays, or played last. Setting it makes the coming round that card's.</summary>
+    public static RV2_Today? TodayInfo
+    {
+        get;
+        set => (field, StartsToday) = (value, value is not null);
+    }
+
+    /// <summary>A card has been chosen since the main scene last opened.</summary>
+    public static bool StartsToday { get; private set; }
 
     /// <summary>Reads every stored setting; one that was never stored stays as it is.</summary>
     public static void Load()
@@ -209,6 +216,7 @@ public sealed class PXPracticeSetting : Component
 
     protected override void OnFirstFrame()
     {
+        StartsToday = false;
         Load();
         ModeSelect(1);
     }

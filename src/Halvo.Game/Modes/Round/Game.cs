@@ -2,6 +2,7 @@ using Halvo.Game.Engine.Props;
 using Halvo.Game.Engine.Rolling;
 using Halvo.Game.Modes.Round.Greens;
 using Halvo.Game.Modes.Round.Hud;
+using Halvo.Game.Modes.Round.Parallel;
 using Halvo.Game.Modes.Round.Play;
 using Halvo.Game.Modes.Round.Strokes;
 
@@ -20,13 +21,11 @@ public sealed class Game : RoundController
         new Color32(164, 82, 255),
     ];
 
-    private Game(MeshGreenModel green)
-        : base(ClassicOptions, green, new Minimap())
+    private Game()
+        : base(ClassicOptions, new MeshGreenModel(new MeshRoll()) { GreenOutAtOnce = true }, new Minimap())
     {
         Rules = new StrokeRound(this, _BallreadyColor)
         {
-            DrawCup = green.DrawCup,
-            DrawStarts = green.DrawStarts,
             StartStrokes = par => PlayerInfo.StartStrokes(par, regular: GameSetting.GameMode == 0),
         };
         Keys.AddTestPutt(firstSpeed: 1.83f);
@@ -37,7 +36,7 @@ public sealed class Game : RoundController
 
     public override IRoundRules Rules { get; }
 
-    private static RoundOptions ClassicOptions =>
+    internal static RoundOptions ClassicOptions =>
         new()
         {
             CourseBG = GameSetting.CourseBG,
@@ -51,5 +50,5 @@ public sealed class Game : RoundController
 
     [Scene(SceneName)]
     private static IEnumerable<SceneObject> Build() =>
-        new Game(new MeshGreenModel(new MeshRoll()) { GreenOutAtOnce = true }).BuildScene();
+        PXGameSetting.ReplacesClassic ? PXGameSetting.Build() : new Game().BuildScene();
 }

@@ -4,7 +4,6 @@ namespace Halvo.Game.Modes.Shared;
 public sealed class AimArrows : Widget
 {
     private const float FromCentre = 170;
-    private const int FadeStep = 6;
     private const int FadeEnd = 200;
 
     private readonly Image arrow = new(Icons.Left, Theme.TouchHeight)
@@ -23,6 +22,9 @@ public sealed class AimArrows : Widget
         Add(arrow);
         AddComponent(new Hooks { EachFrame = Fade });
     }
+
+    /// <summary>How much of 255 the flash advances in each frame.</summary>
+    public int FadeStep { get; init; } = 6;
 
     /// <summary>The colour as the flash goes from 0 toward 1: by default from red to white.</summary>
     public Func<float, Color> ColorAt { get; init; } = t => new(1, t, t, 0.5f);

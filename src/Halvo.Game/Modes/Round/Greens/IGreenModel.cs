@@ -10,11 +10,20 @@ public interface IGreenModel
     /// <summary>While it is set, the camera is kept from slowing down behind a ball that runs away.</summary>
     bool m_greenoutflag { get; }
 
+    /// <summary>The highest step of the green-speed setting that the model can play.</summary>
+    int FastestSpeed => int.MaxValue;
+
     /// <summary>Takes up a new hole. The cup is placed afterwards.</summary>
     void Load(LoadedCourse course, CupObject cup, int hole);
 
     /// <summary>Takes a step of the green-speed setting, at the start and whenever it changes.</summary>
     void SetGreenSpeed(int num);
+
+    /// <summary>A random place for the cup; null if the green has none.</summary>
+    Vector3? DrawCup();
+
+    /// <summary>The centres of so many balls, at random around the cup.</summary>
+    Vector3[] DrawStarts(Vector3 holepos, int count);
 
     /// <summary>The centre of a ball put down at the point, or at the nearest playable spot if that is off the green.</summary>
     Vector3 Seat(Vector3 point);

@@ -41,6 +41,8 @@ public class MeshGreenModel(MeshRoll roll) : IGreenModel
     /// <summary>A random place for the cup.</summary>
     public Vector3 DrawCup() => _PM_util.gen_hole_pos(0, 0, _Max_GX, _Max_GY, _Smeter, green);
 
+    Vector3? IGreenModel.DrawCup() => DrawCup();
+
     public Vector3[] DrawStarts(Vector3 holepos, int count)
     {
         var starts = new Vector3[count];

@@ -13,6 +13,7 @@ public sealed class HoleBanner : Row
         Background = Theme.Accent,
     };
 
+    private readonly Label caption = new("", Theme.Small) { Active = false };
     private readonly Label _HoleparLB = new("", Theme.Heading);
 
     public HoleBanner(string course)
@@ -21,13 +22,26 @@ public sealed class HoleBanner : Row
         (Spacing, Padding) = (Theme.Step * 1.5f, new(Right: Theme.Step * 2));
         Add(_CurrentHoleLB);
         Add(new Label(course, Theme.Strong) { Rich = false, Width = Length.Fill });
-        Add(_HoleparLB);
+        Add(
+            new Row
+            {
+                Align = Align.Center,
+                Spacing = Theme.Step * 0.75f,
+                Children = [caption, _HoleparLB],
+            }
+        );
     }
 
     /// <summary>Counted from 1.</summary>
     public int Hole
     {
         set => _CurrentHoleLB.Text = $"{value}";
+    }
+
+    /// <summary>Says what <see cref="Detail"/> counts.</summary>
+    public string Caption
+    {
+        set => (caption.Text, caption.Active) = (value, true);
     }
 
     public string Detail

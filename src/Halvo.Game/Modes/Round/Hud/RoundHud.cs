@@ -48,6 +48,7 @@ public sealed class RoundHud : Widget
     {
         (this.props, this.minimap) = (props, minimap);
         (Name, FillsParent, Active) = ("_GameUI", true, false);
+        Call = new(options.NoticeFade);
         _ReadyText = new(props.Ball);
         Banner = Standings.Add(new HoleBanner(options.CourseName));
         distance = Plate(
@@ -91,7 +92,7 @@ public sealed class RoundHud : Widget
     public HoleBanner Banner { get; }
     public CupLabel CupLabel { get; } = new();
     public HintPanel Hint { get; } = new();
-    public ScoreCall Call { get; } = new();
+    public ScoreCall Call { get; }
     public MatButtonMarkers MatButtons { get; } = new();
 
     /// <summary>What the coming stroke is for; shown under the distance while the ball waits.</summary>

@@ -28,7 +28,7 @@ public abstract class RoundController : Component, IPuttTaker
     {
         (Options, Green) = (options, green);
         Props = new(options, green);
-        var stepper = new AimStepper();
+        var stepper = new AimStepper { Arrows = new() { FadeStep = options.ArrowFade } };
         Hud = new(options, Props, minimap, stepper.Arrows);
         Card = new(options.CourseName, OnResultOKSelect);
         Aim = new(this, stepper);
@@ -61,6 +61,15 @@ public abstract class RoundController : Component, IPuttTaker
     public bool IsOnGreen => _State is RoundState.BALLINIT or RoundState.PUTT or RoundState.HOLEIN;
     public bool CanTakePutt => _State == RoundState.BALLINIT;
     public float? HintedSpeed => Hud.Hint.Hint?.Speed;
+
+    /// <summary>Puts the cup where the green model draws it. False, and the round is abandoned, if it has no place.</summary>
+    public bool CutCup()
+    {
+        if (Green.DrawCup() is { } point && Props.PlaceCup(point))
+            return true;
+        Abandon("The green has no place for a cup.");
+        return false;
+    }
 
     /// <summary>Sets the ball up for the stroke that the rules name.</summary>
     public void InitPlayerBall()
@@ -215,6 +224,8 @@ public abstract class RoundController : Component, IPuttTaker
     private IEnumerable<Wait> MapBirdView()
     {
         yield return Wait.For(Rules.SetUpHole(_CurrentHole));
+        if (_State == RoundState.FINISH)
+            yield break;
         _State = RoundState.BIRLDVIEW;
         Props.Cup.Flag.ShowNumber(_CurrentHole + 1);
         (Props.Cup.Flag.Active, Props.Cup.Mark.Active) = (true, false);

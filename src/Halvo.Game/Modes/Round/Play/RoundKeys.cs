@@ -24,6 +24,13 @@ public sealed class RoundKeys(RoundController round) : Component
         Add(Key.T, OnPuttUI);
     }
 
+    /// <summary>Q and W turn the aim for as long as they are held; of both, W counts.</summary>
+    public void AddHeldAim()
+    {
+        AddHeld(Key.Q, () => round.Aim.Press(AimStepper.Left, quickStart: false));
+        AddHeld(Key.W, () => round.Aim.Press(AimStepper.Right, quickStart: false));
+    }
+
     public void AddLowView()
     {
         Add(Key.A, round.Aim.ToggleLowView);

@@ -34,6 +34,9 @@ public sealed class RoundMenus : Component
     internal Widget Menu => MenuSetting;
     internal Widget MatPanel { get; }
 
+    /// <summary>Adds a button that closes the menu and then acts.</summary>
+    public void AddButton(string textKey, Sprite icon, Action action) => MenuSetting.AddButton(textKey, icon, action);
+
     public void ToggleMenu()
     {
         if (MenuSetting.IsOpen && !quit.IsOpen)
@@ -67,8 +70,9 @@ public sealed class RoundMenus : Component
         // The sensor looks for the ball anew after a change of mode.
         round.SetPuttReady(false);
         PC_REMOTE.Instance?.m_check_LR = true;
-        round.Green.SetGreenSpeed(PXSetting._GreenSpeed);
-        round.Hud.GreenSpeed = PM_API._SetGreenSpeedStr[PXSetting._DistanceSetting, PXSetting._GreenSpeed];
+        int speed = Math.Min(PXSetting._GreenSpeed, round.Green.FastestSpeed);
+        round.Green.SetGreenSpeed(speed);
+        round.Hud.GreenSpeed = PM_API._SetGreenSpeedStr[PXSetting._DistanceSetting, speed];
         round.Aim.MoveViewAngle(0);
         Applied?.Invoke();
     }

@@ -34,10 +34,19 @@ public sealed record RoundOptions
     /// <summary>The settings that the menu offers.</summary>
     public SettingRow[] MenuRows { get; init; } = [SettingRows.GreenSpeed, SettingRows.Camera];
 
+    /// <summary>How much of 255 the aim arrow's flash advances in each frame.</summary>
+    public int ArrowFade { get; init; } = 6;
+
+    /// <summary>How much of 255 the words of a score call gain in each frame.</summary>
+    public int NoticeFade { get; init; } = 10;
+
+    /// <summary>What a course that is not a season is called.</summary>
+    public string ChosenCourseName { get; init; } = MainMenu.m_Map_Name ?? "";
+
     public string BallName { get; init; } = "Ball";
 
     public bool IsSeason => (uint)CourseBG < Seasons.Length;
-    public string CourseName => IsSeason ? Seasons[CourseBG] : MainMenu.m_Map_Name ?? "";
+    public string CourseName => IsSeason ? Seasons[CourseBG] : ChosenCourseName;
     public int FlyOverCamera => CourseBG is 1 or 2 ? CameraMode.OrbitAboveGreen : CameraMode.Orbit;
 
     /// <summary>In metres.</summary>

@@ -35,12 +35,6 @@ public sealed class StrokeRound : IRoundRules
         card = round.Card.Body.Add(new GameResult(Players, pars));
     }
 
-    /// <summary>Draws the cup of a hole.</summary>
-    public required Func<Vector3> DrawCup { get; init; }
-
-    /// <summary>Draws so many start positions around the cup.</summary>
-    public required Func<Vector3, int, Vector3[]> DrawStarts { get; init; }
-
     /// <summary>The strokes with which a player reaches the green of a hole of some par.</summary>
     public required Func<int, int> StartStrokes { get; init; }
 
@@ -57,8 +51,11 @@ public sealed class StrokeRound : IRoundRules
 
     public IEnumerable<Wait> SetUpHole(int hole)
     {
-        Props.PlaceCup(DrawCup());
-        foreach ((PlayerInfo player, Vector3 start) in Players.Zip(DrawStarts(Props.Cup.Position, Players.Count)))
+        if (!round.CutCup())
+            yield break;
+        foreach (
+            (PlayerInfo player, Vector3 start) in Players.Zip(round.Green.DrawStarts(Props.Cup.Position, Players.Count))
+        )
             player.BeginHole(StartStrokes(_CurrentHolePar), start, Props.Cup.Position);
         _CurrentPlayerNum = GetFarPlayer();
         Props.InstantiateBall(Current.ballPos);

@@ -1,0 +1,35 @@
+using Halvo.Game.Engine.Rolling;
+using Halvo.Game.Modes.Round.Greens;
+using Halvo.Game.Modes.Round.Hud;
+using Halvo.Game.Modes.Round.Play;
+using Halvo.Game.Modes.Round.Points;
+
+namespace Halvo.Game.Modes.Round.Challenge;
+
+/// <summary>The challenge: nine holes for points on the mesh green, with cups and starts drawn freely.</summary>
+public sealed class Practice2 : RoundController
+{
+    public const string SceneName = "HalvoPractice2";
+
+    private Practice2(TryTraces traces)
+        : base(PointsOptions.Challenge, new MeshGreenModel(new MeshRoll()), new Minimap())
+    {
+        Rules = new PointsRound(this, traces);
+        Menus.ExitRound = OnExitPractice;
+        Keys.AddTestPutt(firstSpeed: 2);
+        Keys.Add(Key.R, () => SetPuttReady(true));
+        Keys.Add(Key.N, SkipHole);
+    }
+
+    public override IRoundRules Rules { get; }
+
+    /// <summary>Ends the round early, with the card of what has been played.</summary>
+    public void OnExitPractice() => GameFinish();
+
+    [Scene(SceneName)]
+    private static IEnumerable<SceneObject> Build()
+    {
+        var traces = new TryTraces();
+        return [.. new Practice2(traces).BuildScene(), traces];
+    }
+}
