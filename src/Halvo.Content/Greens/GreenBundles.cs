@@ -69,7 +69,7 @@ public static class GreenBundles
             Material = new(Shaders.Green) { Textures = { ["_Control0"] = layout.ToControlTexture() } },
         };
 
-    private static HeightFile Heights(GreenShape shape)
+    internal static HeightFile Heights(GreenShape shape)
     {
         var file = new HeightFile { Highest = float.MinValue, Lowest = float.MaxValue };
         for (int node = 0; node < HeightFile.NodeCount; node++)

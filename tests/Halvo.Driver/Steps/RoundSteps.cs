@@ -25,14 +25,18 @@ public static class RoundSteps
 
     /// <summary>Asks for the hint and putts along the aim at its unrounded speed. It serves practice too.</summary>
     [Step("putt-hint")]
-    public static void PuttByHint()
+    public static void PuttByHint() => MatSteps.Putt(AskForHint(), 0);
+
+    /// <summary>Plays the hint's putt, which must end as far from the cup as the hint says, give or take so much.</summary>
+    [Step("expect-hint-holds")]
+    public static void ExpectHintHolds(float metres)
     {
-        MatSteps.WaitReady();
-        IPuttTaker taker = Stage.FindComponent<IPuttTaker>()!;
-        if (taker.HintedSpeed is null)
-            Walk.Run("key 2");
-        Player.RunUntil(() => taker.HintedSpeed is not null, "the hint", patience: 5);
-        MatSteps.Putt(taker.HintedSpeed!.Value, 0);
+        AskForHint();
+        float foretold = Math.Abs(Round.Hud.Hint.Hint!.Value.Miss);
+        PuttByHint();
+        Walk.Run("wait-rest");
+        float miss = Round.Props.DistanceToCup;
+        ScreenSteps.Expect(Math.Abs(miss - foretold) <= metres, $"The hint said {foretold} m; it missed by {miss} m.");
     }
 
     [Step("putt-in")]
@@ -80,6 +84,17 @@ public static class RoundSteps
     [Step("expect-no-course")]
     public static void ExpectNoCourse() =>
         ScreenSteps.Expect(LoadedCourse.Current is null, "A course is still loaded.");
+
+    /// <summary>Returns the hint's speed.</summary>
+    private static float AskForHint()
+    {
+        MatSteps.WaitReady();
+        IPuttTaker taker = Stage.FindComponent<IPuttTaker>()!;
+        if (taker.HintedSpeed is null)
+            Walk.Run("key 2");
+        Player.RunUntil(() => taker.HintedSpeed is not null, "the hint", patience: 5);
+        return taker.HintedSpeed!.Value;
+    }
 
     private static void Putt(Func<Rehearsal, (float Speed, float Angle)> choose)
     {

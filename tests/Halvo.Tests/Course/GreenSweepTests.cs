@@ -1,6 +1,9 @@
 using Halvo.Content.Greens;
 using Halvo.Game.Engine.Rolling;
+using Halvo.Game.Engine.Rolling.Heightmap;
 using Halvo.Game.Engine.Rolling.Placing;
+using Halvo.Game.Modes.Round.Heightmap;
+using Halvo.Game.Screens;
 using Halvo.Platform.Bundles;
 using Halvo.Platform.Terrain;
 
@@ -15,12 +18,20 @@ public sealed class GreenSweepTests : StageTest
             .GreenNames.AsParallel()
             .AsOrdered()
             .Select(name => (Name: name, Shape: new GreenShape(name)))
-            .Select(green => (green.Name, green.Shape.Layout, Mesh: GreenMeshes.Square(green.Shape.HeightAt)));
-        foreach ((string name, GreenLayout layout, Mesh mesh) in greens)
+            .Select(green =>
+                (
+                    green.Name,
+                    green.Shape.Layout,
+                    Mesh: GreenMeshes.Square(green.Shape.HeightAt),
+                    Heights: GreenBundles.Heights(green.Shape)
+                )
+            );
+        foreach ((string name, GreenLayout layout, Mesh mesh, HeightFile heights) in greens)
         {
             var green = new MeshGreen(Ground.Of(mesh), SurfaceMask.From(layout.ToMask())!);
             CheckGround(name, mesh, green.Mask);
             CheckPlacement(name, green);
+            CheckHeightmapPlacement(name, green, heights);
         }
     }
 
@@ -126,6 +137,31 @@ public sealed class GreenSweepTests : StageTest
             PM_Util.gen_ball_pos(cup, green, balls);
             Assert.True(cup.Flat() != Vector3.Zero, $"{name} has no cup but the fallback.");
             Assert.All(balls, ball => Assert.True(green.Mask.IsGreen(ball) && Vector3.Distance(ball, cup) > 1, name));
+        }
+    }
+
+    // Any green may be played in any season and at any position of the round.
+    private static void CheckHeightmapPlacement(string name, MeshGreen green, HeightFile heights)
+    {
+        var maps = new HeightMaps();
+        maps.Load(heights);
+        foreach (PlacingRules rules in new[] { PlacingRules.Explorer, PlacingRules.Today, PlacingRules.ParallelRound })
+        {
+            for (int courseBG = 0; courseBG <= 4; courseBG++)
+            {
+                var plan = new CoursePlan(courseBG, MainMenu.m_Map_CourseNum);
+                var generator = new StartBallGenerator(maps, plan, rules);
+                for (int hole = 0; hole < 9; hole++)
+                {
+                    Vector3 cup = CupSearch
+                        .Find(green.GreenCollider, plan.GreenNumber(hole), plan.Difficulty(hole), rules)!
+                        .Value;
+                    Vector3[] balls = generator.Draw(green.GreenCollider, green.Mask, cup, 4);
+                    Assert.True(balls.Append(cup).All(maps.IsGreen), $"{name}: {cup}, {string.Join(", ", balls)}");
+                    Assert.All(balls, ball => Assert.InRange(Vector3.Distance(ball, cup), 1, 20.1f));
+                    Assert.All(balls, ball => Assert.Equal(green.BallAt(ball)!.Value.Y, ball.Y, 0.001f));
+                }
+            }
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed class CrossHair
     );
 
     private const float Size = 36;
-    private const float HelpFromTop = 148;
+    private const float HelpFromTop = 176;
 
     private readonly MapFrame map;
     private readonly Image _crossHair = new(Icon, Size)

@@ -71,6 +71,10 @@ public sealed class InSceneMenu : Widget
             }
         );
 
+    /// <summary>The same in a line of its own, between the settings and the other buttons.</summary>
+    public void AddWideButton(string textKey, Sprite icon, Action action) =>
+        buttons.Parent!.Add(AddButton(textKey, icon, action), buttons.Parent.Children.Count - 1);
+
     public void Open()
     {
         HasChanged = false;

@@ -19,9 +19,7 @@ public sealed class HeightMinimap : Column, IMinimap
 
     private readonly Label[] _FieldInfoLB =
     [
-        .. Enumerable
-            .Range(0, LegendFigures)
-            .Select(_ => new Label("", Theme.Small) { Width = Length.Fill, Align = Align.Center }),
+        .. Enumerable.Range(0, LegendFigures).Select(_ => new Label("", Theme.Small)),
     ];
 
     public HeightMinimap(HeightmapGreenModel green)
@@ -34,7 +32,7 @@ public sealed class HeightMinimap : Column, IMinimap
             {
                 Width = Length.Fill,
                 Spacing = 0,
-                Children = [.. _FieldInfoLB],
+                Children = [.. _FieldInfoLB.SelectMany(figure => new[] { Spacer(), figure }).Skip(1)],
             }
         );
     }

@@ -13,7 +13,9 @@ public sealed class MatButtonMarkers : Row
         "M9 16.5c0-2.5-3-3.5-3-7a6 6 0 0 1 12 0c0 3.5-3 4.5-3 7zM10 20h4"
     );
 
-    private readonly Image[] _MatInfoButton = [.. new[] { null, Icons.Left, Bulb, Icons.Right }.Select(Marker)];
+    private static readonly Sprite Unused = Sprite.Icon("unused", "M8 12h8");
+
+    private readonly Image[] _MatInfoButton = [.. new[] { Unused, Icons.Left, Bulb, Icons.Right }.Select(Marker)];
 
     public MatButtonMarkers()
     {
@@ -37,7 +39,7 @@ public sealed class MatButtonMarkers : Row
             marker.Background = MatBtnCol1;
     }
 
-    private static Image Marker(Sprite? icon) =>
+    private static Image Marker(Sprite icon) =>
         new(icon, MarkerSize)
         {
             Background = MatBtnCol1,

@@ -35,7 +35,8 @@ public sealed class RoundMenus : Component
     internal Widget MatPanel { get; }
 
     /// <summary>Adds a button that closes the menu and then acts.</summary>
-    public void AddButton(string textKey, Sprite icon, Action action) => MenuSetting.AddButton(textKey, icon, action);
+    public void AddButton(string textKey, Sprite icon, Action action) =>
+        MenuSetting.AddWideButton(textKey, icon, action);
 
     public void ToggleMenu()
     {
