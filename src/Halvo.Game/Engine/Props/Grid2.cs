@@ -83,11 +83,22 @@ public sealed class Grid2(Projector projector) : Component
         return new SceneObject("Grid") { Active = false, Components = [projector] }.AddComponent(grid);
     }
 
+    public static int getFieldColorIdx(float minh, float maxh) =>
+        (maxh - minh) switch
+        {
+            <= 1 => 0,
+            <= 2 => 1,
+            _ => 2,
+        };
+
+    /// <summary>The colours from low ground to high; 0 to 2, from the palest ramp to the boldest.</summary>
+    public static Texture? _FieldColor(int index) => Catalog.Load<Texture>($"Ramps/{index}");
+
     /// <summary>Spreads the colours over a range of heights, with the ramp that suits so much rise.</summary>
     public void SetHeightRange(float lowest, float highest)
     {
         (BaseY, AltitudeLength) = ((lowest + highest) / 2, highest - lowest);
-        ColorRamp = Catalog.Load<Texture>($"Ramps/{(AltitudeLength <= 1 ? 0 : AltitudeLength <= 2 ? 1 : 2)}");
+        ColorRamp = _FieldColor(getFieldColorIdx(lowest, highest));
     }
 
     /// <summary>Lays the grid ahead of the ball along the aim, draws it and shows it.</summary>

@@ -24,7 +24,7 @@ public sealed class TodayRound : PointsPlay
                 Padding = new(Theme.Step * 2, Theme.Step),
             }
         );
-        round.Hud.Banner.Caption = Texts.Get("Today.Tries");
+        round.Hud.Banner.CaptionKey = "Today.Tries";
         ShowTries(1);
         round.Card.Body.Add(_TodayResultCard);
         CourseTitle.Show(round.Card.Course, round.Options.CourseBG, CourseTitle.Spring);

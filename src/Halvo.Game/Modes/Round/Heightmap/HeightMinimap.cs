@@ -9,13 +9,7 @@ public sealed class HeightMinimap : Column, IMinimap
     private const int LegendFigures = 5;
 
     private readonly Image _MapTexture = new() { Anchor = Anchor.Center };
-    private readonly Image _fieldInfoColor = new()
-    {
-        Width = Length.Fill,
-        Height = Theme.Step,
-        Radius = Theme.Step / 2,
-        Fit = ImageFit.Stretch,
-    };
+    private readonly Image _fieldInfoColor = MapFrame.ColorKey();
 
     private readonly Label[] _FieldInfoLB =
     [

@@ -35,7 +35,7 @@ public sealed class HeightmapGreenModel : IGreenModel
     public void Load(LoadedCourse course, CupObject cup, int hole)
     {
         (this.course, this.hole) = (course, hole);
-        Ramp = Catalog.Load<Texture>($"Ramps/{plan.Difficulty(hole)}");
+        Ramp = Grid2._FieldColor(plan.Difficulty(hole));
         // Whatever the season, the ball rolls on the heights of the green that is on screen.
         green.loadHeightData(course.GreenCollider, course.FieldCollider, course.GreenBundle);
     }

@@ -39,9 +39,9 @@ public sealed class HoleBanner : Row
     }
 
     /// <summary>Says what <see cref="Detail"/> counts.</summary>
-    public string Caption
+    public string CaptionKey
     {
-        set => (caption.Text, caption.Active) = (value, true);
+        set => (caption.TextKey, caption.Active) = (value, true);
     }
 
     public string Detail

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Halvo.Game.Modes.Round.Hud;
 
 /// <summary>The square of a minimap, with ball and cup marked on it. The green's pictures go under the markers.</summary>
-public class MapFrame : Widget
+public sealed class MapFrame : Widget
 {
     private const float BallRadius = 5;
     private const float FlagHeight = 20;
@@ -24,6 +24,16 @@ public class MapFrame : Widget
     public Vector2 _MinimapHole { get; private set; }
 
     private Color BallColor { get; set; }
+
+    /// <summary>A bar for the ramp in which a map's heights are coloured.</summary>
+    public static Image ColorKey() =>
+        new()
+        {
+            Width = Length.Fill,
+            Height = Theme.Step,
+            Radius = Theme.Step / 2,
+            Fit = ImageFit.Stretch,
+        };
 
     public void Mark(Vector2 ball, Vector2 cup, Color? ballColor = null)
     {

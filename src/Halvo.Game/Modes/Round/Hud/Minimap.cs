@@ -1,9 +1,11 @@
 using Halvo.Game.Engine.Course;
+using Halvo.Game.Engine.Props;
+using Halvo.Game.Engine.Rolling.Heightmap;
 
 namespace Halvo.Game.Modes.Round.Hud;
 
 /// <summary>The pictures that come with a green, north up, with ball and cup on them.</summary>
-public sealed class Minimap : MapFrame, IMinimap
+public sealed class Minimap : Column, IMinimap
 {
     /// <summary>The map shows this many pixels of the pictures to each side of its middle.</summary>
     private const int Reach = 127;
@@ -12,12 +14,16 @@ public sealed class Minimap : MapFrame, IMinimap
 
     private readonly Image _MapTexture = new() { Anchor = Anchor.Center };
     private readonly Image _fieldMap = new() { Anchor = Anchor.Center };
+    private readonly Image _fieldInfoColor = MapFrame.ColorKey();
+    private readonly MapFrame map = new();
     private float pixelsPerMetre;
 
     public Minimap()
     {
-        Add(_MapTexture, 0);
-        Add(_fieldMap, 1);
+        (Width, Spacing) = (IMinimap.Side, Theme.Step / 2);
+        Add(map).Add(_MapTexture, 0);
+        map.Add(_fieldMap, 1);
+        Add(_fieldInfoColor);
     }
 
     public Widget View => this;
@@ -27,6 +33,8 @@ public sealed class Minimap : MapFrame, IMinimap
         pixelsPerMetre = 10f / (course.Mask._M2P_type is var type and <= 3 ? type + 1 : 1);
         Show(_MapTexture, course.GreenBundle.Textures.GetValueOrDefault($"{course.Green.Name}.png"));
         Show(_fieldMap, course.GreenBundle.Textures.GetValueOrDefault($"{course.Green.Name}_fmap.png"));
+        if (HeightData.From(course.GreenBundle) is { } heights)
+            _fieldInfoColor.Texture = Grid2._FieldColor(Grid2.getFieldColorIdx(heights.Lowest, heights.Highest));
     }
 
     public void SetMinimapTransform(Vector3 ball, Vector3 cup, Color ballColor)
@@ -34,7 +42,7 @@ public sealed class Minimap : MapFrame, IMinimap
         // The green is larger than the map, which therefore looks at the middle of the putt.
         Vector2 middle = Pixel((ball + cup) / 2);
         _MapTexture.Offset = _fieldMap.Offset = -middle * Zoom;
-        Mark(OnMap(ball), OnMap(cup), ballColor);
+        map.Mark(OnMap(ball), OnMap(cup), ballColor);
 
         Vector2 OnMap(Vector3 point) => Vector2.Clamp(Pixel(point) - middle, new(-Reach), new(Reach)) * Zoom;
     }

@@ -16,6 +16,7 @@ public sealed class PointsRound : PointsPlay
         : base(round, new(Holes, StartsPerHole))
     {
         this.traces = traces;
+        round.Hud.Banner.CaptionKey = "Points.Ball";
         board = round.Hud.Standings.Add(new PointsBoard(Sheet));
         card = round.Card.Body.Add(new PointsCard(Sheet));
         CourseTitle.Show(round.Card.Course, round.Options.CourseBG, MainMenu.m_Map_Name_full ?? "");
@@ -48,7 +49,6 @@ public sealed class PointsRound : PointsPlay
 
     private void ShowStanding()
     {
-        Round.Hud.Banner.Caption = Texts.Get("Points.Ball");
         Round.Hud.Banner.Detail = $"{Sheet._CurrentStartBall + 1}/{Sheet._TotalPosition}";
         board.Refresh();
     }
