@@ -19,6 +19,9 @@ public static class Player
     public static GameProcess Game { get; private set; } = null!;
     public static GameWindow? Window { get; private set; }
 
+    /// <summary>Set while other drivers keep pace with this one.</summary>
+    public static Lockstep? Lockstep { get; set; }
+
     /// <summary>Follow the wall clock, as a game must that talks to other threads or processes.</summary>
     public static bool Realtime
     {
@@ -42,6 +45,7 @@ public static class Player
 
     public static void End()
     {
+        Lockstep?.Leave();
         MainLoop.Shutdown();
         ThrowProblem();
     }
@@ -53,6 +57,7 @@ public static class Player
             return;
         if (pacer is null)
         {
+            Lockstep?.BeginFrame();
             if (!Background.WaitUntilIdle(LongestLoad))
                 throw new StepException("A load or a request never ended.");
             // A device lives on the wall clock. A phone that ran ahead of it would take it for silent.

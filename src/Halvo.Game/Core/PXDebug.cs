@@ -1,3 +1,6 @@
+using Halvo.Game.Multi;
+using Halvo.Game.Multi.Session;
+
 namespace Halvo.Game.Core;
 
 /// <summary>The developers' messages: they reach the log only while one switch is on. Any thread may write.</summary>
@@ -20,6 +23,24 @@ public static class PXDebug
     {
         if (mEnable)
             EngineLog.Error(string.Format(format, args));
+    }
+
+    /// <summary>How the connection to the room server stands.</summary>
+    public static void LogNetwork()
+    {
+        PXClient? client = PXUtil.GetPXClient();
+        Log($"Rooms network status{new string('-', 32)}");
+        Log($"isConnected/isInChannel:{client?.Rooms.IsConnected}/{client?.Rooms.IsInRoom}");
+        client?.printNetStatus();
+        Log($"Rooms network status{new string('=', 35)}");
+    }
+
+    /// <summary>The records of the room's players.</summary>
+    public static void LogNetUI()
+    {
+        LogWarning("PXPlayerUI.Pool-----------------------------");
+        foreach (PXPlayerUI record in PXPlayerUI.Pool)
+            LogWarning($"\t{record.Id}:{record}");
     }
 
     /// <summary>States an assumption for the reader; it is not checked.</summary>

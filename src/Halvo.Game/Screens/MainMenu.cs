@@ -4,6 +4,7 @@ using Halvo.Game.Engine.Mat;
 using Halvo.Game.Link;
 using Halvo.Game.Link.Panels;
 using Halvo.Game.Modes.Practice;
+using Halvo.Game.Multi.Lobby;
 using Halvo.Game.Screens.Accounts;
 using Halvo.Game.Screens.Main;
 using Halvo.Game.Screens.Settings;
@@ -56,6 +57,9 @@ public sealed class MainMenu : Component
     public PXMMenuUI? m_PXMMenuUI { get; set; }
     public PXMDeviceSearchUI? m_PXMDeviceSearchUI { get; set; }
     public Widget? m_PracticeUI { get; set; }
+    public PXWMulti? m_PXMulti { get; set; }
+    public PXWMultiRoomUI? m_PXMultiRoomUI { get; set; }
+    public PXWMultiCreateUI? m_PXMultiCreateUI { get; set; }
     public Label? m_LoadingMsgText { get; set; }
     public MatSetting? _MatSetting { get; set; }
     public PXPracticeSetting? _PracticeSetting { get; set; }
@@ -86,6 +90,12 @@ public sealed class MainMenu : Component
     public PXMDeviceSearchUI? GetDeviceSearchUI() => Assigned(m_PXMDeviceSearchUI);
 
     public Widget? GetPracticeUI() => Assigned(m_PracticeUI);
+
+    public PXWMulti? GetMultiHomeUI() => Assigned(m_PXMulti);
+
+    public PXWMultiRoomUI? GetMultiRoomUI() => Assigned(m_PXMultiRoomUI);
+
+    public PXWMultiCreateUI? GetMultiCreateUI() => Assigned(m_PXMultiCreateUI);
 
     public Label? GetLoadingMsgText() => Assigned(m_LoadingMsgText);
 

@@ -106,6 +106,8 @@ public sealed class PXLoadSetting : Component
             return;
         if (Scene_enable)
             Rng.Seed((int)Clock.UnscaledTime);
+        if (!PXConfig.IsPhone)
+            PXDebug.LogNetwork();
         StartTask(Mode == PracticeMode && PXConfig.IsPhone ? LoadSceneWithOutAssetBundle() : LoadScene(0));
     }
 

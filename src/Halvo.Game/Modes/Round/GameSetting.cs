@@ -94,6 +94,7 @@ public sealed class GameSetting : Component
         (Personnel, CourseBG) = (Math.Clamp(playersInRoom, 1, MostPlayers) - 1, NewCourseBG);
         SwapParArrayFixed();
         Start(PXLoadSetting.OnlineMode);
+        PXDebug.LogNetwork();
     }
 
     public void SwapParArray() => ParRandomArray = Rng.Pick(ParLists);

@@ -2,6 +2,7 @@ using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Round;
+using Halvo.Game.Multi.Lobby;
 using Halvo.Game.Screens.Main;
 using Halvo.Game.Screens.Settings;
 
@@ -35,6 +36,7 @@ public sealed class HomeScene
         Hang(home.Classic, SetupPage.ForClassic(round), PXLoadSetting.ClassicMode);
         Hang(home.Challenge, SetupPage.ForPoints("Challenge", practice), PXLoadSetting.ChallengeMode);
         Hang(home.Explorer, SetupPage.ForPoints("Explorer", practice), PXLoadSetting.ExplorerMode);
+        panels.AddComponent(new MultiPages(menu, panels, home.Multi));
         Hang(home.Settings, new SettingsPanel(menu));
     }
 

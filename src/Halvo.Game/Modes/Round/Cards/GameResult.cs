@@ -4,7 +4,7 @@ using Halvo.Game.Modes.Round.Strokes;
 namespace Halvo.Game.Modes.Round.Cards;
 
 /// <summary>The score card of stroke play: every player's strokes on every hole, and at the end the winners.</summary>
-public sealed class GameResult : Column
+public class GameResult : Column
 {
     private readonly IReadOnlyList<PlayerInfo> players;
     private readonly int[] pars;
@@ -36,10 +36,13 @@ public sealed class GameResult : Column
                 (cell.Text, cell.Mark) =
                     strokes == 0 ? ("", ScoreMark.None) : ($"{strokes}", ScoreCell.MarkFor(strokes - pars[hole]));
             }
-            line.Total.Text = $"{pars.Take(holesPlayed).Sum() + player.score}";
+            line.Total.Text = HasTotal(player, holesPlayed) ? $"{pars.Take(holesPlayed).Sum() + player.score}" : "";
         }
-
-        int best = players.Min(player => player.score);
-        _WIN_PLAYER.Show(END_GAME ? [.. players.Where(player => player.score == best)] : []);
+        _WIN_PLAYER.Show(END_GAME ? [.. Winners(players)] : []);
     }
+
+    protected virtual bool HasTotal(PlayerInfo player, int holesPlayed) => true;
+
+    protected virtual IEnumerable<PlayerInfo> Winners(IReadOnlyList<PlayerInfo> players) =>
+        players.GroupBy(player => player.score).MinBy(tied => tied.Key)!;
 }

@@ -17,7 +17,6 @@ public sealed class RoundCard : Widget
     private readonly Label nextHole = new("", Theme.Secondary);
     private readonly Column Result_Loading;
     private readonly Row result;
-    private readonly Button Result_Btn;
     private float readAt;
     private bool leaving;
 
@@ -76,6 +75,8 @@ public sealed class RoundCard : Widget
             Justify = Align.Center,
             Spacing = Theme.Step * 2,
         };
+
+    public Button Result_Btn { get; }
 
     public ProgressBar Progress { get; } = new();
 

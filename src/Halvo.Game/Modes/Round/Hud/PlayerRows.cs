@@ -53,9 +53,12 @@ public sealed class PlayerRows : Column
             bool atBall = isAtBall(player);
             row.Background = atBall ? _PlayerReadyColor : _OtherPlayerColor;
             nowPlayerUI.Background = atBall ? Theme.Accent : Color.Clear;
-            ShotLB.Text = player.isHoleIn ? "Hole Out" : ScoreNames.Ordinal(player.shot);
+            ShotLB.Text =
+                player.HasLeft ? Texts.Get("Round.PlayerLeft")
+                : player.isHoleIn ? "Hole Out"
+                : ScoreNames.Ordinal(player.shot);
             ShotLB.Color = atBall ? Theme.Accent : Theme.Muted;
-            DistLB.Text = Distance(player.distance);
+            DistLB.Text = player.HasLeft ? "" : Distance(player.distance);
             (ScoreLB.Text, ScoreLB.Color) = (
                 ScoreNames.ToPar(player.score),
                 player.score < 0 ? Theme.Gold : Theme.Text

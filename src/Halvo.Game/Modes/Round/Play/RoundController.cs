@@ -164,9 +164,10 @@ public abstract class RoundController : Component, IPuttTaker
     }
 
     /// <summary>The roots of the round's scene.</summary>
-    protected IEnumerable<SceneObject> BuildScene()
+    /// <param name="overlays">Stand over the HUD and the card, under the menus.</param>
+    protected IEnumerable<SceneObject> BuildScene(params Widget[] overlays)
     {
-        Canvas canvas = SceneCanvas.Build([Hud, Card], Menus.Menu);
+        Canvas canvas = SceneCanvas.Build([Hud, Card, .. overlays], Menus.Menu);
         canvas.Add(Menus.MatPanel);
         foreach (Component part in (Component[])[this, loader, roll, Aim, Aim.LowView, Menus, Remote, Keys])
             canvas.AddComponent(part);

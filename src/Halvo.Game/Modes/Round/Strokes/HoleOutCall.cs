@@ -10,7 +10,8 @@ public static class HoleOutCall
     private const float AfterFireworkSeconds = 0.5f;
     private const float FireworkHeight = 1.2f;
 
-    public static IEnumerable<Wait> Play(RoundController round, PuttOutcome outcome, int strokes, int par)
+    /// <param name="groanDelay">How long the gallery keeps silent about par or worse.</param>
+    public static IEnumerable<Wait> Play(RoundController round, PuttOutcome outcome, int strokes, int par, float groanDelay = 0)
     {
         bool underPar = strokes < par;
         round.Hud.Call.Show(
@@ -24,8 +25,10 @@ public static class HoleOutCall
             Sound(ScoreNames.Voice(strokes, par));
             Sound(outcome == PuttOutcome.Conceded ? "concede" : "cup_in01");
         }
+        if (!underPar && groanDelay > 0)
+            yield return Wait.Seconds(groanDelay);
         Sound(underPar ? "Gallery_birdie_eagle" : "Gallery_bad2");
-        yield return underPar ? Wait.For(Firework(round.Props.Ball.Position)) : Wait.Seconds(PlainSeconds);
+        yield return underPar ? Wait.For(Firework(round.Props.Ball.Position)) : Wait.Seconds(PlainSeconds - groanDelay);
     }
 
     private static IEnumerable<Wait> Firework(Vector3 ball)

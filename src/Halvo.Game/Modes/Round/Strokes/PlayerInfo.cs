@@ -14,6 +14,9 @@ public sealed class PlayerInfo(string name, Color color, int holes)
 
     public bool isHoleIn { get; set; }
 
+    /// <summary>An online player has gone before the end of the round.</summary>
+    public bool HasLeft { get; set; }
+
     /// <summary>The number of the stroke being played, or of the last one.</summary>
     public int shot { get; set; }
 

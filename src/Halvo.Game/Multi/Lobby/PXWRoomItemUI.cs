@@ -1,0 +1,77 @@
+using Halvo.Game.Multi.Session;
+using Halvo.Game.Screens.Accounts;
+using Halvo.Wire.Rooms;
+
+namespace Halvo.Game.Multi.Lobby;
+
+/// <summary>An open room in the lobby: whose it is, where it plays and how full it is.</summary>
+public sealed class PXWRoomItemUI : Button
+{
+    private const float RowHeight = 80;
+    private const float AvatarSize = 56;
+    private const float PictureWidth = 112;
+    private const float CourseWidth = 400;
+
+    private readonly Image m_Icon = new(Avatars.Find(Avatars.Default), AvatarSize);
+    private readonly Label m_Nickname = new("", Theme.Heading) { Rich = false, Width = Length.Fill };
+    private readonly Label m_GameType = new("", Theme.Small) { Rich = false, Width = Length.Fill };
+    private readonly Label m_FieldName = new("", Theme.Strong) { Rich = false, Width = CourseWidth };
+    private readonly Label m_ConnStr = new("", Theme.Heading);
+    private readonly Image picture = new()
+    {
+        Width = PictureWidth,
+        Height = RowHeight - 2 * Theme.Step,
+        Fit = ImageFit.Cover,
+        Radius = Theme.SmallRadius,
+    };
+
+    private string? shownField;
+    private int m_CID;
+
+    public PXWRoomItemUI()
+    {
+        (Name, Width, Height, Clicked) = ("PXWRoomItem", Length.Fill, RowHeight, OnChannelSelected);
+        (Content.Padding, Content.Spacing) = (new(Left: Theme.Step * 2, Right: Theme.Step * 3), Theme.Step * 2);
+        Content.Add(m_Icon);
+        Content.Add(new Column { Width = Length.Fill, Spacing = 0, Children = [m_Nickname, m_GameType] });
+        Content.Add(picture);
+        Content.Add(m_FieldName);
+        Content.Add(new Image(Icons.Person, Theme.IconSize));
+        Content.Add(m_ConnStr);
+    }
+
+    public void SetItem(RoomListing c)
+    {
+        m_CID = c.Id;
+        SetUI(Entry("userimg"), Entry("nickname"), Entry("gametype"), Entry("field"), $"{c.Players}/{c.PlayerLimit}");
+
+        string Entry(string key) => PXUtil.ParseLevelStr(key, c.Descriptor);
+    }
+
+    public void SetUI(string iconname, string nickname, string gametype, string fieldname, string connstr)
+    {
+        m_Icon.Sprite = Avatars.Find(iconname) ?? m_Icon.Sprite;
+        (m_Nickname.Text, m_GameType.Text, m_ConnStr.Text) = (nickname, gametype, connstr);
+        if (fieldname == shownField)
+            return;
+        RoomCourse? course = RoomCourse.FromField(shownField = fieldname);
+        (m_FieldName.Text, picture.Sprite) = (course?.Choice.FullName ?? fieldname, course?.Choice.Picture);
+    }
+
+    public bool IsSameItem(int roomid) => roomid > 0 && roomid == m_CID;
+
+    public void OnChannelSelected() =>
+        PXUtil.ShowConfirmHalvoPopup(
+            Texts.Get("Multi.Halvo.JoinRoom"),
+            MultiNotice.Icon,
+            MultiNotice.Plain,
+            RichText.Strip(Texts.Format("Multi.JoinQuestion", m_Nickname.Text, m_GameType.Text, m_ConnStr.Text)),
+            Texts.Get("OK"),
+            Texts.Get("Cancel"),
+            (_, yes) =>
+            {
+                if (yes)
+                    PXUtil.GetPXClient()?.PXJoinChannel(m_CID);
+            }
+        );
+}

@@ -1,0 +1,173 @@
+using Halvo.Game.Engine.Course;
+using Halvo.Game.Engine.Mat;
+using Halvo.Game.Engine.Props;
+using Halvo.Game.Modes.Round;
+using Halvo.Game.Modes.Round.Hud;
+using Halvo.Game.Modes.Round.Play;
+using Halvo.Game.Modes.Shared;
+using Halvo.Game.Multi.Session;
+using Halvo.Game.Screens;
+
+namespace Halvo.Game.Multi.Play;
+
+/// <summary>The online round. It never moves on by itself: it follows the room from hole to hole, and out of the round.</summary>
+public sealed class PXGameMulti : RoundController
+{
+    public const string SceneName = "GameMulti";
+
+    /// <summary>A shorter wait for the hole's positions is not worth a notice.</summary>
+    private const float NoticeDelay = 0.5f;
+
+    private readonly PXClient client;
+    private readonly RoomRound room;
+    private readonly HoleSetUp setUp;
+    private readonly OnlineRules rules;
+    private readonly TimerPanel timerPanel;
+    private readonly WaitNotice waitNotice = new();
+
+    private PXGameMulti(PXClient client, RoomRound room, OnlineGreen green)
+        : base(OnlineOptions, green, new Minimap())
+    {
+        (this.client, this.room) = (client, room);
+        Table = new(this, client, room);
+        setUp = new(this, green, client, room);
+        rules = new(this, Table, setUp);
+        timerPanel = Hud.Standings.Add(new TimerPanel());
+        Card.Result_Btn.TextKey = "Multi.BackToRoom";
+        Menus.ExitRound = OnKeyG;
+        Remote.Intercept = TakeMute;
+        AddKeys();
+    }
+
+    public RoomTable Table { get; }
+    public override IRoundRules Rules => rules;
+
+    private static RoundOptions OnlineOptions =>
+        new()
+        {
+            CourseBG = GameSetting.CourseBG,
+            Concede = (Length: 0.5f, Feet: 2),
+            HintRange = 0,
+            FallLimit = -2,
+            AimCamera = CameraMode.Address,
+            NearCupCameras = [CameraMode.BesideCupSinking, CameraMode.BesideCupRising, CameraMode.Watch],
+            GroansAtNearMiss = true,
+            MatPanelWaitsForBall = true,
+            BallName = PXConfig.PX_MULTI_MYBALL_NAME,
+        };
+
+    /// <summary>The host ends the hole for everyone, finished or not.</summary>
+    public void OnKeyN()
+    {
+        if (!IsOnGreen)
+            return;
+        if (client.Rooms.IsHost)
+            client.Channel.PXNET_DoNextHoleToChannel();
+        else
+            MultiNotice.Tell("Multi.Halvo.Information", "Multi.Halvo.RoomMSG2");
+    }
+
+    /// <summary>Asks whether to leave the round, and with it the room.</summary>
+    public void OnKeyG() =>
+        PXUtil.ShowConfirmHalvoPopup(
+            Texts.Get("GameFinishNotice"),
+            "stop",
+            "#ff7200",
+            "",
+            Texts.Get("Intro.Yes"),
+            Texts.Get("Intro.No"),
+            (_, yes) =>
+            {
+                if (yes)
+                    client.Abandon("Multi.Left.Round");
+            }
+        );
+
+    protected override void OnFirstFrame()
+    {
+        Table.SpawnOwnBall();
+        base.OnFirstFrame();
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        Table.Follow();
+        FollowRoom();
+        if (rules.Timer.Tick(Clock.Delta, CanTakePutt))
+        {
+            rules.TimeOut();
+            timerPanel.FlashPenalty();
+        }
+        timerPanel.Show(rules.Timer, rules.HintsLeft);
+        waitNotice.Show(
+            setUp.Waited > NoticeDelay ? "Multi.WaitingForHost"
+            : IsOnGreen && Table.Own.Row.isHoleIn && Table.Others.Any(IsPlaying) ? "Multi.Waiting"
+            : null
+        );
+    }
+
+    protected override void OnDestroy()
+    {
+        PXUtil.PXRemoveNetGO();
+        base.OnDestroy();
+    }
+
+    [Scene(SceneName)]
+    private static IEnumerable<SceneObject> Build()
+    {
+        PXClient client = PXUtil.GetPXClient()!;
+        if (client.Channel.Round is not { } room || room.Roster.All(record => record.Id != client.Rooms.PlayerId))
+        {
+            // The room was lost while its course was loading.
+            LoadedCourse.Current?.Object.Destroy();
+            client.Abandon("Multi.Left.ConnectionLost");
+            return [];
+        }
+        room.IsBegun = true;
+        var game = new PXGameMulti(client, room, new OnlineGreen());
+        return [.. game.BuildScene(game.waitNotice), .. game.Table.Others.Select(seat => seat.Ball)];
+    }
+
+    private static bool IsPlaying(Seat seat) => seat.Row is { isHoleIn: false, HasLeft: false };
+
+    private void FollowRoom()
+    {
+        // A hole that is loading is loaded to the end, even if the room has left it behind.
+        if (room.Hole > _CurrentHole && _State != RoundState.MAPLOAD)
+            RealOnKeyN();
+        // Nobody waits in the next round for a player who is still reading the card.
+        if (_State == RoundState.FINISH && client.Channel.Round is { IsBegun: false })
+            OnResultOKSelect();
+    }
+
+    private void RealOnKeyN()
+    {
+        NextHole();
+        PXDebug.Log($"RealOnKeyN():{_CurrentHole}");
+        if (_State == RoundState.FINISH)
+            MainMenu.m_LandingPage = PXConfig.PXPAGE.PX_MULTI_ROOM;
+    }
+
+    private bool TakeMute(PXInputManager.Event key)
+    {
+        if (key == PXInputManager.Event.Mute)
+            OnKeyN();
+        return key == PXInputManager.Event.Mute;
+    }
+
+    private void AddKeys()
+    {
+        Keys.Add(Key.S, Menus.FindMat);
+        Keys.Add(Key.F1, PXDebug.LogNetUI);
+        Keys.Add(Key.N, OnKeyN);
+        Keys.Add(Key.G, OnKeyG);
+        Keys.Add(Key.R, () => Aim.ToggleHint());
+        Keys.Add(Key.Z, () => PC_REMOTE.ACC_FLG = true);
+        Keys.Add(Key.P, Keys.OnPuttUI);
+        Keys.Add(Key.T, () => SetPuttReady(true));
+        Keys.AddHeld(Key.Q, () => Aim.Press(AimStepper.Left, quickStart: false));
+        Keys.AddHeld(Key.W, () => Aim.Press(AimStepper.Right, quickStart: false));
+        Keys.AddLowView();
+    }
+}

@@ -1,0 +1,24 @@
+namespace Halvo.Game.Multi.Play;
+
+/// <summary>Says whom the round is waiting for.</summary>
+internal sealed class WaitNotice : Row
+{
+    private const float Lift = 120;
+
+    private readonly Label text = new("", Theme.Strong);
+
+    public WaitNotice()
+    {
+        (Anchor, Margin, Active) = (Anchor.Bottom, new(Bottom: Lift), false);
+        (Background, Radius, Spacing) = (Theme.Panel, Theme.Radius, Theme.Step * 2);
+        Padding = new(Theme.Step * 3, Theme.Step * 2);
+        Children = [new Spinner(Theme.IconSize), text];
+    }
+
+    /// <summary>Null hides it.</summary>
+    public void Show(string? textKey)
+    {
+        text.TextKey = textKey ?? text.TextKey;
+        Active = textKey is not null;
+    }
+}

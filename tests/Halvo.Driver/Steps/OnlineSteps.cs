@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Halvo.Game.Modes.Round.Play;
+using Halvo.Game.Multi;
+using Halvo.Game.Multi.Play;
+using Halvo.Game.Screens.Accounts;
+
+namespace Halvo.Driver.Steps;
+
+/// <summary>Steps for several drivers that share a room.</summary>
+public static class OnlineSteps
+{
+    private static PXClient Client => PXUtil.GetPXClient()!;
+
+    /// <summary>From here on, runs in step with the other drivers that name this file.</summary>
+    [Step("in-step")]
+    public static void InStep(int seat, int seats, string file) => Player.Lockstep = new(file, seat, seats);
+
+    /// <summary>Plays as a guest of that name.</summary>
+    [Step("play-as")]
+    public static void PlayAs(string avatar, string nickname) =>
+        CurrentPlayer.Become(new PXUtil.PlayerInfo(nickname, nickname, avatar, guest: true));
+
+    /// <summary>Waits for a hole, counted from 1, to be in a state.</summary>
+    [Step("wait-hole")]
+    public static void WaitHole(int hole, RoundState state = RoundState.BALLINIT) =>
+        Player.RunUntil(
+            () => Stage.FindComponent<RoundController>() is { } round && (round._CurrentHole + 1, round._State) == (hole, state),
+            $"hole {hole} in the state {state}"
+        );
+
+    /// <summary>Fails unless the ball of every other player who is still putting lies where their row says, as seen on this device.</summary>
+    [Step("expect-balls")]
+    public static void ExpectBalls(int others)
+    {
+        const float Tolerance = 0.01f;
+
+        PXGameMulti round = Stage.FindComponent<PXGameMulti>() ?? throw new StepException("No round is being played.");
+        Seat[] seen = [.. round.Table.Others.Where(seat => seat.Ball.IsActiveInScene && !seat.Row.isHoleIn)];
+        ScreenSteps.Expect(seen.Length == others, $"{seen.Length} other balls are on the green.");
+        foreach (Seat seat in seen)
+        {
+            float distance = Vector3.Distance(seat.Ball.Position, round.Props.Cup.Position);
+            ScreenSteps.Expect(
+                Math.Abs(distance - seat.Row.distance) < Tolerance,
+                $"The ball of {seat.Row.Name} lies {distance} m from the cup, not {seat.Row.distance} m."
+            );
+        }
+    }
+
+    /// <summary>Writes room data, whoever's key it is.</summary>
+    [Step("room-write")]
+    public static void WriteRoomData(string key, string value) => Client.Rooms.SetRoomData(key, value);
+
+    /// <summary>Arranges a crash for the moment a scene opens, as a load may be over before the next step begins.</summary>
+    [Step("crash-in")]
+    public static void CrashIn(string scene) =>
+        Stage.SceneLoaded += opened =>
+        {
+            if (opened.Name == scene)
+                Crash();
+        };
+
+    /// <summary>The process is killed on the spot, with no goodbye to the server.</summary>
+    [Step("crash")]
+    public static void Crash()
+    {
+        Player.Lockstep?.Leave();
+        Process.GetCurrentProcess().Kill();
+    }
+}
