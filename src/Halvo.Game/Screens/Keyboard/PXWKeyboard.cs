@@ -62,6 +62,20 @@ public sealed class PXWKeyboard : Component
         };
     }
 
+    /// <summary>Opens the keyboard on a field for a caller that has nothing to do after a cancelled entry.</summary>
+    public static void TypeInto(TextField field, Action submitted)
+    {
+        PXDebug.Log("Virtual Keyboard On");
+        Instance?.KeyboardOpen(
+            field,
+            done =>
+            {
+                if (done)
+                    submitted();
+            }
+        );
+    }
+
     public bool IsOpen() => isOpen;
 
     /// <summary>Empties the field and types into it. The callback gets true for Done and false for a cancelled entry.</summary>

@@ -15,15 +15,7 @@ public sealed class PXWInputPopup() : InputPopup(PopupTheme.TV)
         _onFinish = callback;
     }
 
-    public override void OnSelectInputField() =>
-        PXWKeyboard.Instance?.KeyboardOpen(
-            _inputField,
-            submitted =>
-            {
-                if (submitted)
-                    OnClickCheck();
-            }
-        );
+    public override void OnSelectInputField() => PXWKeyboard.TypeInto(_inputField, OnClickCheck);
 
     public override void OnClickCheck() =>
         PXUtil.ShowConfirmHalvoPopup(

@@ -1,0 +1,71 @@
+namespace Halvo.Game.Screens.Accounts.Phone;
+
+/// <summary>The rows of the one-page sign-up, in a view that scrolls.</summary>
+internal sealed class SignUpPage : Component
+{
+    private const float WindowHeight = 400;
+    private const float UnitsPerFrame = 20;
+
+    private Routine? scrollMoveCor;
+
+    public SignUpPage()
+    {
+        Id = new("Intro.Halvo.SignUp.ID", "Account.IdDescription", SignUpRow.NewField("ID"));
+        Password = new(
+            "Intro.Halvo.SignUp.PW",
+            "Intro.Halvo.SignUp.PWDescription",
+            SignUpRow.NewField("Password", masked: true, "Intro.Halvo.SignUp.PW"),
+            SignUpRow.NewField("Password again", masked: true, "Account.Field.Repeat")
+        );
+        Nickname = new("Intro.Halvo.SignUp.Nickname", "Intro.Halvo.SignUp.NicknameDescription", SignUpRow.NewField("Nickname"));
+        Email = new("Intro.Halvo.SignUp.Email", "Intro.Halvo.SignUp.EmailDescription", SignUpRow.NewField("Email"), _sendCodeBtn);
+        Code = new("Intro.Halvo.SignUp.VerifyEmail", "Intro.Halvo.SignUp.VerifyDescription", SignUpRow.NewField("Code"), _laterBtn);
+        Avatar = new("Intro.Halvo.SignUp.ProfileImage", "Intro.Halvo.SignUp.ProfileImageDescription", _profileImg, _profileBtn);
+        View = new(new Column { Spacing = Theme.Step * 1.5f, Children = [Id, Password, Nickname, Email, Code, Avatar] })
+        {
+            Width = Length.Fill,
+            Height = WindowHeight,
+            Components = [this],
+        };
+    }
+
+    public ScrollView View { get; }
+
+    public SignUpRow Id { get; }
+
+    public SignUpRow Password { get; }
+
+    public SignUpRow Nickname { get; }
+
+    public SignUpRow Email { get; }
+
+    public SignUpRow Code { get; }
+
+    public SignUpRow Avatar { get; }
+
+    public Image _profileImg { get; } = new(Avatars.Find(Avatars.Default), Theme.TouchHeight);
+
+    public Button _profileBtn { get; } = NewButton("Account.ChooseAvatar");
+
+    public Button _sendCodeBtn { get; } = NewButton("Account.SendCode");
+
+    public Button _laterBtn { get; } = NewButton("Account.Later");
+
+    /// <summary>Moves a row towards the top of the view.</summary>
+    public void ScrollTo(SignUpRow row)
+    {
+        scrollMoveCor?.Stop();
+        scrollMoveCor = StartTask(ScrollMove(Math.Min(View.StartOf(row), View.MaxScroll)));
+    }
+
+    private static Button NewButton(string textKey) => new() { TextKey = textKey, MinHeight = Theme.TouchHeight };
+
+    private IEnumerable<Wait> ScrollMove(float target)
+    {
+        for (float height = View.Content.Offset.Y; height != target; )
+        {
+            View.JumpTo(height = Maths.MoveTowards(height, target, UnitsPerFrame));
+            yield return Wait.Frame;
+        }
+    }
+}

@@ -1,0 +1,53 @@
+namespace Halvo.Game.Screens.Accounts.TV;
+
+/// <summary>Changing the player on the TV: log out, then sign up or choose a saved profile.</summary>
+public static class AccountSwitch
+{
+    /// <param name="loggedOut">Runs once the user has agreed, before the next player is asked for.</param>
+    public static void Ask(Action? loggedOut = null) =>
+        PXUtil.ShowConfirmHalvoPopup(
+            Texts.Get("Intro.WantLogout"),
+            "stop",
+            PXConfig.PX_DLG_CHECK_COLOR,
+            "",
+            Texts.Get("Intro.OK"),
+            Texts.Get("Intro.Cancel"),
+            (_, agreed) =>
+            {
+                if (!agreed)
+                    return;
+                CurrentPlayer.LogOut();
+                SettingsStore.SetString(CurrentPlayer.IdKey, "");
+                loggedOut?.Invoke();
+                OfferAccounts();
+            }
+        );
+
+    private static void OfferAccounts() =>
+        PXUtil.ShowCreateOrLoginHalvoPopup(
+            Texts.Get("Intro.Halvo.Start"),
+            Texts.Get("Intro.Halvo.LoginNotification"),
+            Texts.Get("Intro.Halvo.SignUp"),
+            Texts.Get("Intro.Halvo.Login"),
+            (offer, created) =>
+            {
+                if (created)
+                    PXUtil.ClosePopup(offer);
+                else
+                    ChooseProfile(offer);
+            }
+        );
+
+    private static void ChooseProfile(SceneObject offer) =>
+        PXUtil.ShowProflieHalvoPopup(
+            Texts.Get("Intro.Halvo.Profile"),
+            Texts.Get("Intro.Halvo.Profile.Description"),
+            Texts.Get("Intro.Halvo.Profile.GuestBtn"),
+            Texts.Get("Intro.Halvo.Profile.RemoveBtn"),
+            chosen =>
+            {
+                if (chosen)
+                    PXUtil.ClosePopup(offer);
+            }
+        );
+}
