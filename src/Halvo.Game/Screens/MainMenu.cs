@@ -1,3 +1,4 @@
+using Halvo.Game.Screens.Accounts.Phone;
 using System.Runtime.CompilerServices;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
@@ -55,6 +56,7 @@ public sealed class MainMenu : Component
     public Widget? m_PXHomeUI { get; set; }
     public PXMIntroUI? m_PXIntroUI { get; set; }
     public PXMMenuUI? m_PXMMenuUI { get; set; }
+    public PXMMembershipUI? m_PXMMembershipUI { get; set; }
     public PXMDeviceSearchUI? m_PXMDeviceSearchUI { get; set; }
     public Widget? m_PracticeUI { get; set; }
     public PXWMulti? m_PXMulti { get; set; }
@@ -84,6 +86,8 @@ public sealed class MainMenu : Component
     public Widget? GetHomeUI() => Assigned(m_PXHomeUI);
 
     public PXMIntroUI? GetIntroUI() => Assigned(m_PXIntroUI);
+
+    public PXMMembershipUI? GetMembershipUI() => Assigned(m_PXMMembershipUI);
 
     public PXMMenuUI? GetMenuUI() => Assigned(m_PXMMenuUI);
 

@@ -52,6 +52,8 @@ public abstract class Selectable : Widget
         set => SetLook(ref field, value);
     }
 
+    public Color HoverColor { get; set; } = Theme.Hovered;
+
     /// <summary>Where an arrow leads. Without a link it leads to the nearest control that way.</summary>
     public Selectable? LeftLink { get; set; }
     public Selectable? RightLink { get; set; }
@@ -108,7 +110,7 @@ public abstract class Selectable : Widget
     protected override void Paint(SKCanvas canvas)
     {
         if (IsLit || (Pointer.Hovered == this && !HasFocus))
-            canvas.DrawRoundRect(Area, Radius, Radius, Paints.Fill(IsLit ? Theme.Accent : Theme.Hovered));
+            canvas.DrawRoundRect(Area, Radius, Radius, Paints.Fill(IsLit ? Theme.Accent : HoverColor));
         else
             base.Paint(canvas);
         if (HasFocus)

@@ -1,3 +1,6 @@
+using Halvo.Game.Screens.Store;
+using Halvo.Game.Screens.News;
+using Halvo.Game.Screens.Accounts.TV;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Modes.Practice;
@@ -27,7 +30,10 @@ public sealed class HomeScene
         menu.m_PXHomeUI = panels.Add(home);
         (menu.m_MeImg, menu.m_MeTxt) = (home.Avatar, home.Nickname);
         menu.RestartBtn[0] = home.Practice;
-        home.AddComponent(new PXWHomeUI(home));
+        TodayChallenge.End();
+        PXWTodayUI news = panels.Add(new PXWTodayUI(practice));
+        home.AddComponent(new PXWHomeUI(home) { CardTemplate = item => new PXTodayItem(item), OpenNews = news.OnStart });
+        home.Profile.Clicked = home.GetComponent<PXWHomeUI>()!.OnClickProfile;
         home.Exit.Clicked = menu.OnButtonPressedMatSyncExit;
         home.Wifi.Clicked = home.GetComponent<PXWHomeUI>()!.OnClickWiFi;
         menu._PracticeSetting = practice;
@@ -37,7 +43,10 @@ public sealed class HomeScene
         Hang(home.Challenge, SetupPage.ForPoints("Challenge", practice), PXLoadSetting.ChallengeMode);
         Hang(home.Explorer, SetupPage.ForPoints("Explorer", practice), PXLoadSetting.ExplorerMode);
         panels.AddComponent(new MultiPages(menu, panels, home.Multi));
-        Hang(home.Settings, new SettingsPanel(menu));
+        Hang(home.Store, new PXWStoreUI());
+        SettingsPanel settings = Hang(home.Settings, new SettingsPanel(menu));
+        Button account = settings.Header.Add(new Button { Icon = Icons.Person, TextKey = "Account.Title" });
+        Hang(account, new PXWSettingUI(home, panels.Add(new PXWEditProfileUI())));
     }
 
     [Scene(PXConfig.PX_MAINSCENE_NAME)]

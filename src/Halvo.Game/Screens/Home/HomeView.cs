@@ -100,7 +100,7 @@ public sealed class HomeView : Widget
     public Label Nickname { get; } =
         new("", Theme.Strong)
         {
-            TextKey = "Home.Guest",
+            TextKey = "Account.Guest",
             Rich = false,
             MaxWidth = LongestName,
         };

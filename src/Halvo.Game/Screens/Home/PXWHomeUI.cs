@@ -1,3 +1,4 @@
+using Halvo.Game.Screens.Accounts.TV;
 using Zunda.Model;
 
 namespace Halvo.Game.Screens.Home;
@@ -47,6 +48,8 @@ public sealed class PXWHomeUI(HomeView view) : Component
         view.News.More.Active = todayCards.Length == MostCards;
         view.News.ShowCards();
     }
+
+    public void OnClickProfile() => AccountSwitch.Ask();
 
     public void AddClick(int count) => OpenNews?.Invoke(count);
 

@@ -11,9 +11,6 @@ public sealed record TodayChallenge(string Area, string Place, string Course, in
     // Stored, so that the player's own speed comes back even if the game is closed during the round.
     private const string OwnSpeedKey = "GreenSpeedBeforeToday";
 
-    /// <summary>Whether the loader's Explorer mode was entered from a story card.</summary>
-    public static bool IsRunning { get; private set; }
-
     /// <summary>Null if the card cannot be played. Its texts come from the server, and the course goes into a path.</summary>
     public static TodayChallenge? Of(RV2_Today card) =>
         card.today_course_green?.Split('_') is [var area, var place, var course, ..] parts
@@ -31,9 +28,9 @@ public sealed record TodayChallenge(string Area, string Place, string Course, in
         if (Of(card) is not { } round)
             return false;
         PXDebug.Log("TodayGameStart!!");
-        if (!IsRunning)
+        if (!SettingsStore.HasKey(OwnSpeedKey))
             SettingsStore.SetInt(OwnSpeedKey, PXSetting.StoredGreenSpeed());
-        IsRunning = true;
+        (MainMenu.m_Map_Name, MainMenu.m_Map_Name_full) = (card.today_cc_address, card.today_title);
         (PXLoadSetting.Mode, PXLoadSetting.CustomFlg) = (PXLoadSetting.ExplorerMode, false);
         (PXLoadSetting.AreaNum, PXLoadSetting.PlaceNum, PXLoadSetting.CourseNum) = (round.Area, round.Place, round.Course);
         (PXPracticeSetting.TodayInfo, PXPracticeSetting._GreenSpeed) = (card, round.GreenSpeed);
@@ -47,7 +44,6 @@ public sealed record TodayChallenge(string Area, string Place, string Course, in
     /// <summary>Gives the player's own green speed back, if a card had replaced it.</summary>
     public static void End()
     {
-        IsRunning = false;
         if (!SettingsStore.HasKey(OwnSpeedKey))
             return;
         int own = SettingsStore.GetInt(OwnSpeedKey);

@@ -1,3 +1,4 @@
+using Halvo.Game.Screens.Accounts.Phone;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Link;
 using Halvo.Game.Link.Panels;
@@ -41,6 +42,9 @@ public sealed class PhoneScene
         Place(connectSetting);
         Place(connectSetting._modemModePanel);
         Place(connectSetting._hotspotModePanel);
+
+        AccountPage account = Place(new AccountPage(menu));
+        sideMenu.View.Account.Clicked = sideMenu.CloseAnimation + (Action)account.Open;
     }
 
     [Scene(PXConfig.PX_MOBILE_MAINSCENE_NAME)]
