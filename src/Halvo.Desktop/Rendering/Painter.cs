@@ -23,7 +23,7 @@ internal sealed class Painter : IDisposable
     public void Begin(View view)
     {
         View = view;
-        Shared.Vectors["Eye"] = new(view.Eye, 1);
+        Shared.Vectors["Eye"] = new(view.Eye, view.PixelsPerUnit);
         Shared.Floats["Time"] = Clock.Time;
     }
 

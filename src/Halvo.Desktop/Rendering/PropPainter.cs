@@ -6,7 +6,7 @@ namespace Halvo.Desktop.Rendering;
 internal sealed class PropPainter(Painter painter, Strokes strokes)
 {
     // The ball must be followed from across the room, so a small one is magnified. Radii as shares of the picture's height.
-    private const float SmallestBall = 2.8f / 720;
+    private const float SmallestBall = 3.3f / 720;
     private const float LargestMagnifiedBall = 6.2f / 720;
     private const float Magnification = 1.7f;
 

@@ -85,7 +85,7 @@ internal sealed unsafe class Strokes : IDisposable
     {
         View view = painter.View;
         float pixel = view.PixelAt(centre);
-        float pixels = Math.Max(radius / pixel, SmallestDot);
+        float pixels = Math.Max(radius / pixel, SmallestDot * view.PixelsPerUnit);
         Vector3 right = Vector3.Cross(view.Up, centre - view.Eye).Unit();
         AddQuad((Corner(-1, -1), Corner(1, -1)), (Corner(-1, 1), Corner(1, 1)));
 
@@ -120,7 +120,7 @@ internal sealed unsafe class Strokes : IDisposable
     private (Vertex, Vertex) Across(Vector3 point, Vector3 direction, float radius, Color color)
     {
         float pixel = painter.View.PixelAt(point);
-        var shape = new Vector2(Math.Max(radius / pixel, ThinnestRadius), 1);
+        var shape = new Vector2(Math.Max(radius / pixel, ThinnestRadius * painter.View.PixelsPerUnit), 1);
         float reach = shape.X + 1;
         Vector3 aside = Vector3.Cross(direction.Unit(), point - painter.View.Eye).Unit() * reach * pixel;
         return (

@@ -33,6 +33,9 @@ internal readonly struct View
     public int Height { get; }
     public Matrix4x4 ViewProjection { get; }
 
+    /// <summary>Scales the least sizes of lines and dots, so that they are as easy to see on a large screen.</summary>
+    public float PixelsPerUnit => Height / Camera.ScreenUnits.Y;
+
     /// <summary>Turns (x, y, 1), with x and y from −1 to 1 across the picture, into a direction in the world.</summary>
     public Matrix4x4 ScreenToDirection { get; }
 

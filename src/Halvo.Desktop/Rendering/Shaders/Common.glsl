@@ -4,7 +4,7 @@
 
 uniform mat4 Model;
 uniform mat4 ViewProjection;
-uniform vec4 Eye;
+uniform vec4 Eye;        // w: pixels for each unit of a 1280 x 720 screen
 uniform float Time;
 
 uniform vec4 _ToSun;

@@ -30,7 +30,7 @@ vec3 underGrid(vec3 color)
     vec2 pixel = sqrt(dx * dx + dy * dy);
     vec2 nearest = round(cell);
     vec2 apart = abs(cell - nearest) / pixel;
-    float halfWidth = clamp(0.004 / min(pixel.x, pixel.y), 0.5, 1.0);
+    float halfWidth = clamp(0.004 / min(pixel.x, pixel.y), 0.5 * Eye.w, Eye.w);
     float line = saturate(halfWidth + 0.5 - min(apart.x, apart.y));
 
     // One dot runs along each side of a cell.
@@ -42,7 +42,7 @@ vec3 underGrid(vec3 color)
     float phase = dot(texelFetch(GridFlow, clamp(index, ivec2(0), cells - 1), 0).rg, along);
     vec2 toDot = cell - corner - along * phase;
     vec2 onScreen = vec2(toDot.x * dy.y - toDot.y * dy.x, toDot.y * dx.x - toDot.x * dx.y) / (dx.x * dy.y - dx.y * dy.x);
-    float radius = clamp(0.012 / min(pixel.x, pixel.y), 1.2, 3.0);
+    float radius = clamp(0.012 / min(pixel.x, pixel.y), 1.2 * Eye.w, 3.0 * Eye.w);
     float spot = saturate(radius + 0.5 - length(onScreen)) * saturate(6.0 - 12.0 * abs(phase - 0.5));
 
     vec2 margin = GridShape.xy + 0.4 - abs(gridPoint);
