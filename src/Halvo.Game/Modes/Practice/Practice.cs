@@ -26,6 +26,7 @@ public sealed class Practice()
     private readonly Metronome metronome = new();
     private sPuttResult but_puttResult = new();
     private (GreenTilt Tilt, int Distance) aimedFor;
+    private bool matIsLost;
 
     protected override bool IsBallSet => State == MatState.PuttShot;
 
@@ -83,11 +84,13 @@ public sealed class Practice()
             case MatState.PuttReady:
                 AwaitBall();
                 break;
-            case MatState.FindMat:
+            // Once for each loss: the phone's mat panel has no exit, so closing it is the way to the menu.
+            case MatState.FindMat when !matIsLost:
                 AwaitBall();
                 Menus.OpenMatPanel();
                 break;
         }
+        matIsLost = State == MatState.FindMat;
     }
 
     protected override void ReadDeveloperKeys()

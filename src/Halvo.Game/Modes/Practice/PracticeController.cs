@@ -39,7 +39,7 @@ public abstract class PracticeController : Component, IPuttTaker
         TestPutt = new(manner.TestSpeed);
         Menus = new(this);
         input = new(this, manner);
-        Hud = new(_PuttInfoHS, heatMaps, Aim, input);
+        Hud = new(_PuttInfoHS, heatMaps, Green.Ball, Aim, input);
 
         Aim.Hinted += speed => TestPutt.hsSpeed = speed;
         Putt.Ended += OnRollEnded;
@@ -120,7 +120,7 @@ public abstract class PracticeController : Component, IPuttTaker
     /// <summary>A new ball has been placed, and is about to be aimed.</summary>
     protected abstract void OnBallPlaced();
 
-    protected virtual void ChangeBallReadyText(Readiness readiness) => Hud.Ready.Show(readiness, Green._StartPos);
+    protected virtual void ChangeBallReadyText(Readiness readiness) => Hud.Ready.Show(readiness);
 
     protected virtual void OnRollEnded(bool holed)
     {

@@ -83,7 +83,7 @@ public sealed class PracticeMenus
     {
         if (menu.HasChanged)
             practice.OnOKPractice();
-        if (matIsWanted && PM_API.Instance is not null)
+        if (matIsWanted)
             OpenMatPanel();
     }
 }

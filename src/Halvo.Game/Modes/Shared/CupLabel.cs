@@ -21,7 +21,7 @@ public sealed class CupLabel : Row
     private static readonly Vector2 FromCup = new(Theme.Step * 2.5f, Theme.Step * 4.5f);
 
     private readonly Label _HoleText_HoleCup = new("", Theme.Heading) { Margin = new(Right: Theme.Step) };
-    private readonly Label _HoleText_Height = new("", Theme.Strong);
+    private readonly Label _HoleText_Height = new("", Theme.Strong with { Weight = FontWeight.Bold });
     private readonly Image mark = new(size: Theme.Step * 2);
     private Vector3 cup;
 
@@ -30,7 +30,8 @@ public sealed class CupLabel : Row
         Name = "_HolecupInfo";
         Active = false;
         Anchor = Anchor.BottomLeft;
-        Background = Theme.Panel;
+        // Opaque, for the red of the height to be read.
+        Background = Theme.Ink;
         Radius = Theme.Radius;
         Padding = new(Theme.Step * 1.75f, Theme.Step * 0.75f);
         Spacing = Theme.Step / 2;

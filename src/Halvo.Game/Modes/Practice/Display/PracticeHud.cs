@@ -23,11 +23,12 @@ public sealed class PracticeHud : Widget
     private readonly ExamCounter counter = new();
     private readonly HeatMapView map = new(MapHeight);
 
-    public PracticeHud(PuttInfoHS session, HeatMaps heatMaps, PracticeAim aim, PracticeInput input)
+    public PracticeHud(PuttInfoHS session, HeatMaps heatMaps, SceneObject ball, PracticeAim aim, PracticeInput input)
     {
         (this.session, this.heatMaps) = (session, heatMaps);
         Width = Height = Length.Fill;
         Sheet = new(session);
+        Ready = new(ball);
         map.Map = heatMaps._Tex_pra1_exersize;
         var mapPanel = new Panel
         {
@@ -67,7 +68,7 @@ public sealed class PracticeHud : Widget
 
     public ResultSheet Sheet { get; }
 
-    public ReadyIndicator Ready { get; } = new();
+    public ReadyIndicator Ready { get; }
 
     public void Show(GreenTilt tilt, PracticeExam exam)
     {

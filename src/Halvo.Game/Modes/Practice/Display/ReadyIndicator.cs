@@ -1,40 +1,30 @@
+using Halvo.Game.Modes.Shared;
+
 namespace Halvo.Game.Modes.Practice.Display;
 
-public enum Readiness
+/// <summary>Asks for a ball while none is ready. The phone also shows a cross or a circle, to be seen from the mat.</summary>
+public sealed class ReadyIndicator : Widget
 {
-    Waiting,
-    Ready,
-    Putted,
-}
-
-/// <summary>Beside the ball: a cross while the ball is awaited and, on the phone, a circle when it is ready.</summary>
-public sealed class ReadyIndicator : Row
-{
-    private static readonly Vector2 FromBall = new(Theme.Step * 5, Theme.Step * 1.5f);
-
-    private readonly Image icon = new(size: Theme.Step * 2.5f);
-    private readonly Label text = new("", Theme.SmallStrong);
-    private Vector3 ball;
-
-    public ReadyIndicator()
+    private readonly ReadyPrompt _ReadyText;
+    private readonly Image mark = new(size: Theme.ControlHeight)
     {
-        Active = false;
-        Anchor = Anchor.BottomLeft;
-        (Background, Radius) = (Theme.Panel, Theme.Radius);
-        Padding = new(Theme.Step * 1.25f, Theme.Step * 0.75f);
-        Children = [icon, text];
-        AddComponent(new Hooks { EachFrame = Follow });
+        Anchor = Anchor.Bottom,
+        Margin = new(Bottom: Theme.SafeArea.Bottom),
+        Background = Theme.Panel,
+        Radius = Theme.ControlHeight / 2,
+        Padding = Theme.Step / 2,
+    };
+
+    public ReadyIndicator(SceneObject ball)
+    {
+        Width = Height = Length.Fill;
+        Children = [_ReadyText = new(ball), mark];
     }
 
-    public void Show(Readiness readiness, Vector3 place)
+    public void Show(Readiness readiness)
     {
-        bool ready = readiness == Readiness.Ready;
-        ball = place;
-        Active = readiness == Readiness.Waiting || (ready && PXConfig.IsPhone);
-        (icon.Sprite, icon.Color) = ready ? (PracticeIcons.Ring, Theme.Accent) : (Icons.Close, Theme.Bad);
-        text.TextKey = ready ? "Practice.Ready" : "Practice.Waiting";
-        Follow();
+        _ReadyText.Active = readiness == Readiness.Waiting;
+        mark.Active = PXConfig.IsPhone && readiness != Readiness.Putted;
+        (mark.Sprite, mark.Color) = readiness == Readiness.Ready ? (PracticeIcons.Ring, Theme.Accent) : (Icons.Close, Theme.Bad);
     }
-
-    private void Follow() => Offset = Vector2.Round((Camera.Main?.WorldToScreen(ball) ?? default) + FromBall);
 }

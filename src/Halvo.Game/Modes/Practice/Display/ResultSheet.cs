@@ -22,7 +22,7 @@ public sealed class ResultSheet : Panel
         Spacing = 0;
         Padding = new(Theme.Step * 2, Theme.Step);
         AddRow([Spacer(), Heading("Sheet.This"), Heading("Sheet.Last"), Heading("Sheet.Average")]);
-        string[] units = [Units.SpeedUnit, "˚", Units.IsFeet ? "" : Units.DistanceUnit, "˚", "˚"];
+        string[] units = [Units.SpeedUnit, "°", Units.IsFeet ? "" : Units.DistanceUnit, "°", "°"];
         string[] names = ["Speed", "Direction", "Distance", "Path", "Face"];
         foreach ((int column, string name) in names.Index())
         {

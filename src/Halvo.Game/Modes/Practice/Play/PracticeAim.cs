@@ -8,15 +8,15 @@ namespace Halvo.Game.Modes.Practice.Play;
 public sealed class PracticeAim(PracticeGreen green, PM_Physics physics)
 {
     private const float GuideStart = 0.2f;
-    private const float GuideLength = 1.6f;
+    private const float GuideLength = 2;
 
     private readonly LineRenderer guide = green.AddComponent(
         new LineRenderer
         {
-            Width = 0.016f,
-            DotSpacing = 0.1f,
+            Width = 0.03f,
+            DotSpacing = 0.14f,
             Color = Color.White.WithAlpha(0.9f),
-            EndColor = Color.White.WithAlpha(0.1f),
+            EndColor = Color.White.WithAlpha(0.35f),
         }
     );
 

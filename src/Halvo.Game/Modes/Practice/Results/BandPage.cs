@@ -48,7 +48,6 @@ internal sealed class BandPage : ResultPage
                 new Row
                 {
                     FillsParent = true,
-                    Spacing = Theme.Step * 1.5f,
                     Opacity = any ? 1 : Theme.DisabledOpacity,
                     Children = [new HeatMapView(MapHeight) { Map = heatMaps?._Tex_pra1_res[band] }, figures],
                 }
@@ -59,9 +58,7 @@ internal sealed class BandPage : ResultPage
     private static Figure Cell(string key, string unit, string text, bool good)
     {
         var figure = new Figure(Keys + key, text);
-        figure.Caption.Wraps = true;
-        // A unit is not to be broken in the middle.
-        figure.Caption.Text += unit.Length > 0 ? " " + unit.Trim().Replace(' ', '\u00A0') : "";
+        figure.Caption.Text += unit;
         figure.Value.Style = Theme.Title with { Color = good ? Theme.Text : m_minus_color };
         return figure;
     }

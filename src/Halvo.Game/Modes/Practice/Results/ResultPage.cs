@@ -31,7 +31,7 @@ internal abstract class ResultPage : Column
                 FillsParent = true,
                 Background = Theme.Ink,
                 Border = Theme.Line,
-                Padding = new(Theme.Step * 2, Theme.Step * 1.5f),
+                Padding = Theme.Step * 1.5f,
                 Children =
                 [
                     new Row

@@ -68,6 +68,9 @@ public sealed class PuttInfoHS
         clubCount++;
         shotSum[Path] += shotCurr[Path];
         shotSum[Face] += shotCurr[Face];
+        band.ClubPutts++;
+        band.Path += shotCurr[Path];
+        band.Face += shotCurr[Face];
     }
 
     /// <summary>Completes the putt that was launched last.</summary>
@@ -97,5 +100,5 @@ public sealed class PuttInfoHS
         Array.Clear(resInfo);
     }
 
-    private record struct BandSums(int Putts, float Direction, float Deviation, float Shortfall);
+    private record struct BandSums(int Putts, float Direction, float Deviation, float Shortfall, int ClubPutts, float Path, float Face);
 }

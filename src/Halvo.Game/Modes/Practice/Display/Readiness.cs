@@ -1,0 +1,8 @@
+namespace Halvo.Game.Modes.Practice.Display;
+
+public enum Readiness
+{
+    Waiting,
+    Ready,
+    Putted,
+}

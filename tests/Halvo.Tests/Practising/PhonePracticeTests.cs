@@ -1,0 +1,112 @@
+using Halvo.Content.Greens;
+using Halvo.Game.Engine.Course;
+using Halvo.Game.Engine.Mat;
+using Halvo.Game.Modes.Practice;
+using Halvo.Game.Modes.Practice.Session;
+using Halvo.Platform.Audio;
+using Halvo.Sensor;
+
+namespace Halvo.Tests.Practising;
+
+/// <summary>The phone's controller on the real green, with the test in the place of the device.</summary>
+public sealed class PhonePracticeTests : PracticeTest, IMatLink
+{
+    private readonly List<string> told = [];
+    private readonly Practice practice;
+
+    public PhonePracticeTests()
+    {
+        Catalog.Scan(typeof(GreenBundles).Assembly);
+        Catalog.Scan(typeof(Practice).Assembly);
+        Texts.Load(typeof(Practice).Assembly);
+        Stage.Add(PXInputManager.Build());
+        (PXConfig.PX_MOBILE_APP, MatSetting.Link, PXLoadSetting.Mode) = (1, this, PXLoadSetting.PracticeMode);
+        (PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting) = (1, 1);
+        new PXPracticeSetting().OK();
+        RunUntil(() => Stage.FindComponent<Practice>() is not null);
+        RunFrames(2);
+        practice = Stage.FindComponent<Practice>()!;
+    }
+
+    public byte[] ImageBuffer => [];
+
+    private static PuttInfoHS Session => PracticeController._PuttInfoHS;
+
+    void IMatLink.SendTestMessageToRouter(string msg) => told.Add(msg);
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        (PXConfig.PX_MOBILE_APP, MatSetting.Link) = (-1, null);
+    }
+
+    [Fact]
+    public void EachPuttIsTakenOnlyWhenReadyAndBookedOnce()
+    {
+        Report(Putt(1.9));
+        Assert.Equal(0, Session.ballCount);
+
+        Play(Putt(1.9));
+        Report(Putt(5));
+        RunUntil(() => !practice.Putt.IsRolling);
+        // A rattle in the cup, and a menu that is confirmed during the pause.
+        practice.Green.Cup.InTrigger.OnTriggerEnter(practice.Green.Cup.Range);
+        practice.OnOKPractice();
+        RunSeconds(5);
+        Assert.Equal((1, 1, 3), (Session.ballCount, Session.BallInHoleCount, Session.Average(PuttInfoHS.Distance)));
+
+        Play(Putt(1.9));
+        RunUntil(() => !practice.Putt.IsUnderWay);
+        Assert.Equal(2, Session.BallInHoleCount);
+
+        practice.OnExitPractice();
+        RunSeconds(0.5);
+        Assert.Equal(["setDexterityRight", "PM_API_MatchBegin", "PM_API_MatchEnded"], told);
+    }
+
+    [Fact]
+    public void ALostExamPuttIsPlayedAgainAtTheSameCup()
+    {
+        practice.OnExamPracticeStart();
+        Vector3 cup = practice.Green.Cup.Position;
+
+        Play(Putt(2));
+        practice.Green.Ball.PlaceAt(new(60, 0, 0));
+        RunSeconds(31);
+
+        Assert.Equal((30, 1, cup), (practice.Exam.PuttsLeft, Session.ballCount, practice.Green.Cup.Position));
+        Play(Putt(0.5));
+        RunUntil(() => practice.Exam.PuttsLeft == 29);
+    }
+
+    [Fact]
+    public void TheMetronomeTicksOnlyWhileTheBallIsReady()
+    {
+        int ticks = 0;
+        PXPracticeSetting._Tempo = 8;
+        Sound.Played += Count;
+        RunSeconds(3);
+        PXInputManager.Instance!.Post(InputCode.PuttShot);
+        RunSeconds(3 * 1.4 + 0.2);
+        PXInputManager.Instance.Post(InputCode.PuttReady);
+        RunSeconds(3);
+        Sound.Played -= Count;
+
+        Assert.Equal(3, ticks);
+
+        void Count(Voice voice) => ticks += voice.Clip.Name == "Metronome" ? 1 : 0;
+    }
+
+    private static void Report(sPuttResult putt)
+    {
+        PXInputManager.Instance!.Post(putt);
+        RunFrames(3);
+    }
+
+    private void Play(sPuttResult putt)
+    {
+        PXInputManager.Instance!.Post(InputCode.PuttShot);
+        RunUntil(() => practice.CanTakePutt);
+        Report(putt);
+    }
+}
