@@ -15,6 +15,8 @@ internal sealed class ResultBackground : Widget
         new Color32(195, 165, 14),
     ];
 
+    private static readonly float[] Darkening = [0.66f, 0.86f, 0.92f, 0.94f, 0.94f];
+
     private int group;
     private int alpha;
 
@@ -35,9 +37,10 @@ internal sealed class ResultBackground : Widget
 
     protected override void Paint(SKCanvas canvas)
     {
-        // Darkened, so that the headings can be read on it.
-        Color[] shades = [Color.Lerp(_BGcol[group], Theme.Ink, 0.45f), Color.Lerp(_BGcol[group], Theme.Ink, 0.9f)];
+        // The colour itself is only a rim and a glow, so that text can be read on it.
+        Color[] shades = [.. Darkening.Select(share => Color.Lerp(_BGcol[group], Theme.Ink, share))];
         canvas.DrawRect(Area, Paints.Gradient(default, new(0, Area.Bottom), shades));
+        canvas.DrawRect(Area with { Bottom = Theme.Step * 0.75f }, Paints.Fill(_BGcol[group]));
     }
 
     private void ResulBG()

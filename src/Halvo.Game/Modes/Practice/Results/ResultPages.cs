@@ -147,7 +147,6 @@ public sealed class ResultPages : Widget
             TextKey = page == SessionPage ? "Results.Session" : $"Sheet.{MeasureOf(page)}",
             Width = Length.Fill,
             MinHeight = PXSettingActive.RowHeight,
-            Background = Theme.Panel,
             Focused = () => SetGraph(page),
             Clicked = () => SetGraph(page),
         };
