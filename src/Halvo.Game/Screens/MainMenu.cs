@@ -1,4 +1,3 @@
-using Halvo.Game.Screens.Accounts.Phone;
 using System.Runtime.CompilerServices;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
@@ -7,6 +6,7 @@ using Halvo.Game.Link.Panels;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Multi.Lobby;
 using Halvo.Game.Screens.Accounts;
+using Halvo.Game.Screens.Accounts.Phone;
 using Halvo.Game.Screens.Main;
 using Halvo.Game.Screens.Settings;
 using Zunda.Model;

@@ -15,7 +15,14 @@ public sealed class WebPicture : Widget
     public WebPicture()
     {
         (Background, Clips) = (Theme.Turf, true);
-        Add(new Image(Icons.Flag, MarkSize) { Anchor = Anchor.Center, Color = Theme.Muted, Margin = Theme.Step / 2 });
+        Add(
+            new Image(Icons.Flag, MarkSize)
+            {
+                Anchor = Anchor.Center,
+                Color = Theme.Muted,
+                Margin = Theme.Step / 2,
+            }
+        );
         Add(image);
         downloads = AddComponent(new Hooks { Shown = Fetch });
     }
@@ -30,7 +37,10 @@ public sealed class WebPicture : Widget
     public void Load(string? url)
     {
         wanted = url;
-        Sprite = url is not null && Known.TryGetValue(url, out var known) && known.TryGetTarget(out Sprite? sprite) ? sprite : null;
+        Sprite =
+            url is not null && Known.TryGetValue(url, out var known) && known.TryGetTarget(out Sprite? sprite)
+                ? sprite
+                : null;
         if (IsActiveInScene)
             Fetch();
     }
@@ -41,7 +51,9 @@ public sealed class WebPicture : Widget
         if (Sprite is null && wanted is { Length: > 0 } url)
         {
             PXDebug.Log(url);
-            downloads.StartTask(PXUtil.LoadTextrueFromUrl(url, texture => Known[url] = new(Sprite = Sprite.Of(texture))));
+            downloads.StartTask(
+                PXUtil.LoadTextrueFromUrl(url, texture => Known[url] = new(Sprite = Sprite.Of(texture)))
+            );
         }
     }
 }

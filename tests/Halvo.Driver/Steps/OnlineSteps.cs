@@ -24,7 +24,9 @@ public static class OnlineSteps
     [Step("wait-hole")]
     public static void WaitHole(int hole, RoundState state = RoundState.BALLINIT) =>
         Player.RunUntil(
-            () => Stage.FindComponent<RoundController>() is { } round && (round._CurrentHole + 1, round._State) == (hole, state),
+            () =>
+                Stage.FindComponent<RoundController>() is { } round
+                && (round._CurrentHole + 1, round._State) == (hole, state),
             $"hole {hole} in the state {state}"
         );
 

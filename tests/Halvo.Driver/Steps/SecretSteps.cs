@@ -24,7 +24,11 @@ public static class SecretSteps
             throw new StepException("No request with a password was logged, so there is nothing to check.");
         SettingsStore.Save();
         // Links are skipped: the generated courses are shared through one.
-        var everywhere = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        var everywhere = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+        };
         foreach (string file in Directory.EnumerateFiles(Host.DataFolder, "*", everywhere))
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -50,9 +50,15 @@ public sealed class ExamTests : PracticeTest
             ExamHistory.StatCurrentDataSave(new((measure, _) => Sample.Of(measure == Measure.Face ? [] : [exam])));
 
         int kept = Math.Min(exams, 30);
-        Assert.Equal(Enumerable.Range(exams - kept + 1, kept).Select(exam => (double)exam), ExamHistory.Means(Measure.Path, 2));
+        Assert.Equal(
+            Enumerable.Range(exams - kept + 1, kept).Select(exam => (double)exam),
+            ExamHistory.Means(Measure.Path, 2)
+        );
         Assert.Empty(ExamHistory.Means(Measure.Face, 0));
-        Assert.Equal((kept, start), (SettingsStore.GetInt("HistoryDataCnt"), SettingsStore.GetInt("HistoryDataStartNum")));
+        Assert.Equal(
+            (kept, start),
+            (SettingsStore.GetInt("HistoryDataCnt"), SettingsStore.GetInt("HistoryDataStartNum"))
+        );
         Assert.Equal(exams, SettingsStore.GetFloat($"HistoryData_2_1_{(exams - 1) % 30}"));
     }
 
@@ -74,6 +80,9 @@ public sealed class ExamTests : PracticeTest
         exam.End();
 
         Assert.Equal([31], ExamHistory.Means(Measure.Distance, 1));
-        Assert.Equal((2, 4, GreenTilt.ByStep), (PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting, PXPracticeSetting._Slope));
+        Assert.Equal(
+            (2, 4, GreenTilt.ByStep),
+            (PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting, PXPracticeSetting._Slope)
+        );
     }
 }

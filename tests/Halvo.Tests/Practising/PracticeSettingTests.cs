@@ -13,7 +13,10 @@ public sealed class PracticeSettingTests : PracticeTest
     public void ASlopeLimitsTheDistances(int unit, int greenSpeed, bool onLadder, string bySlopeStep) =>
         Assert.Equal(
             bySlopeStep.Split(),
-            Enumerable.Range(0, GreenTilt.Steps).Select(step => DistanceLimits.Limit(unit, greenSpeed, step, onLadder)).Select(limit => $"{limit.Min}-{limit.Max}")
+            Enumerable
+                .Range(0, GreenTilt.Steps)
+                .Select(step => DistanceLimits.Limit(unit, greenSpeed, step, onLadder))
+                .Select(limit => $"{limit.Min}-{limit.Max}")
         );
 
     [Theory]
@@ -22,7 +25,11 @@ public sealed class PracticeSettingTests : PracticeTest
     [InlineData(PXSetting.Feet, 1, 1)]
     public void ASteepRiseOnASlowGreenShortensOnlyPuttsThatAreTooLong(int unit, int rung, int expected)
     {
-        (PXSetting._DistanceSetting, PXPracticeSetting._GreenSpeed, PXPracticeSetting._DistanceSetting) = (unit, 0, rung);
+        (PXSetting._DistanceSetting, PXPracticeSetting._GreenSpeed, PXPracticeSetting._DistanceSetting) = (
+            unit,
+            0,
+            rung
+        );
 
         SettingRows.Slope.Choose(0);
 
@@ -49,7 +56,15 @@ public sealed class PracticeSettingTests : PracticeTest
 
         PXPracticeSetting.Load();
 
-        Assert.Equal((3, 12, 1, 8), (PXPracticeSetting._Distance, PXPracticeSetting._SlopeVAR, PXPracticeSetting._CAMMode, PXPracticeSetting._GreenSpeed));
+        Assert.Equal(
+            (3, 12, 1, 8),
+            (
+                PXPracticeSetting._Distance,
+                PXPracticeSetting._SlopeVAR,
+                PXPracticeSetting._CAMMode,
+                PXPracticeSetting._GreenSpeed
+            )
+        );
     }
 
     [Fact]

@@ -20,14 +20,23 @@ public abstract class PracticeTest : StageTest
         new()
         {
             shot = new() { speed = speed, angle = angle },
-            club = new() { speed = path == NoValue ? NoValue : 1, putter_direction = path, impact_angle = face },
+            club = new()
+            {
+                speed = path == NoValue ? NoValue : 1,
+                putter_direction = path,
+                impact_angle = face,
+            },
         };
 
     private static void Reset()
     {
         PXPracticeSetting.ExamEnd();
         (PXSetting._DistanceSetting, PXSetting._HoleSize) = (PXSetting.Metres, true);
-        (PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting, PXPracticeSetting._MinDistanceSetting) = (2, 4, 1);
+        (PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting, PXPracticeSetting._MinDistanceSetting) = (
+            2,
+            4,
+            1
+        );
         PXPracticeSetting._Slope = PXPracticeSetting._Slant = PXPracticeSetting._Tempo = 0;
         PXPracticeSetting._SlopeVAR = PXPracticeSetting._SlantVAR = GreenTilt.LevelStep;
         PXPracticeSetting._GreenSpeed = 5;

@@ -33,14 +33,18 @@ public sealed class SessionTests : PracticeTest
         // Errors of −2 and +11 m; shortfalls of 50 % and, at most, −100 %.
         BandSummary band = session.Summary(1);
         Assert.Equal(new(3, -0.5f, 3, -50f / 3), band);
-        Assert.Equal(("L0.5", "+3.0", true, false), (band.DirectionText, band.DeviationText, band.IsDirectionGood, band.IsGood));
+        Assert.Equal(
+            ("L0.5", "+3.0", true, false),
+            (band.DirectionText, band.DeviationText, band.IsDirectionGood, band.IsGood)
+        );
         Assert.False(session.Summary(0).IsGood);
     }
 
     [Theory]
     [InlineData(3599.9, "00:59'59''")]
     [InlineData(3660, "01:01'00''")]
-    public void TheClockCountsWholeSeconds(double seconds, string text) => Assert.Equal(text, PuttInfoHS.TxtCurTime(seconds));
+    public void TheClockCountsWholeSeconds(double seconds, string text) =>
+        Assert.Equal(text, PuttInfoHS.TxtCurTime(seconds));
 
     [Fact]
     public void ThePutterFollowsTheCircleThroughItsSamples()
@@ -58,8 +62,20 @@ public sealed class SessionTests : PracticeTest
     [InlineData(1, 2, 3, 5, 5, 9)]
     [InlineData(1, 2, 3, 10, 20, 30)]
     [InlineData(NoValue, NoValue, NoValue, NoValue, NoValue, NoValue)]
-    public void SamplesThatGiveNoCircleStillGiveAPicture(double x0, double x1, double x2, double y0, double y1, double y2) =>
-        Assert.All(PutterPath.Of(Club([x0, x1, x2], [y0, y1, y2])), pose => Assert.InRange(pose.Place.X, -10, 10));
+    public void SamplesThatGiveNoCircleStillGiveAPicture(
+        double x0,
+        double x1,
+        double x2,
+        double y0,
+        double y1,
+        double y2
+    ) => Assert.All(PutterPath.Of(Club([x0, x1, x2], [y0, y1, y2])), pose => Assert.InRange(pose.Place.X, -10, 10));
 
-    private static sClubInfo Club(double[] x, double[] y) => new() { putter_x = x, putter_y = y, putter_angle = [3, 0, -6] };
+    private static sClubInfo Club(double[] x, double[] y) =>
+        new()
+        {
+            putter_x = x,
+            putter_y = y,
+            putter_angle = [3, 0, -6],
+        };
 }

@@ -3,7 +3,10 @@ namespace Halvo.Game.Engine.Course;
 /// <summary>Outlives a scene that cannot go on, such as one whose load failed, to tell the player once the main scene is there.</summary>
 internal sealed class LoadFailureNotice : Component
 {
-    public static void ReturnToMainScene(string titleKey = "Loading.Failed.Title", string textKey = "Loading.Failed.Text")
+    public static void ReturnToMainScene(
+        string titleKey = "Loading.Failed.Title",
+        string textKey = "Loading.Failed.Text"
+    )
     {
         var notice = new LoadFailureNotice();
         new SceneObject(nameof(LoadFailureNotice)) { Components = [notice] }.SurviveLoads();

@@ -28,7 +28,12 @@ public sealed class PXWMulti : MenuPanel
         : base("Multi")
     {
         (this.menu, Name, BackButton.Clicked) = (menu, nameof(PXWMulti), OnClickBackMessage);
-        m_ServerRegion = new() { Name = "Server", Icon = Globe, Clicked = OnClickServerMessage };
+        m_ServerRegion = new()
+        {
+            Name = "Server",
+            Icon = Globe,
+            Clicked = OnClickServerMessage,
+        };
         m_ServerRegion.Caption.Rich = false;
         var create = new Button
         {
@@ -37,7 +42,12 @@ public sealed class PXWMulti : MenuPanel
             FirstFocus = true,
             Clicked = OnClickServerCreateGameMessage,
         };
-        var refresh = new Button { TextKey = "Multi.Refresh", Icon = Icons.Refresh, Clicked = OnClickServerRefreshMessage };
+        var refresh = new Button
+        {
+            TextKey = "Multi.Refresh",
+            Icon = Icons.Refresh,
+            Clicked = OnClickServerRefreshMessage,
+        };
         Header.Add(m_ServerRegion);
         Header.Add(refresh);
         Header.Add(create);
@@ -50,7 +60,14 @@ public sealed class PXWMulti : MenuPanel
                 Children = [m_RoomNumTxt, new Widget { FillsParent = true, Children = [m_RoomListGO, m_NoRoomTxt] }],
             }
         );
-        AddComponent(new Hooks { Shown = Enter, Hidden = m_RoomListGO.Clear, EachFrame = Follow });
+        AddComponent(
+            new Hooks
+            {
+                Shown = Enter,
+                Hidden = m_RoomListGO.Clear,
+                EachFrame = Follow,
+            }
+        );
     }
 
     private static PXClient Client => PXUtil.GetPXClient()!;

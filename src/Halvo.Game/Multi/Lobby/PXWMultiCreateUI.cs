@@ -15,7 +15,15 @@ public sealed class PXWMultiCreateUI : MenuPanel
     {
         (this.lobby, Name, BackButton.Clicked) = (lobby, nameof(PXWMultiCreateUI), OnClickBack);
         var course = new CourseButton();
-        var side = new SidePanel("Multi.Create", Icons.Plus, OnClickCreate, Rule("Together"), Rule("Timer"), Rule("Hints"), Rule("Winner"));
+        var side = new SidePanel(
+            "Multi.Create",
+            Icons.Plus,
+            OnClickCreate,
+            Rule("Together"),
+            Rule("Timer"),
+            Rule("Hints"),
+            Rule("Winner")
+        );
         side.Heading.TextKey = "Multi.Rules";
         (course.RightLink, side.Go.LeftLink) = (side.Go, course);
         Body.Add(side.Beside(course));
@@ -40,7 +48,12 @@ public sealed class PXWMultiCreateUI : MenuPanel
             Children =
             [
                 new Image(Icons.Check, Theme.IconSize) { Color = Theme.Accent },
-                new Label("", Theme.Body) { TextKey = $"Multi.Rules.{name}", Width = Length.Fill, Wraps = true },
+                new Label("", Theme.Body)
+                {
+                    TextKey = $"Multi.Rules.{name}",
+                    Width = Length.Fill,
+                    Wraps = true,
+                },
             ],
         };
 }

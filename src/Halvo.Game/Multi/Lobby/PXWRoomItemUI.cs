@@ -33,7 +33,14 @@ public sealed class PXWRoomItemUI : Button
         (Name, Width, Height, Clicked) = ("PXWRoomItem", Length.Fill, RowHeight, OnChannelSelected);
         (Content.Padding, Content.Spacing) = (new(Left: Theme.Step * 2, Right: Theme.Step * 3), Theme.Step * 2);
         Content.Add(m_Icon);
-        Content.Add(new Column { Width = Length.Fill, Spacing = 0, Children = [m_Nickname, m_GameType] });
+        Content.Add(
+            new Column
+            {
+                Width = Length.Fill,
+                Spacing = 0,
+                Children = [m_Nickname, m_GameType],
+            }
+        );
         Content.Add(picture);
         Content.Add(m_FieldName);
         Content.Add(new Image(Icons.Person, Theme.IconSize));

@@ -23,5 +23,11 @@ internal sealed class SidePanel : Panel
     public Label Heading { get; } = new("", Theme.Heading) { Width = Length.Fill };
     public Button Go { get; }
 
-    public Row Beside(Widget course) => new() { FillsParent = true, Spacing = Theme.Step * 2, Children = [course, this] };
+    public Row Beside(Widget course) =>
+        new()
+        {
+            FillsParent = true,
+            Spacing = Theme.Step * 2,
+            Children = [course, this],
+        };
 }

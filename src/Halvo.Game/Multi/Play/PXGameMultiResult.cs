@@ -6,7 +6,8 @@ namespace Halvo.Game.Multi.Play;
 /// <summary>The score card of an online round. It has one winner, and no total for a player who missed a hole.</summary>
 public sealed class PXGameMultiResult(IReadOnlyList<PlayerInfo> players, int[] pars) : GameResult(players, pars)
 {
-    protected override bool HasTotal(PlayerInfo player, int holesPlayed) => !player.scores.Take(holesPlayed).Contains(0);
+    protected override bool HasTotal(PlayerInfo player, int holesPlayed) =>
+        !player.scores.Take(holesPlayed).Contains(0);
 
     protected override IEnumerable<PlayerInfo> Winners(IReadOnlyList<PlayerInfo> players)
     {

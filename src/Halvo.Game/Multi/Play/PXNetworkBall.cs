@@ -86,7 +86,8 @@ public sealed class PXNetworkBall(Body mRb) : Component
         if (applied is not var (from, since))
             return;
         BodyState to = mRbList.FirstOrDefault(from);
-        float part = to.SendTime > from.SendTime ? Maths.Clamp01((Clock.Time - since) / (to.SendTime - from.SendTime)) : 0;
+        float part =
+            to.SendTime > from.SendTime ? Maths.Clamp01((Clock.Time - since) / (to.SendTime - from.SendTime)) : 0;
         Object.Position = Vector3.Lerp(from.Position, to.Position, part);
         if (from.Rotation.LengthSquared() > 0)
             Object.Rotation = Quaternion.Normalize(from.Rotation);

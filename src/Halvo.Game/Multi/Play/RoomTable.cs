@@ -58,7 +58,11 @@ public sealed class RoomTable
     {
         RoomIdentity me = RoomIdentity.Local;
         client.Rooms.Spawn(
-            new Dictionary<string, string> { [PXNetworkBall.NickKey] = me.Nickname, [PXNetworkBall.PImgKey] = me.Avatar }
+            new Dictionary<string, string>
+            {
+                [PXNetworkBall.NickKey] = me.Nickname,
+                [PXNetworkBall.PImgKey] = me.Avatar,
+            }
         );
     }
 

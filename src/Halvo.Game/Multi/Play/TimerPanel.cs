@@ -28,7 +28,10 @@ internal sealed class TimerPanel : Row
     public void Show(StrokeTimer timer, int hints)
     {
         int seconds = (int)timer._StrokeTime;
-        (_StrokeTimeText.Text, _StrokeTimeText.Value.Color) = ($"{seconds}", seconds <= WarningSeconds ? Warning : Base);
+        (_StrokeTimeText.Text, _StrokeTimeText.Value.Color) = (
+            $"{seconds}",
+            seconds <= WarningSeconds ? Warning : Base
+        );
         (_PenaltyCountText.Text, _HintCountText.Text) = ($"{timer._PenaltyCount}", $"{hints}");
     }
 

@@ -52,7 +52,16 @@ public sealed class PXPlayerUI
 
     /// <summary>The text with which a player enters a room.</summary>
     public static string InitialText(RoomIdentity who, RoomPlayer player) =>
-        Text(who, player, SettingsStore.GetInt(GameSetting.DexterityKey(0)), -2, "0,0,0,0,0,0,0,0,0", 2, "false", "0.0");
+        Text(
+            who,
+            player,
+            SettingsStore.GetInt(GameSetting.DexterityKey(0)),
+            -2,
+            "0,0,0,0,0,0,0,0,0",
+            2,
+            "false",
+            "0.0"
+        );
 
     /// <summary>The text of a player at the start of a round.</summary>
     public static string FreshText(RoomIdentity who, RoomPlayer player) =>

@@ -31,7 +31,11 @@ public static class AccountNotices
         Tell(Texts.Get("Intro.Halvo.SignUp"), "X", PXConfig.PX_DLG_CHECK_COLOR, message, confirmed);
 
     /// <summary>The answers are swapped: OK reads "No". The callback gets true for playing as a guest.</summary>
-    public static void AskToPlayAsGuest(Action<SceneObject, bool> answer, string? noSubText = null, string? yesSubText = null) =>
+    public static void AskToPlayAsGuest(
+        Action<SceneObject, bool> answer,
+        string? noSubText = null,
+        string? yesSubText = null
+    ) =>
         PXUtil.ShowConfirmHalvoPopup(
             Texts.Get("Intro.Halvo.PlayAsGuest"),
             "guest",
@@ -46,7 +50,11 @@ public static class AccountNotices
 
     /// <summary>Opens the avatar picker for a new account.</summary>
     public static void ChooseFirstAvatar(Action<SceneObject, string, bool> answer) =>
-        PXUtil.ShowChooseAvaterHalvoPopup(Texts.Get("Intro.Halvo.SignUp"), Texts.Get("Intro.Halvo.ChooseAvatar.Description"), answer);
+        PXUtil.ShowChooseAvaterHalvoPopup(
+            Texts.Get("Intro.Halvo.SignUp"),
+            Texts.Get("Intro.Halvo.ChooseAvatar.Description"),
+            answer
+        );
 
     /// <summary>Opens the avatar picker, and closes it once a choice has been handled.</summary>
     public static void ChooseNewAvatar(Action<string> chosen) =>
@@ -62,7 +70,15 @@ public static class AccountNotices
         );
 
     public static void Tell(string title, string icon, string color, string message, Action? confirmed = null) =>
-        PXUtil.ShowAlertHalvoPopup(title, icon, color, message, Texts.Get("Intro.OK"), null, (_, _) => confirmed?.Invoke());
+        PXUtil.ShowAlertHalvoPopup(
+            title,
+            icon,
+            color,
+            message,
+            Texts.Get("Intro.OK"),
+            null,
+            (_, _) => confirmed?.Invoke()
+        );
 
     private static string MessageOf(Api.Response reply) =>
         reply.ErrorMessage is { Length: > 0 } message ? message : Texts.Get("MainMenu.ServerError");

@@ -9,22 +9,66 @@ namespace Halvo.Game.Core;
 // The openers of the account popups of the TV and the phone, and the registration that their sign-ups end in.
 public static partial class PXUtil
 {
-    public static void ShowCreateOrLoginHalvoPopup(string title, string message, string SignUpText, string LogInText, Action<SceneObject, bool>? callback) =>
-        ShowPopup<PXWCreateOrLoginPopup>(PXWCreateOrLoginPopup.Template, popup => popup.Set(title, message, SignUpText, LogInText, callback));
+    public static void ShowCreateOrLoginHalvoPopup(
+        string title,
+        string message,
+        string SignUpText,
+        string LogInText,
+        Action<SceneObject, bool>? callback
+    ) =>
+        ShowPopup<PXWCreateOrLoginPopup>(
+            PXWCreateOrLoginPopup.Template,
+            popup => popup.Set(title, message, SignUpText, LogInText, callback)
+        );
 
-    public static void ShowProflieHalvoPopup(string title, string description, string playbtn, string removebtn, Action<bool>? callback) =>
-        ShowPopup<PXWProfilePopup>(PXWProfilePopup.Template, popup => popup.Set(title, description, playbtn, removebtn, callback));
+    public static void ShowProflieHalvoPopup(
+        string title,
+        string description,
+        string playbtn,
+        string removebtn,
+        Action<bool>? callback
+    ) =>
+        ShowPopup<PXWProfilePopup>(
+            PXWProfilePopup.Template,
+            popup => popup.Set(title, description, playbtn, removebtn, callback)
+        );
 
-    public static void ShowLoginHalvoPopup(string title, string description, string social_tag, string social_id, Sprite? profileImg, Action<SceneObject, bool>? callback) =>
-        ShowPopup<PXWLoginPopup>(PXWLoginPopup.Template, popup => popup.Set(title, description, social_tag, social_id, profileImg, callback));
+    public static void ShowLoginHalvoPopup(
+        string title,
+        string description,
+        string social_tag,
+        string social_id,
+        Sprite? profileImg,
+        Action<SceneObject, bool>? callback
+    ) =>
+        ShowPopup<PXWLoginPopup>(
+            PXWLoginPopup.Template,
+            popup => popup.Set(title, description, social_tag, social_id, profileImg, callback)
+        );
 
-    public static void ShowLoginMobilePopup(string title, string description, string social_tag, string social_id, Sprite? profileImg, Action<SceneObject, bool>? callback) =>
-        ShowPopup<PXMLoginPopup>(PXMLoginPopup.Template, popup => popup.Set(title, description, social_tag, social_id, profileImg, callback));
+    public static void ShowLoginMobilePopup(
+        string title,
+        string description,
+        string social_tag,
+        string social_id,
+        Sprite? profileImg,
+        Action<SceneObject, bool>? callback
+    ) =>
+        ShowPopup<PXMLoginPopup>(
+            PXMLoginPopup.Template,
+            popup => popup.Set(title, description, social_tag, social_id, profileImg, callback)
+        );
 
     public static void ShowSignUpHalvoPopup(bool isGuest, Action<SceneObject, bool>? callback) =>
         ShowPopup<PXWSignUpPopup>(
             PXWSignUpPopup.Template,
-            popup => popup.Set(Texts.Get("Intro.Halvo.SignUp"), Texts.Get("Intro.Halvo.SignUp.Description"), isGuest, callback)
+            popup =>
+                popup.Set(
+                    Texts.Get("Intro.Halvo.SignUp"),
+                    Texts.Get("Intro.Halvo.SignUp.Description"),
+                    isGuest,
+                    callback
+                )
         );
 
     public static void ShowSignUpMobilePopup(Action<SceneObject, bool>? callback) =>
@@ -34,12 +78,26 @@ public static partial class PXUtil
         );
 
     /// <summary>After a saved choice the picker stays, for the callback to close.</summary>
-    public static void ShowChooseAvaterHalvoPopup(string title, string description, Action<SceneObject, string, bool>? callback) =>
-        ShowPopup<PXWChooseAvatarPopup>(PXWChooseAvatarPopup.Template, popup => popup.Set(title, description, callback));
+    public static void ShowChooseAvaterHalvoPopup(
+        string title,
+        string description,
+        Action<SceneObject, string, bool>? callback
+    ) =>
+        ShowPopup<PXWChooseAvatarPopup>(
+            PXWChooseAvatarPopup.Template,
+            popup => popup.Set(title, description, callback)
+        );
 
     /// <summary>Registers a member, logs it in and saves it on this device. Problems are shown before the callback.</summary>
     /// <param name="watch">Is told when the request leaves and when it has been answered.</param>
-    public static void HalvoSignUp(string id, string nick, string password, string profile, Action<bool> callback, RequestWatch? watch = null)
+    public static void HalvoSignUp(
+        string id,
+        string nick,
+        string password,
+        string profile,
+        Action<bool> callback,
+        RequestWatch? watch = null
+    )
     {
         watch?.Begin();
         Api.Register(CurrentPlayer.StoredTag, id, nick, password, profile, OnReply);
@@ -48,7 +106,13 @@ public static partial class PXUtil
         {
             watch?.End();
             if (CurrentPlayer.BecomeAndStore(reply))
-                AddMeList(Me.Instance.SocialId ?? id, Me.Instance.Nickname, Me.Instance.Character, isGuest: false, OnSaved);
+                AddMeList(
+                    Me.Instance.SocialId ?? id,
+                    Me.Instance.Nickname,
+                    Me.Instance.Character,
+                    isGuest: false,
+                    OnSaved
+                );
             else
                 AccountNotices.SignUpProblem(AccountNotices.SignUpError(reply), () => callback(false));
         }
@@ -58,7 +122,13 @@ public static partial class PXUtil
             if (saved)
                 callback(true);
             else
-                AccountNotices.Tell(Texts.Get("Intro.Halvo.SignUp"), "stop", PXConfig.PX_DLG_WARNING_COLOR, Texts.Get("Account.Full.Member"), () => callback(true));
+                AccountNotices.Tell(
+                    Texts.Get("Intro.Halvo.SignUp"),
+                    "stop",
+                    PXConfig.PX_DLG_WARNING_COLOR,
+                    Texts.Get("Account.Full.Member"),
+                    () => callback(true)
+                );
         }
     }
 

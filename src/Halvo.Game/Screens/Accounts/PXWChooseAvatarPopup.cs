@@ -40,7 +40,12 @@ public sealed class PXWChooseAvatarPopup : PXBasePopup
             new Row
             {
                 Width = Length.Fill,
-                Children = [iconList, Flow.Spacer(), new Column { Spacing = Theme.Step * 3, Children = [_curImage, _selectBtn] }],
+                Children =
+                [
+                    iconList,
+                    Flow.Spacer(),
+                    new Column { Spacing = Theme.Step * 3, Children = [_curImage, _selectBtn] },
+                ],
             }
         );
         foreach (string family in Families)
@@ -59,7 +64,11 @@ public sealed class PXWChooseAvatarPopup : PXBasePopup
     public void OnSaveAvatar() => onFinish?.Invoke(Object, _curImage.Sprite?.Name ?? Avatars.Default, true);
 
     public void OnSaveAvatarOverlay(bool highlighted) =>
-        PXUtil.SetText(Frame.Message, highlighted ? "선택을 완료 하시겠습니까?" : "프로필 이미지를 선택하세요", Theme.Muted);
+        PXUtil.SetText(
+            Frame.Message,
+            highlighted ? "선택을 완료 하시겠습니까?" : "프로필 이미지를 선택하세요",
+            Theme.Muted
+        );
 
     public void OnClickBack() => Answer(() => onFinish?.Invoke(Object, "", false));
 

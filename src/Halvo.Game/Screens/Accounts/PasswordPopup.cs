@@ -6,7 +6,11 @@ namespace Halvo.Game.Screens.Accounts;
 public abstract class PasswordPopup : PXBasePopup
 {
     private readonly Image _profileImage = new(size: Theme.TouchHeight);
-    private readonly Label _profileNickname = new("", Theme.Heading) { Rich = false, MaxWidth = PopupFrame.NormalWidth * 0.75f };
+    private readonly Label _profileNickname = new("", Theme.Heading)
+    {
+        Rich = false,
+        MaxWidth = PopupFrame.NormalWidth * 0.75f,
+    };
     private readonly RequestWatch watch;
     private string _social_tag = "";
     private string _social_id = "";
@@ -27,7 +31,14 @@ public abstract class PasswordPopup : PXBasePopup
 
     protected Action<SceneObject, bool>? _onFinish { get; private set; }
 
-    public void Set(string title, string description, string social_tag, string social_id, Sprite? profileImg, Action<SceneObject, bool>? callback)
+    public void Set(
+        string title,
+        string description,
+        string social_tag,
+        string social_id,
+        Sprite? profileImg,
+        Action<SceneObject, bool>? callback
+    )
     {
         (Frame.Title.Text, Frame.Message.Text) = (title, description);
         (_profileNickname.Text, _profileImage.Sprite) = (social_id, profileImg);

@@ -18,7 +18,14 @@ public sealed class PlayerSheet : Panel
             Align = Align.Center,
             Children = [Avatar, Nickname, Account],
         };
-        Add(new Row { Width = Length.Fill, Spacing = Theme.Step * 4, Children = [Player, actions] });
+        Add(
+            new Row
+            {
+                Width = Length.Fill,
+                Spacing = Theme.Step * 4,
+                Children = [Player, actions],
+            }
+        );
     }
 
     public Column Player { get; }

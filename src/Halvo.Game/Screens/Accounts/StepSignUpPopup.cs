@@ -77,7 +77,15 @@ public abstract class StepSignUpPopup : PXBasePopup
 
     /// <summary>Asks whether what was typed is right, and starts over if it is not.</summary>
     protected void Confirm(string title, string question, Action goOn) =>
-        PXUtil.ShowConfirmHalvoPopup(title, "settings", PXConfig.PX_DLG_WARNING_COLOR, question, "OK", "CANCEL", (_, right) => (right ? goOn : ReFresh)());
+        PXUtil.ShowConfirmHalvoPopup(
+            title,
+            "settings",
+            PXConfig.PX_DLG_WARNING_COLOR,
+            question,
+            "OK",
+            "CANCEL",
+            (_, right) => (right ? goOn : ReFresh)()
+        );
 
     private TextField AddInput(string name, string placeholderKey, Action submitted, bool masked = false)
     {
@@ -213,7 +221,9 @@ public abstract class StepSignUpPopup : PXBasePopup
 
     private void OnUnanswered(string message)
     {
-        Label line = avatarPicker.OrNull()?.GetComponent<PXBasePopup>() is { IsClosing: false } picker ? picker.Frame.Message : Frame.Message;
+        Label line = avatarPicker.OrNull()?.GetComponent<PXBasePopup>() is { IsClosing: false } picker
+            ? picker.Frame.Message
+            : Frame.Message;
         PXUtil.SetText(line, message, FormColors.Error);
     }
 

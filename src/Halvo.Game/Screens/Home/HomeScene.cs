@@ -1,13 +1,13 @@
-using Halvo.Game.Screens.Store;
-using Halvo.Game.Screens.News;
-using Halvo.Game.Screens.Accounts.TV;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Round;
 using Halvo.Game.Multi.Lobby;
+using Halvo.Game.Screens.Accounts.TV;
 using Halvo.Game.Screens.Main;
+using Halvo.Game.Screens.News;
 using Halvo.Game.Screens.Settings;
+using Halvo.Game.Screens.Store;
 
 namespace Halvo.Game.Screens.Home;
 
@@ -32,7 +32,9 @@ public sealed class HomeScene
         menu.RestartBtn[0] = home.Practice;
         TodayChallenge.End();
         PXWTodayUI news = panels.Add(new PXWTodayUI(practice));
-        home.AddComponent(new PXWHomeUI(home) { CardTemplate = item => new PXTodayItem(item), OpenNews = news.OnStart });
+        home.AddComponent(
+            new PXWHomeUI(home) { CardTemplate = item => new PXTodayItem(item), OpenNews = news.OnStart }
+        );
         home.Profile.Clicked = home.GetComponent<PXWHomeUI>()!.OnClickProfile;
         home.Exit.Clicked = menu.OnButtonPressedMatSyncExit;
         home.Wifi.Clicked = home.GetComponent<PXWHomeUI>()!.OnClickWiFi;

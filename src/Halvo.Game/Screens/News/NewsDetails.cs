@@ -19,10 +19,19 @@ public sealed class NewsDetails : Row
 
     private readonly WebPicture _todayImage = new() { Width = PictureWidth, Height = Length.Fill };
     private readonly Label title = new("", Theme.Heading) { Rich = false, Width = Length.Fill };
-    private readonly Label _todayText = new("", Theme.Secondary) { Rich = false, Wraps = true, Width = Length.Fill, MaxHeight = 140 };
+    private readonly Label _todayText = new("", Theme.Secondary)
+    {
+        Rich = false,
+        Wraps = true,
+        Width = Length.Fill,
+        MaxHeight = 140,
+    };
     private readonly Grid _StoryInfo = new() { Columns = 3, CellSize = new(192, 52) };
     private readonly Label footnote = new("", Theme.Strong with { Color = Theme.Accent });
-    private readonly Label[] values = [.. Facts.Select(_ => new Label("", Theme.Strong) { Rich = false, Width = Length.Fill })];
+    private readonly Label[] values =
+    [
+        .. Facts.Select(_ => new Label("", Theme.Strong) { Rich = false, Width = Length.Fill }),
+    ];
 
     public NewsDetails()
     {

@@ -6,20 +6,43 @@ namespace Halvo.Game.Screens.News;
 /// <summary>A news card: a badge for its kind, its date and its title.</summary>
 public sealed class PXTodayItem : Button
 {
-    private readonly Label statusText = new("", Theme.SmallStrong) { Padding = new(Theme.Step, 0), Radius = Theme.SmallRadius / 2, Active = false };
+    private readonly Label statusText = new("", Theme.SmallStrong)
+    {
+        Padding = new(Theme.Step, 0),
+        Radius = Theme.SmallRadius / 2,
+        Active = false,
+    };
     private readonly Label dateText = new("", Theme.Small);
-    private readonly Label titleText = new("", Theme.Strong) { Rich = false, Wraps = true, FillsParent = true };
+    private readonly Label titleText = new("", Theme.Strong)
+    {
+        Rich = false,
+        Wraps = true,
+        FillsParent = true,
+    };
 
     public PXTodayItem(RV2_Today info)
     {
         (Width, Height, Padding) = (Length.Fill, Length.Fill, new(Theme.Step * 2, Theme.Step * 1.25f));
-        Add(new Column { FillsParent = true, Spacing = Theme.Step / 4, Children = [new Row { Children = [statusText, dateText] }, titleText] });
+        Add(
+            new Column
+            {
+                FillsParent = true,
+                Spacing = Theme.Step / 4,
+                Children = [new Row { Children = [statusText, dateText] }, titleText],
+            }
+        );
         SetSlot(info);
     }
 
     /// <summary>The day of a news item in the given pattern; null if it has none.</summary>
     public static string? DateOf(RV2_Today info, string pattern) =>
-        DateOnly.TryParseExact(info.log_date?.Split(' ')[0], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly day)
+        DateOnly.TryParseExact(
+            info.log_date?.Split(' ')[0],
+            "yyyy-MM-dd",
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.None,
+            out DateOnly day
+        )
             ? day.ToString(pattern, CultureInfo.InvariantCulture)
             : null;
 

@@ -58,7 +58,12 @@ public sealed class PXWTodayUI : TablePanel
 
     private Toggle NewFilter(NewsCategory category)
     {
-        var toggle = new Toggle { Name = category.Tag, TextKey = $"News.Filter.{category.Tag}", IsOn = true };
+        var toggle = new Toggle
+        {
+            Name = category.Tag,
+            TextKey = $"News.Filter.{category.Tag}",
+            IsOn = true,
+        };
         toggle.Changed = _ => OnClickFliter(toggle);
         return toggle;
     }
@@ -101,6 +106,11 @@ public sealed class PXWTodayUI : TablePanel
         if (TodayChallenge.Start(info, practiceSetting))
             PXUtil.GetMainMenu()?.RestartBtn[TodayRestartButton] = Focus.Selected;
         else
-            AccountNotices.Tell(Texts.Get("Store.Halvo.Sorry"), "stop", PXConfig.PX_DLG_WARNING_COLOR, Texts.Get("News.CannotPlay"));
+            AccountNotices.Tell(
+                Texts.Get("Store.Halvo.Sorry"),
+                "stop",
+                PXConfig.PX_DLG_WARNING_COLOR,
+                Texts.Get("News.CannotPlay")
+            );
     }
 }

@@ -32,7 +32,11 @@ public sealed record TodayChallenge(string Area, string Place, string Course, in
             SettingsStore.SetInt(OwnSpeedKey, PXSetting.StoredGreenSpeed());
         (MainMenu.m_Map_Name, MainMenu.m_Map_Name_full) = (card.today_cc_address, card.today_title);
         (PXLoadSetting.Mode, PXLoadSetting.CustomFlg) = (PXLoadSetting.ExplorerMode, false);
-        (PXLoadSetting.AreaNum, PXLoadSetting.PlaceNum, PXLoadSetting.CourseNum) = (round.Area, round.Place, round.Course);
+        (PXLoadSetting.AreaNum, PXLoadSetting.PlaceNum, PXLoadSetting.CourseNum) = (
+            round.Area,
+            round.Place,
+            round.Course
+        );
         (PXPracticeSetting.TodayInfo, PXPracticeSetting._GreenSpeed) = (card, round.GreenSpeed);
         SettingsStore.SetString("TodayCourseField", card.today_course_field);
         SettingsStore.SetString("TodayCourseGreen", card.today_course_green);

@@ -1,9 +1,9 @@
-using Halvo.Game.Screens.Accounts.Phone;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Link;
 using Halvo.Game.Link.Panels;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Practice.Settings;
+using Halvo.Game.Screens.Accounts.Phone;
 using Halvo.Game.Screens.Main;
 using SkiaSharp;
 

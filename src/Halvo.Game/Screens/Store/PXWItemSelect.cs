@@ -7,7 +7,11 @@ public sealed class PXWItemSelect : Widget
 {
     private const float TallestDescription = 48;
 
-    private readonly Label _title = new("", Theme.Heading with { Color = Theme.Ink }) { Rich = false, Width = Length.Fill };
+    private readonly Label _title = new("", Theme.Heading with { Color = Theme.Ink })
+    {
+        Rich = false,
+        Width = Length.Fill,
+    };
     private readonly Label _price = InkLabel(Theme.Strong);
     private readonly Label _subTitle = InkLabel(Theme.SmallStrong);
     private readonly Label _description = InkLabel(Theme.Small);
@@ -25,10 +29,23 @@ public sealed class PXWItemSelect : Widget
                 Background = Theme.Accent,
                 Padding = new(Theme.Step * 2.5f, Theme.Step * 1.5f),
                 Spacing = Theme.Step / 4,
-                Children = [new Row { Width = Length.Fill, Children = [_title, _price] }, _subTitle, _description, _move],
+                Children =
+                [
+                    new Row { Width = Length.Fill, Children = [_title, _price] },
+                    _subTitle,
+                    _description,
+                    _move,
+                ],
             }
         );
-        Add(new Sketch((canvas, area) => canvas.DrawRoundRect(area, Radius, Radius, Paints.Stroke(Theme.Accent, Theme.Step))) { FillsParent = true });
+        Add(
+            new Sketch(
+                (canvas, area) => canvas.DrawRoundRect(area, Radius, Radius, Paints.Stroke(Theme.Accent, Theme.Step))
+            )
+            {
+                FillsParent = true,
+            }
+        );
     }
 
     public void Set(RV2_Store info)

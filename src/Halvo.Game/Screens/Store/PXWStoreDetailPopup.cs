@@ -11,7 +11,12 @@ public sealed class PXWStoreDetailPopup : PXBasePopup
     private const float FlagHeight = 32;
     private const float TallestDescription = 60;
 
-    private readonly WebPicture _background = new() { Width = Length.Fill, Height = PictureHeight, Radius = Theme.Radius };
+    private readonly WebPicture _background = new()
+    {
+        Width = Length.Fill,
+        Height = PictureHeight,
+        Radius = Theme.Radius,
+    };
     private readonly Image _icon = new() { Height = FlagHeight, Radius = Theme.SmallRadius / 2 };
     private readonly Label _region = new("", Theme.Strong) { Rich = false, Width = Length.Fill };
     private readonly Label _price = new("", Theme.Heading with { Color = Theme.Accent }) { Rich = false };
@@ -32,7 +37,14 @@ public sealed class PXWStoreDetailPopup : PXBasePopup
         Frame.Title.Rich = false;
         Frame.AddBack(OnClickBack);
         Frame.Body.Add(_background);
-        Frame.Body.Add(new Row { Width = Length.Fill, Spacing = Theme.Step * 1.5f, Children = [_icon, _region, _price] });
+        Frame.Body.Add(
+            new Row
+            {
+                Width = Length.Fill,
+                Spacing = Theme.Step * 1.5f,
+                Children = [_icon, _region, _price],
+            }
+        );
         Frame.Body.Add(_description);
         _buyButton = Frame.AddButton("Buy", OnClickBuy, "Store.Halvo.Buy");
         Frame.AddButton("Fund", OnClickFundAccount, "Store.Halvo.Fund");

@@ -23,9 +23,25 @@ public sealed class PXWStoreItem : Button
             Width = Length.Fill,
             Height = CaptionHeight,
             Padding = new(Theme.Step * 2, 0),
-            Children = [new Column { Width = Length.Fill, Spacing = 0, Children = [_title, _subTitle] }, flag],
+            Children =
+            [
+                new Column
+                {
+                    Width = Length.Fill,
+                    Spacing = 0,
+                    Children = [_title, _subTitle],
+                },
+                flag,
+            ],
         };
-        Add(new Column { FillsParent = true, Spacing = 0, Children = [picture, caption] });
+        Add(
+            new Column
+            {
+                FillsParent = true,
+                Spacing = 0,
+                Children = [picture, caption],
+            }
+        );
         AddComponent(new Hooks { Hidden = () => select?.Destroy() });
     }
 
@@ -61,11 +77,25 @@ public sealed class PXWStoreItem : Button
             (_, buy) =>
             {
                 if (buy)
-                    PXUtil.ShowConfirmHalvoPopup(Texts.Get("Store.Halvo.Sorry"), "settings", "#243841", Texts.Get("Store.Halvo.CommingSoon"), Texts.Get("OK"), null, null);
+                    PXUtil.ShowConfirmHalvoPopup(
+                        Texts.Get("Store.Halvo.Sorry"),
+                        "settings",
+                        "#243841",
+                        Texts.Get("Store.Halvo.CommingSoon"),
+                        Texts.Get("OK"),
+                        null,
+                        null
+                    );
             }
         );
 
-    private static WebPicture NewFlag() => new() { Width = 42, Height = 28, Radius = Theme.SmallRadius / 2 };
+    private static WebPicture NewFlag() =>
+        new()
+        {
+            Width = 42,
+            Height = 28,
+            Radius = Theme.SmallRadius / 2,
+        };
 
     private void OnSelected()
     {

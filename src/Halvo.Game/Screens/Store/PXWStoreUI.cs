@@ -8,7 +8,12 @@ public sealed class PXWStoreUI : TablePanel
 {
     private const int VisibleColumns = 3;
 
-    private readonly Toggle _mostPopular = new() { TextKey = "Store.Halvo.MostPopular", IsRadio = true, IsOn = true };
+    private readonly Toggle _mostPopular = new()
+    {
+        TextKey = "Store.Halvo.MostPopular",
+        IsRadio = true,
+        IsOn = true,
+    };
     private readonly Grid _storeList = new()
     {
         Rows = 2,

@@ -25,6 +25,7 @@ public sealed class ReadyIndicator : Widget
     {
         _ReadyText.Active = readiness == Readiness.Waiting;
         mark.Active = PXConfig.IsPhone && readiness != Readiness.Putted;
-        (mark.Sprite, mark.Color) = readiness == Readiness.Ready ? (PracticeIcons.Ring, Theme.Accent) : (Icons.Close, Theme.Bad);
+        (mark.Sprite, mark.Color) =
+            readiness == Readiness.Ready ? (PracticeIcons.Ring, Theme.Accent) : (Icons.Close, Theme.Bad);
     }
 }

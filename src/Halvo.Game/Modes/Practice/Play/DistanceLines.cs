@@ -37,5 +37,13 @@ internal sealed class DistanceLines : SceneObject
         }
     }
 
-    private LineRenderer NewLine() => AddComponent(new LineRenderer { Width = LineWidth, Color = Chalk, EndColor = Chalk.WithAlpha(0) });
+    private LineRenderer NewLine() =>
+        AddComponent(
+            new LineRenderer
+            {
+                Width = LineWidth,
+                Color = Chalk,
+                EndColor = Chalk.WithAlpha(0),
+            }
+        );
 }

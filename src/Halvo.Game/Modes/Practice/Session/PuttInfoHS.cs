@@ -100,5 +100,13 @@ public sealed class PuttInfoHS
         Array.Clear(resInfo);
     }
 
-    private record struct BandSums(int Putts, float Direction, float Deviation, float Shortfall, int ClubPutts, float Path, float Face);
+    private record struct BandSums(
+        int Putts,
+        float Direction,
+        float Deviation,
+        float Shortfall,
+        int ClubPutts,
+        float Path,
+        float Face
+    );
 }

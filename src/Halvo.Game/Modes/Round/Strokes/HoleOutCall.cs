@@ -11,7 +11,13 @@ public static class HoleOutCall
     private const float FireworkHeight = 1.2f;
 
     /// <param name="groanDelay">How long the gallery keeps silent about par or worse.</param>
-    public static IEnumerable<Wait> Play(RoundController round, PuttOutcome outcome, int strokes, int par, float groanDelay = 0)
+    public static IEnumerable<Wait> Play(
+        RoundController round,
+        PuttOutcome outcome,
+        int strokes,
+        int par,
+        float groanDelay = 0
+    )
     {
         bool underPar = strokes < par;
         round.Hud.Call.Show(

@@ -20,7 +20,13 @@ public sealed class PXSignUpPopup : BasicForm
     }
 
     /// <returns>True to close the popup.</returns>
-    public delegate bool Handler(SceneObject popup, SIGNUP_BTN_TYPE button, string id, string password, string repeated);
+    public delegate bool Handler(
+        SceneObject popup,
+        SIGNUP_BTN_TYPE button,
+        string id,
+        string password,
+        string repeated
+    );
 
     public enum SIGNUP_BTN_TYPE
     {

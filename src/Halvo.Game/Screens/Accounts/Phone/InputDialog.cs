@@ -13,7 +13,13 @@ internal sealed class InputDialog
 
     public RequestWatch Watch { get; }
 
-    public static void Show(string title, string description, string placeholder, bool masked, Action<InputDialog, string> confirmed) =>
+    public static void Show(
+        string title,
+        string description,
+        string placeholder,
+        bool masked,
+        Action<InputDialog, string> confirmed
+    ) =>
         PXUtil.ShowPopup<PXMInputPopup>(
             PXMInputPopup.Template,
             popup =>

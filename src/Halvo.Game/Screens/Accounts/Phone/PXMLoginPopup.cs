@@ -10,8 +10,15 @@ public sealed class PXMLoginPopup : PasswordPopup
     private const string WrongPassword = "비밀번호가 잘못 입력되었습니다.";
 
     private PXMLoginPopup()
-        : base(PopupTheme.Phone, new TextField { Name = "Password", Masked = true, MinHeight = Theme.TouchHeight }) =>
-        _pwInput.Clicked = Login;
+        : base(
+            PopupTheme.Phone,
+            new TextField
+            {
+                Name = "Password",
+                Masked = true,
+                MinHeight = Theme.TouchHeight,
+            }
+        ) => _pwInput.Clicked = Login;
 
     public void SetSelectedGameObject(SceneObject? target) => Focus.Select(target);
 

@@ -15,8 +15,18 @@ public sealed class PXMLoginUI : Panel
     private readonly TextField _idInput;
     private readonly TextField _pwInput;
     private readonly Button _loginBtn;
-    private readonly Toggle autoLogin = new() { Name = "AutoLogin", TextKey = "Account.StayLoggedIn", IsOn = true };
-    private readonly Label notice = new("", Theme.Body with { Color = Theme.Bad }) { Width = Length.Fill, Wraps = true, Align = Align.Center };
+    private readonly Toggle autoLogin = new()
+    {
+        Name = "AutoLogin",
+        TextKey = "Account.StayLoggedIn",
+        IsOn = true,
+    };
+    private readonly Label notice = new("", Theme.Body with { Color = Theme.Bad })
+    {
+        Width = Length.Fill,
+        Wraps = true,
+        Align = Align.Center,
+    };
     private readonly RequestWatch watch;
 
     public PXMLoginUI(MainMenu menu)
@@ -26,7 +36,12 @@ public sealed class PXMLoginUI : Panel
         (Padding, Spacing, Radius) = (Theme.Step * 4, Theme.Step * 2, Theme.Radius * 2);
         _idInput = NewInput("ID", "Intro.Halvo.SignUp.ID", masked: false);
         _pwInput = NewInput("Password", "Intro.Halvo.SignUp.PW", masked: true);
-        _loginBtn = new() { Name = "Login", TextKey = "Intro.Halvo.Login", Clicked = OnClickLogin };
+        _loginBtn = new()
+        {
+            Name = "Login",
+            TextKey = "Intro.Halvo.Login",
+            Clicked = OnClickLogin,
+        };
         autoLogin.Changed = on => autoLogin.Text = on ? "자동 로그인" : "로그인";
         Children =
         [
@@ -57,7 +72,11 @@ public sealed class PXMLoginUI : Panel
         if (SettingsStore.GetString(AutoTagKey) is not { Length: > 0 } tag)
             return;
         PXDebug.Log("Auto Login!!");
-        Api.Login(tag, SettingsStore.GetString(AutoIdKey), watch.Await(reply => OnReply(reply, "AutoLogin Failed: ", RefreshUI)));
+        Api.Login(
+            tag,
+            SettingsStore.GetString(AutoIdKey),
+            watch.Await(reply => OnReply(reply, "AutoLogin Failed: ", RefreshUI))
+        );
     }
 
     public void RefreshUI()
@@ -84,7 +103,12 @@ public sealed class PXMLoginUI : Panel
             return;
         }
         // Only the ID loses its blanks: a password is registered as it was typed.
-        Api.Login2(CurrentPlayer.StoredTag, _idInput.Text.Replace(" ", ""), _pwInput.Text, watch.Await(reply => OnReply(reply, "Login Failed: ", ShowFailure)));
+        Api.Login2(
+            CurrentPlayer.StoredTag,
+            _idInput.Text.Replace(" ", ""),
+            _pwInput.Text,
+            watch.Await(reply => OnReply(reply, "Login Failed: ", ShowFailure))
+        );
     }
 
     public void OnClickBack() => PXWKeyboard.Instance?.KeyboardClose(false);
@@ -113,7 +137,12 @@ public sealed class PXMLoginUI : Panel
     {
         foreach (Button button in buttons)
             (button.Width, button.MinHeight) = (Length.Fill, Theme.TouchHeight);
-        return new() { Width = Length.Fill, Spacing = Theme.Step * 2, Children = buttons };
+        return new()
+        {
+            Width = Length.Fill,
+            Spacing = Theme.Step * 2,
+            Children = buttons,
+        };
     }
 
     private TextField NewInput(string name, string placeholderKey, bool masked)

@@ -37,7 +37,8 @@ public sealed class PXMMembershipUI : Widget
         CurrentPlayer.Show();
     }
 
-    public void OnClickChangeNick() => AskPassword(AccountTag, () => ShowInputMobilePopup("닉네임 변경", "변경할 닉네임을 입력하세요."));
+    public void OnClickChangeNick() =>
+        AskPassword(AccountTag, () => ShowInputMobilePopup("닉네임 변경", "변경할 닉네임을 입력하세요."));
 
     /// <summary>Asks for a new nickname until a free one is given.</summary>
     public void ShowInputMobilePopup(string title, string description) =>
@@ -66,7 +67,17 @@ public sealed class PXMMembershipUI : Widget
     public void OnClickChangeIcon() => AccountNotices.ChooseNewAvatar(avatar => Change("user_character", avatar));
 
     public void OnClickChangePassword() =>
-        AskPassword(CurrentPlayer.StoredTag, () => InputDialog.Show("비밀번호 변경", "비밀번호를 입력하세요.", "Input user Password", masked: true, ChangePassword));
+        AskPassword(
+            CurrentPlayer.StoredTag,
+            () =>
+                InputDialog.Show(
+                    "비밀번호 변경",
+                    "비밀번호를 입력하세요.",
+                    "Input user Password",
+                    masked: true,
+                    ChangePassword
+                )
+        );
 
     public void OnClickLogout() => Ask("로그아웃", "로그아웃 하시겠습니까?", LogOut);
 
@@ -74,7 +85,11 @@ public sealed class PXMMembershipUI : Widget
         Ask(
             "계정 삭제",
             "계정을 삭제 하시겠습니까?",
-            () => AskPassword(CurrentPlayer.StoredTag, () => Api.updateActive(AccountTag, AccountId, "n", watch.Await(OnDeleted)))
+            () =>
+                AskPassword(
+                    CurrentPlayer.StoredTag,
+                    () => Api.updateActive(AccountTag, AccountId, "n", watch.Await(OnDeleted))
+                )
         );
 
     private static void AskPassword(string tag, Action accepted) =>

@@ -119,7 +119,8 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
         }
     }
 
-    public void OnClickSendCode() => Tell(Texts.Get("Intro.Halvo.SignUp.VerifyEmail"), Texts.Get("Account.NoCodeNeeded"), null);
+    public void OnClickSendCode() =>
+        Tell(Texts.Get("Intro.Halvo.SignUp.VerifyEmail"), Texts.Get("Account.NoCodeNeeded"), null);
 
     public void SetProfileStart() =>
         AccountNotices.ChooseFirstAvatar(

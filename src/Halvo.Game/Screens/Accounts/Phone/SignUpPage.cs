@@ -17,10 +17,29 @@ internal sealed class SignUpPage : Component
             SignUpRow.NewField("Password", masked: true, "Intro.Halvo.SignUp.PW"),
             SignUpRow.NewField("Password again", masked: true, "Account.Field.Repeat")
         );
-        Nickname = new("Intro.Halvo.SignUp.Nickname", "Intro.Halvo.SignUp.NicknameDescription", SignUpRow.NewField("Nickname"));
-        Email = new("Intro.Halvo.SignUp.Email", "Intro.Halvo.SignUp.EmailDescription", SignUpRow.NewField("Email"), _sendCodeBtn);
-        Code = new("Intro.Halvo.SignUp.VerifyEmail", "Intro.Halvo.SignUp.VerifyDescription", SignUpRow.NewField("Code"), _laterBtn);
-        Avatar = new("Intro.Halvo.SignUp.ProfileImage", "Intro.Halvo.SignUp.ProfileImageDescription", _profileImg, _profileBtn);
+        Nickname = new(
+            "Intro.Halvo.SignUp.Nickname",
+            "Intro.Halvo.SignUp.NicknameDescription",
+            SignUpRow.NewField("Nickname")
+        );
+        Email = new(
+            "Intro.Halvo.SignUp.Email",
+            "Intro.Halvo.SignUp.EmailDescription",
+            SignUpRow.NewField("Email"),
+            _sendCodeBtn
+        );
+        Code = new(
+            "Intro.Halvo.SignUp.VerifyEmail",
+            "Intro.Halvo.SignUp.VerifyDescription",
+            SignUpRow.NewField("Code"),
+            _laterBtn
+        );
+        Avatar = new(
+            "Intro.Halvo.SignUp.ProfileImage",
+            "Intro.Halvo.SignUp.ProfileImageDescription",
+            _profileImg,
+            _profileBtn
+        );
         View = new(new Column { Spacing = Theme.Step * 1.5f, Children = [Id, Password, Nickname, Email, Code, Avatar] })
         {
             Width = Length.Fill,

@@ -32,7 +32,16 @@ internal sealed class SignUpRow : Row
             {
                 Width = Length.Fill,
                 Spacing = Theme.Step / 2,
-                Children = [new Row { Width = Length.Fill, Spacing = Theme.Step * 1.5f, Children = controls }, hint],
+                Children =
+                [
+                    new Row
+                    {
+                        Width = Length.Fill,
+                        Spacing = Theme.Step * 1.5f,
+                        Children = controls,
+                    },
+                    hint,
+                ],
             },
         ];
         Reset();

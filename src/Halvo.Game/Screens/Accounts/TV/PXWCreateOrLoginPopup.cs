@@ -31,7 +31,13 @@ public sealed class PXWCreateOrLoginPopup : PXBasePopup
         logIn = Frame.AddButton("Login", onclickLoginButton);
     }
 
-    public void Set(string title, string subTitle, string createText, string logInText, Action<SceneObject, bool>? callback)
+    public void Set(
+        string title,
+        string subTitle,
+        string createText,
+        string logInText,
+        Action<SceneObject, bool>? callback
+    )
     {
         (Frame.Title.Text, Frame.Message.Text, create.Text, logIn.Text) = (title, subTitle, createText, logInText);
         onFinish = callback;

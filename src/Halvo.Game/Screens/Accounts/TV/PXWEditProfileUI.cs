@@ -22,9 +22,24 @@ public sealed class PXWEditProfileUI : MenuPanel
     {
         Body.Add(new Widget { FillsParent = true, Children = [sheet] });
         _profileButton = sheet.AddAction("Account.ChangeAvatar", Icons.Person, ChangeProfileImage, avatarScope);
-        _emailButton = sheet.AddAction("Intro.Halvo.SignUp.Email", AccountIcons.Mail, null, Label.Of("Account.IsTheId", Theme.Small));
-        _nicknameButton = sheet.AddAction("Intro.Halvo.SignUp.Nickname", AccountIcons.Pencil, ChangeNickName, _nicknameText);
-        _passwordButton = sheet.AddAction("Intro.Halvo.SignUp.PW", AccountIcons.Lock, null, Label.Of("Account.OnPhone", Theme.Small));
+        _emailButton = sheet.AddAction(
+            "Intro.Halvo.SignUp.Email",
+            AccountIcons.Mail,
+            null,
+            Label.Of("Account.IsTheId", Theme.Small)
+        );
+        _nicknameButton = sheet.AddAction(
+            "Intro.Halvo.SignUp.Nickname",
+            AccountIcons.Pencil,
+            ChangeNickName,
+            _nicknameText
+        );
+        _passwordButton = sheet.AddAction(
+            "Intro.Halvo.SignUp.PW",
+            AccountIcons.Lock,
+            null,
+            Label.Of("Account.OnPhone", Theme.Small)
+        );
         AddComponent(new Hooks { Shown = Set });
     }
 
@@ -52,7 +67,12 @@ public sealed class PXWEditProfileUI : MenuPanel
         if (isGuest)
             PXUtil.ShowInputHalvoPopup("닉네임 변경", "닉네임을 입력하세요", "닉네임", OnNickname);
         else
-            AccountNotices.Tell(Texts.Get("Intro.Halvo.SignUp.Nickname"), "settings", PXConfig.PX_DLG_UPDATE_COLOR, Texts.Get("Account.OnPhone"));
+            AccountNotices.Tell(
+                Texts.Get("Intro.Halvo.SignUp.Nickname"),
+                "settings",
+                PXConfig.PX_DLG_UPDATE_COLOR,
+                Texts.Get("Account.OnPhone")
+            );
     }
 
     private void OnNickname(string nickname, bool confirmed)
@@ -61,7 +81,15 @@ public sealed class PXWEditProfileUI : MenuPanel
             return;
         if (PXUtil.GetMeList().Any(saved => saved.guest && saved.nickname == nickname))
         {
-            PXUtil.ShowConfirmHalvoPopup("중복된 닉네임", "x", PXConfig.PX_DLG_ERROR_COLOR, "중복된 게스트 닉네임 입니다.", "확인", "CANCEL", null);
+            PXUtil.ShowConfirmHalvoPopup(
+                "중복된 닉네임",
+                "x",
+                PXConfig.PX_DLG_ERROR_COLOR,
+                "중복된 게스트 닉네임 입니다.",
+                "확인",
+                "CANCEL",
+                null
+            );
             return;
         }
         ChangeGuest(nickname, "");

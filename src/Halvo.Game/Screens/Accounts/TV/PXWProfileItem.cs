@@ -7,7 +7,12 @@ public sealed class PXWProfileItem : Button
     private const float MarkSize = 32;
 
     private readonly Image _icon = new(size: PictureSize);
-    private readonly Label _nickname = new("", Theme.Strong) { Rich = false, Width = Length.Fill, Align = Align.Center };
+    private readonly Label _nickname = new("", Theme.Strong)
+    {
+        Rich = false,
+        Width = Length.Fill,
+        Align = Align.Center,
+    };
     private readonly Image removalMark = new(AccountIcons.Trash, MarkSize)
     {
         Anchor = Anchor.TopRight,

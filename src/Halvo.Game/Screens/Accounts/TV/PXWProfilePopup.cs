@@ -163,7 +163,9 @@ public sealed class PXWProfilePopup : PXBasePopup
                     return;
                 PXUtil.RemoveMeList(player.id, null);
                 Rebuild();
-                (playerCards.ElementAtOrDefault(index < playerCards.Count - 1 ? index : index - 1) ?? _removeButton).Select();
+                (
+                    playerCards.ElementAtOrDefault(index < playerCards.Count - 1 ? index : index - 1) ?? _removeButton
+                ).Select();
             }
         );
 }

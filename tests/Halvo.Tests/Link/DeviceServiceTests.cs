@@ -1,0 +1,135 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Halvo.Sensor;
+using Halvo.Sensor.Simulation;
+using Halvo.Services.Device;
+using Halvo.Wire;
+using NetTransferProtocol;
+using PellixBasics.Net;
+
+namespace Halvo.Tests.Link;
+
+public sealed class DeviceServiceTests : IDisposable
+{
+    private readonly SimulatedMat mat = new();
+    private readonly UdpClient listener = new(new IPEndPoint(IPAddress.Loopback, 0));
+    private readonly List<Caller> callers = [];
+    private readonly HalvoSettings settings;
+    private readonly DeviceService device;
+
+    public DeviceServiceTests()
+    {
+        settings = new() { LinkPort = 0, DiscoveryPort = ((IPEndPoint)listener.Client.LocalEndPoint!).Port };
+        device = new(mat, settings);
+        Assert.True(device.Start());
+    }
+
+    public void Dispose()
+    {
+        callers.ForEach(caller => caller.Dealer.Destroy());
+        device.Dispose();
+        listener.Dispose();
+    }
+
+    [Fact]
+    public async Task AnnouncesItselfAndPlaysAPuttInOrder()
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        string datagram = Encoding.ASCII.GetString((await listener.ReceiveAsync(patience.Token)).Buffer);
+        Assert.Contains($"\"_message\":\"{settings.LinkMarker}\",\"_ipAddress\":\"127.0.0.1\"", datagram);
+        Assert.EndsWith("\"_autoReconnectFlag\":false,\"_appLanguage\":2}", datagram);
+
+        Caller phone = Call();
+        Assert.Equal(settings.LinkAppId, (await phone.Ask("N_VERIFY_ID")).Comment);
+        Assert.Equal("N_OK", (await phone.Ask("N_REQ_CONNECT")).PacketID);
+        phone.Say(DeviceWords.LeftHanded, DeviceWords.ResyncToMat);
+        await Eventually.True(() => phone.Events.Contains("MatOK,102"));
+        phone.Say(DeviceWords.MatchBegin);
+        await Eventually.True(() => mat.TryStroke(2.5, -1.25));
+        await Eventually.True(() => phone.Events.Length == 7);
+
+        Assert.StartsWith("Test,", phone.Stream.First());
+        Assert.Equal(["FindMat,101", "MatOK,102", "PuttReady,106", "PuttShot,107"], phone.Events[..4]);
+        Assert.StartsWith("PuttResult,-1.25,2.5,", phone.Events[4]);
+        Assert.Equal(["PuttReady,106", "PuttShot,107"], phone.Events[5..]);
+        Assert.True(mat.IsLeftHanded);
+        byte[] image = Convert.FromBase64String(phone.Stream.First(text => !text.Contains(',')));
+        Assert.Equal(ISensor.ImageSide, Pictures.Decode(image)?.Width);
+
+        mat.PressButton(3);
+        await Eventually.True(() => phone.Events.Contains("Button,105,3"));
+        phone.Say(DeviceWords.MatchEnded);
+        await Eventually.True(() => !mat.IsReady);
+    }
+
+    [Fact]
+    public async Task TakesOnePhoneUntilThatFallsSilent()
+    {
+        Caller first = Call();
+        Caller second = Call(new LinkRig.ManualClock());
+        await second.Ask("N_VERIFY_ID");
+        Assert.Equal("N_OK", (await first.Ask("N_REQ_CONNECT")).PacketID);
+        second.Say(DeviceWords.LeftHanded);
+        Assert.Equal("N_BUSY", (await second.Ask("N_REQ_CONNECT")).PacketID);
+        Assert.False(mat.IsLeftHanded);
+        Assert.Empty(second.Stream);
+
+        // The router itself would hold on to the silent phone for ten seconds, longer than a phone keeps trying.
+        first.Dealer.Destroy();
+        await Task.Delay(NMQDealer._ALIVE_INTERVAL * 2);
+        Assert.Equal("N_OK", (await second.Ask("N_REQ_CONNECT")).PacketID);
+        await Eventually.True(() => !second.Stream.IsEmpty);
+    }
+
+    private Caller Call(TimeProvider? clock = null)
+    {
+        callers.Add(new Caller(device.Port, clock));
+        return callers[^1];
+    }
+
+    /// <summary>A phone that says only what it is told to. On a clock that stands still it never times out.</summary>
+    private sealed class Caller
+    {
+        private readonly ConcurrentQueue<NetSendNode> answers = [];
+
+        public Caller(int port, TimeProvider? clock)
+        {
+            DealerRecvCmdNode Answer(string id) =>
+                new(id, (message, _) => answers.Enqueue(NetSendNode.Parse(message.First)));
+            string[] requests = ["N_VERIFY_ID", "N_REQ_CONNECT", "N_TEST"];
+            Dealer = new(
+                [
+                    Answer("N_OK"),
+                    Answer("N_BUSY"),
+                    new("N_FAIL", (message, _) => Stream.Enqueue(NetSendNode.Parse(message.First).Comment!)),
+                ],
+                [.. requests.Select(id => new DealerSendCmdNode(id, NMQDealer.Send_SimpleMessage))],
+                aliveControlByRouter: false,
+                clock
+            );
+            Dealer.Connect("127.0.0.1", port);
+        }
+
+        public NMQDealer Dealer { get; }
+        public ConcurrentQueue<string> Stream { get; } = [];
+        public string[] Events => [.. Stream.Where(text => text.Contains(',') && !text.StartsWith("Test,"))];
+
+        public async Task<NetSendNode> Ask(string id)
+        {
+            NetSendNode? answer = null;
+            Dealer.SendCommand(id);
+            await Eventually.True(() => answers.TryDequeue(out answer));
+            Assert.Equal(id, answer!.RequestPacketID);
+            Dealer.IsConnectionConfirm = id == "N_REQ_CONNECT" && answer.PacketID == "N_OK";
+            return answer;
+        }
+
+        public void Say(params string[] words)
+        {
+            foreach (string word in words)
+                Dealer.SendCommand(new NetSendNode("N_TEST") { Comment = word });
+        }
+    }
+}
