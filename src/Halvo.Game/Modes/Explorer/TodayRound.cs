@@ -41,7 +41,6 @@ public sealed class TodayRound : PointsPlay
     {
         PXDebug.Log($"_PlayerScore ={Sheet._PlayerTotalScore}");
         _TodayResultCard.Show(story, Verdict.Of(Sheet._PlayerTotalScore));
-        Round.StartTask(_TodayResultCard.CoLoadImageTexture(story.today_image_main));
     }
 
     private void ShowTries(int used) => Round.Hud.Banner.Detail = $"{used}/{PointsSheet.Tries}";

@@ -26,8 +26,8 @@ INSERT INTO news (
   log_date, today_category, today_title, today_text, today_golfer, today_cc_address, today_cc_wheather,
   today_cc_wind, today_cc_greenspeed, today_course_green, today_course_field, today_image_main
 ) VALUES
-  (datetime('now'), 'story', 'The putt that won the Autumn Cup',
-   'One shot ahead on the last green, Hana Seol read the break twice and rolled it in on the high side. Three balls wait on the same green. Can you match her?',
+  (datetime('now'), 'story', 'The putt that won the Pine Cup',
+   'One shot ahead on the last green, Hana Seol read the break twice and rolled it in on the high side. You have three tries on the same green. Can you match her?',
    'Hana Seol', 'Pine mountains, Korea', 'Clear, 14 °C', 'Calm', '3 (medium)', '142_001_1', '142_001_1_',
    '/static/img/course_142_001_1.png'),
   (datetime('now', '-1 day'), 'story', 'Holding on by the sea',
