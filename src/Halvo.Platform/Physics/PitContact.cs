@@ -16,6 +16,9 @@ internal readonly struct PitContact
     /// <summary>Anything slower could be taken for a sphere at rest and be put to sleep over the drop.</summary>
     private const float SlowestFall = 0.06f;
 
+    /// <summary>A sphere this slow whose centre is over the mouth is turned in by the lip, however fine the edge.</summary>
+    private const float SureCatch = 0.75f;
+
     /// <summary>How far a sphere must have dipped into the mouth to be out of the ground's reach.</summary>
     private const float Dip = 0.002f;
 
@@ -54,6 +57,9 @@ internal readonly struct PitContact
             Resolve(ref position, ref velocity, Vector3.Up, sphereRadius - height, rough: false);
             return;
         }
+        if (height > 0 && velocity.Flat().Length() < SureCatch)
+            velocity -= offset.Unit() * Math.Max(0, Vector3.Dot(velocity, offset.Unit()));
+
         // Above the mouth the nearest point is on the lip, below it on the wall.
         Vector3 gap = -offset.Unit() * (radius - fromAxis) + Vector3.Up * Math.Max(height, 0);
         if (fromAxis < radius)

@@ -20,6 +20,7 @@ public sealed class PhonePracticeTests : PracticeTest, IMatLink
         Catalog.Scan(typeof(Practice).Assembly);
         Texts.Load(typeof(Practice).Assembly);
         Stage.Add(PXInputManager.Build());
+        MainThreadExecutor.Init();
         (PXConfig.PX_MOBILE_APP, MatSetting.Link, PXLoadSetting.Mode) = (1, this, PXLoadSetting.PracticeMode);
         (PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting) = (1, 1);
         new PXPracticeSetting().OK();

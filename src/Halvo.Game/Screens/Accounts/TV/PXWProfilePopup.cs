@@ -162,6 +162,9 @@ public sealed class PXWProfilePopup : PXBasePopup
                 if (!delete)
                     return;
                 PXUtil.RemoveMeList(player.id, null);
+                // Asking for the password has logged the member in, who must not play on without a card.
+                if (!player.guest)
+                    CurrentPlayer.LogOut();
                 Rebuild();
                 (
                     playerCards.ElementAtOrDefault(index < playerCards.Count - 1 ? index : index - 1) ?? _removeButton
