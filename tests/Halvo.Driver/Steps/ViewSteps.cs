@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Halvo.Desktop.Windowing;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Props;
@@ -80,27 +79,6 @@ public static class ViewSteps
         ScreenSteps.Expect(grass.G > 50 && grass.G > grass.B * 1.3f, $"No grass: {grass}.");
         ScreenSteps.Expect(onBall.B > 130, $"No ball: {onBall}.");
         ScreenSteps.Expect(sky > 5, "No sky.");
-    }
-
-    /// <summary>Prints what whole frames cost, the game's work and the UI included.</summary>
-    [Step("time-frames")]
-    public static void TimeFrames(int count)
-    {
-        const int WarmUp = 5;
-        List<double> times = [];
-        TimeSpan before = default;
-        for (int frame = -WarmUp; frame < count; frame++)
-        {
-            before = frame == 0 ? Environment.CpuUsage.TotalTime : before;
-            long start = Stopwatch.GetTimestamp();
-            MainLoop.RunFrame(1.0 / Clock.TargetFrameRate, Window.Draw);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        double processor = (Environment.CpuUsage.TotalTime - before).TotalMilliseconds / count;
-        double[] sorted = [.. times.Skip(WarmUp).Order()];
-        Console.WriteLine(
-            $"frame: median {sorted[count / 2]:F1} ms, fastest {sorted[0]:F1} ms, all processors {processor:F0} ms, first {times[0]:F0} ms"
-        );
     }
 
     private static void Load(int position)

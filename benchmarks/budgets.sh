@@ -1,0 +1,35 @@
+#!/usr/bin/env bash
+# Prints every budget beside its measured figure. Takes some minutes; run it on an idle machine.
+set -euo pipefail
+source "$(dirname "$0")/../scripts/common.sh"
+cd "$root"
+need_packages "${text_packages[@]}" "${window_packages[@]}" xvfb x11-apps imagemagick
+[ "${1:-}" = on-display ] || exec tests/with-display.sh benchmarks/budgets.sh on-display
+
+export HALVO_WEB_PORT=0 HALVO_ROOM_PORT=0
+scratch=$(mktemp -d)
+trap 'rm -rf "$scratch"' EXIT
+for project in src/Halvo.Desktop tests/Halvo.Driver benchmarks/Halvo.Benchmarks; do build_if_stale $project; done
+benchmarks() { dotnet artifacts/bin/Halvo.Benchmarks/release/Halvo.Benchmarks.dll "$@" || true; }
+
+echo "Start to first picture (budget 2 s)"
+started=$(date +%s%N)
+./run.sh --data "$scratch/start" 2>/dev/null &
+until [ "$(xwd -root -silent | convert xwd:- -sample 8x8 -format '%[fx:maxima>0]' info:)" = 1 ]; do kill -0 $!; done
+echo "$((($(date +%s%N) - started) / 1000000)) ms"
+kill $! && wait
+
+printf '\nFrame on the software renderer (budget 33 ms), and its game logic (budget 1 ms)\n'
+tests/drive.sh --window --data "$scratch/frames" benchmarks/frames.walk
+
+printf '\nMemory with the window (budget 700 MB, and no growth from hole 9 to hole 27)\n'
+tests/drive.sh --window --data "$scratch/memory" benchmarks/memory.walk
+
+printf '\nHole changes, without a window\n'
+benchmarks holes
+
+printf '\nRoom server\n'
+benchmarks rooms
+
+printf '\nRay cast (budget 100 ns), force step (no allocation), recommended putt (16 ms)\n'
+benchmarks --filter '*' --job short --inProcess --artifacts "$scratch/results" | grep '^|'
