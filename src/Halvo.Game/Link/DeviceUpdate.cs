@@ -57,7 +57,8 @@ internal static class DeviceUpdate
 
     private static bool AwaitReturn(PXNetworkManager manager, BroadcastMessage device, float waited)
     {
-        if (Notice is not { } notice)
+        PXMUpdatePopup? notice = Notice;
+        if (!PXNetworkManager.IsWaitingForServerUpdateToFinish(notice))
         {
             PXDebug.LogError("Unknown Error: Should not be alive.");
             return true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Halvo.Game.DevTools;
 using Halvo.Game.Link.Popups;
 using NetTransferProtocol;
@@ -40,6 +41,8 @@ public sealed class PXNetworkManager : NThreadActionObject
         var manager = new PXNetworkManager(popups);
         return new(nameof(PXNetworkManager)) { Components = [manager, manager.m_NetDealer], Children = [canvas] };
     }
+
+    public static bool IsWaitingForServerUpdateToFinish([NotNullWhen(true)] PXMUpdatePopup? popup) => popup.Exists();
 
     /// <summary>Looks for a device afresh, and connects to it if it is told to.</summary>
     public void Search(bool connect) =>

@@ -4,6 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Halvo.Desktop.Launch;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Link;
 using Halvo.Wire;
@@ -24,6 +25,7 @@ public abstract class PhoneLinkTest : StageTest
 
     protected PhoneLinkTest()
     {
+        GameProcess.LoadCatalog();
         string[] requests = ["N_VERIFY_ID", "N_REQ_CONNECT", "N_TEST", "N_APP_PAUSE", "N_APP_FOCUS"];
         router = new(
             [.. requests.Select(id => new RouterRecvCmdNode(id, Receive))],
