@@ -15,6 +15,9 @@ public static class FieldBundles
     // Trees within these metres get their exact shadow when the hole is loaded.
     private const float ShadowReach = 72;
 
+    // Half the side of a course's green, less the border that fades into the field.
+    private const float CoveredByGreen = 32.5f;
+
     /// <param name="name">A practice field's scene, or "f" and a course field's.</param>
     [Resource("FieldData/*")]
     public static Bundle? Make(string name)
@@ -22,6 +25,13 @@ public static class FieldBundles
         if (FieldPlan.Named(name.StartsWith('f') ? name[1..] : name) is not { } plan)
             return null;
         var land = new Landscape(plan);
+        // The first field pays for what all fields share; made side by side, it keeps every processor busy.
+        Parallel.Invoke(
+            () => _ = TreeAtlas.Picture,
+            () => _ = Grain.Fine,
+            () => _ = plan.Family.FarLand,
+            () => _ = plan.Family.Clouds
+        );
         return new(name)
         {
             Materials = { ["Skybox"] = Sky(land) },
@@ -106,6 +116,7 @@ public static class FieldBundles
     private static Material Ground(Landscape land, Plant[] plants) =>
         new(Shaders.Field)
         {
+            Floats = { ["_Covered"] = land.Plan.IsPractice ? 0 : CoveredByGreen },
             Textures =
             {
                 ["_Control0"] = FieldTextures.Control(land),

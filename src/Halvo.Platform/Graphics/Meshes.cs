@@ -32,16 +32,4 @@ public static class Meshes
     /// <summary>An upright rectangle about the origin, to be seen from −z.</summary>
     public static Mesh Quad(float width, float height) =>
         Sheet(1, 1, (column, row) => new((column - 0.5f) * width, (row - 0.5f) * height, 0));
-
-    /// <summary>A profile of (radius, height) points turned about the y axis. One that runs outward faces up.</summary>
-    public static Mesh Lathe(int segments, IReadOnlyList<Vector2> profile) =>
-        Sheet(
-            segments,
-            profile.Count - 1,
-            (segment, ring) =>
-            {
-                (float sin, float cos) = float.SinCosPi(2f * (segment % segments) / segments);
-                return new(sin * profile[ring].X, profile[ring].Y, cos * profile[ring].X);
-            }
-        );
 }

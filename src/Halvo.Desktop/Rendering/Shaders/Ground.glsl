@@ -25,6 +25,7 @@ uniform vec4 Stick;      // x and z of the flagstick, its height and radius
 #define PATCHES _Splat5
 SHARED vec2 relief;      // light on the putting surface, opacity
 #else
+uniform float _Covered;  // half the side of the square that the green hides
 uniform sampler2D _Splat0;
 uniform sampler2D _Splat1;
 #define GRAIN _Splat0
@@ -45,6 +46,10 @@ float sunOn(vec3 slope) { return clamp(0.85 + 0.9 * (dot(slope, _ToSun.xyz) - _T
 void main()
 {
     vec3 world = worldPosition();
+#ifndef GREEN
+    // Field that the green hides is folded away, which spares a low camera shading that ground twice.
+    world.xz *= max(1.0, _Covered / max(abs(world.x), abs(world.z)));
+#endif
     vec3 up = worldNormal();
     vec3 toEye = normalize(Eye.xyz - world);
     ground = world.xz;
