@@ -21,6 +21,7 @@ public sealed class GameProcess : IDisposable
     public GameProcess(GameOptions options)
     {
         this.options = options;
+        NativeHeap.ReturnLargeBlocks();
         Host.Warned += CommandLine.Report;
         OpenDataFolder(options.DataFolder);
         HalvoSettings chosen = SettingsReader.Read(options.DataFolder);

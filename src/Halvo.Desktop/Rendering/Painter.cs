@@ -13,6 +13,8 @@ internal sealed class Painter : IDisposable
     private readonly GpuCache<Texture, GpuTexture> textures = new(texture => texture.Version, texture => new(texture));
     private readonly Dictionary<string, ShaderProgram> programs = [];
 
+    public Painter() => VideoMemory.UnloadRequested += FreeUnused;
+
     public View View { get; private set; }
 
     /// <summary>Values for every shader of this frame.</summary>
@@ -53,9 +55,16 @@ internal sealed class Painter : IDisposable
 
     public void Dispose()
     {
+        VideoMemory.UnloadRequested -= FreeUnused;
         meshes.Dispose();
         textures.Dispose();
         foreach (ShaderProgram program in programs.Values)
             program.Dispose();
+    }
+
+    private void FreeUnused()
+    {
+        meshes.FreeUnused();
+        textures.FreeUnused();
     }
 }

@@ -28,16 +28,13 @@ public static class MeasuringSteps
         );
     }
 
-    /// <summary>Runs frames and draws each, so that what is in view is on the graphics card.</summary>
+    /// <summary>Runs and draws frames as the game does, also while it loads, so that textures come and go as in play.</summary>
     [Step("draw")]
     public static void Draw(int frames)
     {
         ScreenSteps.Expect(Player.Window is not null, "This step needs --window.");
         for (int i = 0; i < frames; i++)
-        {
-            Player.RunFrame();
-            Player.Window!.Draw();
-        }
+            MainLoop.RunFrame(1.0 / Clock.TargetFrameRate, Player.Window!.Draw);
     }
 
     [Step("memory")]

@@ -5,7 +5,7 @@ internal sealed class GpuCache<TSource, TCopy>(Func<TSource, int> versionOf, Fun
     where TSource : class
     where TCopy : IDisposable
 {
-    // Short, since a hole's textures are large and the next hole's are on their way.
+    // Long enough for what blinks, short enough for the light map that practice copies for every putt.
     private const int FramesKept = 20;
 
     private readonly Dictionary<TSource, (TCopy Copy, int Version, long LastUse)> entries = [];
@@ -26,6 +26,8 @@ internal sealed class GpuCache<TSource, TCopy>(Func<TSource, int> versionOf, Fun
     }
 
     public void EndFrame() => FreeUnusedSince(++frame - FramesKept);
+
+    public void FreeUnused() => FreeUnusedSince(frame - 1);
 
     public void Dispose() => FreeUnusedSince(long.MaxValue);
 

@@ -140,8 +140,9 @@ public sealed class PXLoadSetting : Component
             yield break;
         }
 
-        // By the next frame the old course is gone, and its memory serves the new one.
+        // Once a frame has been drawn without the old course, its memory serves the new one.
         yield return Wait.Frame;
+        yield return Wait.EndOfFrame;
         CollectGarbage("(1)");
         var load = new HoleLoad(address, Progress);
         yield return Wait.For(load.Run(keepFieldBundle));
@@ -175,6 +176,7 @@ public sealed class PXLoadSetting : Component
     private static void CollectGarbage(string step)
     {
         PXDebug.LogWarning($"{step}Trying to unload UnusedAssets");
+        VideoMemory.UnloadUnused();
         GC.Collect();
     }
 
