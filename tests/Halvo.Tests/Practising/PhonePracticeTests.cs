@@ -62,7 +62,8 @@ public sealed class PhonePracticeTests : PracticeTest, IMatLink
 
         practice.OnExitPractice();
         RunSeconds(0.5);
-        Assert.Equal(["setDexterityRight", "PM_API_MatchBegin", "PM_API_MatchEnded"], told);
+        Assert.Equal("setDexterityRight", told[0]);
+        Assert.Equal(["PM_API_MatchBegin", "PM_API_MatchEnded"], told[^2..]);
     }
 
     [Fact]

@@ -63,6 +63,7 @@ public sealed class Practice()
     protected override void OnFirstFrame()
     {
         Object.AddComponent(metronome);
+        MainThreadExecutor.Init();
         TellDevice(DeviceWords.MatchBegin);
         base.OnFirstFrame();
     }

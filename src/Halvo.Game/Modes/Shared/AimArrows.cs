@@ -6,7 +6,10 @@ public sealed class AimArrows : Widget
     private const float FromCentre = 170;
     private const int FadeEnd = 200;
 
-    private readonly Image arrow = new(Icons.Left, Theme.TouchHeight)
+    private static readonly Sprite Leftward = Sprite.Icon("aim left", "", "M1 12L12 2v6h10v8H12v6z");
+    private static readonly Sprite Rightward = Sprite.Icon("aim right", "", "M23 12L12 2v6H2v8h10v6z");
+
+    private readonly Image arrow = new(Leftward, Theme.TouchHeight)
     {
         Anchor = Anchor.Center,
         Background = Theme.Panel,
@@ -31,7 +34,7 @@ public sealed class AimArrows : Widget
 
     public void Flash(int direction)
     {
-        arrow.Sprite = direction == AimStepper.Left ? Icons.Left : Icons.Right;
+        arrow.Sprite = direction == AimStepper.Left ? Leftward : Rightward;
         arrow.Offset = new(direction * FromCentre, -Theme.TouchHeight);
         arrow.Active = true;
     }
