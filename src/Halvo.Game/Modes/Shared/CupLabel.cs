@@ -36,7 +36,15 @@ public sealed class CupLabel : Row
         Padding = new(Theme.Step * 1.75f, Theme.Step * 0.75f, Theme.Step * 0.75f, Theme.Step * 0.75f);
         Spacing = Theme.Step / 2;
         Add(_HoleText_HoleCup);
-        chip = Add(new Row { Radius = Theme.SmallRadius, Padding = new(Theme.Step, Theme.Step / 2), Spacing = Theme.Step / 2, Children = [mark, _HoleText_Height] });
+        chip = Add(
+            new Row
+            {
+                Radius = Theme.SmallRadius,
+                Padding = new(Theme.Step, Theme.Step / 2),
+                Spacing = Theme.Step / 2,
+                Children = [mark, _HoleText_Height],
+            }
+        );
         AddComponent(new Hooks { EachFrame = Follow });
     }
 
