@@ -14,7 +14,11 @@ public static class Pointer
     private static bool scrolling;
     private static Vector2 last;
 
-    public static Selectable? Hovered { get; private set; }
+    public static Selectable? Hovered
+    {
+        get => field = field.OrNull();
+        private set;
+    }
 
     /// <summary>Whether a press here belongs to a control or a modal window rather than to the course.</summary>
     public static bool IsOverControl => Focus.Modal is not null || ControlAt(Input.Pointer) is not null;

@@ -6,12 +6,18 @@ namespace Halvo.Game.Screens.News;
 /// <summary>A news card: a badge for its kind, its date and its title.</summary>
 public sealed class PXTodayItem : Button
 {
-    private readonly Label statusText = new("", Theme.SmallStrong)
+    private const float BadgeSize = Theme.Step * 1.5f;
+
+    // The categories' colours are too strong to lie under text, so they mark it from the side.
+    private readonly Widget badge = new()
     {
-        Padding = new(Theme.Step, 0),
-        Radius = Theme.SmallRadius / 2,
+        Width = BadgeSize,
+        Height = BadgeSize,
+        Radius = BadgeSize / 2,
+        Border = Theme.Text,
         Active = false,
     };
+    private readonly Label statusText = new("", Theme.SmallStrong) { Active = false };
     private readonly Label dateText = new("", Theme.Small);
     private readonly Label titleText = new("", Theme.Strong)
     {
@@ -28,7 +34,7 @@ public sealed class PXTodayItem : Button
             {
                 FillsParent = true,
                 Spacing = Theme.Step / 4,
-                Children = [new Row { Children = [statusText, dateText] }, titleText],
+                Children = [new Row { Children = [badge, statusText, dateText] }, titleText],
             }
         );
         SetSlot(info);
@@ -51,7 +57,7 @@ public sealed class PXTodayItem : Button
         if (NewsCategory.Find(info.today_category) is { } category)
         {
             (statusText.Text, statusText.Active, Tag) = (category.Name.ToUpperInvariant(), true, category.Tag);
-            (statusText.Background, statusText.Color) = (category.Badge, category.BadgeText);
+            (badge.Background, badge.Active) = (category.Badge, true);
         }
         dateText.Text = DateOf(info, "MMM d, yyyy") ?? dateText.Text;
         titleText.Text = info.today_title ?? "";
