@@ -49,7 +49,7 @@ public static class StillPictures
             return null;
         if (InUse.TryGetValue(name, out WeakReference<Sprite>? known) && known.TryGetTarget(out Sprite? shown))
             return shown;
-        var texture = new Texture(shot.Width, shot.Height);
+        var texture = new Texture(shot.Width, shot.Height) { IsPending = true };
         Array.Fill(texture.Pixels, Theme.Turf);
         Background.Track(Task.Run(() => FillIn(texture, name)));
         var sprite = Sprite.Of(texture, name);
@@ -70,6 +70,7 @@ public static class StillPictures
         // Asked on the main thread, so that a fault is logged like any other.
         MainLoop.Post(() =>
         {
+            texture.IsPending = false;
             if (opening.Result is { } picture)
                 texture.Replace(picture.Width, picture.Height, picture.Pixels);
         });

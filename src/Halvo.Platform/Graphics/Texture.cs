@@ -17,6 +17,9 @@ public sealed class Texture(int width, int height, Color32[]? pixels = null)
 
     public bool Mipmaps { get; set; }
 
+    /// <summary>It only holds the place of a picture that is still being made.</summary>
+    public bool IsPending { get; set; }
+
     /// <summary>Tells those who hold a copy when it is out of date.</summary>
     public int Version { get; private set; }
 

@@ -58,7 +58,11 @@ public sealed class Image : Widget
         set => SetLook(ref field, value);
     }
 
-    internal override int LookVersion => HashCode.Combine(base.LookVersion, Texture?.Version);
+    internal override int LookVersion =>
+        HashCode.Combine(base.LookVersion, Texture?.Version, Waits ? Clock.FrameCount : 0);
+
+    // Only cards, which have rounded corners, say that they wait; a backdrop is plain until its picture is there.
+    private bool Waits => Radius > 0 && Texture?.IsPending == true;
 
     protected override float MeasureWidth() =>
         Sprite is null ? 0 : Height.Units * Sprite.Size.X / Sprite.Size.Y ?? Sprite.Size.X;
@@ -85,5 +89,10 @@ public sealed class Image : Widget
             _ => inner,
         };
         Sprite.Draw(canvas, target, Sprite.IsIcon && Background.A == 0 && OnAccent ? Theme.Ink : Color);
+        if (Waits)
+        {
+            float half = Math.Min(Theme.IconSize, inner.Height / 4);
+            Spinner.Paint(canvas, new(inner.MidX - half, inner.MidY - half, inner.MidX + half, inner.MidY + half));
+        }
     }
 }

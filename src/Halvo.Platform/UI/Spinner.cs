@@ -12,10 +12,12 @@ public sealed class Spinner : Widget
 
     internal override int LookVersion => (int)Clock.FrameCount;
 
-    protected override void Paint(SKCanvas canvas)
+    protected override void Paint(SKCanvas canvas) => Paint(canvas, Area);
+
+    internal static void Paint(SKCanvas canvas, SKRect area)
     {
-        float width = Math.Max(2, Area.Width / 10);
-        SKRect ring = SKRect.Inflate(Area, -width, -width);
+        float width = Math.Max(2, area.Width / 10);
+        SKRect ring = SKRect.Inflate(area, -width, -width);
         canvas.DrawOval(ring, Paints.Stroke(Theme.Line, width));
         canvas.DrawArc(
             ring,
