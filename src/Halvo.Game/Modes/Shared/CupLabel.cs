@@ -18,12 +18,11 @@ public sealed class CupLabel : Row
     private static readonly Sprite Lower = Sprite.Icon("lower", "", "M12 19l9-14H3z");
 
     // To the side of the stick, so that the line to the cup stays clear.
-    private static readonly Vector2 FromCup = new(Theme.Step * 4, Theme.Step * 1.5f);
+    private static readonly Vector2 FromCup = new(Theme.Step * 2.5f, Theme.Step * 4.5f);
 
     private readonly Label _HoleText_HoleCup = new("", Theme.Heading) { Margin = new(Right: Theme.Step) };
     private readonly Label _HoleText_Height = new("", Theme.Strong with { Weight = FontWeight.Bold });
     private readonly Image mark = new(size: Theme.Step * 2);
-    private readonly Row chip;
     private Vector3 cup;
 
     public CupLabel()
@@ -31,20 +30,14 @@ public sealed class CupLabel : Row
         Name = "_HolecupInfo";
         Active = false;
         Anchor = Anchor.BottomLeft;
+        // Opaque, for the red of the height to be read.
         Background = Theme.Ink;
         Radius = Theme.Radius;
-        Padding = new(Theme.Step * 1.75f, Theme.Step * 0.75f, Theme.Step * 0.75f, Theme.Step * 0.75f);
+        Padding = new(Theme.Step * 1.75f, Theme.Step * 0.75f);
         Spacing = Theme.Step / 2;
         Add(_HoleText_HoleCup);
-        chip = Add(
-            new Row
-            {
-                Radius = Theme.SmallRadius,
-                Padding = new(Theme.Step, Theme.Step / 2),
-                Spacing = Theme.Step / 2,
-                Children = [mark, _HoleText_Height],
-            }
-        );
+        Add(mark);
+        Add(_HoleText_Height);
         AddComponent(new Hooks { EachFrame = Follow });
     }
 
@@ -58,8 +51,6 @@ public sealed class CupLabel : Row
         _HoleText_HoleCup.Text = Units.DistanceWithUnit(Vector3.Distance(ball, cup), Decimals);
         _HoleText_Height.Text = Units.DistanceWithUnit(height, Decimals);
         _HoleText_Height.Color = mark.Color = m_hole_heightColor[lower ? 1 : 0];
-        // The red can be read from afar only on a light ground, and the blue only on a dark one.
-        chip.Background = lower ? Color.Clear : Theme.Text;
         (mark.Sprite, mark.Active) = (lower ? Lower : Higher, Math.Abs(height) >= Level);
         Active = true;
         Follow();
