@@ -1,4 +1,6 @@
 using System.Reflection;
+using Halvo.Game.DevTools;
+using Halvo.Game.DevTools.SensorApp;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Mat.Stroke;
 using Halvo.Game.Screens.Intro;
@@ -25,6 +27,9 @@ public static class Startup
     {
         Options = options;
         PXConfig.Settings = options.Settings;
+        // First, for the phone logs only if it finds them.
+        if (options.Debug)
+            DeveloperTools.Place();
         if (options.Phone)
             Stage.Add(PXGameManager.Build());
         PXDebug.SetLogEnable(options.Debug);
@@ -35,6 +40,7 @@ public static class Startup
 
         Stage.Add(PXInputManager.Build());
         Stage.Add(PXSoundManager.Build());
+        Stage.Add(new UI_Main().Object);
         AddControls(options);
 
         if (options.Screen is not null)

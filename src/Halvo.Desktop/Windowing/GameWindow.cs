@@ -22,6 +22,7 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiOverlay overlay = new();
     private bool minimised;
+    private bool fullScreen;
 
     public GameWindow(GameOptions options)
     {
@@ -32,7 +33,9 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
+            FillScreen();
+        Host.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Camera.Renderer = () => Capture(withUi: false);
         input = new WindowInput();
         scene = new SceneRenderer();
     }
@@ -42,6 +45,8 @@ public sealed unsafe class GameWindow : IDisposable
     {
         input.Poll(Viewport.Within(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Host.FullScreenRequested && !fullScreen)
+            FillScreen();
         if (Raylib.WindowShouldClose())
             Host.Quit();
         if (minimised != Raylib.IsWindowMinimized())
@@ -57,9 +62,9 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>Draws the present frame and returns its pixels.</summary>
-    public Texture Capture()
+    public Texture Capture(bool withUi = true)
     {
-        Render();
+        Render(withUi);
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         var pixels = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
         var picture = new Texture(image.Width, image.Height);
@@ -74,6 +79,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        Camera.Renderer = null;
         overlay.Dispose();
         scene.Dispose();
         Raylib.CloseWindow();
@@ -97,15 +103,22 @@ public sealed unsafe class GameWindow : IDisposable
         Environment.Exit(CommandLine.Failed);
     }
 
+    private void FillScreen()
+    {
+        fullScreen = true;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
     // Raylib's own end of a frame is not used: it would also wait and read the input, which have their own places.
-    private void Render()
+    private void Render(bool withUi = true)
     {
         var viewport = Viewport.Within(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         overlay.Update(viewport);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         EngineLog.Guard(() => scene.Draw(viewport, overlay.Blur));
-        overlay.Draw(viewport);
+        if (withUi)
+            overlay.Draw(viewport);
         Rlgl.DrawRenderBatchActive();
     }
 }

@@ -177,15 +177,20 @@ public sealed class MainMenu : Component
         }
     }
 
-    protected override void OnCreate()
+    internal static void PrepareRemoteAndLogin()
     {
-        OnSelectMenu(PXLoadSetting.PracticeMode);
         if (PC_REMOTE.Instance is null)
         {
             PXDebug.LogWarning("Create _PC_REMOTE instance..............................");
             Stage.Add(PC_REMOTE.Build());
         }
         PXUtil.GetSharedData().SetPlayerPrefabString("social_tag", "zunda");
+    }
+
+    protected override void OnCreate()
+    {
+        OnSelectMenu(PXLoadSetting.PracticeMode);
+        PrepareRemoteAndLogin();
         PXInputManager.Instance?._EventDelegate += OnIMEventDelegate;
     }
 

@@ -34,6 +34,18 @@ public sealed class Camera : Component
         return Viewport.Center * ScreenUnits + new Vector2(seen.X, seen.Y) / seen.Z * unitsPerSlope;
     }
 
+    /// <summary>Draws the main camera's view into a picture. The window provides it.</summary>
+    public static Func<Texture>? Renderer { get; set; }
+
+    /// <summary>What this camera sees now; null without a window.</summary>
+    public Texture? Render()
+    {
+        (int depth, Depth) = (Depth, int.MaxValue);
+        Texture? view = Renderer?.Invoke();
+        Depth = depth;
+        return view;
+    }
+
     protected override void OnEnable() => Running.Add(this);
 
     protected override void OnDisable() => Running.Remove(this);

@@ -1,6 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 
+using System.ComponentModel;
+using System.Diagnostics;
+
 namespace Halvo.Platform.Hosting;
 
 /// <summary>The machine that the game runs on: here a desktop that stands in for the TV device or the phone.</summary>
@@ -21,6 +24,11 @@ public static class Host
 
     /// <summary>The size of the window in pixels.</summary>
     public static (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
+
+    /// <summary>The monitor's, in hertz.</summary>
+    public static int RefreshRate { get; set; } = 60;
+
+    public static bool FullScreenRequested { get; private set; }
 
     /// <summary>The services run on this machine, and loopback is always there.</summary>
     public static bool IsNetworkReachable => true;
@@ -44,6 +52,26 @@ public static class Host
 
     /// <summary>Ends the game after this frame, with the quit callbacks and a save.</summary>
     public static void Quit() => QuitRequested = true;
+
+    public static void RequestFullScreen() => FullScreenRequested = true;
+
+    /// <summary>Opens a web address in the browser. Nothing else is opened, for the text may come from a server.</summary>
+    public static void OpenLink(string? link)
+    {
+        if (!Uri.TryCreate(link, UriKind.Absolute, out Uri? address) || address.Scheme is not ("http" or "https"))
+        {
+            Warn($"\"{link}\" is not a web address.");
+            return;
+        }
+        try
+        {
+            Process.Start(new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+        }
+        catch (Win32Exception)
+        {
+            Warn($"No browser could be started for {address}.");
+        }
+    }
 
     public static void Warn(string message)
     {

@@ -15,7 +15,7 @@ public static class TinyVideo
             ["-nostdin", "-v", "error", "-f", "lavfi", "-i", Pictures, "-c:v", "mpeg4", "file:" + path]
         );
         ffmpeg.WaitForExit();
-        Assert.Equal(0, ffmpeg.ExitCode);
-        return path;
+
+        return ffmpeg.ExitCode == 0 ? path : throw new IOException($"ffmpeg could not write {path}.");
     }
 }

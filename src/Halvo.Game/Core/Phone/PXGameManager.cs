@@ -82,7 +82,7 @@ public sealed class PXGameManager : Component
         Object.SurviveLoads();
         Clock.TargetFrameRate = PhoneFrameRate;
 
-        bool developing = Stage.Find("PXDebugManager") is not null;
+        bool developing = DevTools.PXDebugManager.s_Instance is not null;
         PXDebug.LogWarning(developing ? "Enabled PXDebug Logger" : "Disabled PXDebug Logger");
         PXDebug.mEnable = developing;
         PXConfig.PX_MOBILE_APP = PXConfig.PhoneMode;

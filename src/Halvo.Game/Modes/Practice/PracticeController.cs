@@ -1,3 +1,4 @@
+using Halvo.Game.DevTools.SensorApp;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Mat.Stroke;
@@ -242,9 +243,13 @@ public abstract class PracticeController : Component, IPuttTaker
         Hud.ShowOutcome(Putt._LastPuttResult.club);
         Exam.ExamSaveResult(hole, rolled, Putt._LastPuttResult.club);
         if (Exam.IsComplete)
+        {
             Menus.ShowExamResults();
-        else
-            Setup();
+            return;
+        }
+        if (!Exam.m_examMode && PXPracticeSetting._Stroke == 1 && UI_Main.Instance?.vPlay is { VideoReady: true } replay)
+            replay.PlayVideo();
+        Setup();
     }
 
     private void SwitchExam(Action change)

@@ -1,0 +1,13 @@
+using Halvo.Game.DevTools.TestTools;
+
+namespace Halvo.Game.Core;
+
+public static partial class PXUtil
+{
+    /// <param name="status">1 offers real play; anything else announces an event or an update.</param>
+    public static void OpenSelectRealPlayPopup(string route, int status, Action<SceneObject, bool>? callback) =>
+        ShowPopup<PXSelectRealPlayPopup>(
+            status == 1 ? PXSelectRealPlayPopup.RealPlayTemplate : PXSelectRealPlayPopup.EventTemplate,
+            popup => popup.Set(route, callback)
+        );
+}

@@ -1,0 +1,67 @@
+using Halvo.Game.Engine.Course;
+using Halvo.Game.Engine.Mat;
+using Halvo.Game.Modes.Practice;
+using Halvo.Game.Modes.Round;
+using Halvo.Game.Multi.Lobby;
+using Halvo.Game.Screens.Home;
+using Halvo.Game.Screens.Main;
+
+namespace Halvo.Game.Screens.Older;
+
+/// <summary>A plain home for <see cref="MainMenu_Backup"/>, which leads to the same pages as today's.</summary>
+internal static class OlderMenuScene
+{
+    private const string SceneName = "OlderMenu";
+
+    [StartScreen("older-menu", "the older TV main menu")]
+    private static void Open() => Stage.Load(SceneName);
+
+    [Scene(SceneName)]
+    private static IEnumerable<SceneObject> Build()
+    {
+        var practice = new PXPracticeSetting();
+        var round = new GameSetting();
+        var home = new MenuPanel("Older.Menu") { Active = true };
+        var panels = new Widget { FillsParent = true, Background = Theme.Ink, Children = [home] };
+        Canvas canvas = SceneCanvas.Build([panels]);
+        canvas.Add(MatSetting.Build(out MatSetting matPanel));
+        var pages = new MainMenu
+        {
+            m_PXHomeUI = home,
+            _MatSetting = matPanel,
+            m_MeImg = home.Header.Add(new Image(Icons.Person, Theme.ControlHeight)),
+            m_MeTxt = home.Header.Add(new Label("", Theme.Strong) { Rich = false }),
+            Panel = { home },
+        };
+        var menu = new MainMenu_Backup(pages);
+        canvas.AddComponent(menu);
+canvas.AddComponent(practice);
+canvas.AddComponent(round);
+        home.BackButton.Clicked = () => menu.OnIMEventDelegate(PXInputManager.Event.Power, 0);
+        home.Header.Add(new Button { TextKey = "Account.Title", Clicked = menu.OnClickProfile });
+
+        pages.RestartBtn[0] = Mode("Practice", HomeIcons.Practice, SetupPage.ForPractice(practice), PXLoadSetting.PracticeMode);
+        Mode("Classic", HomeIcons.Classic, SetupPage.ForClassic(round), PXLoadSetting.ClassicMode);
+        Mode("Challenge", HomeIcons.Challenge, SetupPage.ForPoints("Challenge", practice), PXLoadSetting.ChallengeMode);
+        panels.AddComponent(new MultiPages(pages, panels, Entry("Older.Multi", HomeIcons.Multi)));
+        Entry("DevTools.Exit", Icons.Power).Clicked = menu.QuitApp;
+        pages.RestartBtn[0]?.FirstFocus = true;
+        pages.RestartBtn[1] = pages.Panel[1].FindAll<Selectable>().FirstOrDefault(control => control.FirstFocus);
+        return [canvas];
+
+        Button Entry(string textKey, Sprite icon) =>
+            home.Body.Add(new Button { TextKey = textKey, Icon = icon, FillsParent = true });
+
+        Button Mode(string name, Sprite icon, SetupPage page, int mode)
+        {
+            pages.Panel.Add(panels.Add(page));
+            Button button = Entry($"Older.{name}", icon);
+            button.Clicked = () =>
+            {
+                menu.OnSelectMenu(mode);
+                page.Open();
+            };
+            return button;
+        }
+    }
+}
