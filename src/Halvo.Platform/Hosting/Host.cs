@@ -1,8 +1,7 @@
-using System.Security.Cryptography;
-using System.Text;
-
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Halvo.Platform.Hosting;
 

@@ -40,6 +40,8 @@ public static partial class PXUtil
     /// <summary>Null outside the main scene.</summary>
     public static MainMenu? GetMainMenu()
     {
+        if (Stage.FindComponent<Screens.Older.MainMenu_Backup>() is { } older)
+            return older.Pages;
         if (Stage.ActiveScene.Name != PXConfig.MainScene)
         {
             PXDebug.LogWarning("Warning: Active scene is not HalvoMain scene!!!!!");

@@ -50,8 +50,10 @@ public static partial class CommandTable
         : type == typeof(bool) && bool.TryParse(text, out bool flag) ? flag
         : null;
 
-    [GeneratedRegex("""
-        "(?<word>[^"]*)"|'(?<word>[^']*)'|(?<word>\S+)
-        """)]
+    [GeneratedRegex(
+        """
+            "(?<word>[^"]*)"|'(?<word>[^']*)'|(?<word>\S+)
+            """
+    )]
     private static partial Regex Word();
 }

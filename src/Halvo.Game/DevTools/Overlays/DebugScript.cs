@@ -17,15 +17,21 @@ public sealed class DebugScript : DebugOverlay
         Reading(() => $"Setting GreenSpeed: {PXSetting._GreenSpeed}");
         Reading(() => $"Setting DistanceUnit: {PXSetting._DistanceSetting}");
         Reading(() => $"Setting Dexterity: {PXSetting._Dexterity}");
-        buttons = Box.Add(new Column { Align = Align.Start, Children =
-        [
-            new Label("Debug", Theme.Strong),
-            Control(() => "Start looking for Server", ShowConnecting),
-            Control(() => "Disconnect from Server", () => PXNetworkManager.s_Instance?.Disconnect(false)),
-            Control(() => "Open Menu", () => OpenSideMenu(withList: false)),
-            Control(() => "Open SubMenu", () => OpenSideMenu(withList: true)),
-            Control(() => "Hide", () => buttons?.Active = false),
-        ]});
+        buttons = Box.Add(
+            new Column
+            {
+                Align = Align.Start,
+                Children =
+                [
+                    new Label("Debug", Theme.Strong),
+                    Control(() => "Start looking for Server", ShowConnecting),
+                    Control(() => "Disconnect from Server", () => PXNetworkManager.s_Instance?.Disconnect(false)),
+                    Control(() => "Open Menu", () => OpenSideMenu(withList: false)),
+                    Control(() => "Open SubMenu", () => OpenSideMenu(withList: true)),
+                    Control(() => "Hide", () => buttons?.Active = false),
+                ],
+            }
+        );
     }
 
     public static DebugScript? Instance => instance.OrNull();
@@ -33,12 +39,15 @@ public sealed class DebugScript : DebugOverlay
     protected override void OnCreate() => BecomeThe(ref instance);
 
     private static void ShowConnecting() =>
-        Stage.FindComponent<MainMenu>()?.GetLoadingMsgText()?.Text = Texts.Language switch
-        {
-            "kr" => "서버 연결 중 ...",
-            "jp" => "サーバー接続中…",
-            _ => "Connecting to server ...",
-        };
+        Stage
+            .FindComponent<MainMenu>()
+            ?.GetLoadingMsgText()
+            ?.Text = Texts.Language switch
+            {
+                "kr" => "서버 연결 중 ...",
+                "jp" => "サーバー接続中…",
+                _ => "Connecting to server ...",
+            };
 
     private static void OpenSideMenu(bool withList)
     {

@@ -12,7 +12,11 @@ public sealed class GetDeviceInfo : DebugOverlay
     private readonly Label TextWIFI = new("No WIFI", Red) { Rich = false };
 
     public GetDeviceInfo()
-        : base(nameof(GetDeviceInfo), new Row { Active = false }, Anchor.TopLeft){ Box.Add(TextDeviceModel); Box.Add(TextWIFI); }
+        : base(nameof(GetDeviceInfo), new Row { Active = false }, Anchor.TopLeft)
+    {
+        Box.Add(TextDeviceModel);
+        Box.Add(TextWIFI);
+    }
 
     public void DoWork()
     {

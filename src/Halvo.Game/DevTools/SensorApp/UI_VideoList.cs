@@ -14,8 +14,22 @@ public sealed class UI_VideoList : MenuPanel
         : base("DevTools.Videos")
     {
         (ReadsKeys, Background) = (true, Theme.Ink);
-        Header.Add(new Button { TextKey = "DevTools.Refresh", Icon = Icons.Refresh, Clicked = RefreshList });
-        Header.Add(new Button { TextKey = "DevTools.Load", Icon = Icons.Play, Clicked = Load });
+        Header.Add(
+            new Button
+            {
+                TextKey = "DevTools.Refresh",
+                Icon = Icons.Refresh,
+                Clicked = RefreshList,
+            }
+        );
+        Header.Add(
+            new Button
+            {
+                TextKey = "DevTools.Load",
+                Icon = Icons.Play,
+                Clicked = Load,
+            }
+        );
         Body.Add(emptyNotice);
         Body.Add(new ScrollView(rows) { FillsParent = true });
         AddComponent(new Hooks { Shown = RefreshList });

@@ -12,7 +12,12 @@ public sealed class UI_VideoPlay : Component
 
     private readonly VideoPlayer vPlayer = new();
     private readonly ProgressBar progress = new() { Width = Length.Fill };
-    private readonly Label message = new("", Theme.Body) { Anchor = Anchor.Center, Wraps = true, Rich = false };
+    private readonly Label message = new("", Theme.Body)
+    {
+        Anchor = Anchor.Center,
+        Wraps = true,
+        Rich = false,
+    };
     private readonly Button btnPlay = new() { MinWidth = Theme.ControlHeight * 2 };
     private readonly Button btn1X = new() { Text = "1×" };
     private readonly Button btn2X = new() { Text = "0.5×" };
@@ -27,7 +32,13 @@ public sealed class UI_VideoPlay : Component
         btn2X.Clicked = () => SetSpeed(0.5f);
         vPlayer.EndReached += fnEndReached;
         vPlayer.Failed += ShowFailure;
-        var btnClose = new Button { TextKey = "DevTools.Close", Icon = Icons.Close, IsBack = true, Clicked = CloseVideo };
+        var btnClose = new Button
+        {
+            TextKey = "DevTools.Close",
+            Icon = Icons.Close,
+            IsBack = true,
+            Clicked = CloseVideo,
+        };
         window = new()
         {
             Active = false,
@@ -39,12 +50,24 @@ public sealed class UI_VideoPlay : Component
             ReadsKeys = true,
             Children =
             [
-                new VideoView(vPlayer) { FillsParent = true, Background = Color.Black, Radius = Theme.Radius, Children = [message] },
+                new VideoView(vPlayer)
+                {
+                    FillsParent = true,
+                    Background = Color.Black,
+                    Radius = Theme.Radius,
+                    Children = [message],
+                },
                 progress,
                 new Row { Width = Length.Fill, Children = [btnPlay, btn1X, btn2X, Flow.Spacer(), btnClose] },
             ],
         };
-        _ = new Widget { Name = nameof(UI_VideoPlay), FillsParent = true, Children = [window], Components = [this] };
+        _ = new Widget
+        {
+            Name = nameof(UI_VideoPlay),
+            FillsParent = true,
+            Children = [window],
+            Components = [this],
+        };
     }
 
     public string VideoPath { get; set; } = Path.Combine(UI_Main.PersistentDataPath, StrokeVideo);

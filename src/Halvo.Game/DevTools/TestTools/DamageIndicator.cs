@@ -31,7 +31,14 @@ public sealed class DamageIndicator : Component
 
     protected override void OnFrame()
     {
-        if (RootPanel is null || IndiCamera is null || MainCamera is null || Me is null || Target is null || ArrowGroup is null)
+        if (
+            RootPanel is null
+            || IndiCamera is null
+            || MainCamera is null
+            || Me is null
+            || Target is null
+            || ArrowGroup is null
+        )
         {
             PXDebug.Log("Parameter is not valid.");
             return;

@@ -45,7 +45,10 @@ public sealed class PXTestShadow(SceneObject field) : Component
             if (placing is null)
                 EngineLog.Info(tree.Name);
             foot = hit.TextureCoord;
-            offset = Vector2Rotate((placing?.ShadowOffset ?? default) + new Vector2(0, (1 - length) * LowSunOffset), turn);
+            offset = Vector2Rotate(
+                (placing?.ShadowOffset ?? default) + new Vector2(0, (1 - length) * LowSunOffset),
+                turn
+            );
             EngineLog.Info(offset.Y);
         }
         return new(picture, foot, offset, tree.LocalScale.X / MetresPerScale, turn, length);

@@ -15,7 +15,13 @@ public sealed class TestToolsScene : Component
     private readonly maintest exit = new();
     private readonly Label status = new("Loading the hole…", Theme.Small) { Width = Length.Fill, Wraps = true };
     private readonly Image arrow = new(Icons.Up, Theme.TouchHeight) { Anchor = Anchor.Center, Active = false };
-    private readonly Panel tools = new() { Anchor = Anchor.TopLeft, Margin = Theme.SafeArea, Width = PanelWidth, ReadsKeys = true };
+    private readonly Panel tools = new()
+    {
+        Anchor = Anchor.TopLeft,
+        Margin = Theme.SafeArea,
+        Width = PanelWidth,
+        ReadsKeys = true,
+    };
 
     protected override void OnFirstFrame() => StartTask(Load());
 
@@ -28,7 +34,11 @@ public sealed class TestToolsScene : Component
         var scene = new TestToolsScene();
         scene.tools.Add(new Label("Test tools", Theme.Heading));
         scene.tools.Add(scene.status);
-        var eye = new SceneObject("Camera") { Position = new(0, 70, -70), Components = [scene.camera, scene, scene.exit] };
+        var eye = new SceneObject("Camera")
+        {
+            Position = new(0, 70, -70),
+            Components = [scene.camera, scene, scene.exit],
+        };
         eye.LookAt(Vector3.Zero);
         return [eye, SceneCanvas.Build([scene.tools, scene.arrow])];
     }
@@ -78,7 +88,14 @@ public sealed class TestToolsScene : Component
     }
 
     private Button Offer(string text, Action clicked) =>
-        tools.Add(new Button { Text = text, Width = Length.Fill, Clicked = clicked });
+        tools.Add(
+            new Button
+            {
+                Text = text,
+                Width = Length.Fill,
+                Clicked = clicked,
+            }
+        );
 
     private void Ask(int kind) =>
         PXUtil.OpenSelectRealPlayPopup(SampleRoute, kind, (_, answer) => Report($"The popup answered {answer}."));

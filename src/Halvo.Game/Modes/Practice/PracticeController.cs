@@ -247,7 +247,11 @@ public abstract class PracticeController : Component, IPuttTaker
             Menus.ShowExamResults();
             return;
         }
-        if (!Exam.m_examMode && PXPracticeSetting._Stroke == 1 && UI_Main.Instance?.vPlay is { VideoReady: true } replay)
+        if (
+            !Exam.m_examMode
+            && PXPracticeSetting._Stroke == 1
+            && UI_Main.Instance?.vPlay is { VideoReady: true } replay
+        )
             replay.PlayVideo();
         Setup();
     }

@@ -26,18 +26,50 @@ internal static class OlderRoomsScene
     {
         var room = new PXNetRoomUI();
         Label emptyNotice = Label.Of("Older.NoTeams", Theme.Secondary);
-        var page = new MenuPanel("Older.TeamRoom") { Active = true, ReadsKeys = true, Background = Theme.Ink };
+        var page = new MenuPanel("Older.TeamRoom")
+        {
+            Active = true,
+            ReadsKeys = true,
+            Background = Theme.Ink,
+        };
         page.BackButton.Clicked = () =>
         {
             PXUtil.GetPXClient()?.RegularDisconnect();
             Stage.Load(PXConfig.MainScene);
         };
-        page.Header.Add(new Button { TextKey = "DevTools.Refresh", Icon = Icons.Refresh, Clicked = Refresh });
+        page.Header.Add(
+            new Button
+            {
+                TextKey = "DevTools.Refresh",
+                Icon = Icons.Refresh,
+                Clicked = Refresh,
+            }
+        );
         page.Header.Add(new Button { TextKey = "Older.OneOnOne", Clicked = PXUtil.ShowOneOnOnePopup });
         page.Header.Add(new Button { TextKey = "Older.TwoOnTwo", Clicked = PXUtil.ShowTwoOnTwoPopup });
         page.Body.Add(room.Object);
         page.Body.Add(emptyNotice);
-        return [SceneCanvas.Build([new Widget { Name = PanelsName, FillsParent = true, Children = [page] }])];
+        // The course picker takes its keys from the relay.
+        page.AddComponent(
+            new Hooks
+            {
+                Shown = () => PXInputManager.Instance?._EventDelegate += Navigate,
+                Hidden = () => PXInputManager.Instance?._EventDelegate -= Navigate,
+            }
+        );
+        return
+        [
+            SceneCanvas.Build([
+                new Widget
+                {
+                    Name = PanelsName,
+                    FillsParent = true,
+                    Children = [page],
+                },
+            ]),
+        ];
+
+        static void Navigate(PXInputManager.Event key, object _) => MenuNavigation.Handle(key);
 
         void Refresh()
         {

@@ -18,8 +18,18 @@ public sealed class PXNetRoomUI : Component
 
     public PXNetRoomUI()
     {
-        m_RedTeamBgColor = new() { FillsParent = true, Background = Theme.Uphill, Children = [m_TeamSlots[0], m_TeamSlots[2]] };
-        m_BlueTeamBgColor = new() { FillsParent = true, Background = Theme.Downhill, Children = [m_TeamSlots[1], m_TeamSlots[3]] };
+        m_RedTeamBgColor = new()
+        {
+            FillsParent = true,
+            Background = Theme.Uphill,
+            Children = [m_TeamSlots[0], m_TeamSlots[2]],
+        };
+        m_BlueTeamBgColor = new()
+        {
+            FillsParent = true,
+            Background = Theme.Downhill,
+            Children = [m_TeamSlots[1], m_TeamSlots[3]],
+        };
         _ = new Row
         {
             FillsParent = true,
@@ -90,7 +100,10 @@ public sealed class PXNetRoomUI : Component
 
     public void SetTeamColorAndName(bool AmIRedTeam)
     {
-        if (PXUtil.GetSharedData().GetData("ColorIndex") is not int index || PXUtil.COLOR_PRESETS.ElementAtOrDefault(index) is not { } colors)
+        if (
+            PXUtil.GetSharedData().GetData("ColorIndex") is not int index
+            || PXUtil.COLOR_PRESETS.ElementAtOrDefault(index) is not { } colors
+        )
             return;
         (m_RedTeamBgColor.Background, m_BlueTeamBgColor.Background) = colors;
         PXDebug.Log($"Room SetTeamColorAndName AmIRedTeam:{AmIRedTeam} colorIndex:{index}");

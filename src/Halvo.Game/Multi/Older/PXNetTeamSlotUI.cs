@@ -15,6 +15,11 @@ public sealed class PXNetTeamSlotUI : Panel
         Me,
     }
 
-    public void SetSlot(int level, string? characterKey, string? userName, SlotType slotType = SlotType.Default, int playerOrder = 0) =>
-        userNameText.Text = userName + (slotType == SlotType.Me ? "----*" : "");
+    public void SetSlot(
+        int level,
+        string? characterKey,
+        string? userName,
+        SlotType slotType = SlotType.Default,
+        int playerOrder = 0
+    ) => userNameText.Text = userName + (slotType == SlotType.Me ? "----*" : "");
 }

@@ -38,7 +38,13 @@ public sealed class PXOneOnOnePopup : PXBasePopup
     public void OnReady()
     {
         if (PXUtil.GetPXClient() is not { Rooms.IsHost: true })
-            PXUtil.ShowAlertPopup("", Texts.Get("Intro.Multi.HostOnlyStart"), Texts.Get("Intro.OK"), null, NoticeSeconds);
+            PXUtil.ShowAlertPopup(
+                "",
+                Texts.Get("Intro.Multi.HostOnlyStart"),
+                Texts.Get("Intro.OK"),
+                null,
+                NoticeSeconds
+            );
         onFinish?.Invoke(Object);
     }
 

@@ -52,7 +52,8 @@ public sealed class HomeScene
     }
 
     [Scene(PXConfig.PX_MAINSCENE_NAME)]
-    private static IEnumerable<SceneObject> Build() => [new HomeScene().BuildCanvas()];
+    private static IEnumerable<SceneObject> Build() =>
+        Older.OlderMenuScene.IsChosen ? Older.OlderMenuScene.Build() : [new HomeScene().BuildCanvas()];
 
     private Canvas BuildCanvas()
     {

@@ -22,6 +22,8 @@ public sealed class MainMenu_Backup(MainMenu pages) : Component
 
     public static PXPAGE m_LandingPage { get; set; } = PXPAGE.PX_NONE;
 
+    public MainMenu Pages => pages;
+
     public static IEnumerable<Wait> LayerRebulider(Widget layout)
     {
         layout.Active = false;
@@ -112,7 +114,6 @@ public sealed class MainMenu_Backup(MainMenu pages) : Component
         Host.RequestFullScreen();
         MainMenu.PrepareRemoteAndLogin();
         PXInputManager.Instance?._EventDelegate += OnIMEventDelegate;
-        Me.Instance.Updated += OnPlayerChanged;
     }
 
     protected override void OnFirstFrame()
@@ -137,7 +138,6 @@ public sealed class MainMenu_Backup(MainMenu pages) : Component
     protected override void OnDestroy()
     {
         PXInputManager.Instance?._EventDelegate -= OnIMEventDelegate;
-        Me.Instance.Updated -= OnPlayerChanged;
     }
 
     private void ApplyConfiguration(Api.Response reply)
@@ -168,7 +168,7 @@ public sealed class MainMenu_Backup(MainMenu pages) : Component
             return;
         }
         PXDebug.Log($"WiFI Conneted!!{Wifi.Enabled}");
-        ShowPlayer();
+        CurrentPlayer.Show();
         if (PM_API._FirstRun && (Me.Instance.Nickname is null || PXUtil._CurrentGuestInfo.id is null))
             ChooseProfile();
     }
@@ -181,17 +181,8 @@ public sealed class MainMenu_Backup(MainMenu pages) : Component
             Texts.Get("Intro.Halvo.Profile.RemoveBtn"),
             chosen =>
             {
-                ShowPlayer();
                 if (chosen)
                     pages.RestartBtn[0]?.Select();
             }
         );
-
-    private void OnPlayerChanged(object? sender, EventArgs change) => ShowPlayer();
-
-    private void ShowPlayer()
-    {
-        pages.m_MeImg?.Sprite = CurrentPlayer.Avatar ?? Icons.Person;
-        pages.m_MeTxt?.Text = CurrentPlayer.Nickname;
-    }
 }

@@ -11,18 +11,25 @@ namespace Halvo.Game.Screens.Older;
 /// <summary>A plain home for <see cref="MainMenu_Backup"/>, which leads to the same pages as today's.</summary>
 internal static class OlderMenuScene
 {
-    private const string SceneName = "OlderMenu";
+    private const string StartName = "older-menu";
 
-    [StartScreen("older-menu", "the older TV main menu")]
-    private static void Open() => Stage.Load(SceneName);
+    /// <summary>Whether it stands in for the TV's home in this run.</summary>
+    public static bool IsChosen => Startup.Options.Screen == StartName;
 
-    [Scene(SceneName)]
-    private static IEnumerable<SceneObject> Build()
+    [StartScreen(StartName, "the older TV main menu")]
+    private static void Open() => Stage.Load(PXConfig.PX_MAINSCENE_NAME);
+
+    public static IEnumerable<SceneObject> Build()
     {
         var practice = new PXPracticeSetting();
         var round = new GameSetting();
         var home = new MenuPanel("Older.Menu") { Active = true };
-        var panels = new Widget { FillsParent = true, Background = Theme.Ink, Children = [home] };
+        var panels = new Widget
+        {
+            FillsParent = true,
+            Background = Theme.Ink,
+            Children = [home],
+        };
         Canvas canvas = SceneCanvas.Build([panels]);
         canvas.Add(MatSetting.Build(out MatSetting matPanel));
         var pages = new MainMenu
@@ -35,12 +42,17 @@ internal static class OlderMenuScene
         };
         var menu = new MainMenu_Backup(pages);
         canvas.AddComponent(menu);
-canvas.AddComponent(practice);
-canvas.AddComponent(round);
+        canvas.AddComponent(practice);
+        canvas.AddComponent(round);
         home.BackButton.Clicked = () => menu.OnIMEventDelegate(PXInputManager.Event.Power, 0);
         home.Header.Add(new Button { TextKey = "Account.Title", Clicked = menu.OnClickProfile });
 
-        pages.RestartBtn[0] = Mode("Practice", HomeIcons.Practice, SetupPage.ForPractice(practice), PXLoadSetting.PracticeMode);
+        pages.RestartBtn[0] = Mode(
+            "Practice",
+            HomeIcons.Practice,
+            SetupPage.ForPractice(practice),
+            PXLoadSetting.PracticeMode
+        );
         Mode("Classic", HomeIcons.Classic, SetupPage.ForClassic(round), PXLoadSetting.ClassicMode);
         Mode("Challenge", HomeIcons.Challenge, SetupPage.ForPoints("Challenge", practice), PXLoadSetting.ChallengeMode);
         panels.AddComponent(new MultiPages(pages, panels, Entry("Older.Multi", HomeIcons.Multi)));
@@ -50,17 +62,21 @@ canvas.AddComponent(round);
         return [canvas];
 
         Button Entry(string textKey, Sprite icon) =>
-            home.Body.Add(new Button { TextKey = textKey, Icon = icon, FillsParent = true });
+            home.Body.Add(
+                new Button
+                {
+                    TextKey = textKey,
+                    Icon = icon,
+                    FillsParent = true,
+                }
+            );
 
         Button Mode(string name, Sprite icon, SetupPage page, int mode)
         {
             pages.Panel.Add(panels.Add(page));
             Button button = Entry($"Older.{name}", icon);
-            button.Clicked = () =>
-            {
-                menu.OnSelectMenu(mode);
-                page.Open();
-            };
+            page.AddComponent(new Hooks { Shown = () => menu.OnSelectMenu(mode) });
+            button.Clicked = page.Open;
             return button;
         }
     }
