@@ -25,6 +25,8 @@ public sealed class HomeNewsTests : WebTest
 
         PressEveryCard();
         Assert.Equal([0, 1, 2, 3, 4], opened);
+        // The second showing asked for the news again, and that reply must not reach the next test.
+        RunFrames(1);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public sealed class PlayerSheet : Panel
     public PlayerSheet()
     {
         (Anchor, Width, Padding, Radius) = (Anchor.Center, SheetWidth, Theme.Step * 4, Theme.Radius * 2);
+        Border = Theme.Line;
         Player = new()
         {
             Width = PlayerWidth,

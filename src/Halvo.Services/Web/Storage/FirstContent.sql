@@ -57,9 +57,9 @@ INSERT INTO venues (
   ('Cinder Cove', 'United States', 'Hawaii', 'Quick greens between black rock and the surf, dried by the trade wind.',
    '$9.99', '/static/img/field_1.png'),
   ('Kirinomine', 'Japan', 'Nagano', 'Small, crowned greens under stone peaks that the mist leaves at noon.',
-   '¥1,200', '/static/img/field_2.png'),
+   '¥1,200', '/static/img/field_3.png'),
   ('Reigerveld', 'Nederland', 'Utrecht', 'Wide parkland greens that look flat until the ball slows down.',
-   '€8.99', '/static/img/field_3.png'),
+   '€8.99', '/static/img/field_2.png'),
   ('Val Serena', 'Europa', 'The Alps', 'Long two-tier greens in a high valley, where pace counts for more than line.',
    '€10.99', '/static/img/season_1.png');
 

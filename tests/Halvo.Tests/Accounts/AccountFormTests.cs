@@ -1,0 +1,153 @@
+using Halvo.Game.Screens.Accounts;
+using Halvo.Game.Screens.Accounts.TV;
+using Halvo.Tests.Web;
+using Zunda.Model;
+using Zunda.Web;
+using static Halvo.Tests.Accounts.Forms;
+
+namespace Halvo.Tests.Accounts;
+
+public class AccountFormTests : WebTest
+{
+    private readonly List<bool> answers = [];
+
+    public AccountFormTests()
+    {
+        Catalog.Scan(typeof(PXUtil).Assembly);
+        Texts.Load(typeof(PXUtil).Assembly);
+        Catalog.Scan(typeof(Halvo.Content.CountryFlags).Assembly);
+        SettingsStore.SetString(CurrentPlayer.TagKey, Tag);
+        PXUtil._CurrentGuestInfo = default;
+        Stage.Add(SceneCanvas.Build([]));
+    }
+
+    [Fact]
+    public void TheStepFormRefusesIdsOfTheWrongLengthAndTakenOnes()
+    {
+        SignUp("taken");
+        PXUtil.ShowSignUpHalvoPopup(isGuest: false, null);
+        foreach ((string id, string shown) in (List<(string, string)>)[("abc", "Please enter an ID"), ("taken", "already in use"), (new('a', 17), "Please enter an ID"), (new('a', 16), "Password again")])
+        {
+            Fill("ID", id);
+            Click("Next");
+            Assert.Contains(shown, Shown);
+        }
+    }
+
+    [Fact]
+    public void TheOnePageFormRegistersOnlyWhatItShows()
+    {
+        SignUp("taken");
+        FillOnePageForm();
+        Fill("Nickname", "taken").Press();
+        Fill("Password", "second");
+        Click("SignUp");
+        Assert.Contains("The two passwords differ.", Shown);
+
+        Fill("Password again", "second").Press();
+        Click("SignUp");
+        Assert.Contains("This nickname is already in use.", Shown);
+
+        Fill("Nickname", "Hana").Press();
+        RunFrames(2);
+        Click("SignUp");
+        Assert.Equal([true], answers);
+        Assert.Equal("Hana", Ask(done => Api.Login2(Tag, "hana", "second", done)).Read<User>()?.nickname);
+    }
+
+    [Fact]
+    public void WithoutAnAnswerTheFormSaysSoAndCanBeSentAgain()
+    {
+        FillOnePageForm();
+        StopService();
+        Click("SignUp");
+        Assert.False(Button("SignUp").Interactable);
+        RunSeconds(RequestWatch.PatienceSeconds);
+        Assert.Contains("The server cannot be reached.", Shown);
+
+        Serve(Options);
+        Click("SignUp");
+        Assert.Equal("hana", Me.Instance.SocialId);
+    }
+
+    [Fact]
+    public void WithTenSavedProfilesBothKindsOfSignUpSaySo()
+    {
+        for (int i = 0; i < PXUtil.MeListSlots; i++)
+            PXUtil.AddMeList($"member{i}", "Somebody", "Golf1", isGuest: false, null);
+        PXUtil.HalvoSignUp("eleventh", "Eleven", Password, "Golf1", answers.Add);
+        RunFrames(2);
+        Assert.Contains("no card was saved", Shown);
+        Click("OK");
+
+        PXUtil.ShowSignUpHalvoPopup(isGuest: true, (_, made) => answers.Add(made));
+        Fill("ID", "Visitor");
+        Click("Next", "OK", "Save");
+        Assert.Contains("Remove one to make room", Shown);
+        Click("OK");
+        Assert.Equal([true, false], answers);
+    }
+
+    [Fact]
+    public void AChosenGuestIsNotThePreviousMemberAndKeepsEveryEdit()
+    {
+        SignUp("robin");
+        PXUtil.AddMeList("Visitor", "Visitor", "Golf1", isGuest: true, null);
+        PXUtil.ShowProflieHalvoPopup("", "", "", "", answers.Add);
+        Click("Visitor");
+        Assert.Equal([true], answers);
+        Assert.Equal(("", false), (Me.Instance.Uuid, CurrentPlayer.IsLoggedIn));
+
+        var editor = new PXWEditProfileUI();
+        editor.ChangeProfileImage();
+        Click("Edgy3", "Save");
+        editor.ChangeNickName();
+        Fill("Field", "Caddie");
+        Click("OK", "Yes");
+        Assert.Equal(("Caddie", "Edgy3"), (CurrentPlayer.Nickname, CurrentPlayer.Avatar?.Name));
+        Assert.Equal(PXUtil._CurrentGuestInfo, Assert.Single(PXUtil.GetMeList()));
+    }
+
+    [Fact]
+    public void ThePlainFormsSignUpAndCheckThePassword()
+    {
+        PXUtil.ShowSignUpPopup(PXUtil.ShowSignUpPopupCB);
+        Fill("ID", "robin");
+        Fill("Password", Password);
+        Fill("Password again", Password);
+        Click("SignUp");
+        Assert.Contains("(robin)", Shown);
+        Click("OK");
+        Me.Instance.LogOut();
+
+        PXUtil.ShowLoginPopup(PXUtil.ShowLoginPopupCB);
+        Fill("ID", "robin");
+        Fill("Password", "wrong");
+        Click("Login");
+        Assert.Contains("The password is wrong.", Shown);
+        Click("OK");
+        Fill("Password", Password);
+        Click("Login");
+        Assert.Equal(("robin", null), (Me.Instance.SocialId, Focus.Modal));
+    }
+
+    private static void Click(params string[] buttons)
+    {
+        foreach (string name in buttons)
+        {
+            RunFrames(2);
+            Button(name).Press();
+        }
+        RunFrames(3);
+    }
+
+    private void FillOnePageForm()
+    {
+        PXUtil.ShowSignUpMobilePopup((_, made) => answers.Add(made));
+        RunFrames(1);
+        Fill("ID", "hana").Press();
+        Fill("Password", "first");
+        Fill("Password again", "first").Press();
+        Click("Choose an avatar", "Save");
+    }
+}
