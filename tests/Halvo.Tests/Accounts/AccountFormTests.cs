@@ -26,7 +26,15 @@ public class AccountFormTests : WebTest
     {
         SignUp("taken");
         PXUtil.ShowSignUpHalvoPopup(isGuest: false, null);
-        foreach ((string id, string shown) in (List<(string, string)>)[("abc", "Please enter an ID"), ("taken", "already in use"), (new('a', 17), "Please enter an ID"), (new('a', 16), "Password again")])
+        foreach (
+            (string id, string shown) in (List<(string, string)>)
+                [
+                    ("abc", "Please enter an ID"),
+                    ("taken", "already in use"),
+                    (new('a', 17), "Please enter an ID"),
+                    (new('a', 16), "Password again"),
+                ]
+        )
         {
             Fill("ID", id);
             Click("Next");

@@ -2,7 +2,10 @@ namespace Halvo.Tests.Accounts;
 
 public class SavedAccountsTests : StageTest
 {
-    private static string Slots => string.Concat(Enumerable.Range(0, 10).Select(i => SettingsStore.GetString($"MeListID{i}", "") is [var id] ? id : '.'));
+    private static string Slots =>
+        string.Concat(
+            Enumerable.Range(0, 10).Select(i => SettingsStore.GetString($"MeListID{i}", "") is [var id] ? id : '.')
+        );
 
     [Theory]
     [InlineData("abcd", "b", "acd.......", true)]
@@ -47,7 +50,8 @@ public class SavedAccountsTests : StageTest
     [InlineData("", "p001")]
     [InlineData("7", "p001")]
     [InlineData("robin", "p001")]
-    public void AnIdentifierNamesAnAvatar(string uuid, string avatar) => Assert.Equal(avatar, PXUtil.GetProfileImg(uuid));
+    public void AnIdentifierNamesAnAvatar(string uuid, string avatar) =>
+        Assert.Equal(avatar, PXUtil.GetProfileImg(uuid));
 
     private static void Save(string ids)
     {

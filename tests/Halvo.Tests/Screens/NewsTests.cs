@@ -20,7 +20,10 @@ public class NewsTests : StageTest
     [InlineData("142_001_1", "-1", null)]
     [InlineData("142_001_1", "NaN", null)]
     public void OnlyASoundCardCanBePlayed(string? course, string speed, int? step) =>
-        Assert.Equal(step, TodayChallenge.Of(new() { today_course_green = course, today_cc_greenspeed = speed })?.GreenSpeed);
+        Assert.Equal(
+            step,
+            TodayChallenge.Of(new() { today_course_green = course, today_cc_greenspeed = speed })?.GreenSpeed
+        );
 
     [Fact]
     public void TheCardsGreenSpeedLastsForItsRoundOnly()
@@ -30,7 +33,10 @@ public class NewsTests : StageTest
         PXPracticeSetting.SetGreenSpeed(2);
         var card = new RV2_Today { today_course_green = "150_003_1", today_cc_greenspeed = "5 (fast)" };
         Assert.True(TodayChallenge.Start(card, new PXPracticeSetting()));
-        Assert.Equal((5, "150", PXLoadSetting.ExplorerMode), (PXSetting._GreenSpeed, PXLoadSetting.AreaNum, PXLoadSetting.Mode));
+        Assert.Equal(
+            (5, "150", PXLoadSetting.ExplorerMode),
+            (PXSetting._GreenSpeed, PXLoadSetting.AreaNum, PXLoadSetting.Mode)
+        );
 
         TodayChallenge.End();
         Assert.Equal((2, 2, 2), (PXSetting._GreenSpeed, PXPracticeSetting._GreenSpeed, PXSetting.StoredGreenSpeed()));
