@@ -47,6 +47,27 @@ public sealed class LifetimeTests : StageTest
     }
 
     [Fact]
+    public void TheExecutorDropsTasksUntilItExistsAndStopsOnlyThoseHandedOverBefore()
+    {
+        MainThreadExecutor.executeCoroutine(Later("too early"));
+        MainThreadExecutor.Init(false);
+        RunSeconds(1);
+        MainThreadExecutor.executeCoroutine(Later("stopped"));
+        MainThreadExecutor.stopAllCoroutines();
+        MainThreadExecutor.executeCoroutine(Later("task"));
+        MainThreadExecutor.executeInFixedUpdate(() => ran.Add("fixed"));
+
+        RunSeconds(1);
+        Assert.Equal(["fixed", "task"], ran);
+
+        IEnumerable<Wait> Later(string name)
+        {
+            yield return Wait.Seconds(0.5f);
+            ran.Add(name);
+        }
+    }
+
+    [Fact]
     public void TheActionQueueRunsNestedActionsAtOnceAndKeepsTheRestAfterAFailure()
     {
         Worker worker = Spawn(new Worker());

@@ -48,7 +48,7 @@ public static class LegalTexts
         Your settings, practice statistics, the profiles saved here and a random device id are kept in the game's data folder. Deleting that folder removes them.
 
         <b>2. Stored by the web service</b>
-        With an account: your login id, a hash of your password, your profile, a hash of the device id, and your game records, items, friends and messages. The service runs on this machine unless you name another server.
+        With an account: your login id, a hash of your password, your profile, a hash of the device id, and your game records, items, friends and messages. The service runs on this machine unless you name another server. Deleting an account closes it and erases its password; its profile and records stay in the service's data folder until that is deleted.
 
         <b>3. Seen by other players</b>
         In an online room, others see your nickname, avatar, level, account id, putts and scores.
@@ -65,7 +65,7 @@ public static class LegalTexts
         설정, 연습 통계, 이 기기에 저장한 프로필, 무작위 기기 ID가 게임의 데이터 폴더에 보관됩니다. 이 폴더를 지우면 함께 삭제됩니다.
 
         <b>2. 웹 서비스에 저장되는 정보</b>
-        계정을 만들면 로그인 ID, 비밀번호의 해시, 프로필, 기기 ID의 해시, 경기 기록, 아이템, 친구, 메시지가 저장됩니다. 다른 서버를 지정하지 않는 한 서비스는 이 기기에서 실행됩니다.
+        계정을 만들면 로그인 ID, 비밀번호의 해시, 프로필, 기기 ID의 해시, 경기 기록, 아이템, 친구, 메시지가 저장됩니다. 다른 서버를 지정하지 않는 한 서비스는 이 기기에서 실행됩니다. 계정을 삭제하면 계정이 닫히고 비밀번호가 지워지지만, 프로필과 기록은 서비스의 데이터 폴더를 지울 때까지 남습니다.
 
         <b>3. 다른 플레이어에게 보이는 정보</b>
         온라인 방에서는 닉네임, 아바타, 레벨, 계정 ID, 퍼트와 점수가 다른 플레이어에게 보입니다.

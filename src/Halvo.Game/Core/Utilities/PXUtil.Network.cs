@@ -18,16 +18,17 @@ public static partial class PXUtil
         // The attempt has a limit of its own, because a simulated clock stands still while it is in flight.
         Task<double> attempt = Background.Track(Task.Run(() => TimeConnection(host, port, timeout)));
         yield return Wait.Frame;
-        while (!attempt.IsCompleted && timeout > 0)
+        float left = timeout;
+        while (!attempt.IsCompleted && left > 0)
         {
-            timeout -= Clock.Delta;
+            left -= Clock.Delta;
             yield return Wait.Frame;
         }
 
         if (attempt.IsCompletedSuccessfully)
             callback(true, attempt.Result);
         else
-            callback(false, attempt.IsCanceled ? 0 : timeout);
+            callback(false, attempt.IsCanceled ? 0 : left);
     }
 
     /// <summary>Blocks for a TCP connection and returns the milliseconds that it took.</summary>

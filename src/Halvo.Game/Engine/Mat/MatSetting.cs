@@ -116,7 +116,7 @@ public sealed class MatSetting : Component
             currentBtn?.Select();
         view.SetOpen(false);
         PXDebug.Log("stopSendImage 전송");
-        Link?.SendTestMessageToRouter(DeviceWords.StopSendImage);
+        SendToDevice(DeviceWords.StopSendImage);
         RestoreGrid();
         // A mat that has just been found measures nothing until it is given a mode.
         if (PM_API.Instance is { _State: PM_API.State.MatOK } bridge)
@@ -129,7 +129,7 @@ public sealed class MatSetting : Component
         CloseMatSetting();
     }
 
-    public void ReSync() => Link?.SendTestMessageToRouter(DeviceWords.ResyncToMat);
+    public void ReSync() => SendToDevice(DeviceWords.ResyncToMat);
 
     public void UpdateMatImage() => m_MatImageReadyForUpdate = true;
 
@@ -170,6 +170,14 @@ public sealed class MatSetting : Component
     }
 
     protected override void OnDestroy() => m_MatImageUpdateDelegate -= UpdateMatImage;
+
+    private static void SendToDevice(string message)
+    {
+        if (Link is { } link)
+            link.SendTestMessageToRouter(message);
+        else
+            PXDebug.LogWarning("Dealer is not Connected");
+    }
 
     private void FollowSearch()
     {

@@ -5,7 +5,7 @@ public readonly record struct HintTexts(string _RSI_Speed, string _RSI_Dir, stri
 {
     private const float SmallestMiss = 0.05f;
 
-    /// <param name="viewAngle">The aim in degrees, positive to the left of the cup.</param>
+    /// <param name="viewAngle">The aim's turn from the cup, in degrees to the right; the text says on which side the cup lies.</param>
     public static HintTexts Of(PuttHint hint, float viewAngle) =>
         new(Units.SpeedWithUnit(hint.Speed), Units.Direction(-viewAngle, straight: " ") + "˚", Miss(hint.Miss));
 

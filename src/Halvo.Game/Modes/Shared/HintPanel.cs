@@ -40,7 +40,7 @@ public sealed class HintPanel : Panel
     public PuttHint? Hint { get; private set; }
 
     /// <param name="viewAngle">The aim's turn from the cup, in degrees to the right.</param>
-    public void Show(PuttHint hint, float viewAngle)
+    public void setRecommandScore(PuttHint hint, float viewAngle)
     {
         (string speed, string direction, string miss) = HintTexts.Of(hint, viewAngle);
         (_RSI_Speed.Text, _RSI_Dir.Text, _RSI_Dist.Text) = (speed, direction.Trim(), miss.Trim());

@@ -123,8 +123,10 @@ public sealed class HeightmapSimulation(HeightmapGreen green)
 
         public Motion After(Vector3 acceleration)
         {
-            Vector3 next = Velocity + acceleration * TimeStep;
+            Vector3 next = GetNextVelocity(acceleration);
             return new(Position + (Velocity + next) * 0.5f * TimeStep, next);
         }
+
+        private Vector3 GetNextVelocity(Vector3 acceleration) => Velocity + acceleration * TimeStep;
     }
 }

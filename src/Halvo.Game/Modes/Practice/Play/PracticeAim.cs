@@ -86,7 +86,7 @@ public sealed class PracticeAim(PracticeGreen green, PM_Physics physics)
             Putting._HoleRadius,
             green.Surface
         );
-        _RecommandSwingInfo.Show(hint, _ViewAngle);
+        _RecommandSwingInfo.setRecommandScore(hint, _ViewAngle);
         Hinted?.Invoke(hint.Speed);
     }
 }

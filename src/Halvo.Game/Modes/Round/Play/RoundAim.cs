@@ -110,7 +110,7 @@ public sealed class RoundAim(RoundController round, AimStepper stepper) : Compon
         void Show(PuttHint hint)
         {
             round.Keys.TestPutt.hsSpeed = hint.Speed;
-            round.Hud.Hint.Show(hint, _ViewAngle);
+            round.Hud.Hint.setRecommandScore(hint, _ViewAngle);
         }
     }
 
