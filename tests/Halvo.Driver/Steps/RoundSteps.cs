@@ -23,6 +23,14 @@ public static class RoundSteps
         ScreenSteps.Expect(actual == (state, hole), $"The state and the hole are {actual}.");
     }
 
+    [Step("expect-mat-buttons-left")]
+    public static void ExpectMatButtonsLeft(bool left) =>
+        ScreenSteps.Expect(
+            Round.Hud.MatButtons is { IsActiveInScene: true } row
+                && (row.ScreenRect.Center.X < Camera.ScreenUnits.X / 2) == left,
+            "The mat's buttons are hidden or on the other side."
+        );
+
     /// <summary>Asks for the hint and putts along the aim at its unrounded speed. It serves practice too.</summary>
     [Step("putt-hint")]
     public static void PuttByHint() => MatSteps.Putt(AskForHint(), 0);

@@ -12,8 +12,7 @@ public sealed class Today : ExplorerController
         : base(TodayOptions, MapOfGreen(HeightmapOptions.Today, PlacingRules.Today))
     {
         Rules = new TodayRound(this);
-        // There is no other hole to skip to.
-        Remote.Intercept = key => key == PXInputManager.Event.Mute;
+        Remote.Intercept = TakeMute;
     }
 
     public override IRoundRules Rules { get; }
@@ -33,4 +32,12 @@ public sealed class Today : ExplorerController
     public static float GetDis(Vector3 v, Vector3 v2) => (v - v2).Flat().Length();
 
     internal static IEnumerable<SceneObject> Build() => new Today().BuildScene();
+
+    // There is no other hole to skip to.
+    private bool TakeMute(PXInputManager.Event key)
+    {
+        if (key == PXInputManager.Event.Mute)
+            Hud.MatButtons.Dim();
+        return key == PXInputManager.Event.Mute;
+    }
 }

@@ -36,6 +36,14 @@ public sealed class TodayRound : PointsPlay
         return base.BeginStroke();
     }
 
+    public override Turn NextTurn(PuttOutcome outcome)
+    {
+        Turn turn = base.NextTurn(outcome);
+        if (Sheet[0, 0] is { } ball)
+            PXDebug.Log($"_PlayerTotalScore={Sheet._PlayerTotalScore} _PlayerScore={ball.score}");
+        return turn;
+    }
+
     // A ball that was given up through the menu is not on the sheet, and so has no points.
     public override void FillCard(bool final)
     {

@@ -21,6 +21,7 @@ public sealed class GameSetting : Component
     private const int NewGreenSpeed = 2;
     private const int selectMap = 0;
     private const int selectDifficult = 0;
+    private const int LogMarkerLength = 47;
 
     private static readonly int[] CourseSize = [9, 9, 9, 9, 9, 1];
 
@@ -94,6 +95,7 @@ public sealed class GameSetting : Component
         (Personnel, CourseBG) = (Math.Clamp(playersInRoom, 1, MostPlayers) - 1, NewCourseBG);
         SwapParArrayFixed();
         Start(PXLoadSetting.OnlineMode);
+        PXDebug.Log(new string('2', LogMarkerLength));
         PXDebug.LogNetwork();
     }
 

@@ -12,9 +12,8 @@ namespace Halvo.Game.Modes.Round.Hud;
 public sealed class RoundHud : Widget
 {
     private const float StandingsWidth = 372;
-    private const float HintFailSeconds = 1.3f;
-    private const float HintFailLift = 200;
 
+    private readonly bool keepsLastPutt;
     private readonly RoundProps props;
     private readonly IMinimap minimap;
     private readonly Widget _BallPostionParent = new() { FillsParent = true };
@@ -36,17 +35,11 @@ public sealed class RoundHud : Widget
         new("Keys.Menu", Key.Digit1),
     ];
 
-    private readonly Panel m_hintfail = new()
-    {
-        Anchor = Anchor.Bottom,
-        Margin = new(Bottom: HintFailLift),
-        Active = false,
-        Children = [Label.Of("Round.TooCloseForHint", Theme.Strong with { Color = Theme.Bad })],
-    };
+    private readonly HintRefusal m_hintfail = new();
 
     public RoundHud(RoundOptions options, RoundProps props, IMinimap minimap, Widget aimArrows)
     {
-        (this.props, this.minimap) = (props, minimap);
+        (this.props, this.minimap, keepsLastPutt) = (props, minimap, options.KeepsLastPutt);
         (Name, FillsParent, Active) = ("_GameUI", true, false);
         Call = new(options.NoticeFade);
         _ReadyText = new(props.Ball);
@@ -149,7 +142,8 @@ public sealed class RoundHud : Widget
     {
         _BallPostionParent.Active = true;
         _GameNoticeLB.Active = _GameNoticeLB.Text != "";
-        _LastSwingInfo.Active = false;
+        _LastSwingInfo.Active &= keepsLastPutt;
+        MatButtons.Active = false;
         foreach (Widget panel in (Widget[])[distance, _GameMinimap, keyLine])
             panel.SetShown(true);
         if (leftHanded)
@@ -160,16 +154,15 @@ public sealed class RoundHud : Widget
         minimap.SetMinimapTransform(props.Ball.Position, props.Cup.Position, props.BallColor);
     }
 
-    public void ShowReadiness(bool ready, bool prompt) =>
-        (MatButtons.Active, _ReadyText.Active) = (ready, prompt && !ready);
-
-    public void RefuseHint()
+    /// <summary>The mat's buttons stay if the ball is lifted again, because they still work.</summary>
+    public void ShowReadiness(bool ready, bool prompt)
     {
-        if (m_hintfail.Active)
-            return;
-        m_hintfail.SetShown(true);
-        m_hintfail.GetComponent<Animator>()!.After(HintFailSeconds, () => m_hintfail.SetShown(false));
+        MatButtons.Active |= ready;
+        _ReadyText.Active = prompt && !ready;
+        _LastSwingInfo.Active &= !ready && !Hint.Active;
     }
+
+    public void RefuseHint() => m_hintfail.Show();
 
     public void ShowRoll(sShotInfo shot)
     {

@@ -5,6 +5,7 @@ using Halvo.Game.Modes.Round.Heightmap;
 using Halvo.Game.Modes.Round.Play;
 using Halvo.Game.Modes.Round.Strokes;
 using Halvo.Game.Screens;
+using static Halvo.Game.Core.PXInputManager;
 
 namespace Halvo.Game.Modes.Round.Parallel;
 
@@ -35,7 +36,10 @@ public sealed class PXGameSetting : RoundController
         Rules = new StrokeRound(this, _BallreadyColor)
         {
             StartStrokes = par => _Regular ? PlayerInfo.StartStrokes(par, regular: true) : 1,
+            FollowsEachHand = true,
         };
+        Remote.Heard += LogEvent;
+        Menus.Applied += () => PXDebug.Log($"Select : {Focus.Selected}");
         Keys.Add(Key.N, SkipHole);
         Keys.Add(Key.R, () => Aim.ToggleHint());
         Keys.Add(Key.Z, () => PC_REMOTE.ACC_FLG = true);
@@ -56,6 +60,21 @@ public sealed class PXGameSetting : RoundController
     {
         var plan = new CoursePlan(GameSetting.CourseBG, MainMenu.m_SP_CourseNum);
         return new PXGameSetting(new(HeightmapOptions.ParallelRound, plan, PlacingRules.ParallelRound)).BuildScene();
+    }
+
+    private void LogEvent(Event id)
+    {
+        string? line = id switch
+        {
+            Event.FindMat => "find mat!",
+            Event.Button => "putt button",
+            Event.PuttReady => "putt Ready!",
+            Event.PuttResult => "putt result!",
+            > Event.Power when CanTakePutt => "default",
+            _ => null,
+        };
+        if (line is not null)
+            PXDebug.Log(line);
     }
 
     [StartScreen("parallel-round", "the home, with Classic played on the heightmap green")]

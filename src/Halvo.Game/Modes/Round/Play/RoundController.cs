@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Mat.Stroke;
@@ -193,7 +194,16 @@ public abstract class RoundController : Component, IPuttTaker
     }
 
     // However the scene ends, the course must not stay behind: it outlives scenes.
-    protected override void OnDestroy() => Props.DropCourse();
+    protected override void OnDestroy()
+    {
+        string? green = LoadedCourse.Current?.Green.Name;
+        if (green is not null)
+            PXDebug.Log($"OnDestroy():Try to destory tag(Green):{green}");
+        var watch = Stopwatch.StartNew();
+        Props.DropCourse();
+        if (green is not null)
+            PXDebug.LogWarning($"OnDestroy(): Elapsed time to destroy green:{watch.Elapsed.TotalSeconds}");
+    }
 
     private static void ArmSensor()
     {

@@ -7,9 +7,13 @@ namespace Halvo.Game.Modes.Round.Play;
 /// <summary>Hands the events of the input relay to the part of the round that they concern.</summary>
 public sealed class RoundInput(RoundController round) : Component
 {
+    private const int FirstButton = 1;
     private const int LeftButton = 2;
     private const int HintButton = 3;
     private const int RightButton = 4;
+
+    /// <summary>Raised for every event, before it is acted on.</summary>
+    public event Action<Event>? Heard;
 
     /// <summary>Sees the remote's keys first, unless a window is open or the fly-over runs. True keeps a key for itself.</summary>
     public Func<Event, bool>? Intercept { get; set; }
@@ -20,6 +24,7 @@ public sealed class RoundInput(RoundController round) : Component
 
     private void OnIMEventDelegate(Event id, object param)
     {
+        Heard?.Invoke(id);
         if (param is not KeyArgument)
             OnSensor(id, param);
         else if (round._State != RoundState.BIRLDVIEW)
@@ -56,6 +61,9 @@ public sealed class RoundInput(RoundController round) : Component
             case Event.Back:
                 round.Menus.ToggleMenu();
                 break;
+            case Event.Stat or Event.Mobile:
+                round.Hud.MatButtons.Dim();
+                break;
         }
     }
 
@@ -72,7 +80,7 @@ public sealed class RoundInput(RoundController round) : Component
             case Event.PuttResult when param is sPuttResult putt:
                 round.OnPutt(putt);
                 break;
-            case Event.Button when param is int button:
+            case Event.Button when param is int button and >= FirstButton and <= RightButton:
                 OnMatButton(button);
                 break;
             default:

@@ -53,6 +53,18 @@ public sealed class RoundMenus : Component
     {
         round.Aim.LowView.m_DownUpflg = false;
         ChkMat = !_MatSetting._Open;
+        OnCancel(changeMode: false);
+    }
+
+    /// <summary>Goes back to play without taking up the settings.</summary>
+    public void OnCancel(bool changeMode)
+    {
+        Clock.Scale = 1;
+        if (!changeMode)
+            return;
+        PM_API.Instance?.ChangeMode(SensorCommand.GamePutt);
+        // The sensor looks for the ball anew after a change of mode.
+        round.SetPuttReady(false);
     }
 
     internal void CloseAll()
@@ -66,10 +78,7 @@ public sealed class RoundMenus : Component
     {
         if (round._State == RoundState.FINISH)
             return;
-        Clock.Scale = 1;
-        PM_API.Instance?.ChangeMode(SensorCommand.GamePutt);
-        // The sensor looks for the ball anew after a change of mode.
-        round.SetPuttReady(false);
+        OnCancel(changeMode: true);
         PC_REMOTE.Instance?.m_check_LR = true;
         int speed = Math.Min(PXSetting._GreenSpeed, round.Green.FastestSpeed);
         round.Green.SetGreenSpeed(speed);

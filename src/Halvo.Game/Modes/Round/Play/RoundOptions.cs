@@ -28,6 +28,9 @@ public sealed record RoundOptions
 
     public bool GroansAtNearMiss { get; init; }
 
+    /// <summary>The figures of the last putt stay until the next ball lies on the mat, or a hint is shown.</summary>
+    public bool KeepsLastPutt { get; init; }
+
     /// <summary>A lost mat opens its panel only while a ball waits, not during a putt.</summary>
     public bool MatPanelWaitsForBall { get; init; }
 

@@ -57,11 +57,7 @@ public sealed class RoundProps
     public void DropCourse()
     {
         (Course, Ball.Body.Frozen, Grid.Object.Active) = (null, true, false);
-        if (LoadedCourse.Current is { } course)
-        {
-            PXDebug.Log($"OnDestroy():Try to destory tag(Green):{course.Green.Name}");
-            course.Object.Destroy();
-        }
+        LoadedCourse.Current?.Object.Destroy();
         PXUtil.FreeAllAssetBundle(unloadAllLoadedObject: true, PXConfig.PX_SHARED_QV_ASSET);
     }
 

@@ -17,6 +17,7 @@ public static class PointsOptions
             FallLimit = -2,
             AimCamera = CameraMode.BehindBall,
             NearCupCameras = [CameraMode.BesideCupSinking],
+            KeepsLastPutt = true,
             MatPanelWaitsForBall = true,
             NoticeFade = 8,
             MenuRows = [SettingRows.GreenSpeed, SettingRows.Camera, SettingRows.PuttLine],

@@ -47,7 +47,7 @@ public abstract class PointsPlay(RoundController round, PointsSheet sheet) : IRo
         yield return Wait.Seconds(CallSeconds);
     }
 
-    public Turn NextTurn(PuttOutcome outcome) => sheet.EndTry(outcome) ? Turn.NextHole : Turn.NextBall;
+    public virtual Turn NextTurn(PuttOutcome outcome) => sheet.EndTry(outcome) ? Turn.NextHole : Turn.NextBall;
 
     public abstract void FillCard(bool final);
 

@@ -21,6 +21,7 @@ public sealed class PointsRound : PointsPlay
         card = round.Card.Body.Add(new PointsCard(Sheet));
         CourseTitle.Show(round.Card.Course, round.Options.CourseBG, MainMenu.m_Map_Name_full ?? "");
         round.Menus.Applied += traces.FollowSetting;
+        EngineLog.Info("Game in it");
     }
 
     public override IEnumerable<Wait> SetUpHole(int hole)

@@ -38,6 +38,9 @@ public sealed class StrokeRound : IRoundRules
     /// <summary>The strokes with which a player reaches the green of a hole of some par.</summary>
     public required Func<int, int> StartStrokes { get; init; }
 
+    /// <summary>The mat's buttons change sides with the player, and do not follow the hand in the settings.</summary>
+    public bool FollowsEachHand { get; init; }
+
     public IReadOnlyList<PlayerInfo> Players { get; }
     public int _CurrentPlayerNum { get; private set; }
     public PlayerInfo Current => Players[_CurrentPlayerNum];
@@ -68,7 +71,10 @@ public sealed class StrokeRound : IRoundRules
     {
         round.Hud.Notice = $"FOR {ScoreNames.getNotice(++Current.shot, _CurrentHolePar)}";
         rows.Refresh();
-        return new(Current.ballPos, Current.Color);
+        return new(Current.ballPos, Current.Color)
+        {
+            LeftHanded = FollowsEachHand ? Current.dexterity != 0 : PXSetting._Dexterity,
+        };
     }
 
     public bool FinishesBall(PuttOutcome outcome) => Current.Count(outcome, _CurrentHolePar);
