@@ -53,6 +53,22 @@ public static class OnlineSteps
     [Step("room-write")]
     public static void WriteRoomData(string key, string value) => Client.Rooms.SetRoomData(key, value);
 
+    /// <summary>Configures one more game server, at an address where nothing answers.</summary>
+    [Step("add-dead-server")]
+    public static void AddDeadServer(string name) =>
+        PXUtil.GameServers.Add(
+            new()
+            {
+                name = name,
+                host = "127.0.0.1",
+                port = 1,
+            }
+        );
+
+    /// <summary>Stops the web service and the room server that run inside the game.</summary>
+    [Step("stop-services")]
+    public static void StopServices() => Player.Game.Dispose();
+
     /// <summary>Arranges a crash for the moment a scene opens, as a load may be over before the next step begins.</summary>
     [Step("crash-in")]
     public static void CrashIn(string scene) =>

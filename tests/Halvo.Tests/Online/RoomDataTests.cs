@@ -1,0 +1,100 @@
+using Halvo.Game.Modes.Round.Strokes;
+using Halvo.Game.Multi.Play;
+using Halvo.Game.Multi.Session;
+
+namespace Halvo.Tests.Online;
+
+/// <summary>What a device makes of the texts that the others of a room send it.</summary>
+public class RoomDataTests : StageTest
+{
+    [Theory]
+    [InlineData("Bob,Ann,", new[] { "Ann", "Bob" }, new[] { 2, 1 })]
+    [InlineData("Guest,Ann,Guest,", new[] { "Guest", "Guest", "Ann" }, new[] { 1, 3, 2 })]
+    [InlineData("Cho, Jr.,,Cho,", new[] { "Cho", "", "Cho, Jr." }, new[] { 3, 2, 1 })]
+    [InlineData("Stranger,Bob,Bob,", new[] { "Ann", "Bob" }, new[] { 2, 1 })]
+    public void TheHostsOrderNeverDropsOrDoublesAPlayer(string order, string[] names, int[] expectedIds)
+    {
+        var pool = new PlayerPool();
+        for (int id = names.Length; id > 0; id--)
+            pool.UpdatePool(id, Record(names[id - 1]));
+        pool.UpdateHostPool(order);
+        Assert.Equal(expectedIds, pool.Select(record => record.Id));
+    }
+
+    [Fact]
+    public void ANameCannotAddEntriesAndARecordCannotClaimAnotherId()
+    {
+        string text = RoomText.Join(("me_nickname", "Eve;player_score=-99"), ("player_id", "1")) + ";" + Record("");
+        var record = new PXPlayerUI(7, text);
+        Assert.Equal((0, 7), (record.Integer("player_score"), record.Integer("player_id")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("player_score=x;player_shot=1;player_dist=2")]
+    [InlineData("player_score=0;player_shot=-1;player_dist=2")]
+    [InlineData("player_score=0;player_shot=1;player_dist=NaN")]
+    public void AMalformedRecordLeavesTheLastOne(string text)
+    {
+        var pool = new PlayerPool();
+        pool.UpdatePool(1, Record("Ann"));
+        Assert.False(pool.UpdatePool(1, text));
+        Assert.Equal("Ann", Assert.Single(pool).Nickname);
+    }
+
+    [Fact]
+    public void APlayerCountsAsHoledOnlyForTheHoleThatHasAScore()
+    {
+        var pool = new PlayerPool();
+        pool.UpdatePool(1, Record("Ann", scores: "3,0,", holed: true));
+        pool.UpdatePool(2, Record("Bob"));
+        Assert.False(pool.IsAllEndGame(0, isPresent: _ => true));
+        Assert.True(pool.IsAllEndGame(0, isPresent: id => id == 1));
+        Assert.False(pool.IsAllEndGame(1, isPresent: id => id == 1));
+    }
+
+    [Fact]
+    public void ARoundTakesOnlyItsNextSignalAndFinitePositions()
+    {
+        var round = new RoomRound(null, []);
+        foreach (string text in new[] { "1.5,0.2,-3", "1,2", "1,Infinity,3" })
+            round.SetHoleCupPosition(text);
+        round.SetBallPosition("1,2,3;4,5,6;");
+        Assert.Equal((new Vector3(1.5f, 0.2f, -3), null), (round._multiHolePos, round._multiBallPos));
+
+        Assert.False(round.Advance("hole=2"));
+        Assert.True(round.Advance("hole=1"));
+        Assert.False(round.Advance("hole=1"));
+        Assert.Null(round._multiHolePos);
+        Assert.Equal(8, Enumerable.Range(2, 9).Count(hole => round.Advance($"hole={hole}")));
+    }
+
+    [Theory]
+    [InlineData("AreaNum=150;PlaceNum=003;CourseNum=1;CourseBG=4", true)]
+    [InlineData("AreaNum=150;PlaceNum=003;CourseNum=9;CourseBG=4", false)]
+    [InlineData("AreaNum=../150;PlaceNum=003;CourseNum=1;CourseBG=4", false)]
+    [InlineData("AreaNum=150;PlaceNum=003;CourseNum=1;CourseBG=17", false)]
+    public void OnlyAKnownCourseIsTaken(string map, bool known)
+    {
+        Halvo.Desktop.Launch.GameProcess.LoadCatalog();
+        Assert.Equal(known, RoomCourse.FromMap(map) is not null);
+    }
+
+    [Fact]
+    public void EvenParBeatsOverParAndWhoeverLeftRanksLast()
+    {
+        PlayerInfo[] players = [Row("Gone", -3, left: true), Row("Over", 5), Row("Even", 0)];
+        Assert.Equal("Even", Ranking.Winner(players).Name);
+
+        static PlayerInfo Row(string name, int score, bool left = false) =>
+            new(name, Color.White, holes: 1)
+            {
+                score = score,
+                HasLeft = left,
+                scores = { [0] = 4 + score },
+            };
+    }
+
+    private static string Record(string name, string scores = "0,0,", bool holed = false) =>
+        $"me_nickname={name};player_score=0;player_scores={scores};player_shot=2;player_isholein={holed};player_dist=1.5;";
+}
