@@ -6,6 +6,9 @@ namespace Halvo.Game.Modes.Round;
 /// <summary>Opens a hole's field from a scene of the build rather than from a bundle. No mode needs it at present.</summary>
 public static class SeasonFields
 {
+    /// <summary>The field is a third of a hole's load, in percent.</summary>
+    private const float ShareOfLoad = 33;
+
     public static string SceneName(int courseBG, int hole) =>
         courseBG switch
         {
@@ -28,7 +31,11 @@ public static class SeasonFields
             yield break;
         }
         SceneLoad load = Stage.LoadAdditive(name);
-        yield return Wait.Until(() => load.Progress >= 1);
+        while (load.Progress < 1)
+        {
+            PXDebug.Log($"{name}:{load.Progress * ShareOfLoad:0}%");
+            yield return Wait.Frame;
+        }
         if (Stage.Find($"/{name}") is { } root)
             (root.Name, root.Active) = (LoadedCourse.RootName, false);
     }

@@ -75,15 +75,29 @@ public sealed class PXWMulti : MenuPanel
     public void tryConnectToGS()
     {
         if (Client.Rooms.IsConnected)
+        {
+            PXDebug.Log("PXMulti() is already connected!");
+            Client.printNetStatus();
             OnClickServerRefreshMessage();
-        Client.RegularConnect(GameSetting.MostPlayers);
+        }
+        else if (Client.Rooms.IsConnecting)
+        {
+            PXDebug.Log("PXMulti() is Trying to connect Now! wait!!!");
+        }
+        else
+        {
+            Client.RegularConnect(GameSetting.MostPlayers);
+        }
     }
 
     public void OnClickServerRefreshMessage()
     {
         PXDebug.Log("Multiplay: Refresh Game Rooms -------------!");
         m_RoomListUpdateTime = Clock.Time;
-        Client.printSelectedGS();
+        if (Client.Rooms.IsConnected)
+            Client.printSelectedGS();
+        else
+            PXDebug.Log("Not Yet Connected yet!!!");
         if (Client.Rooms is { IsConnected: false, IsConnecting: false })
             Client.TryToReconnect();
         Client.Rooms.ListRooms(rooms =>
@@ -110,7 +124,10 @@ public sealed class PXWMulti : MenuPanel
         PXDebug.Log($"Multiplay: OnMapSelectedMessage-------------: {course is not null}");
         Open();
         if (course is null)
+        {
+            PXDebug.Log("Cancell creating game....");
             return;
+        }
         string descriptor = RoomIdentity.Local.Describe(course);
         PXDebug.LogWarning($"Trying to create channel:{descriptor}");
         // Without a connection, opening the lobby has begun an attempt, which will speak for itself.

@@ -67,7 +67,9 @@ public sealed class PXWRoomItemUI : Button
 
     public bool IsSameItem(int roomid) => roomid > 0 && roomid == m_CID;
 
-    public void OnChannelSelected() =>
+    public void OnChannelSelected()
+    {
+        PXDebug.Log($"OnChannelSelected():Selected Channel:{Name}");
         PXUtil.ShowConfirmHalvoPopup(
             Texts.Get("Multi.Halvo.JoinRoom"),
             MultiNotice.Icon,
@@ -77,8 +79,10 @@ public sealed class PXWRoomItemUI : Button
             Texts.Get("Cancel"),
             (_, yes) =>
             {
+                PXDebug.Log($"OnChannelSelected(): {(yes ? "Trying to Join ......(10)" : "No Thanks..")}");
                 if (yes)
                     PXUtil.GetPXClient()?.PXJoinChannel(m_CID);
             }
         );
+    }
 }

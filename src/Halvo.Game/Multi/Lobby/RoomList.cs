@@ -25,11 +25,17 @@ internal sealed class RoomList : Widget
     /// <summary>Shows those of the server's rooms that can be joined, and returns how many they are.</summary>
     public int PXReadNUpdateChannelInfo(IReadOnlyList<RoomListing> rooms)
     {
+        if (rooms.Count == 0)
+            PXDebug.Log($"No channels in server:{PXConfig.NET_SERVER_ADDRESS}");
         RoomListing[] shown = [.. rooms.Where(JoinCheck.IsOpen)];
         foreach (PXWRoomItemUI gone in Rows.Where(row => !shown.Any(room => row.IsSameItem(room.Id))))
             Remove(gone);
         foreach (RoomListing room in shown)
-            (PXFindRoomInList(room.Id) ?? rows.Add(new PXWRoomItemUI())).SetItem(room);
+        {
+            PXWRoomItemUI? row = PXFindRoomInList(room.Id);
+            PXDebug.LogWarning($"PXWRoomItem {(row is null ? "created" : "updated")}:{room.Id}");
+            (row ?? rows.Add(new PXWRoomItemUI())).SetItem(room);
+        }
 
         scroll.items.Clear();
         scroll.items.AddRange(Rows);
@@ -49,6 +55,7 @@ internal sealed class RoomList : Widget
 
     private void Remove(PXWRoomItemUI row)
     {
+        PXDebug.Log($"Destory User NOT in Channels:{row.Name}");
         (int index, bool hadFocus) = (Array.IndexOf(Rows, row), row.HasFocus);
         row.DestroyNow();
         if (hadFocus)

@@ -1,10 +1,10 @@
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Props;
+using Halvo.Game.Engine.Rolling;
 using Halvo.Game.Modes.Round;
 using Halvo.Game.Modes.Round.Hud;
 using Halvo.Game.Modes.Round.Play;
-using Halvo.Game.Modes.Shared;
 using Halvo.Game.Multi.Session;
 using Halvo.Game.Screens;
 
@@ -20,6 +20,7 @@ public sealed class PXGameMulti : RoundController
 
     private readonly PXClient client;
     private readonly RoomRound room;
+    private readonly OnlineGreen green;
     private readonly HoleSetUp setUp;
     private readonly OnlineRules rules;
     private readonly TimerPanel timerPanel;
@@ -28,13 +29,13 @@ public sealed class PXGameMulti : RoundController
     private PXGameMulti(PXClient client, RoomRound room, OnlineGreen green)
         : base(OnlineOptions, green, new Minimap())
     {
-        (this.client, this.room) = (client, room);
+        (this.client, this.room, this.green) = (client, room, green);
         Table = new(this, client, room);
         setUp = new(this, green, client, room);
         rules = new(this, Table, setUp);
         timerPanel = Hud.Standings.Add(new TimerPanel());
         Card.Result_Btn.TextKey = "Multi.BackToRoom";
-        Menus.ExitRound = OnKeyG;
+        Menus.ExitRound = OnMenuExitGame;
         Remote.Intercept = TakeMute;
         AddKeys();
     }
@@ -53,6 +54,7 @@ public sealed class PXGameMulti : RoundController
             NearCupCameras = [CameraMode.BesideCupSinking, CameraMode.BesideCupRising, CameraMode.Watch],
             GroansAtNearMiss = true,
             MatPanelWaitsForBall = true,
+            ArrowFade = 2,
             BallName = PXConfig.PX_MULTI_MYBALL_NAME,
         };
 
@@ -68,20 +70,40 @@ public sealed class PXGameMulti : RoundController
     }
 
     /// <summary>Asks whether to leave the round, and with it the room.</summary>
-    public void OnKeyG() =>
+    public void OnKeyG()
+    {
+        if (Menus.m_Exitpopup)
+            return;
+        Menus.m_Exitpopup = true;
         PXUtil.ShowConfirmHalvoPopup(
-            Texts.Get("GameFinishNotice"),
+            Texts.Get("Multi.LeaveQuestion"),
             "stop",
-            "#ff7200",
+            PXConfig.PX_DLG_CHECK_COLOR,
             "",
             Texts.Get("Intro.Yes"),
             Texts.Get("Intro.No"),
-            (_, yes) =>
-            {
-                if (yes)
-                    client.Abandon("Multi.Left.Round");
-            }
+            (_, yes) => Leave(yes)
         );
+    }
+
+    public void OnMenuExitGame()
+    {
+        PXDebug.LogWarning("PXGameMulti: OnMenuExitGame()");
+        OnKeyG();
+    }
+
+    public void OnKeyR() => Aim.ToggleHint();
+
+    /// <summary>Putts along the aim at the speed of the last hint.</summary>
+    public void OnKeyP() => Keys.OnPuttUI();
+
+    /// <summary>Shows the putt that would reach the cup if the green were level. It costs no hint.</summary>
+    public void ShowPathtoHole()
+    {
+        PuttHint hint = green.LevelHint(Props.Ball.Position, Aim._ViewDir, Props.Cup.Position);
+        Keys.TestPutt.hsSpeed = hint.Speed;
+        Hud.Hint.setRecommandScore(hint, Aim._ViewAngle);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -141,8 +163,20 @@ public sealed class PXGameMulti : RoundController
             OnResultOKSelect();
     }
 
+    private void Leave(bool confirmed)
+    {
+        Menus.m_Exitpopup = confirmed;
+        if (!confirmed)
+            return;
+        GameFinish();
+        PXSoundManager.Instance?.UpdateAudioClip();
+        PXDebug.LogWarning("Try to leave all channels!!");
+        client.Abandon("Multi.Left.Round");
+    }
+
     private void RealOnKeyN()
     {
+        Table.Hidden.ShowAllBall();
         NextHole();
         PXDebug.Log($"RealOnKeyN():{_CurrentHole}");
         if (_State == RoundState.FINISH)
@@ -162,12 +196,11 @@ public sealed class PXGameMulti : RoundController
         Keys.Add(Key.F1, PXDebug.LogNetUI);
         Keys.Add(Key.N, OnKeyN);
         Keys.Add(Key.G, OnKeyG);
-        Keys.Add(Key.R, () => Aim.ToggleHint());
+        Keys.Add(Key.R, OnKeyR);
         Keys.Add(Key.Z, () => PC_REMOTE.ACC_FLG = true);
-        Keys.Add(Key.P, Keys.OnPuttUI);
+        Keys.Add(Key.P, OnKeyP);
         Keys.Add(Key.T, () => SetPuttReady(true));
-        Keys.AddHeld(Key.Q, () => Aim.Press(AimStepper.Left, quickStart: false));
-        Keys.AddHeld(Key.W, () => Aim.Press(AimStepper.Right, quickStart: false));
+        Keys.AddHeldAim();
         Keys.AddLowView();
     }
 }

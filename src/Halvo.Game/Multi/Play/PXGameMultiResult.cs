@@ -6,12 +6,15 @@ namespace Halvo.Game.Multi.Play;
 /// <summary>The score card of an online round. It has one winner, and no total for a player who missed a hole.</summary>
 public sealed class PXGameMultiResult(IReadOnlyList<PlayerInfo> players, int[] pars) : GameResult(players, pars)
 {
+    /// <summary>The remote does nothing on the card.</summary>
+    public void OnPCEventDelegate(int eventId, object param) { }
+
     protected override bool HasTotal(PlayerInfo player, int holesPlayed) =>
         !player.scores.Take(holesPlayed).Contains(0);
 
     protected override IEnumerable<PlayerInfo> Winners(IReadOnlyList<PlayerInfo> players)
     {
-        foreach ((PlayerInfo player, int points) in Ranking.Points(players))
+        foreach ((PlayerInfo player, int points) in players.Count > 1 ? Ranking.Points(players) : [])
             PXDebug.Log($"Ranking points of {player.Name}: {points}");
         return [Ranking.Winner(players)];
     }

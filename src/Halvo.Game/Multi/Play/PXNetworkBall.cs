@@ -21,6 +21,8 @@ public sealed class PXNetworkBall(Body mRb) : Component
     private (BodyState State, float Time)? applied;
     private float mNextRB;
     private float _sendTime;
+    private string? m_Nick;
+    private string? m_PImg;
 
     /// <summary>Null until the ball's owner has put it into the room, and after it has left.</summary>
     public RoomObject? tno
@@ -34,11 +36,20 @@ public sealed class PXNetworkBall(Body mRb) : Component
         }
     }
 
-    public string m_Nick => tno?.Get(NickKey) ?? "";
-    public string m_PImg => tno?.Get(PImgKey) ?? "";
-
     /// <summary>Between holes the ball lies nowhere, and its owner sends nothing.</summary>
     public bool IsInPlay { get; set; }
+
+    /// <summary>What its owner has named it, unless this device has set another name.</summary>
+    public string GetNickStr() => m_Nick ?? tno?.Get(NickKey) ?? "";
+
+    public string SetNickStr(string s) => m_Nick = s;
+
+    public string GetPImgStr() => m_PImg ?? tno?.Get(PImgKey) ?? "";
+
+    public string SetPImgStr(string s) => m_PImg = s;
+
+    /// <summary>A ball is not steered.</summary>
+    public void SetAxis(Vector2 v) { }
 
     /// <summary>Queues a state. Each arrival makes the earliest one sent fall due, so a late one cannot turn the ball back.</summary>
     public void SetRB(BodyState state)

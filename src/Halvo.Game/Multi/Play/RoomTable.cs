@@ -22,6 +22,7 @@ public sealed class RoomTable
     private readonly PXClient client;
     private readonly RoomRound room;
     private readonly PlayerRows rows;
+    private readonly BallMarkers markers;
     private readonly PXGameMultiResult _GameResult;
 
     public RoomTable(RoundController round, PXClient client, RoomRound room)
@@ -42,13 +43,14 @@ public sealed class RoomTable
         Own = Players.First(seat => seat.Ball == round.Props.Ball);
         PlayerInfo[] all = [.. Players.Select(seat => seat.Row)];
         rows = round.Hud.Standings.Add(new PlayerRows(all, row => row == Own.Row));
-        round.Hud.AddMarkers(new BallMarkers(all, MarkedSpot));
+        round.Hud.AddMarkers(markers = new(all, MarkedSpot));
         round.Hud.KeepsMarkers = true;
         _GameResult = round.Card.Body.Add(new PXGameMultiResult(all, GameSetting.SelectedCoursePar));
     }
 
     public IReadOnlyList<Seat> Players { get; }
     public Seat Own { get; }
+    public HiddenBalls Hidden { get; } = new();
     public IEnumerable<Seat> Others => Players.Where(seat => seat != Own);
 
     /// <summary>False once the room has started its next round, whose records are none of this one's business.</summary>
@@ -79,6 +81,7 @@ public sealed class RoomTable
     /// <summary>Tells the room how the own player stands.</summary>
     public void Publish()
     {
+        PXDebug.LogWarning($"PXNET_SetPlayerUIToChannel:PlayerIdx:{Players.ToList().IndexOf(Own)}");
         if (IsCurrent)
             client.Channel.PXNET_SetPlayerUIToChannel(Own.Row);
         Refresh();
@@ -96,7 +99,7 @@ public sealed class RoomTable
             seat.Link.IsInPlay = onCourse;
             if (seat == Own)
                 continue;
-            seat.Ball.Active = onCourse && !seat.Row.HasLeft;
+            seat.Ball.Active = onCourse && !seat.Row.HasLeft && !Hidden.Contains(seat.Ball);
             changed |= IsCurrent && seat.PXPlayerScoreSetting(room, PXPlayerUI.Pool);
         }
         if (changed)
@@ -108,6 +111,9 @@ public sealed class RoomTable
         rows.Refresh();
         _GameResult.ScoreSetting(round._CurrentHole, END_GAME: round._CurrentHole >= RoomRound.Holes);
     }
+
+    /// <summary>Marks, for this frame, where each row says its ball lies, the own one too.</summary>
+    public void SetBallPositionInfo_org() => markers.Place(row => row.ballPos);
 
     private Vector3? MarkedSpot(PlayerInfo row) =>
         Others.FirstOrDefault(seat => seat.Row == row) is { Ball.Active: true, Row.isHoleIn: false } other

@@ -16,7 +16,7 @@ public sealed class Seat
         Row = new(record.Nickname, color, RoomRound.Holes)
         {
             Picture = Avatars.Of(record.Identity.Avatar, record.Identity.Uuid),
-            dexterity = record.Integer(PXPlayerUI.PX_PLAYER_DEXETERITY_KEY) ?? 0,
+            dexterity = record.Dexterity,
         };
         (ball.Material.Color, ball.Body.Frozen) = (color, true);
         Link = ball.AddComponent(new PXNetworkBall(ball.Body));

@@ -22,6 +22,9 @@ public sealed class PXGameReadyUI : Component
                 PXUtil.ShowAlertPopup(Texts.Get("Multi.Info"), Texts.Get("MainMenu.NoGameLife"), Texts.Get("OK"));
         });
 
+    /// <summary>The check shows no character.</summary>
+    public void ChangeCharacterImage(string name) { }
+
     private void OnPinged(bool answered, double time)
     {
         if (answered)

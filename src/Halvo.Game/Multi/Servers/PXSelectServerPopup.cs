@@ -44,7 +44,19 @@ public sealed class PXSelectServerPopup : PXBasePopup
     /// <summary>Keeps the server that was chosen before.</summary>
     public void OnClickOK()
     {
-        if (!IsClosing && onFinish?.Invoke(Object) != false)
+        if (IsClosing)
+            return;
+        bool? mayClose = onFinish?.Invoke(Object);
+        PXDebug.LogWarning(
+            "PXSelectServerPopup:OnClickLogin()---"
+                + mayClose switch
+                {
+                    null => "onFinish=null",
+                    true => "call onFinish(LOGIN_BTN)",
+                    false => "call onFinish(LOGIN_BTN) but NOT closed!!!",
+                }
+        );
+        if (mayClose != false)
             Close();
     }
 

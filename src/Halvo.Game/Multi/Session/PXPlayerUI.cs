@@ -41,6 +41,10 @@ public sealed class PXPlayerUI
     public int Id { get; }
     public double JoinTime { get; }
     public string Nickname => Get(PX_PLAYER_NICK_KEY);
+
+    /// <summary>1 for left-handed.</summary>
+    public int Dexterity => Integer(PX_PLAYER_DEXETERITY_KEY) ?? 0;
+
     public RoomIdentity Identity => new(Get(PX_PLAYER_UUID_KEY), Nickname, Get(PX_PLAYER_PROFILE_KEY));
 
     public bool IsWellFormed =>
@@ -64,8 +68,8 @@ public sealed class PXPlayerUI
         );
 
     /// <summary>The text of a player at the start of a round.</summary>
-    public static string FreshText(RoomIdentity who, RoomPlayer player) =>
-        Text(who, player, new PlayerInfo(who.Nickname, Color.White, RoomRound.Holes));
+    public static string FreshText(RoomIdentity who, RoomPlayer player, int dexterity) =>
+        Text(who, player, new PlayerInfo(who.Nickname, Color.White, RoomRound.Holes) { dexterity = dexterity });
 
     public static string Text(RoomIdentity who, RoomPlayer player, PlayerInfo row) =>
         Text(

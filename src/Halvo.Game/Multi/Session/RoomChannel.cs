@@ -126,15 +126,18 @@ public sealed class RoomChannel
     private void BeginRound(Room room)
     {
         FixPool();
+        int ownHand = PXSetting._Dexterity ? 1 : 0;
         foreach (RoomPlayer member in room.Others.Append(client.Player!))
         {
-            RoomIdentity who = pool.Find(member.Id)?.Identity ?? new("", member.Get(RoomIdentity.NameKey) ?? "", "");
-            pool.UpdatePool(member.Id, PXPlayerUI.FreshText(who, member), client.ServerTime);
+            PXPlayerUI? last = pool.Find(member.Id);
+            RoomIdentity who = last?.Identity ?? new("", member.Get(RoomIdentity.NameKey) ?? "", "");
+            int hand = member == client.Player ? ownHand : last?.Dexterity ?? 0;
+            pool.UpdatePool(member.Id, PXPlayerUI.FreshText(who, member, hand), client.ServerTime);
         }
         pool.UpdateHostPool(room.Get(RoomKeys.PlayerPool) ?? "");
         Round = new(RoomCourse.Of(room), [.. pool.Take(GameSetting.MostPlayers)]);
         ALEADY_SEND_NEXTHOLE_MSG = false;
-        PublishRecord(PXPlayerUI.FreshText);
+        PublishRecord((who, player) => PXPlayerUI.FreshText(who, player, ownHand));
     }
 
     private bool TakeRecord(int playerId, string text)

@@ -11,11 +11,14 @@ public sealed class PXWMapItem : PictureCard
         "store_course_d",
     ];
 
+    /// <summary>A blank card.</summary>
+    public PXWMapItem() => Badge.Active = false;
+
     public PXWMapItem(CourseChoice choice)
+        : this()
     {
         Name = choice.CourseName;
         (Title.Text, Subtitle.Text, Badge.Text) = (choice.CourseName, choice.MapName, "GO");
-        Badge.Active = false;
         Focused = () => Badge.Active = true;
         Unfocused = () => Badge.Active = false;
 

@@ -9,6 +9,22 @@ public sealed class PXWMapSelectUI : CourseOffer
     private const float WidestCard = 568;
     private const float CardHeight = 340;
 
+    private PXGridScroll? scrollPoint;
+
+    /// <summary>Puts a blank card in the place of each, linked only to its neighbours.</summary>
+    public void sStartMapSelect()
+    {
+        Widget[] cards = [.. Items.Children.OfType<Widget>()];
+        foreach (Widget card in cards)
+        {
+            Items.Add(new PXWMapItem { Width = card.Width, Height = card.Height });
+            card.DestroyNow();
+        }
+        Link(above: null);
+    }
+
+    public void Endfunc() { }
+
     [Resource(Template)]
     private static SceneObject Build() => new PXWMapSelectUI().Object;
 
@@ -20,11 +36,15 @@ public sealed class PXWMapSelectUI : CourseOffer
 
     protected override void LinkItems()
     {
-        PXGridScroll scrollPoint = Items.AddComponent(
-            new PXGridScroll { viewport = Viewport, visibleCount = CardsPerPage }
-        );
-        scrollPoint.items.AddRange(Items.Children.OfType<Widget>());
-        scrollPoint.SetHorizScroll(_backBtn);
+        Link(_backBtn);
         _backBtn.DownLink = Items.FindFirst<Button>();
+    }
+
+    private void Link(Button? above)
+    {
+        scrollPoint ??= Items.AddComponent(new PXGridScroll { viewport = Viewport, visibleCount = CardsPerPage });
+        scrollPoint.items.Clear();
+        scrollPoint.items.AddRange(Items.Children.OfType<Widget>());
+        scrollPoint.SetHorizScroll(above);
     }
 }

@@ -11,8 +11,8 @@ public static class StoreVersion
 
         string? offered = Value("clientver_aos");
         PXDebug.Log("Server(Store) vs Clinet version ---------------");
-        PXDebug.Log($"AOS: {offered} vs {Host.AppVersion}");
-        PXDebug.Log($"IOS: {Value("clientver_ios")} vs {Host.AppVersion}");
+        PXDebug.Log($"AOS: {Value("store_aos")} vs {offered}");
+        PXDebug.Log($"IOS: {Value("store_ios")} vs {Value("clientver_ios")}");
         PXDebug.Log("---------------------");
         PXDebug.Log($"local vs store: {Host.AppVersion} vs {offered}");
         string title = Texts.Get("Intro.Notification");

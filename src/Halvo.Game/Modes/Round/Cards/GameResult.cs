@@ -8,6 +8,7 @@ public class GameResult : Column
 {
     private readonly IReadOnlyList<PlayerInfo> players;
     private readonly int[] pars;
+    private readonly ScoreLine holeParLB;
     private readonly ScoreLine[] lines;
     private readonly WinnerBox _WIN_PLAYER = new();
 
@@ -17,7 +18,8 @@ public class GameResult : Column
         (Width, Spacing, Align) = (Length.Fill, Theme.Step * 2, Align.Center);
         Add(_WIN_PLAYER);
         ScoreGrid grid = Add(new ScoreGrid(pars.Length));
-        grid.AddCaptions("Round.Card.Par", pars, Theme.Secondary).Total.Text = $"{pars.Sum()}";
+        holeParLB = grid.AddCaptions("Round.Card.Par", pars, Theme.Secondary);
+        ShowPars();
         lines = [.. players.Select(player => grid.AddLine(new PlayerTag(player)))];
     }
 
@@ -25,9 +27,18 @@ public class GameResult : Column
 
     public static void OnSelectMenu() => GoMain();
 
+    /// <summary>Empties every cell, the pars too.</summary>
+    public void ScoreInit()
+    {
+        foreach (ScoreCell cell in lines.Append(holeParLB).SelectMany(line => line.Holes.Append(line.Total)))
+            (cell.Text, cell.Mark) = ("", ScoreMark.None);
+        _WIN_PLAYER.Show([]);
+    }
+
     /// <summary>Fills the card after so many holes. A hole that a player did not finish stays blank and counts as par.</summary>
     public void ScoreSetting(int holesPlayed, bool END_GAME)
     {
+        ShowPars();
         foreach ((PlayerInfo player, ScoreLine line) in players.Zip(lines))
         {
             foreach ((int hole, ScoreCell cell) in line.Holes.Index())
@@ -45,4 +56,11 @@ public class GameResult : Column
 
     protected virtual IEnumerable<PlayerInfo> Winners(IReadOnlyList<PlayerInfo> players) =>
         players.GroupBy(player => player.score).MinBy(tied => tied.Key)!;
+
+    private void ShowPars()
+    {
+        foreach ((ScoreCell cell, int par) in holeParLB.Holes.Zip(pars))
+            cell.Text = $"{par}";
+        holeParLB.Total.Text = $"{pars.Sum()}";
+    }
 }

@@ -29,7 +29,7 @@ public class MeshGreenModel(MeshRoll roll) : IGreenModel
 
     public bool m_greenoutflag { get; private set; }
 
-    public void Load(LoadedCourse course, CupObject cup, int hole)
+    public virtual void Load(LoadedCourse course, CupObject cup, int hole)
     {
         (green, this.cup) = (new(course.GreenCollider, course.Mask, cup.Pit), cup);
         if (HeightData.From(course.GreenBundle) is { } heights)

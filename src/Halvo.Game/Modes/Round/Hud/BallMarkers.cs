@@ -23,6 +23,17 @@ public sealed class BallMarkers : Widget
         AddComponent(new Hooks { Shown = SetBallPositionInfo, EachFrame = SetBallPositionInfo });
     }
 
+    public void Place(Func<PlayerInfo, Vector3?> spots)
+    {
+        foreach ((PlayerInfo player, Widget pin) in _BallPostionInfo)
+        {
+            Vector2? foot = spots(player) is { } spot ? Camera.Main?.WorldToScreen(spot) : null;
+            Vector2? head = foot + new Vector2(0, Lift);
+            pin.Active = head is { } at && at == Vector2.Clamp(at, Vector2.Zero, Camera.ScreenUnits);
+            pin.Offset = foot ?? pin.Offset;
+        }
+    }
+
     private static Widget Pin(PlayerInfo player, int number)
     {
         Widget face = player.Picture is null
@@ -46,14 +57,5 @@ public sealed class BallMarkers : Widget
         }
     }
 
-    private void SetBallPositionInfo()
-    {
-        foreach ((PlayerInfo player, Widget pin) in _BallPostionInfo)
-        {
-            Vector2? foot = spotOf(player) is { } spot ? Camera.Main?.WorldToScreen(spot) : null;
-            Vector2? head = foot + new Vector2(0, Lift);
-            pin.Active = head is { } at && at == Vector2.Clamp(at, Vector2.Zero, Camera.ScreenUnits);
-            pin.Offset = foot ?? pin.Offset;
-        }
-    }
+    private void SetBallPositionInfo() => Place(spotOf);
 }

@@ -31,6 +31,9 @@ public sealed class RoundMenus : Component
     /// <summary>What the exit buttons of the menu and of the mat panel do. Unless it is replaced, they lead home.</summary>
     public Action ExitRound { get; set; }
 
+    /// <summary>A question of the round's own is open, so the quit question must wait.</summary>
+    public bool m_Exitpopup { get; set; }
+
     internal Widget Menu => MenuSetting;
     internal Widget MatPanel { get; }
 
@@ -46,7 +49,11 @@ public sealed class RoundMenus : Component
             MenuSetting.Open();
     }
 
-    public void AskToQuit() => quit.Ask();
+    public void AskToQuit()
+    {
+        if (!m_Exitpopup)
+            quit.Ask();
+    }
 
     /// <summary>Opens the mat panel as soon as the round can be interrupted.</summary>
     public void FindMat()
