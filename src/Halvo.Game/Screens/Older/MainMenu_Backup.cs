@@ -111,6 +111,9 @@ public sealed class MainMenu_Backup(MainMenu pages) : Component
 
     protected override void OnCreate()
     {
+        // A round asks today's menu for its page. Without it the profile chooser would open over the room.
+        if (MainMenu.m_LandingPage != PXPAGE.PX_NONE)
+            m_LandingPage = MainMenu.m_LandingPage;
         Host.RequestFullScreen();
         MainMenu.PrepareRemoteAndLogin();
         PXInputManager.Instance?._EventDelegate += OnIMEventDelegate;
@@ -162,13 +165,13 @@ public sealed class MainMenu_Backup(MainMenu pages) : Component
     {
         PXUtil.ApiRefresh();
         PXSetting.SettingSet();
+        CurrentPlayer.Show();
         if (m_LandingPage != PXPAGE.PX_NONE)
         {
             MoveToLandingPage();
             return;
         }
         PXDebug.Log($"WiFI Conneted!!{Wifi.Enabled}");
-        CurrentPlayer.Show();
         if (PM_API._FirstRun && (Me.Instance.Nickname is null || PXUtil._CurrentGuestInfo.id is null))
             ChooseProfile();
     }
