@@ -33,7 +33,12 @@ public sealed class HomeScene
         TodayChallenge.End();
         PXWTodayUI news = panels.Add(new PXWTodayUI(practice));
         home.AddComponent(
-            new PXWHomeUI(home) { CardTemplate = item => new PXTodayItem(item), OpenNews = news.OnStart }
+            new PXWHomeUI(home)
+            {
+                CardTemplate = item => new PXTodayItem(item),
+                OpenNews = news.OnStart,
+                JustPlayed = PXPracticeSetting.StartsToday ? PXPracticeSetting.TodayInfo : null,
+            }
         );
         home.Profile.Clicked = home.GetComponent<PXWHomeUI>()!.OnClickProfile;
         home.Exit.Clicked = menu.OnButtonPressedMatSyncExit;

@@ -21,6 +21,9 @@ public sealed class PXWHomeUI(HomeView view) : Component
     /// <summary>Opens the news panel at an entry.</summary>
     public Action<int>? OpenNews { get; init; }
 
+    /// <summary>The story whose round has just been left, if any. Its card gets the focus back.</summary>
+    public RV2_Today? JustPlayed { get; init; }
+
     public IEnumerable<Wait> WaitTodayData()
     {
         view.News.ShowWaiting();
@@ -71,9 +74,19 @@ public sealed class PXWHomeUI(HomeView view) : Component
         StartTask(WaitTodayData());
     }
 
-    protected override void OnFirstFrame() => ShowNetworkInUse();
+    protected override void OnFirstFrame()
+    {
+        ShowNetworkInUse();
+        if (JustPlayed is not null)
+            CardOf(JustPlayed)?.Select();
+    }
 
     protected override void OnDisable() => RemoveCards();
+
+    // By title, as every fetch makes new records. A story that is not on the home lies behind the last button.
+    private Button? CardOf(RV2_Today story) =>
+        todayCards.ElementAtOrDefault(RV2_Today.RV2_TodayTable.FindIndex(item => item.today_title == story.today_title))
+        ?? (view.News.More.Active ? view.News.More : null);
 
     private void ShowNetworkInUse()
     {
