@@ -24,9 +24,10 @@ public struct sPuttResult()
         Span<double> numbers = stackalloc double[FieldCount];
         for (int i = 0; i < FieldCount; i++)
         {
+            // The game computes in floats, in which a huge double is infinite too.
             if (
                 !double.TryParse(fields[i], CultureInfo.InvariantCulture, out numbers[i])
-                || !double.IsFinite(numbers[i])
+                || !float.IsFinite((float)numbers[i])
             )
                 return false;
         }

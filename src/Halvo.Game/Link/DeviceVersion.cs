@@ -1,3 +1,4 @@
+using Halvo.Game.Engine.Mat;
 using NetTransferProtocol;
 using Zunda.Model;
 using Zunda.Web;
@@ -58,6 +59,12 @@ internal static class DeviceVersion
     private static void Refuse()
     {
         PXUtil.GetMainMenu()?.SetEnabledTimeoutTimer(false);
+        // The link has just opened the mat panel, which would hide the alert and invite the player to putt.
+        if (Stage.FindComponent<MatSetting>() is { _Open: true } matPanel)
+        {
+            matPanel.CloseMenu();
+            matPanel.CloseMatSetting();
+        }
         PXUtil.ShowUpdateAlertPopup(
             Texts.Get("Mobile.PopupText.Menu.ServerUpdate.Title"),
             Texts.Get("Mobile.PopupText.Menu.ServerUpdate.Description"),

@@ -88,7 +88,8 @@ public static class Host
             Warn($"The device id is damaged. It is kept as {SafeFile.SetAside(path)}; accounts must log in again.");
         }
         string id = RandomNumberGenerator.GetHexString(DeviceIdLength, lowercase: true);
-        SafeFile.Write(path, Encoding.ASCII.GetBytes(id));
+        // It opens this device's accounts without a password.
+        SafeFile.WriteSecret(path, Encoding.ASCII.GetBytes(id));
         return id;
     }
 }

@@ -83,6 +83,19 @@ public sealed class DeviceServiceTests : IDisposable
         await Eventually.True(() => !second.Stream.IsEmpty);
     }
 
+    [Fact]
+    public async Task AnUpdateIsAcknowledgedAndEndsWithAnInvitationToReconnect()
+    {
+        Caller phone = Call();
+        await phone.Ask("N_REQ_CONNECT");
+        Assert.Equal(DeviceWords.UpdateReceipt, (await phone.Ask("N_TEST", DeviceWords.BeginUpdate)).Comment);
+
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        for (var heard = new BroadcastMessage(); !heard._autoReconnectFlag; )
+            heard = heard.Overwritten(Encoding.ASCII.GetString((await listener.ReceiveAsync(patience.Token)).Buffer));
+        Assert.Equal("N_OK", (await Call().Ask("N_REQ_CONNECT")).PacketID);
+    }
+
     private Caller Call(TimeProvider? clock = null)
     {
         callers.Add(new Caller(device.Port, clock));
@@ -116,10 +129,10 @@ public sealed class DeviceServiceTests : IDisposable
         public ConcurrentQueue<string> Stream { get; } = [];
         public string[] Events => [.. Stream.Where(text => text.Contains(',') && !text.StartsWith("Test,"))];
 
-        public async Task<NetSendNode> Ask(string id)
+        public async Task<NetSendNode> Ask(string id, string? comment = null)
         {
             NetSendNode? answer = null;
-            Dealer.SendCommand(id);
+            Dealer.SendCommand(new NetSendNode(id) { Comment = comment });
             await Eventually.True(() => answers.TryDequeue(out answer));
             Assert.Equal(id, answer!.RequestPacketID);
             Dealer.IsConnectionConfirm = id == "N_REQ_CONNECT" && answer.PacketID == "N_OK";

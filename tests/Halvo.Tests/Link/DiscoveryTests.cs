@@ -1,4 +1,7 @@
+using System.Net;
 using Halvo.Game.Link;
+using Halvo.Services.Hosting;
+using Halvo.Services.Web;
 using NetTransferProtocol;
 
 namespace Halvo.Tests.Link;
@@ -44,6 +47,21 @@ public sealed class DiscoveryTests : PhoneLinkTest
         Assert.Equal(0, Manager.Discovery.Port);
         Assert.Single(Stage.FindComponents<PXMUpdatePopup>()).OnClickConfirm();
         Assert.True(Host.QuitRequested);
+    }
+
+    [Fact]
+    public async Task ADeviceOlderThanTheServiceAllowsGetsAnAlertInPlaceOfTheMatPanel()
+    {
+        var web = new WebService(new(Host.DataFolder, PXConfig.Settings));
+        await using ServiceHost service = ServiceHost.Start(web, IPAddress.Loopback, 0);
+        PXConfig.WWW_HOST = $"http://{service.EndPoint}";
+        MatPanel.OpenMenu();
+
+        Announce(Announcement with { _appVersion = "0.9.0", _appLanguage = AppLanguage.Lang_En });
+        Handshake();
+        RunUntil(() => Stage.FindComponent<PXMUpdatePopup>() is not null);
+
+        Assert.False(MatPanel._Open);
     }
 }
 

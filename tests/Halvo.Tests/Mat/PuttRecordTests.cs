@@ -40,6 +40,7 @@ public sealed class PuttRecordTests
     [InlineData("1,2,3,4,5,6,7,8,9,10,11,12,13,14,15")]
     [InlineData("1,fast,3,4,5,6,7,8,9,10,11,12,13,14,15,16")]
     [InlineData("1,NaN,3,4,5,6,7,8,9,10,11,12,13,14,15,16")]
+    [InlineData("1,1e39,3,4,5,6,7,8,9,10,11,12,13,14,15,16")]
     public void ABrokenTextIsNoPutt(string text) => Assert.False(sPuttResult.TryParse(text.Split(','), out _));
 
     [Theory]

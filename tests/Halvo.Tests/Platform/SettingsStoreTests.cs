@@ -18,6 +18,11 @@ public class SettingsStoreTests : StageTest
         Assert.Equal(7, SettingsStore.GetInt("name", 7));
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.Equal(id, Host.DeviceId);
+        if (!OperatingSystem.IsWindows())
+        {
+            UnixFileMode mode = File.GetUnixFileMode(Path.Combine(Host.DataFolder, "device-id"));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, mode);
+        }
     }
 
     [Theory]

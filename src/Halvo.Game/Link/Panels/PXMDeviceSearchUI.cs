@@ -18,6 +18,7 @@ public sealed class PXMDeviceSearchUI : PhonePage
     private readonly Button _connectBtn;
     private readonly Button _disconnectBtn;
     private float searchStart;
+    private bool triedToConnect;
 
     public PXMDeviceSearchUI(PXMMenuUI sideMenu)
         : base(sideMenu, Keys + "Title")
@@ -77,7 +78,7 @@ public sealed class PXMDeviceSearchUI : PhonePage
     /// <summary>Drops any attempt to connect, and listens afresh.</summary>
     public void Search()
     {
-        searchStart = Clock.Time;
+        (searchStart, triedToConnect) = (Clock.Time, false);
         Manager?.Disconnect();
         Manager?.Search(connect: false);
         Follow();
@@ -85,20 +86,23 @@ public sealed class PXMDeviceSearchUI : PhonePage
 
     public void SetProgressValue(float value) => _progressbar.Value = value;
 
-    private static void Connect()
+    private void Connect()
     {
-        if (Manager?.Discovery.Latest is { } device)
-            Manager.Connect(device);
+        if (Manager?.Discovery.Latest is not { } device)
+            return;
+        triedToConnect = true;
+        Manager.Connect(device);
     }
 
     private void Follow()
     {
         BroadcastMessage? device = Manager?.Discovery.Latest;
         bool connecting = Manager?.m_NetDealer.Dealer is not null;
-        bool justFound = device is not null && !_connectBtn.Interactable;
+        bool couldConnect = _connectBtn is { Active: true, Interactable: true };
         SetProgressValue(device is null ? (Clock.Time - searchStart) / SearchTimeout.Seconds : 1);
         status.TextKey =
             connecting ? Keys + "Connecting"
+            : triedToConnect ? Keys + "Failed"
             : device is not null ? Keys + "Device"
             : _progressbar.Value < 1 ? "Mobile.HomeUI.ConnectionMessage_1"
             : "Mobile.PopupText.NothingFound.Title";
@@ -109,7 +113,7 @@ public sealed class PXMDeviceSearchUI : PhonePage
             connecting,
             device is not null
         );
-        if (justFound && Focus.IsUsable(_connectBtn))
+        if (!couldConnect && Focus.IsUsable(_connectBtn))
             _connectBtn.Select();
     }
 }

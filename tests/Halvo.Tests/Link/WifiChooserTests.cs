@@ -1,0 +1,20 @@
+using Halvo.Desktop.Launch;
+using Halvo.Game.Link.WiFi;
+
+namespace Halvo.Tests.Link;
+
+public sealed class WifiChooserTests : StageTest
+{
+    [Fact]
+    public void AnOpenNetworkThatCannotBeJoinedIsReportedAsFailed()
+    {
+        GameProcess.LoadCatalog();
+        Stage.Add(SceneCanvas.Build([]));
+        PXUtil.OpenChooseWiFiPopup(null);
+        RunFrames(1);
+        PXSelectWifiPopup chooser = Stage.FindComponent<PXSelectWifiPopup>()!;
+
+        chooser.OnItemSelected(new("Out of reach by now", -90, WifiSecurity.OPEN));
+        Assert.Contains(chooser.Object.Tree().OfType<Label>(), label => label.Text == Texts.Get("WiFi.Failed"));
+    }
+}
