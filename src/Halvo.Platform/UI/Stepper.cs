@@ -3,7 +3,10 @@ using Halvo.Platform.Scenes;
 
 namespace Halvo.Platform.UI;
 
-/// <summary>A row that names a setting and shows one of a list of choices. Left and Right step; Enter goes round.</summary>
+/// <summary>
+/// A row that names a setting and shows one of a list of choices. Left and Right step. Enter goes round, unless
+/// <see cref="Selectable.Clicked"/> gives it something else to do.
+/// </summary>
 public sealed class Stepper : Selectable
 {
     private const float DefaultValueWidth = 160;
@@ -72,7 +75,23 @@ public sealed class Stepper : Selectable
     /// <summary>Raised when the user has chosen another entry.</summary>
     public Action<int>? Changed { get; set; }
 
-    protected override void OnPress() => Choose((Index + 1) % Math.Max(1, Choices.Count));
+    /// <summary>Chooses as the user would; false if that changes nothing.</summary>
+    public bool Choose(int index)
+    {
+        if (index == Index || index < 0 || index >= Choices.Count)
+            return false;
+        Index = index;
+        Changed?.Invoke(index);
+        return true;
+    }
+
+    protected override void OnPress()
+    {
+        if (Clicked is null)
+            Choose((Index + 1) % Math.Max(1, Choices.Count));
+        else
+            base.OnPress();
+    }
 
     protected internal override bool OnMove(Direction direction)
     {
@@ -95,15 +114,6 @@ public sealed class Stepper : Selectable
 
     private static Image Arrow(Sprite icon) =>
         new(icon, Theme.ControlHeight - Theme.Step / 2) { Padding = Theme.Step * 1.5f };
-
-    private bool Choose(int index)
-    {
-        if (index == Index || index < 0 || index >= Choices.Count)
-            return false;
-        Index = index;
-        Changed?.Invoke(index);
-        return true;
-    }
 
     private void Show()
     {

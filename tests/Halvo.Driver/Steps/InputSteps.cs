@@ -57,7 +57,9 @@ public static class InputSteps
                 return false;
             foreach (ScrollView view in control.Lineage().OfType<ScrollView>())
                 view.Reveal(control);
-            (Vector2 before, point) = (point, control.ScreenRect.Center);
+            // The middle of a stepper may be one of its arrows.
+            Widget target = control is Stepper stepper ? stepper.Value : control;
+            (Vector2 before, point) = (point, target.ScreenRect.Center);
             return point == before && Pointer.ControlAt(point) == control;
         }
     }

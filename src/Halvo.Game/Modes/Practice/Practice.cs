@@ -36,7 +36,7 @@ public sealed class Practice()
         set => Menus._MatSetting.m_MatState = value;
     }
 
-    private bool IsLongPutt => Green._CurDistance * PXSetting._UnitScale >= (Units.IsFeet ? 12 : 4);
+    private bool IsLongPutt => Vector3.Distance(Green._StartPos, Green.Cup.Position) * PXSetting._UnitScale >= (Units.IsFeet ? 12 : 4);
 
     /// <summary>The developer's putt, which needs no mat.</summary>
     public void PuttWithSpeed(float speed)
@@ -47,8 +47,13 @@ public sealed class Practice()
 
     protected internal override void OnDeviceEvent(Event id, object param)
     {
+        if (id == Event.FindMat)
+            PXDebug.Log($"Practice-> Mat was Found! (Code: {param}");
         if (param is sPuttResult putt)
+        {
+            PXDebug.Log("Practice-> PuttResult 입력 확인");
             but_puttResult = putt;
+        }
         State = id switch
         {
             Event.FindMat => MatState.FindMat,

@@ -19,6 +19,9 @@ namespace Halvo.Game.Modes.Practice;
 /// </summary>
 public abstract class PracticeController : Component, IPuttTaker
 {
+    /// <summary>For <see cref="OnExamPracticeEnd"/>.</summary>
+    public const int LeaveExam = 1;
+
     private const float _lsBallReadyDelay = 1.5f;
 
     private readonly PracticeManner manner;
@@ -94,7 +97,24 @@ public abstract class PracticeController : Component, IPuttTaker
 
     public void OnExamPracticeStart() => SwitchExam(Exam.StartExam);
 
-    public void OnExamPracticeEnd() => SwitchExam(Exam.End);
+    /// <param name="flg">Anything but <see cref="LeaveExam"/> stays in the exam, with a new ball for the same cup.</param>
+    public void OnExamPracticeEnd(int flg)
+    {
+        if (flg == LeaveExam)
+            SwitchExam(Exam.End);
+        else if (!Putt.IsUnderWay)
+        {
+            PM_API.Instance?.ChangeMode(SensorCommand.PracticePutt);
+            Setup(newPosition: false);
+        }
+    }
+
+    /// <summary>Analyses the exam again. An unfinished one must not replace the stored statistics.</summary>
+    public void SetExamData()
+    {
+        if (Exam.m_examDataSet.IsComplete)
+            StateView.initStateScene(Exam.m_examDataSet);
+    }
 
     public void OnExitPractice()
     {
@@ -151,8 +171,9 @@ public abstract class PracticeController : Component, IPuttTaker
             && !_IsBallReady
             && Clock.UnscaledTime - _lsEndShottime > _lsBallReadyDelay
             && PXPracticeSetting._Stroke == 0
+            && MakeReady()
         )
-            MakeReady();
+            PXDebug.Log("Real Ready!!");
 
         _PuttInfoHS._PracticeTime += Clock.UnscaledDelta;
         Hud.Show(Green.Tilt, Exam);
@@ -170,12 +191,14 @@ public abstract class PracticeController : Component, IPuttTaker
     protected static void Play(string sound, float volume = 1) =>
         PXSoundManager.Instance?.PlayOneShotSound(sound, volume);
 
-    protected void MakeReady()
+    /// <summary>False if there is no ball to be putted.</summary>
+    protected bool MakeReady()
     {
         if (Putt.IsUnderWay || Exam.IsComplete)
-            return;
+            return false;
         SetReadiness(Readiness.Ready);
         Play("ready");
+        return true;
     }
 
     /// <summary>Shows that the ball is not on the mat, unless it is away because it was putted.</summary>
@@ -227,7 +250,7 @@ public abstract class PracticeController : Component, IPuttTaker
         Green.GreenSet(Exam.m_examMode ? default : NextTilt());
         Green.Lay(newPosition ? NextHole() : null, open: PXPracticeSetting._Distance != (int)DistanceMode.TenMetres);
         OnBallPlaced();
-        if (newPosition && !IsDistanceFixed)
+        if (!IsDistanceFixed)
             Aim._ViewAngle = 0;
         Aim.MoveViewAngle(0);
         _lsEndShottime = Clock.UnscaledTime;

@@ -33,7 +33,8 @@ public sealed class PracticeInput(PracticeController practice, PracticeManner ma
             case Event.Button when param is HintButton:
                 ToggleHint();
                 break;
-            case Event.Left or Event.Right:
+            // In an exam only the mat's buttons turn the aim.
+            case Event.Left or Event.Right when !practice.Exam.m_examMode:
                 Turn(id == Event.Left ? AimStepper.Left : AimStepper.Right);
                 break;
             case Event.Button when param is LeftButton or RightButton:

@@ -31,9 +31,9 @@ public sealed class PracticeMenus
         MenuSetting.AddButton("Exam.Start", PracticeIcons.Exam, practice.OnExamPracticeStart);
         MenuSetting.AddButton("Practice.Finish", Icons.Flag, practice.OnExitPractice);
         examMenu.AddButton("Exam.Restart", Icons.Refresh, practice.OnExamPracticeStart);
-        examMenu.AddButton("Exam.Abort", Icons.Close, practice.OnExamPracticeEnd);
+        examMenu.AddButton("Exam.Abort", Icons.Close, () => practice.OnExamPracticeEnd(PracticeController.LeaveExam));
         _ResultPanel.AddExit("Exam.Again", Icons.Refresh, practice.OnExamPracticeStart);
-        _ResultPanel.AddExit("Exam.Leave", Icons.Back, practice.OnExamPracticeEnd).IsBack = true;
+        _ResultPanel.AddExit("Exam.Leave", Icons.Back, () => practice.OnExamPracticeEnd(PracticeController.LeaveExam)).IsBack = true;
         foreach (InSceneMenu menu in new[] { MenuSetting, examMenu })
             menu.Closed += () => Apply(menu);
 
@@ -54,7 +54,7 @@ public sealed class PracticeMenus
     /// <summary>The menu key.</summary>
     public void Toggle()
     {
-        if (Focus.Modal == MenuSetting)
+        if (Focus.Modal?.IsWithin(MenuSetting) == true)
             MenuSetting.Close();
         else if (Focus.Modal is null)
         {

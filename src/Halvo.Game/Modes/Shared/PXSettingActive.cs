@@ -3,20 +3,27 @@ using Halvo.Game.Modes.Practice.Settings;
 
 namespace Halvo.Game.Modes.Shared;
 
-/// <summary>A list of settings, each a stepper that shows the value which holds and stores a new one at once.</summary>
+/// <summary>
+/// A list of settings, each a stepper that shows the value which holds and stores a new one at once. Pressing a row
+/// unfolds all its values.
+/// </summary>
 public sealed class PXSettingActive : Row
 {
     private readonly (SettingRow Setting, Stepper Stepper)[] rows;
+    private DropDownList? _List;
+
+    /// <summary>The row whose list is unfolded.</summary>
+    private int _m_tmp;
 
     public PXSettingActive(IReadOnlyList<SettingRow> settings, int columns = 1)
     {
         Width = Length.Fill;
         Align = Align.Start;
         Spacing = Theme.Step * 2;
-        rows = [.. settings.Select(setting => (setting, StepperFor(setting)))];
+        rows = [.. settings.Select((setting, num) => (setting, StepperFor(setting, num)))];
         foreach (Stepper[] column in rows.Select(row => row.Stepper).Chunk((rows.Length + columns - 1) / columns))
             Add(new Column { Width = Length.Fill, Children = column });
-        AddComponent(new Hooks { Shown = Follow, Hidden = () => Texts.LanguageChanged -= OnUpdateValue });
+        AddComponent(new Hooks { Shown = Follow, Hidden = Unfollow });
     }
 
     /// <summary>Raised after the player has changed a setting.</summary>
@@ -62,6 +69,57 @@ public sealed class PXSettingActive : Row
     public static void SetHoleSize(bool normal) =>
         PracticeKeys.Store(PXSetting.HoleSizeKey, (PXSetting._HoleSize = normal) ? 1 : 0);
 
+    /// <summary>Unfolds a row's list in place of any other. A list is made anew, so it is in the present unit.</summary>
+    public void SetMenuActive(int num)
+    {
+        OnClickMapSelect();
+        if (rows[num].Stepper is { Interactable: true } stepper)
+            (_m_tmp, _List) = (num, new(stepper, SetValue, dismissed: Fold));
+    }
+
+    /// <summary>Marks a row as the one being set, and selects its present value in the unfolded list.</summary>
+    public void SetButtonActive(int num)
+    {
+        CleanBox2();
+        Stepper stepper = rows[_m_tmp = num].Stepper;
+        stepper.Border = Theme.Accent;
+        _List?.Entries.FirstOrDefault(entry => entry.Text == stepper.Value.Text)?.Select();
+    }
+
+    /// <summary>Takes an entry of the unfolded list as its row's value, and folds the list.</summary>
+    public void SetValue(Button go)
+    {
+        int index = Array.IndexOf(_List?.Entries ?? [], go);
+        Fold();
+        rows[_m_tmp].Stepper.Choose(index);
+    }
+
+    /// <summary>Takes the mark off every row.</summary>
+    public void CleanBox2()
+    {
+        foreach ((_, Stepper stepper) in rows)
+            stepper.Border = Color.Clear;
+    }
+
+    /// <summary>Folds whatever list is unfolded, and leaves the focus to the caller.</summary>
+    public void OnClickMapSelect()
+    {
+        _List?.Active = false;
+        _List?.Destroy();
+        _List = null;
+        CleanBox2();
+    }
+
+    public void SetGreenSpeed() => ShowListOf(SettingRows.GreenSpeed);
+
+    public void SetHoleSize() => ShowListOf(SettingRows.HoleSize);
+
+    public void SetGreenButtonActive(int num) => SetButtonActive(num);
+
+    public void ActivateMaxDistanceListandSetActive(int num) => Unfold(num);
+
+    public void ActivateMinDistanceListandSetActive(int num) => Unfold(num);
+
     /// <summary>Shows the settings as they are now.</summary>
     public void OnUpdateValue()
     {
@@ -72,6 +130,8 @@ public sealed class PXSettingActive : Row
             stepper.Index = setting.Current();
         }
         SetNavigation();
+        if (_List is not null)
+            Unfold(_m_tmp);
     }
 
     /// <summary>Left and Right change a value, so Up and Down must lead from one column into the next.</summary>
@@ -88,11 +148,36 @@ public sealed class PXSettingActive : Row
         OnUpdateValue();
     }
 
-    private Stepper StepperFor(SettingRow setting) =>
+    private void Unfollow()
+    {
+        Texts.LanguageChanged -= OnUpdateValue;
+        OnClickMapSelect();
+    }
+
+    private void Unfold(int num)
+    {
+        SetMenuActive(num);
+        SetButtonActive(num);
+    }
+
+    private void Fold()
+    {
+        OnClickMapSelect();
+        rows[_m_tmp].Stepper.Select();
+    }
+
+    private void ShowListOf(SettingRow setting)
+    {
+        if (Array.FindIndex(rows, row => row.Setting.CaptionKey == setting.CaptionKey) is >= 0 and var num)
+            SetMenuActive(num);
+    }
+
+    private Stepper StepperFor(SettingRow setting, int num) =>
         new()
         {
             TextKey = setting.CaptionKey,
             MinHeight = RowHeight,
+            Clicked = () => Unfold(num),
             Changed = index =>
             {
                 setting.Choose(index);

@@ -11,6 +11,9 @@ public sealed class PracticeHud : Widget
 {
     private const float MapHeight = 316;
 
+    private static readonly KeyHint HintKey = new("Keys.Hint", Key.Digit2);
+    private static readonly KeyHint MenuKey = new("Keys.Menu", Key.Digit1);
+
     private readonly PuttInfoHS session;
     private readonly HeatMaps heatMaps;
     private readonly SessionBar bar = new()
@@ -22,6 +25,8 @@ public sealed class PracticeHud : Widget
     private readonly StrokeDetails details = new();
     private readonly ExamCounter counter = new();
     private readonly HeatMapView map = new(MapHeight);
+    private readonly KeyHints keys = Keys(new("Keys.Aim", Key.Left, Key.Right), HintKey, MenuKey);
+    private readonly KeyHints examKeys = Keys(HintKey, MenuKey);
 
     public PracticeHud(PuttInfoHS session, HeatMaps heatMaps, SceneObject ball, PracticeAim aim, PracticeInput input)
     {
@@ -58,7 +63,7 @@ public sealed class PracticeHud : Widget
                     new Column
                     {
                         Anchor = Anchor.BottomLeft,
-                        Children = [Sheet, PXConfig.IsPhone ? new TouchControls(input) : Keys()],
+                        Children = PXConfig.IsPhone ? [Sheet, new TouchControls(input)] : [Sheet, keys, examKeys],
                     },
                     aim._RecommandSwingInfo,
                 ],
@@ -75,6 +80,7 @@ public sealed class PracticeHud : Widget
         bar.Show(session);
         bar.Show(tilt);
         counter.Show(exam);
+        (keys.Active, examKeys.Active) = (!exam.m_examMode, exam.m_examMode);
     }
 
     /// <summary>Shows the putt that the session has just counted.</summary>
@@ -92,9 +98,10 @@ public sealed class PracticeHud : Widget
         details.Replay(club);
     }
 
-    private static KeyHints Keys() =>
-        new(new("Keys.Aim", Key.Left, Key.Right), new("Keys.Hint", Key.Digit2), new("Keys.Menu", Key.Digit1))
+    private static KeyHints Keys(params KeyHint[] hints) =>
+        new(hints)
         {
+            Active = false,
             Width = ResultSheet.PanelWidth,
             Justify = Align.Center,
             Spacing = Theme.Step * 4,

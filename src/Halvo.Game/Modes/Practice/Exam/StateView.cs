@@ -12,6 +12,8 @@ public static class StateView
 
     public static string StatKeyString(Measure mode, int category, int num) => $"StatData_{(int)mode}_{category}_{num}";
 
+    public static float ClampF(float value, float min, float max) => Math.Clamp(value, min, max);
+
     /// <summary>Analyses an exam and makes it the latest.</summary>
     public static ExamStatistics initStateScene(ExamDataSet ds)
     {
