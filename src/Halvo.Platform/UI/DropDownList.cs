@@ -84,10 +84,7 @@ public sealed class DropDownList : Widget
         float rise = row.Center.Y - Entries[stepper.Index].ScreenRect.Center.Y;
         float highest = Camera.ScreenUnits.Y - Theme.SafeArea.Top - list.Size.Y;
         panel.Offset = Vector2.Round(
-            new(
-                row.Center.X + row.Size.X / 2 - list.Size.X,
-                Math.Clamp(rise, Theme.SafeArea.Bottom, highest)
-            )
+            new(row.Center.X + row.Size.X / 2 - list.Size.X, Math.Clamp(rise, Theme.SafeArea.Bottom, highest))
         );
     }
 }

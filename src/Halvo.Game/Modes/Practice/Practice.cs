@@ -36,7 +36,8 @@ public sealed class Practice()
         set => Menus._MatSetting.m_MatState = value;
     }
 
-    private bool IsLongPutt => Vector3.Distance(Green._StartPos, Green.Cup.Position) * PXSetting._UnitScale >= (Units.IsFeet ? 12 : 4);
+    private bool IsLongPutt =>
+        Vector3.Distance(Green._StartPos, Green.Cup.Position) * PXSetting._UnitScale >= (Units.IsFeet ? 12 : 4);
 
     /// <summary>The developer's putt, which needs no mat.</summary>
     public void PuttWithSpeed(float speed)

@@ -33,7 +33,9 @@ public sealed class PracticeMenus
         examMenu.AddButton("Exam.Restart", Icons.Refresh, practice.OnExamPracticeStart);
         examMenu.AddButton("Exam.Abort", Icons.Close, () => practice.OnExamPracticeEnd(PracticeController.LeaveExam));
         _ResultPanel.AddExit("Exam.Again", Icons.Refresh, practice.OnExamPracticeStart);
-        _ResultPanel.AddExit("Exam.Leave", Icons.Back, () => practice.OnExamPracticeEnd(PracticeController.LeaveExam)).IsBack = true;
+        _ResultPanel
+            .AddExit("Exam.Leave", Icons.Back, () => practice.OnExamPracticeEnd(PracticeController.LeaveExam))
+            .IsBack = true;
         foreach (InSceneMenu menu in new[] { MenuSetting, examMenu })
             menu.Closed += () => Apply(menu);
 

@@ -23,7 +23,11 @@ public sealed class InSceneMenu : Widget
         bool wide = PXConfig.IsPhone && rows.Length > MostTouchRows;
         settings = new(rows, wide ? 2 : 1);
         settings.Changed += () => HasChanged = true;
-        var keys = new KeyHints(new("Keys.Change", Key.Left, Key.Right), new("Keys.Select", Key.Enter), new("Keys.Back", Key.Escape))
+        var keys = new KeyHints(
+            new("Keys.Change", Key.Left, Key.Right),
+            new("Keys.Select", Key.Enter),
+            new("Keys.Back", Key.Escape)
+        )
         {
             Active = !PXConfig.IsPhone,
         };
