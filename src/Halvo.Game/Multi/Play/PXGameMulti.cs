@@ -44,15 +44,9 @@ public sealed class PXGameMulti : RoundController
     public override IRoundRules Rules => rules;
 
     private static RoundOptions OnlineOptions =>
-        new()
+        Modes.Round.Game.ClassicOptions with
         {
-            CourseBG = GameSetting.CourseBG,
-            Concede = (Length: 0.5f, Feet: 2),
             HintRange = 0,
-            FallLimit = -2,
-            AimCamera = CameraMode.Address,
-            NearCupCameras = [CameraMode.BesideCupSinking, CameraMode.BesideCupRising, CameraMode.Watch],
-            GroansAtNearMiss = true,
             MatPanelWaitsForBall = true,
             ArrowFade = 2,
             BallName = PXConfig.PX_MULTI_MYBALL_NAME,

@@ -53,6 +53,13 @@ public static class CurrentPlayer
 
     public static void LogOut() => Become(default(PXUtil.PlayerInfo));
 
+    /// <summary>Logs out and clears the stored id.</summary>
+    public static void LogOutAndForget()
+    {
+        LogOut();
+        SettingsStore.SetString(IdKey, "");
+    }
+
     /// <summary>Shows the player on the main menu, if that is there.</summary>
     public static void Show()
     {

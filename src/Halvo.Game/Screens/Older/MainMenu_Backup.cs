@@ -79,8 +79,7 @@ public sealed class MainMenu_Backup(MainMenu pages) : Component
             {
                 if (!yes)
                     return;
-                CurrentPlayer.LogOut();
-                SettingsStore.SetString(CurrentPlayer.IdKey, "");
+                CurrentPlayer.LogOutAndForget();
                 RealStart();
             }
         );

@@ -1,23 +1,11 @@
 namespace Pellix;
 
 /// <summary>The plain question. It starts on its No button.</summary>
-public sealed class PXConfirmPopup() : QuestionPopup(PopupTheme.Plain)
+public sealed class PXConfirmPopup() : TextQuestionPopup(PopupTheme.Plain)
 {
     public const string Template = "UI/PXConfirmPopup";
 
     private Selectable? currentSelected;
-
-    public void Set(
-        string? title,
-        string? message,
-        string? okText,
-        string? cancelText,
-        Action<SceneObject, bool>? callback
-    )
-    {
-        SetTexts(title, message, okText, cancelText);
-        onFinishConfirm = callback;
-    }
 
     protected override void OnEnable()
     {

@@ -16,8 +16,7 @@ public static class AccountSwitch
             {
                 if (!agreed)
                     return;
-                CurrentPlayer.LogOut();
-                SettingsStore.SetString(CurrentPlayer.IdKey, "");
+                CurrentPlayer.LogOutAndForget();
                 loggedOut?.Invoke();
                 OfferAccounts();
             }
