@@ -3,7 +3,8 @@ namespace Halvo.Game.Multi.Play;
 /// <summary>Says whom the round is waiting for.</summary>
 internal sealed class WaitNotice : Row
 {
-    private const float Lift = 120;
+    // Above the last putt's panel, which is wider than the corner and would be half hidden.
+    private const float Lift = 184;
 
     private readonly Label text = new("", Theme.Strong);
 
