@@ -16,6 +16,9 @@ internal sealed record FieldPlan(string Name, Family Family)
     public bool IsPractice { get; private init; }
     public bool HasWaterfall { get; private init; }
 
+    /// <summary>The name that seeds the field's noise and dice; the practice fields all draw the same numbers.</summary>
+    public string Seed => IsPractice ? "practice" : Name;
+
     /// <summary>How far skyline, sea and sun are turned for this hole.</summary>
     public float Turn { get; private init; }
     public float FairwayHeading { get; private init; } = 180;

@@ -17,7 +17,7 @@ internal sealed class Landscape(FieldPlan plan)
     private const float FlatReach = 36;
     private const float ShoreDistance = 58;
 
-    private readonly Noise noise = new(plan.IsPractice ? "practice" : plan.Name);
+    private readonly Noise noise = new(plan.Seed);
     private readonly Vector2 toTee = Shading.Polar(plan.FairwayHeading, 1);
     private readonly Vector2 toSea = Shading.Polar(plan.Turn, 1);
 

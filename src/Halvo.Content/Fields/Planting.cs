@@ -15,7 +15,7 @@ internal sealed class Planting(Landscape land)
 
     private static readonly float[] ShadeTrees = [-24, 6, 32, 68];
 
-    private readonly Dice dice = new($"{(land.Plan.IsPractice ? "practice" : land.Plan.Name)} plants");
+    private readonly Dice dice = new($"{land.Plan.Seed} plants");
     private readonly Family family = land.Plan.Family;
     private readonly List<Plant> plants = [];
 
