@@ -31,6 +31,27 @@ public sealed class PopupTests : StageTest
         Assert.Equal((openAfterwards, 0), (PXUtil.PopupListCount, answers));
     }
 
+    [Theory]
+    [InlineData(false, false, "Left Right Enter Escape")]
+    [InlineData(false, true, "Left Right Up Down Enter Escape")]
+    [InlineData(true, false, "")]
+    public void APopupSaysWhichKeysReachItsButtonsExceptOnThePhone(bool phone, bool bodyButton, string keys)
+    {
+        if (phone)
+            PXConfig.PX_MOBILE_APP = PXConfig.DeviceMode + 1;
+        PXUtil.ShowConfirmMobilePopup("Title", "", ["Yes", "No"], (popup, _) => PXUtil.ClosePopup(popup));
+        PopupFrame frame = Stage.FindComponent<PXMConfirmPopup>()!.Frame;
+        if (bodyButton)
+            frame.Body.Add(new Button { Text = "Row" });
+        RunSeconds(0.5);
+
+        IEnumerable<string> shown = frame
+            .Hints.Tree()
+            .Where(item => item.IsActiveInScene && item.Name.StartsWith("Key "))
+            .Select(item => item.Name[4..]);
+        Assert.Equal(keys, string.Join(' ', shown));
+    }
+
     [Fact]
     public void AClosingPopupTakesNoSecondAnswerAndIsGoneHalfASecondLater()
     {

@@ -67,6 +67,21 @@ public sealed class MenuListTests : StageTest
     }
 
     [Fact]
+    public void ALanguageThatIsNotOfferedIsStillNamedOnItsRow()
+    {
+        var lists = new SettingLists();
+        Show(new Column { Children = [lists.Language.Opener, lists.Language.View] });
+        Texts.Language = "ch";
+        lists.Language.ShowValue();
+        Assert.Equal("Mobile.Menu.Chinese", lists.Language.Value.TextKey);
+
+        lists.Language.Opener.Press();
+        Assert.Equal(3, lists.Language.View.FindAll<PXMMenuSelectableItem>().Count());
+        Assert.DoesNotContain(lists.Language.View.FindAll<PXMMenuSelectableItem>(), item => item.m_CheckImage.Active);
+        Texts.Language = "en";
+    }
+
+    [Fact]
     public void TabsStopAtBothEndsAndOnlyTheCurrentOneCanBeUsed()
     {
         Widget[] panels =

@@ -15,6 +15,7 @@ public sealed class PopupFrame : Widget
     private readonly PopupTheme theme;
     private readonly Widget header;
     private readonly KeyHints moveHint = new(new KeyHint("Keys.Move", Key.Left, Key.Right));
+    private readonly KeyHints moveAllHint = new(new KeyHint("Keys.Move", Key.Left, Key.Right, Key.Up, Key.Down));
     private readonly KeyHints backHint = new(new KeyHint("Keys.Back", Key.Escape));
 
     public PopupFrame(PopupTheme theme, float width = NormalWidth)
@@ -149,11 +150,12 @@ public sealed class PopupFrame : Widget
         new()
         {
             Name = "Hints",
-            Active = theme != PopupTheme.Phone,
+            // A phone-styled popup on the TV is still answered with keys.
+            Active = theme != PopupTheme.Phone || !PXConfig.IsPhone,
             Anchor = Anchor.Bottom,
             Margin = Theme.SafeArea,
             Spacing = Theme.Step * 2,
-            Children = [moveHint, new KeyHints(new KeyHint("Keys.Select", Key.Enter)), backHint],
+            Children = [moveHint, moveAllHint, new KeyHints(new KeyHint("Keys.Select", Key.Enter)), backHint],
         };
 
     private void HideWhatIsEmpty()
@@ -161,7 +163,10 @@ public sealed class PopupFrame : Widget
         Message.Active = Message.Text.Length > 0;
         Body.Active = Body.Children.Count > 0;
         Footer.Active = Footer.Children.Count > 0;
-        moveHint.Active = Footer.Children.Count(item => item is Button { Active: true }) > 1;
+        // Buttons in the body as well as in the row below them are reached with all four arrows.
+        bool across = Footer.Children.Count(item => item is Button { Active: true }) > 1;
+        bool upAndDown = across && Body.Tree().Any(item => item is Button { IsActiveInScene: true });
+        (moveHint.Active, moveAllHint.Active) = (across && !upAndDown, upAndDown);
         backHint.Active = Card.Tree().Any(item => item is Button { IsBack: true, IsActiveInScene: true });
     }
 }

@@ -59,6 +59,11 @@ public sealed class UI_VideoPlay : Component
                 },
                 progress,
                 new Row { Width = Length.Fill, Children = [btnPlay, btn1X, btn2X, Flow.Spacer(), btnClose] },
+                new KeyHints(
+                    new KeyHint("Keys.Move", Key.Left, Key.Right),
+                    new KeyHint("Keys.Select", Key.Enter),
+                    new KeyHint("DevTools.Close", Key.Escape)
+                ),
             ],
         };
         _ = new Widget

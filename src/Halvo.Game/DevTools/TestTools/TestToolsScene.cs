@@ -85,6 +85,13 @@ public sealed class TestToolsScene : Component
         Offer("Real play popup", () => Ask(1));
         Offer("Event popup", () => Ask(0));
         Offer("Quit", exit.Quit).IsBack = true;
+        tools.Add(
+            new KeyHints(
+                new KeyHint("Keys.Move", Key.Up, Key.Down),
+                new KeyHint("Keys.Select", Key.Enter),
+                new KeyHint("DevTools.Exit", Key.Escape)
+            )
+        );
     }
 
     private Button Offer(string text, Action clicked) =>

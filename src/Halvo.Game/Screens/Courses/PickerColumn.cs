@@ -11,10 +11,11 @@ internal sealed class PickerColumn
     private const float Pitch = EntryHeight + Theme.Step;
 
     private readonly Column list = new();
+    private readonly Label heading;
 
     public PickerColumn(string headingKey, Length width)
     {
-        list.Add(
+        heading = list.Add(
             new Label("", Theme.Small)
             {
                 Name = FocusScroll.TitleName,
@@ -70,6 +71,8 @@ internal sealed class PickerColumn
         Chosen = null;
         foreach (Button entry in entries)
             list.Add(entry).LeftLink = left;
+        // A column waits for a choice in the one before it; a heading over nothing looks like an empty list.
+        heading.Active = Entries.Any();
         list.AddComponent(new PXScroll { m_scrollVAR = Pitch });
     }
 

@@ -11,12 +11,20 @@ public sealed class SettingList
     private readonly string[] itemNames;
     private readonly Func<int> current;
     private readonly Action<int> choose;
+    private readonly Func<string?>? unlisted;
     private readonly Column items = new();
 
     /// <param name="current">The index of the item in force; −1 for none.</param>
-    public SettingList(MainMenu.MenuSettingItemType type, string[] itemNames, Func<int> current, Action<int> choose)
+    /// <param name="unlisted">Names a value in force that the list does not offer, so that its row is never blank.</param>
+    public SettingList(
+        MainMenu.MenuSettingItemType type,
+        string[] itemNames,
+        Func<int> current,
+        Action<int> choose,
+        Func<string?>? unlisted = null
+    )
     {
-        (Type, this.itemNames, this.current, this.choose) = (type, itemNames, current, choose);
+        (Type, this.itemNames, this.current, this.choose, this.unlisted) = (type, itemNames, current, choose, unlisted);
         View = new(items)
         {
             Name = $"{type} List",
@@ -78,7 +86,9 @@ public sealed class SettingList
     }
 
     public void ShowValue() =>
-        Value.TextKey = itemNames.ElementAtOrDefault(current()) is { } name ? TextKeyOf(name) : null;
+        Value.TextKey = (itemNames.ElementAtOrDefault(current()) ?? unlisted?.Invoke()) is { } name
+            ? TextKeyOf(name)
+            : null;
 
     private void Choose(int index)
     {

@@ -6,6 +6,9 @@ namespace Halvo.Game.Screens.Settings;
 public sealed class SettingLists
 {
     private static readonly string[] m_ListOfLanguages = ["English", "Japanese", "Korean"];
+
+    // Chinese can be in force (set elsewhere, or stored) without being offered.
+    private static readonly string[] knownLanguages = [.. m_ListOfLanguages, "Chinese"];
     private static readonly string[] m_ListOfDexterity = ["Right-hand", "Left-hand"];
     private static readonly string[] m_ListOfDistanceUnits = ["Meter", "Yard", "Feet"];
 
@@ -30,7 +33,8 @@ public sealed class SettingLists
             MenuSettingItemType.Language,
             m_ListOfLanguages,
             () => Array.FindIndex(m_ListOfLanguages, name => ConvertItemNameToLanguageCode(name) == Texts.Language),
-            index => SetLanguage(ConvertItemNameToLanguageCode(m_ListOfLanguages[index]))
+            index => SetLanguage(ConvertItemNameToLanguageCode(m_ListOfLanguages[index])),
+            () => knownLanguages.FirstOrDefault(name => ConvertItemNameToLanguageCode(name) == Texts.Language)
         );
 
     public SettingList Dexterity { get; } =
