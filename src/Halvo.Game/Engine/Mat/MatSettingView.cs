@@ -14,6 +14,19 @@ internal sealed class MatSettingView : Widget
 
     private readonly Backdrop backdrop = new();
     private readonly Panel window;
+
+    // The panel takes its own keys; on the TV the line says which.
+    private readonly KeyHints hints = new(
+        new KeyHint("Keys.Move", Key.Left, Key.Right),
+        new KeyHint("Keys.Select", Key.Enter),
+        new KeyHint("Keys.Back", Key.Escape)
+    )
+    {
+        Name = "Hints",
+        Anchor = Anchor.Bottom,
+        Margin = Theme.SafeArea,
+        Active = false,
+    };
     private readonly Widget guide = Page(new Spinner(BadgeSize), "SyncingTitle", "Guide");
     private readonly Widget foundCircle = Circle(Theme.Accent);
 
@@ -55,6 +68,7 @@ internal sealed class MatSettingView : Widget
         };
         Add(backdrop);
         Add(window);
+        Add(hints);
     }
 
     public Image _WebcamImg { get; } = new(size: ImageSide) { Radius = Theme.SmallRadius, Background = Theme.Raised };
@@ -87,6 +101,8 @@ internal sealed class MatSettingView : Widget
     public void SetOpen(bool open)
     {
         window.SetShown(open);
+        if (!PXConfig.IsPhone)
+            hints.SetShown(open);
         if (open)
             backdrop.FadeIn();
         else
