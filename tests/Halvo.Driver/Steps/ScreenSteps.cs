@@ -109,12 +109,17 @@ public static class ScreenSteps
             );
         }
 
+        // A notice without controls, such as one that waits for a device, has nothing to focus.
+        bool focusable = layers
+            .SelectMany(layer => layer.FindAll<Selectable>())
+            .Any(control => control.Focusable && control.IsVisible && Focus.IsUsable(control));
         Selectable? focus = Focus.Selected;
         Expect(
-            focus is not null
-                && focus.IsVisible
-                && Focus.IsUsable(focus)
-                && layers.Any(layer => focus.Lineage().Contains(layer)),
+            !focusable
+                || focus is not null
+                    && focus.IsVisible
+                    && Focus.IsUsable(focus)
+                    && layers.Any(layer => focus.Lineage().Contains(layer)),
             $"The popup has no focus of its own; it is on {Describe(focus)} ({code})."
         );
     }
