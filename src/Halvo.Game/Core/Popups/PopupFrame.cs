@@ -15,6 +15,10 @@ public sealed class PopupFrame : Widget
     private readonly PopupTheme theme;
     private readonly Widget header;
     private readonly KeyHints moveHint = new(new KeyHint("Keys.Move", Key.Left, Key.Right));
+    private static readonly Key[] HorizontalKeys = [Key.Left, Key.Right];
+    private static readonly Key[] VerticalKeys = [Key.Up, Key.Down];
+
+    private Key[] moveKeys = HorizontalKeys;
     private readonly KeyHints backHint = new(new KeyHint("Keys.Back", Key.Escape));
 
     public PopupFrame(PopupTheme theme, float width = NormalWidth)
@@ -161,7 +165,28 @@ public sealed class PopupFrame : Widget
         Message.Active = Message.Text.Length > 0;
         Body.Active = Body.Children.Count > 0;
         Footer.Active = Footer.Children.Count > 0;
-        moveHint.Active = Footer.Children.Count(item => item is Button { Active: true }) > 1;
+        ShowMoveKeys();
         backHint.Active = Card.Tree().Any(item => item is Button { IsBack: true, IsActiveInScene: true });
+    }
+
+    // The arrows that lead somewhere: along a row of buttons, up and down a column of fields, or both in a grid.
+    private void ShowMoveKeys()
+    {
+        List<Rect> controls =
+        [
+            .. Card.Tree()
+                .OfType<Selectable>()
+                .Where(control =>
+                    control is { Focusable: true, Interactable: true, IsActiveInScene: true }
+                    && control is not Button { IsBack: true }
+                )
+                .Select(control => control.ScreenRect),
+        ];
+        bool across = controls.Any(one => controls.Any(other => other.X >= one.Right));
+        bool down = controls.Any(one => controls.Any(other => other.Y >= one.Top));
+        Key[] keys = [.. across ? HorizontalKeys : Array.Empty<Key>(), .. down ? VerticalKeys : Array.Empty<Key>()];
+        moveHint.Active = keys.Length > 0;
+        if (!keys.SequenceEqual(moveKeys))
+            moveHint.Show(new KeyHint("Keys.Move", moveKeys = keys));
     }
 }
