@@ -92,14 +92,14 @@ public sealed class PXWProfilePopup : PXBasePopup
             AddCard(kind, player.nickname ?? "", Avatars.Of(player.profileImg), () => OnClickProflie(player, index));
         }
         if (isLogin && playerinfo.Count < PXUtil.MeListSlots)
-            AddCard("Account.Member", Texts.Get("Intro.Halvo.Profile.Create"), Icons.Plus, onclickCreate);
+            AddCard(null, Texts.Get("Intro.Halvo.Profile.Create"), Icons.Plus, onclickCreate);
         if (playerCards.Count == 0)
             Frame.Message.TextKey = "Account.NoProfiles";
         NaviSetting();
         (playerCards.FirstOrDefault() ?? _removeButton).Select();
     }
 
-    private void AddCard(string kindKey, string name, Sprite? picture, Action clicked)
+    private void AddCard(string? kindKey, string name, Sprite? picture, Action clicked)
     {
         var card = new PXWProfileItem(kindKey) { Clicked = clicked, IsRemovable = !isLogin };
         card.Set(name, picture);
