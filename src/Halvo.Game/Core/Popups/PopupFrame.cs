@@ -169,7 +169,7 @@ public sealed class PopupFrame : Widget
         backHint.Active = Card.Tree().Any(item => item is Button { IsBack: true, IsActiveInScene: true });
     }
 
-    // The arrows that lead somewhere: along a row of buttons, up and down a column of fields, or both in a grid.
+    // The arrows that lead somewhere, the corner's cross aside: along a row of buttons, up and down a column of fields, or both in a grid.
     private void ShowMoveKeys()
     {
         List<Rect> controls =
@@ -178,7 +178,7 @@ public sealed class PopupFrame : Widget
                 .OfType<Selectable>()
                 .Where(control =>
                     control is { Focusable: true, Interactable: true, IsActiveInScene: true }
-                    && control is not Button { IsBack: true }
+                    && !control.Lineage().Contains(header)
                 )
                 .Select(control => control.ScreenRect),
         ];
