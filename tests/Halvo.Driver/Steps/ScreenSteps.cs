@@ -38,8 +38,8 @@ public static class ScreenSteps
 
     /// <summary>
     /// Draws the screen in each language, and fails if a text is cut off or leaves the screen. An open popup, and
-    /// the keyboard over it, must also keep within the safe margins, clear of its key hints, and hold the focus; the keyboard must leave
-    /// its field in sight.
+    /// the keyboard over it, must also keep within the safe margins and clear of the key hints, and hold the focus;
+    /// the keyboard must leave its field in sight.
     /// </summary>
     [Step("check-layout")]
     public static void CheckLayout()
