@@ -80,7 +80,7 @@ public static class PopupSteps
                 Texts.Get("Intro.Halvo.Login"),
                 Texts.Get("Intro.Halvo.LoginDescription"),
                 "",
-                WidestName,
+                LongName,
                 Avatars.Find("Golf1"),
                 Note
             ),
@@ -111,7 +111,7 @@ public static class PopupSteps
                 Texts.Get("Intro.Halvo.Login"),
                 Texts.Get("Intro.Halvo.LoginDescription"),
                 "",
-                WidestName,
+                LongName,
                 Avatars.Find("Golf1"),
                 Note
             ),
@@ -123,8 +123,8 @@ public static class PopupSteps
             ),
     };
 
-    // The longest id that an account may have, in the widest letter.
-    private static string WidestName => "MaximilianWright";
+    // A name as long as an id may be, with wide letters in it.
+    private static string LongName => "MaximilianWright";
 
     private static Label answers = new();
 
@@ -176,7 +176,7 @@ public static class PopupSteps
     public static void SaveGuests(int count)
     {
         for (int i = 0; i < count; i++)
-            PXUtil.AddMeList(WidestName, WidestName, $"Animal{i % Avatars.FamilySize + 1}", isGuest: true, null);
+            PXUtil.AddMeList(LongName, LongName, $"Animal{i % Avatars.FamilySize + 1}", isGuest: true, null);
     }
 
     private static void Show(Action open)
