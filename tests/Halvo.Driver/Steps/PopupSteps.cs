@@ -1,6 +1,13 @@
+using Halvo.Game.Screens.Accounts;
+using Halvo.Game.Screens.Accounts.Phone;
+using Halvo.Game.Screens.Keyboard;
+
 namespace Halvo.Driver.Steps;
 
-/// <summary>Opens each standard popup by itself, those that no screen opens included, and shows how it was answered.</summary>
+/// <summary>
+/// Opens each standard popup and account form by itself, those that no screen opens included, checks it in every
+/// language, and shows how it was answered.
+/// </summary>
 public static class PopupSteps
 {
     private const string SceneName = "Popups";
@@ -50,7 +57,74 @@ public static class PopupSteps
             ),
         ["phone-input"] = () =>
             PXUtil.ShowInputMobilePopup(Notice, NoticeText, Terms, (_, text, ok) => Note($"'{text}' {ok}")),
+        ["create-or-login"] = () =>
+            PXUtil.ShowCreateOrLoginHalvoPopup(
+                Texts.Get("Intro.Halvo.Start"),
+                Texts.Get("Intro.Halvo.LoginNotification"),
+                Texts.Get("Intro.Halvo.SignUp"),
+                Texts.Get("Intro.Halvo.Login"),
+                Note
+            ),
+        ["profiles"] = () =>
+            PXUtil.ShowProflieHalvoPopup(
+                Texts.Get("Intro.Halvo.Profile"),
+                Texts.Get("Intro.Halvo.Profile.Description"),
+                Texts.Get("Intro.Halvo.Profile.GuestBtn"),
+                Texts.Get("Intro.Halvo.Profile.RemoveBtn"),
+                chosen => Note(chosen)
+            ),
+        ["sign-up"] = () => PXUtil.ShowSignUpHalvoPopup(isGuest: false, Note),
+        ["guest-sign-up"] = () => PXUtil.ShowSignUpHalvoPopup(isGuest: true, Note),
+        ["login"] = () =>
+            PXUtil.ShowLoginHalvoPopup(
+                Texts.Get("Intro.Halvo.Login"),
+                Texts.Get("Intro.Halvo.LoginDescription"),
+                "",
+                LongName,
+                Avatars.Find("Golf1"),
+                Note
+            ),
+        ["avatar"] = () =>
+            PXUtil.ShowChooseAvaterHalvoPopup(
+                Texts.Get("Intro.Halvo.SignUp"),
+                Texts.Get("Intro.Halvo.ChooseAvatar.Description"),
+                (_, avatar, saved) => Note($"'{avatar}' {saved}")
+            ),
+        ["older-login"] = () =>
+            PXUtil.ShowLoginPopup(
+                (_, button, _, _) =>
+                {
+                    Note(button);
+                    return true;
+                }
+            ),
+        ["older-sign-up"] = () =>
+            PXUtil.ShowSignUpPopup(
+                (_, button, _, _, _) =>
+                {
+                    Note(button);
+                    return true;
+                }
+            ),
+        ["phone-login"] = () =>
+            PXUtil.ShowLoginMobilePopup(
+                Texts.Get("Intro.Halvo.Login"),
+                Texts.Get("Intro.Halvo.LoginDescription"),
+                "",
+                LongName,
+                Avatars.Find("Golf1"),
+                Note
+            ),
+        ["phone-sign-up"] = () => PXUtil.ShowSignUpMobilePopup(Note),
+        ["phone-sign-up-steps"] = () =>
+            PXUtil.ShowPopup<PXMSignUpPopup>(
+                PXMSignUpPopup.Template,
+                popup => popup.Set(Texts.Get("Intro.Halvo.SignUp"), Texts.Get("Intro.Halvo.SignUp.Description"), Note)
+            ),
     };
+
+    // A name as long as an id may be, with wide letters in it.
+    private static string LongName => "MaximilianWright";
 
     private static Label answers = new();
 
@@ -78,15 +152,48 @@ public static class PopupSteps
         };
     }
 
+    /// <summary>Opens a popup in each language to check its layout, then once more, in the walk's, to be answered.</summary>
     [Step("popup")]
     public static void Open(string name)
     {
         if (!Openers.TryGetValue(name, out Action? open))
             throw new StepException($"The popups are: {string.Join(", ", Openers.Keys)}.");
+        string language = Texts.Language;
+        CloseAll();
+        foreach (string code in Texts.Languages)
+        {
+            Texts.Language = code;
+            Show(open);
+            ScreenSteps.CheckLayout(code);
+            CloseAll();
+        }
+        Texts.Language = language;
+        Show(open);
+    }
+
+    /// <summary>Saves guest profiles with names as wide as they may be, for the profile chooser.</summary>
+    [Step("save-guests")]
+    public static void SaveGuests(int count)
+    {
+        for (int i = 0; i < count; i++)
+            PXUtil.AddMeList(LongName, LongName, $"Animal{i % Avatars.FamilySize + 1}", isGuest: true, null);
+    }
+
+    private static void Show(Action open)
+    {
         answers.Text = "[]";
         open();
         Player.RunFor(Theme.EaseSeconds * 2);
-        Walk.Run("check-layout");
+    }
+
+    // Without an answer, and at once.
+    private static void CloseAll()
+    {
+        if (PXWKeyboard.Instance is { isOpen: true } keyboard)
+            keyboard.KeyboardClose(false);
+        foreach (PXBasePopup popup in Stage.FindComponents<PXBasePopup>())
+            popup.Object.DestroyNow();
+        Player.RunFrame();
     }
 
     [Scene(SceneName)]

@@ -1,9 +1,13 @@
+using Halvo.Game.Screens.Keyboard;
 using SkiaSharp;
 
 namespace Halvo.Driver.Steps;
 
 public static class ScreenSteps
 {
+    // Layout rounds to fractions of a unit.
+    private const float Tolerance = 0.5f;
+
     [Step("texts")]
     public static void PrintTexts()
     {
@@ -32,21 +36,30 @@ public static class ScreenSteps
         Player.RunFrame();
     }
 
-    /// <summary>Draws the screen in each language, and fails if a text is cut off or leaves the screen.</summary>
+    /// <summary>
+    /// Draws the screen in each language, and fails if a text is cut off or leaves the screen. An open popup, and
+    /// the keyboard over it, must also keep within the safe margins and clear of the key hints, and hold the focus;
+    /// the keyboard must leave its field in sight.
+    /// </summary>
     [Step("check-layout")]
     public static void CheckLayout()
     {
         string language = Texts.Language;
-        using var layer = new UiLayer(320, 180);
         foreach (string code in Texts.Languages)
-        {
-            Texts.Language = code;
-            layer.Redraw();
-            Label? cut = Screen.Labels.FirstOrDefault(label => label.IsCutOff || LeavesScreen(label));
-            Expect(cut is null, $"\"{cut?.Text}\" is cut off ({code}).");
-        }
+            CheckLayout(code);
         Texts.Language = language;
         Player.RunFrame();
+    }
+
+    /// <summary>Checks the screen in one language. Texts set from code stay in the language they were set in.</summary>
+    public static void CheckLayout(string code)
+    {
+        using var layer = new UiLayer(320, 180);
+        Texts.Language = code;
+        layer.Redraw();
+        Label? cut = Screen.Labels.FirstOrDefault(label => label.IsCutOff || LeavesScreen(label));
+        Expect(cut is null, $"\"{cut?.Text}\" is cut off ({code}).");
+        CheckPopup(code);
     }
 
     [Step("screenshot")]
@@ -61,6 +74,111 @@ public static class ScreenSteps
         if (!condition)
             throw new StepException(complaint);
     }
+
+    private static void CheckPopup(string code)
+    {
+        List<Widget> layers = PopupLayers();
+        if (layers.Count == 0)
+            return;
+        Edges margin = Theme.SafeArea;
+        var safe = new Rect(
+            margin.Left,
+            margin.Bottom,
+            Camera.ScreenUnits.X - margin.Horizontal,
+            Camera.ScreenUnits.Y - margin.Vertical
+        );
+        Widget? outside = layers
+            .SelectMany(layer => layer.FindAll<Widget>())
+            .Where(widget => widget is Label { Text.Length: > 0 } or Selectable && widget.IsVisible)
+            .FirstOrDefault(widget => !Within(ShownPart(widget), safe));
+        Expect(outside is null, $"{Describe(outside)} is outside the safe margins ({code}).");
+
+        if (layers[0] is PopupFrame popup && popup.Hints.IsVisible)
+        {
+            Expect(
+                !Overlap(popup.Card.ScreenRect, popup.Hints.ScreenRect),
+                $"The key hints run into the popup ({code})."
+            );
+        }
+        // The keyboard slides over the popup, but leaves the field that it types into in sight.
+        if (layers[^1] is KeyboardView keyboard && PXWKeyboard.Instance?._inputField is { } field)
+        {
+            Expect(
+                !Overlap(keyboard.ScreenRect, ShownPart(field)),
+                $"The keyboard covers the field that it types into ({code})."
+            );
+        }
+
+        // A notice without controls, such as one that waits for a device, has nothing to focus.
+        bool focusable = layers
+            .SelectMany(layer => layer.FindAll<Selectable>())
+            .Any(control => control.Focusable && control.IsVisible && Focus.IsUsable(control));
+        Selectable? focus = Focus.Selected;
+        Expect(
+            !focusable
+                || focus is not null
+                    && focus.IsVisible
+                    && Focus.IsUsable(focus)
+                    && layers.Any(layer => focus.Lineage().Contains(layer)),
+            $"The popup has no focus of its own; it is on {Describe(focus)} ({code})."
+        );
+    }
+
+    /// <summary>The popup on top and the keyboard, when that is open over it.</summary>
+    private static List<Widget> PopupLayers()
+    {
+        Widget? keyboard = Canvas.Widgets.OfType<KeyboardView>().FirstOrDefault(view => view.IsVisible);
+        if (Focus.Modal is PopupFrame top)
+            return [top];
+        if (keyboard is null || Focus.Modal is not { } modal || !keyboard.Lineage().Contains(modal))
+            return [];
+        PopupFrame? beneath = Canvas
+            .Widgets.OfType<PopupFrame>()
+            .LastOrDefault(frame => frame.IsVisible && frame.GetComponent<PXBasePopup>() is { IsClosing: false });
+        return beneath is null ? [keyboard] : [beneath, keyboard];
+    }
+
+    /// <summary>The part of a widget that its clipping containers let through.</summary>
+    private static Rect ShownPart(Widget widget)
+    {
+        Rect rect = widget.ScreenRect;
+        foreach (Widget outer in widget.Lineage().OfType<Widget>().Where(outer => outer != widget && outer.Clips))
+        {
+            Rect clip = outer.ScreenRect;
+            float left = Math.Max(rect.X, clip.X);
+            float bottom = Math.Max(rect.Y, clip.Y);
+            rect = new(
+                left,
+                bottom,
+                Math.Max(0, Math.Min(rect.Right, clip.Right) - left),
+                Math.Max(0, Math.Min(rect.Top, clip.Top) - bottom)
+            );
+        }
+        return rect;
+    }
+
+    private static bool Within(Rect inner, Rect outer) =>
+        inner.Width <= 0
+        || inner.Height <= 0
+        || (
+            inner.X >= outer.X - Tolerance
+            && inner.Y >= outer.Y - Tolerance
+            && inner.Right <= outer.Right + Tolerance
+            && inner.Top <= outer.Top + Tolerance
+        );
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.Right - Tolerance && b.X < a.Right - Tolerance && a.Y < b.Top - Tolerance && b.Y < a.Top - Tolerance;
+
+    private static string Describe(Widget? widget) =>
+        widget switch
+        {
+            null => "nothing",
+            Label label => $"\"{Screen.TextOf(label)}\"",
+            _ when widget.FindFirst<Label>() is { Text.Length: > 0 } caption =>
+                $"{widget.Name} \"{Screen.TextOf(caption)}\"",
+            _ => widget.Name,
+        };
 
     private static bool LeavesScreen(Label label)
     {

@@ -18,15 +18,26 @@ public sealed class IntroTests : StageTest
     public void EitherVariantEndsWithItsMovie(bool selfStarting)
     {
         var player = new VideoPlayer { Source = IntroFilm.Open, PlayOnStart = selfStarting };
-        Show(
-            player,
-            selfStarting ? new PXWIntroMovieEZ { MainScene = Next } : new PXWIntroMovie(player) { MainScene = Next }
-        );
+        IntroMovie intro = selfStarting ? WiredBySceneToItsEnd(player) : new PXWIntroMovie(player) { MainScene = Next };
+        Show(player, intro);
         using var layer = new UiLayer(160, 90);
         Spawn(new Hooks { EachFrame = () => layer.Redraw() });
         RunUntil(() => HasEnded);
 
         Assert.InRange(Clock.Time, 3.2f, 3.4f);
+    }
+
+    [Fact]
+    public void TheSelfStartingVariantLeftUnwiredWaitsForAKey()
+    {
+        var player = new VideoPlayer { Source = IntroFilm.Open, PlayOnStart = true };
+        Show(player, new PXWIntroMovieEZ { MainScene = Next });
+        RunSeconds(5);
+        Assert.False(HasEnded);
+
+        Press(Key.Space);
+        RunFrames(3);
+        Assert.True(HasEnded);
     }
 
     [Theory]
@@ -52,6 +63,13 @@ public sealed class IntroTests : StageTest
         RunFrames(5);
 
         Assert.True(HasEnded);
+    }
+
+    private static PXWIntroMovieEZ WiredBySceneToItsEnd(VideoPlayer player)
+    {
+        var intro = new PXWIntroMovieEZ { MainScene = Next };
+        player.EndReached += _ => intro.EndReached();
+        return intro;
     }
 
     [Scene(Next)]

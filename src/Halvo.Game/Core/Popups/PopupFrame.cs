@@ -15,7 +15,10 @@ public sealed class PopupFrame : Widget
     private readonly PopupTheme theme;
     private readonly Widget header;
     private readonly KeyHints moveHint = new(new KeyHint("Keys.Move", Key.Left, Key.Right));
-    private readonly KeyHints moveAllHint = new(new KeyHint("Keys.Move", Key.Left, Key.Right, Key.Up, Key.Down));
+    private static readonly Key[] HorizontalKeys = [Key.Left, Key.Right];
+    private static readonly Key[] VerticalKeys = [Key.Up, Key.Down];
+
+    private Key[] moveKeys = HorizontalKeys;
     private readonly KeyHints backHint = new(new KeyHint("Keys.Back", Key.Escape));
 
     public PopupFrame(PopupTheme theme, float width = NormalWidth)
@@ -155,7 +158,7 @@ public sealed class PopupFrame : Widget
             Anchor = Anchor.Bottom,
             Margin = Theme.SafeArea,
             Spacing = Theme.Step * 2,
-            Children = [moveHint, moveAllHint, new KeyHints(new KeyHint("Keys.Select", Key.Enter)), backHint],
+            Children = [moveHint, new KeyHints(new KeyHint("Keys.Select", Key.Enter)), backHint],
         };
 
     private void HideWhatIsEmpty()
@@ -163,10 +166,28 @@ public sealed class PopupFrame : Widget
         Message.Active = Message.Text.Length > 0;
         Body.Active = Body.Children.Count > 0;
         Footer.Active = Footer.Children.Count > 0;
-        // Buttons in the body as well as in the row below them are reached with all four arrows.
-        bool across = Footer.Children.Count(item => item is Button { Active: true }) > 1;
-        bool upAndDown = across && Body.Tree().Any(item => item is Button { IsActiveInScene: true });
-        (moveHint.Active, moveAllHint.Active) = (across && !upAndDown, upAndDown);
+        ShowMoveKeys();
         backHint.Active = Card.Tree().Any(item => item is Button { IsBack: true, IsActiveInScene: true });
+    }
+
+    // The arrows that lead somewhere, the corner's cross aside: along a row of buttons, up and down a column of fields, or both in a grid.
+    private void ShowMoveKeys()
+    {
+        List<Rect> controls =
+        [
+            .. Card.Tree()
+                .OfType<Selectable>()
+                .Where(control =>
+                    control is { Focusable: true, Interactable: true, IsActiveInScene: true }
+                    && !control.Lineage().Contains(header)
+                )
+                .Select(control => control.ScreenRect),
+        ];
+        bool across = controls.Any(one => controls.Any(other => other.X >= one.Right));
+        bool down = controls.Any(one => controls.Any(other => other.Y >= one.Top));
+        Key[] keys = [.. across ? HorizontalKeys : Array.Empty<Key>(), .. down ? VerticalKeys : Array.Empty<Key>()];
+        moveHint.Active = keys.Length > 0;
+        if (!keys.SequenceEqual(moveKeys))
+            moveHint.Show(new KeyHint("Keys.Move", moveKeys = keys));
     }
 }

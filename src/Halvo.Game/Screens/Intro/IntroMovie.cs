@@ -2,7 +2,7 @@ using Halvo.Platform.Video;
 
 namespace Halvo.Game.Screens.Intro;
 
-/// <summary>Holds the TV's main scene back until a movie has ended or any key or mouse button is down.</summary>
+/// <summary>Holds the TV's main scene back until the intro has ended: by its movie, or by any key or mouse button.</summary>
 public abstract class IntroMovie : Component
 {
     private SceneLoad? m_Async;
@@ -18,19 +18,18 @@ public abstract class IntroMovie : Component
 
     protected override void OnFirstFrame()
     {
-        Player.EndReached += _ => Finish();
-        Player.Failed += _ => Finish();
+        // A movie that cannot be played would leave a blank screen until a key is pressed.
+        Player.Failed += _ => Skip();
         StartTask(LoadMain());
     }
 
     protected override void OnFrame() => LogProgress();
 
-    /// <summary>Stops on the picture shown and lets the main scene in.</summary>
-    protected void Finish()
-    {
-        Player.Pause();
-        ended = true;
-    }
+    /// <summary>Lets the main scene in.</summary>
+    protected void AllowMainScene() => ended = true;
+
+    /// <summary>What a key does: stops on the picture shown and ends the intro.</summary>
+    protected abstract void Skip();
 
     private IEnumerable<Wait> LoadMain()
     {
@@ -48,7 +47,7 @@ public abstract class IntroMovie : Component
         PXDebug.Log("A key or mouse click has been detected");
         // Or the key that skips the intro would go on to press the first button of the home screen.
         Input.ConsumeAll();
-        Finish();
+        Skip();
     }
 
     private void LogProgress()

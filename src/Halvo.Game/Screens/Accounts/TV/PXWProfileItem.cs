@@ -23,8 +23,8 @@ public sealed class PXWProfileItem : Button
         Padding = Theme.Step * 0.75f,
     };
 
-    /// <param name="kindKey">The text under the name.</param>
-    public PXWProfileItem(string kindKey)
+    /// <param name="kindKey">The text under the name, if any.</param>
+    public PXWProfileItem(string? kindKey)
     {
         Padding = Theme.Step;
         Add(
@@ -34,7 +34,7 @@ public sealed class PXWProfileItem : Button
                 Align = Align.Center,
                 Justify = Align.Center,
                 Spacing = Theme.Step / 4,
-                Children = [_icon, _nickname, Label.Of(kindKey, Theme.Small)],
+                Children = [_icon, _nickname, .. kindKey is null ? [] : new[] { Label.Of(kindKey, Theme.Small) }],
             }
         );
         Add(removalMark);

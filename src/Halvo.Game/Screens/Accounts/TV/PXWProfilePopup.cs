@@ -20,6 +20,7 @@ public sealed class PXWProfilePopup : PXBasePopup
     private Action<bool>? onFinish;
     private string titleText = "";
     private string removeText = "";
+    private string description = "";
     private bool isLogin = true;
 
     private PXWProfilePopup()
@@ -37,7 +38,7 @@ public sealed class PXWProfilePopup : PXBasePopup
     public void Set(string title, string description, string gestBtnText, string removeBtnText, Action<bool>? callback)
     {
         (titleText, removeText, onFinish) = (title, removeBtnText, callback);
-        (Frame.Message.Text, _gestButton.Text) = (description, gestBtnText);
+        (this.description, _gestButton.Text) = (description, gestBtnText);
         Rebuild();
     }
 
@@ -81,8 +82,8 @@ public sealed class PXWProfilePopup : PXBasePopup
     {
         List<PXUtil.PlayerInfo> playerinfo = PXUtil.GetMeList();
         (Frame.Title.Text, _removeButton.Text) = isLogin ? (titleText, removeText) : (removeText, titleText);
-        if (playerinfo.Count > 0)
-            Frame.Message.Text = "";
+        // The description is for a device that has no profile yet.
+        Frame.Message.Text = playerinfo.Count > 0 ? "" : description;
         playerCards.ForEach(card => card.DestroyNow());
         playerCards.Clear();
         foreach ((int index, PXUtil.PlayerInfo player) in playerinfo.Index())
@@ -91,16 +92,14 @@ public sealed class PXWProfilePopup : PXBasePopup
             AddCard(kind, player.nickname ?? "", Avatars.Of(player.profileImg), () => OnClickProflie(player, index));
         }
         if (isLogin && playerinfo.Count < PXUtil.MeListSlots)
-            AddCard("Account.Member", Texts.Get("Intro.Halvo.Profile.Create"), Icons.Plus, onclickCreate);
+            AddCard(null, Texts.Get("Intro.Halvo.Profile.Create"), Icons.Plus, onclickCreate);
         if (playerCards.Count == 0)
             Frame.Message.TextKey = "Account.NoProfiles";
-        else if (playerinfo.Count == 0)
-            Frame.Message.TextKey = "Intro.Halvo.Profile.Description";
         NaviSetting();
         (playerCards.FirstOrDefault() ?? _removeButton).Select();
     }
 
-    private void AddCard(string kindKey, string name, Sprite? picture, Action clicked)
+    private void AddCard(string? kindKey, string name, Sprite? picture, Action clicked)
     {
         var card = new PXWProfileItem(kindKey) { Clicked = clicked, IsRemovable = !isLogin };
         card.Set(name, picture);
