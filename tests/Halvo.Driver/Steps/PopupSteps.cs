@@ -12,6 +12,9 @@ public static class PopupSteps
 {
     private const string SceneName = "Popups";
 
+    // Forms that only the phone build opens are checked as the phone shows them: without the TV's key hints.
+    private static readonly HashSet<string> PhoneOnly = ["phone-login", "phone-sign-up"];
+
     private static readonly Dictionary<string, Action> Openers = new()
     {
         ["alert"] = () => PXUtil.ShowAlertPopup(Notice, NoticeText, Ok, () => Note("pressed")),
@@ -158,6 +161,8 @@ public static class PopupSteps
     {
         if (!Openers.TryGetValue(name, out Action? open))
             throw new StepException($"The popups are: {string.Join(", ", Openers.Keys)}.");
+        if (PhoneOnly.Contains(name))
+            open = AsOnThePhone(open);
         string language = Texts.Language;
         CloseAll();
         foreach (string code in Texts.Languages)
@@ -170,6 +175,22 @@ public static class PopupSteps
         Texts.Language = language;
         Show(open);
     }
+
+    // The popup is built as the phone build would build it; the scene around it stays the TV's.
+    private static Action AsOnThePhone(Action open) =>
+        () =>
+        {
+            int mode = PXConfig.PX_MOBILE_APP;
+            PXConfig.PX_MOBILE_APP = PXConfig.PhoneMode;
+            try
+            {
+                open();
+            }
+            finally
+            {
+                PXConfig.PX_MOBILE_APP = mode;
+            }
+        };
 
     /// <summary>Saves guest profiles with names as wide as they may be, for the profile chooser.</summary>
     [Step("save-guests")]
