@@ -2,10 +2,10 @@ using Halvo.Platform.Graphics;
 
 namespace Halvo.Platform.Physics;
 
-/// <summary>Square cells over the ground plan of a mesh, each listing the triangles that may reach into it.</summary>
+/// <summary>Square cells over the ground plan of a mesh, each listing the triangles that reach into it.</summary>
 internal sealed class CellIndex
 {
-    private const int CellsPerTriangle = 2;
+    private const int CellsPerTriangle = 3;
     private const int MostCellsAcross = 1024;
 
     // A slanted ray that passes a corner of four cells may be rounded into any of them.
@@ -67,8 +67,38 @@ internal sealed class CellIndex
             for (int row = Row(min.Z); row <= last; row++)
             {
                 for (int column = left; column <= right; column++)
-                    visit(row * Columns + column, first);
+                {
+                    if (Reaches(a, b, c, column, row))
+                        visit(row * Columns + column, first);
+                }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a triangle's plan comes within the margin of a cell. Its box is already known to, so only its edges can
+    /// keep it out: a triangle that crosses its box diagonally leaves most of the cells in a corner of it.
+    /// </summary>
+    private bool Reaches(Vector3 a, Vector3 b, Vector3 c, int column, int row)
+    {
+        // Twice the margin, so that rounding in the cell's corners and the edges' lines never drops a triangle.
+        Vector2 low = new Vector2(corner.X + column * CellSize, corner.Z + row * CellSize) - new Vector2(2 * Margin);
+        Vector2 high = low + new Vector2(CellSize + 4 * Margin);
+        (Vector2 p, Vector2 q, Vector2 r) = (new(a.X, a.Z), new(b.X, b.Z), new(c.X, c.Z));
+        return !Separates(p, q, r, low, high) && !Separates(q, r, p, low, high) && !Separates(r, p, q, low, high);
+    }
+
+    /// <summary>Whether the line through an edge has the whole cell on the side away from the third corner.</summary>
+    private static bool Separates(Vector2 from, Vector2 to, Vector2 third, Vector2 low, Vector2 high)
+    {
+        Vector2 normal = new(from.Y - to.Y, to.X - from.X);
+        float side = Vector2.Dot(normal, third - from);
+        if (side == 0 || !float.IsFinite(side))
+            return false;
+        if (side < 0)
+            normal = -normal;
+        // The corner of the cell that lies furthest towards the third corner of the triangle.
+        Vector2 nearest = new(normal.X > 0 ? high.X : low.X, normal.Y > 0 ? high.Y : low.Y);
+        return Vector2.Dot(normal, nearest - from) < 0;
     }
 }
