@@ -11,10 +11,14 @@ internal sealed class CellIndex
     // A slanted ray that passes a corner of four cells may be rounded into any of them.
     private const float Margin = 1e-4f;
 
+    // Each cell takes four numbers: how many triangles it lists, then up to three of them, so that a cast reads one
+    // place for most cells. A cell that lists more keeps them in the overflow, and its second number says where.
+    private const int Slots = 4;
+
     private readonly Vector3 corner;
     private readonly float cellsPerUnit;
-    private readonly int[] starts;
-    private readonly int[] entries;
+    private readonly int[] table;
+    private readonly int[] overflow;
 
     public CellIndex(Vector3[] vertices, int[] triangles, Bounds bounds)
     {
@@ -24,13 +28,21 @@ internal sealed class CellIndex
         (corner, cellsPerUnit) = (bounds.Min, 1 / CellSize);
         (Columns, Rows) = ((int)(size.X * cellsPerUnit) + 1, (int)(size.Z * cellsPerUnit) + 1);
 
-        // A counting sort: each cell's count becomes its end, and filling it backwards leaves its start.
-        starts = new int[Columns * Rows + 1];
-        ForEachOverlap(vertices, triangles, (cell, _) => starts[cell]++);
-        for (int cell = 1; cell < starts.Length; cell++)
-            starts[cell] += starts[cell - 1];
-        entries = new int[starts[^1]];
-        ForEachOverlap(vertices, triangles, (cell, triangle) => entries[--starts[cell]] = triangle);
+        table = new int[Columns * Rows * Slots];
+        ForEachOverlap(vertices, triangles, (cell, _) => table[cell * Slots]++);
+        int overflowing = 0;
+        for (int cell = 0; cell < table.Length; cell += Slots)
+        {
+            if (table[cell] >= Slots)
+                (table[cell + 1], overflowing) = (overflowing, overflowing + table[cell]);
+        }
+        overflow = new int[overflowing];
+
+        // Each list fills from its end, with the count of places still free.
+        int[] free = new int[Columns * Rows];
+        for (int cell = 0; cell < free.Length; cell++)
+            free[cell] = table[cell * Slots];
+        ForEachOverlap(vertices, triangles, (cell, triangle) => List(cell)[--free[cell]] = triangle);
     }
 
     public float CellSize { get; }
@@ -38,13 +50,12 @@ internal sealed class CellIndex
     public int Rows { get; }
 
     /// <summary>The triangles of a cell, each as the place of its first corner in the mesh's triangle list.</summary>
-    public ReadOnlySpan<int> this[int column, int row]
+    public ReadOnlySpan<int> this[int column, int row] => List(row * Columns + column);
+
+    private Span<int> List(int cell)
     {
-        get
-        {
-            int cell = row * Columns + column;
-            return entries.AsSpan(starts[cell], starts[cell + 1] - starts[cell]);
-        }
+        int count = table[cell * Slots];
+        return count < Slots ? table.AsSpan(cell * Slots + 1, count) : overflow.AsSpan(table[cell * Slots + 1], count);
     }
 
     public int Column(float x) => Cell(x - corner.X, Columns);
