@@ -47,6 +47,8 @@ internal sealed class TriangleGrid
         return found;
     }
 
+    // Inlined into the collider's cast, as the collider explains.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Raycast(in Ray ray, Surface owner, out RayHit hit)
     {
         int triangle;
