@@ -28,8 +28,10 @@ internal sealed class CellIndex
         (corner, cellsPerUnit) = (bounds.Min, 1 / CellSize);
         (Columns, Rows) = ((int)(size.X * cellsPerUnit) + 1, (int)(size.Z * cellsPerUnit) + 1);
 
+        List<(int Cell, int Triangle)> overlaps = Overlaps(vertices, triangles);
         table = new int[Columns * Rows * Slots];
-        ForEachOverlap(vertices, triangles, (cell, _) => table[cell * Slots]++);
+        foreach ((int cell, _) in overlaps)
+            table[cell * Slots]++;
         int overflowing = 0;
         for (int cell = 0; cell < table.Length; cell += Slots)
         {
@@ -42,7 +44,8 @@ internal sealed class CellIndex
         int[] free = new int[Columns * Rows];
         for (int cell = 0; cell < free.Length; cell++)
             free[cell] = table[cell * Slots];
-        ForEachOverlap(vertices, triangles, (cell, triangle) => List(cell)[--free[cell]] = triangle);
+        foreach ((int cell, int triangle) in overlaps)
+            List(cell)[--free[cell]] = triangle;
     }
 
     public float CellSize { get; }
@@ -65,8 +68,10 @@ internal sealed class CellIndex
     private int Cell(float offset, int count) =>
         Math.Max(0, Math.Min(count - 1, float.ConvertToIntegerNative<int>(offset * cellsPerUnit)));
 
-    private void ForEachOverlap(Vector3[] vertices, int[] triangles, Action<int, int> visit)
+    /// <summary>Each cell that a triangle reaches into, with the triangle, in the order of the triangles.</summary>
+    private List<(int Cell, int Triangle)> Overlaps(Vector3[] vertices, int[] triangles)
     {
+        List<(int, int)> overlaps = new(triangles.Length * CellsPerTriangle);
         for (int first = 0; first < triangles.Length; first += 3)
         {
             Vector3 a = vertices[triangles[first]];
@@ -74,42 +79,44 @@ internal sealed class CellIndex
             Vector3 c = vertices[triangles[first + 2]];
             Vector3 min = Vector3.MinNative(a, Vector3.MinNative(b, c)) - new Vector3(Margin);
             Vector3 max = Vector3.MaxNative(a, Vector3.MaxNative(b, c)) + new Vector3(Margin);
+
+            // The cells of the triangle's box that no edge keeps out. A triangle that crosses its box diagonally
+            // leaves most of the cells in a corner of it.
+            (Vector2 p, Vector2 q, Vector2 r) = (new(a.X, a.Z), new(b.X, b.Z), new(c.X, c.Z));
+            (Edge pq, Edge qr, Edge rp) = (Edge.Of(p, q, r), Edge.Of(q, r, p), Edge.Of(r, p, q));
             (int left, int right, int last) = (Column(min.X), Column(max.X), Row(max.Z));
             for (int row = Row(min.Z); row <= last; row++)
             {
                 for (int column = left; column <= right; column++)
                 {
-                    if (Reaches(a, b, c, column, row))
-                        visit(row * Columns + column, first);
+                    // Twice the margin, so that rounding in the cell's corners and the edges' lines drops no triangle.
+                    Vector2 low =
+                        new Vector2(corner.X + column * CellSize, corner.Z + row * CellSize) - new Vector2(2 * Margin);
+                    Vector2 high = low + new Vector2(CellSize + 4 * Margin);
+                    if (!pq.Separates(low, high) && !qr.Separates(low, high) && !rp.Separates(low, high))
+                        overlaps.Add((row * Columns + column, first));
                 }
             }
         }
+        return overlaps;
     }
 
-    /// <summary>
-    /// Whether a triangle's plan comes within the margin of a cell. Its box is already known to, so only its edges can
-    /// keep it out: a triangle that crosses its box diagonally leaves most of the cells in a corner of it.
-    /// </summary>
-    private bool Reaches(Vector3 a, Vector3 b, Vector3 c, int column, int row)
+    /// <summary>The line through an edge of a triangle's plan, with its normal towards the third corner.</summary>
+    private readonly record struct Edge(Vector2 From, Vector2 Normal)
     {
-        // Twice the margin, so that rounding in the cell's corners and the edges' lines never drops a triangle.
-        Vector2 low = new Vector2(corner.X + column * CellSize, corner.Z + row * CellSize) - new Vector2(2 * Margin);
-        Vector2 high = low + new Vector2(CellSize + 4 * Margin);
-        (Vector2 p, Vector2 q, Vector2 r) = (new(a.X, a.Z), new(b.X, b.Z), new(c.X, c.Z));
-        return !Separates(p, q, r, low, high) && !Separates(q, r, p, low, high) && !Separates(r, p, q, low, high);
-    }
+        // A triangle without area in plan, or with a corner out of range, is kept out by its box alone.
+        public static Edge Of(Vector2 from, Vector2 to, Vector2 third)
+        {
+            Vector2 normal = new(from.Y - to.Y, to.X - from.X);
+            float side = Vector2.Dot(normal, third - from);
+            return side == 0 || !float.IsFinite(side) ? default : new(from, side < 0 ? -normal : normal);
+        }
 
-    /// <summary>Whether the line through an edge has the whole cell on the side away from the third corner.</summary>
-    private static bool Separates(Vector2 from, Vector2 to, Vector2 third, Vector2 low, Vector2 high)
-    {
-        Vector2 normal = new(from.Y - to.Y, to.X - from.X);
-        float side = Vector2.Dot(normal, third - from);
-        if (side == 0 || !float.IsFinite(side))
-            return false;
-        if (side < 0)
-            normal = -normal;
-        // The corner of the cell that lies furthest towards the third corner of the triangle.
-        Vector2 nearest = new(normal.X > 0 ? high.X : low.X, normal.Y > 0 ? high.Y : low.Y);
-        return Vector2.Dot(normal, nearest - from) < 0;
+        /// <summary>Whether the whole box lies on the side away from the third corner.</summary>
+        public bool Separates(Vector2 low, Vector2 high)
+        {
+            Vector2 nearest = new(Normal.X > 0 ? high.X : low.X, Normal.Y > 0 ? high.Y : low.Y);
+            return Vector2.Dot(Normal, nearest - From) < 0;
+        }
     }
 }
