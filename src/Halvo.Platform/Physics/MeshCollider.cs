@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halvo.Platform.Graphics;
 
 namespace Halvo.Platform.Physics;
@@ -19,7 +20,13 @@ public sealed class MeshCollider(Mesh mesh) : Surface
     public Bounds Bounds => Grid.Bounds;
 
     // Indexed in world space: ground moves seldom, and a vertical ray then needs a single cell even on a tilted mesh.
-    private TriangleGrid Grid => grid is not null && gridPose == Object.PoseVersion ? grid : Reindex();
+    // This and the grid's cast are inlined into a cast, which saves two calls of the few that a ray costs: the game runs
+    // without the profile of the running code that would tell the compiler to.
+    private TriangleGrid Grid
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => grid is not null && gridPose == Object.PoseVersion ? grid : Reindex();
+    }
 
     public override bool Raycast(in Ray ray, out RayHit hit) => Grid.Raycast(ray, this, out hit);
 

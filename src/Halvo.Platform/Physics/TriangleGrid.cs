@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Halvo.Platform.Graphics;
 
 namespace Halvo.Platform.Physics;
@@ -12,6 +14,10 @@ internal sealed class TriangleGrid
     private readonly int[] triangles;
     private readonly CellIndex cells;
 
+    // Each triangle's corners for vertical rays, so that a cast reads one place per triangle: the x of its three
+    // corners, then their z, then their y; three more at the end, so that every triangle can be read four at a time.
+    private readonly float[] plan;
+
     public TriangleGrid(Mesh mesh, Matrix4x4 pose)
     {
         vertices = Array.ConvertAll(mesh.Vertices, vertex => Vector3.Transform(vertex, pose));
@@ -21,14 +27,28 @@ internal sealed class TriangleGrid
             .Normals;
         Bounds = Bounds.Of(vertices);
         cells = new CellIndex(vertices, triangles, Bounds);
+        plan = new float[triangles.Length * 3 + 3];
+        for (int corner = 0; corner < triangles.Length; corner++)
+        {
+            (int triangle, int which) = Math.DivRem(corner, 3);
+            Vector3 vertex = vertices[triangles[corner]];
+            (plan[9 * triangle + which], plan[9 * triangle + 3 + which]) = (vertex.X, vertex.Z);
+            plan[9 * triangle + 6 + which] = vertex.Y;
+        }
     }
 
     public Matrix4x4 Pose { get; }
     public Bounds Bounds { get; }
 
-    public bool HeightBelow(float x, float y, float z, out float height) =>
-        CastVertical(new(x, y, z), -1, out height, out _) >= 0;
+    public bool HeightBelow(float x, float y, float z, out float height)
+    {
+        bool found = CastVertical(new(x, y, z), -1, out Vector128<float> hit) >= 0;
+        height = hit.GetElement(3);
+        return found;
+    }
 
+    // Inlined into the collider's cast, as the collider explains.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Raycast(in Ray ray, Surface owner, out RayHit hit)
     {
         int triangle;
@@ -37,8 +57,16 @@ internal sealed class TriangleGrid
         Vector3 point;
         if (ray.Direction is { X: 0, Z: 0, Y: not 0 })
         {
-            triangle = CastVertical(ray.Origin, ray.Direction.Y, out float height, out weights);
-            (point, distance) = (ray.Origin with { Y = height }, Math.Abs(height - ray.Origin.Y));
+            triangle = CastVertical(ray.Origin, ray.Direction.Y, out Vector128<float> found);
+            float height = found.GetElement(3);
+            (point, distance, weights) = (
+                ray.Origin with
+                {
+                    Y = height,
+                },
+                Math.Abs(height - ray.Origin.Y),
+                found.AsVector3()
+            );
         }
         else
         {
@@ -93,23 +121,45 @@ internal sealed class TriangleGrid
         return covers;
     }
 
-    /// <summary>The nearest triangle above (+1) or below (−1) the origin, or −1.</summary>
-    private int CastVertical(Vector3 origin, float sense, out float height, out Vector3 weights)
+    /// <summary>
+    /// The nearest triangle above (+1) or below (−1) the origin, or −1; with the weights of its corners at the hit and
+    /// the hit's height in the fourth lane, so that they come back in one register.
+    /// </summary>
+    /// <remarks>
+    /// The same sums as <see cref="CoversAxis"/>, four lanes at a time, so that the result is the same to the bit. The
+    /// cell's list was built from this mesh, so it needs no bounds checks.
+    /// </remarks>
+    private int CastVertical(Vector3 origin, float sense, out Vector128<float> hit)
     {
-        (int found, float nearest) = (-1, float.PositiveInfinity);
-        (height, weights) = (0, default);
-        Vector3 foot = origin.Flat();
+        (int found, float nearest, hit) = (-1, float.PositiveInfinity, default);
+        (Vector128<float> x, Vector128<float> z) = (Vector128.Create(origin.X), Vector128.Create(origin.Z));
+        ref float corners = ref MemoryMarshal.GetArrayDataReference(plan);
         foreach (int triangle in cells[cells.Column(origin.X), cells.Row(origin.Z)])
         {
-            Vector3 a = vertices[triangles[triangle]] - foot;
-            Vector3 b = vertices[triangles[triangle + 1]] - foot;
-            Vector3 c = vertices[triangles[triangle + 2]] - foot;
-            if (!CoversAxis(a, b, c, out Vector3 blend))
+            // The first corner's place in the triangle list, times three, is where the triangle's nine numbers start.
+            ref float at = ref Unsafe.Add(ref corners, 3 * triangle);
+            Vector128<float> across = Vector128.LoadUnsafe(ref at) - x;
+            Vector128<float> ahead = Vector128.LoadUnsafe(ref at, 3) - z;
+
+            // Lanes 0 to 2: b×c, c×a and a×b in plan; lane 3 is another triangle's, and unused.
+            Vector128<float> turns =
+                Vector128.Shuffle(across, Vector128.Create(1, 2, 0, 3))
+                    * Vector128.Shuffle(ahead, Vector128.Create(2, 0, 1, 3))
+                - Vector128.Shuffle(ahead, Vector128.Create(1, 2, 0, 3))
+                    * Vector128.Shuffle(across, Vector128.Create(2, 0, 1, 3));
+            float area = turns.GetElement(0) + turns.GetElement(1) + turns.GetElement(2);
+            uint left = Vector128.GreaterThanOrEqual(turns, Vector128<float>.Zero).ExtractMostSignificantBits();
+            uint right = Vector128.LessThanOrEqual(turns, Vector128<float>.Zero).ExtractMostSignificantBits();
+            // All three on one side, and not all three zero, which would leave no area.
+            if (!((left & 0b111) == 0b111 | (right & 0b111) == 0b111) || area == 0)
                 continue;
-            float y = a.Y + (b.Y - a.Y) * blend.Y + (c.Y - a.Y) * blend.Z;
+
+            Vector128<float> blend = turns / area;
+            (float a, float b, float c) = (Unsafe.Add(ref at, 6), Unsafe.Add(ref at, 7), Unsafe.Add(ref at, 8));
+            float y = a + (b - a) * blend.GetElement(1) + (c - a) * blend.GetElement(2);
             float distance = (y - origin.Y) * sense;
             if (distance >= 0 && distance < nearest)
-                (found, nearest, height, weights) = (triangle, distance, y, blend);
+                (found, nearest, hit) = (triangle, distance, blend.WithElement(3, y));
         }
         return found;
     }

@@ -52,6 +52,66 @@ public sealed class PhysicsTests : StageTest
         }
     }
 
+    /// <summary>
+    /// The index may only make a vertical ray faster: it must find the very hit that a test of every triangle finds,
+    /// on scattered rays, rays down a corner of the mesh and rays that miss it.
+    /// </summary>
+    [Fact]
+    public void AVerticalRayHitsWhatATestOfEveryTriangleFinds()
+    {
+        MeshCollider ground = Greens.Lay(Greens.Generated("142_001_1_1")).GreenCollider;
+        ground.Object.EulerAngles = new(2.5f, 0, -1.5f);
+        Mesh mesh = ground.Mesh;
+        Vector3[] corners = Array.ConvertAll(mesh.Vertices, ground.Object.LocalToWorld);
+        var random = new Random(3);
+        Vector2[] feet =
+        [
+            .. Enumerable.Range(0, 1500).Select(_ => new Vector2(Scatter(), Scatter())),
+            .. corners.Where((_, i) => i % 41 == 0).Select(corner => new Vector2(corner.X, corner.Z)),
+        ];
+
+        int hits = 0;
+        foreach ((Vector2 foot, int i) in feet.Select((foot, i) => (foot, i)))
+        {
+            float sense = i % 3 == 0 ? 1 : -1;
+            var ray = new Ray(new(foot.X, -20 * sense, foot.Y), Vector3.Up * sense);
+            float? expected = EveryTriangle(ray.Origin, sense);
+            Assert.Equal(expected.HasValue, ground.Raycast(ray, out RayHit hit));
+            if (expected is not { } height)
+                continue;
+            hits++;
+            Assert.Equal((ray.Origin with { Y = height }, Math.Abs(height - ray.Origin.Y)), (hit.Point, hit.Distance));
+        }
+        Assert.InRange(hits, feet.Length * 3 / 4, feet.Length - 100);
+
+        float Scatter() => 80 * (random.NextSingle() - 0.5f);
+
+        // The height of the nearest triangle along the ray: the corners' blend, as the index blends them.
+        float? EveryTriangle(Vector3 origin, float sense)
+        {
+            float? found = null;
+            float nearest = float.PositiveInfinity;
+            for (int first = mesh.Triangles.Length - 3; first >= 0; first -= 3)
+            {
+                Vector3 a = corners[mesh.Triangles[first]] - origin.Flat();
+                Vector3 b = corners[mesh.Triangles[first + 1]] - origin.Flat();
+                Vector3 c = corners[mesh.Triangles[first + 2]] - origin.Flat();
+                var turns = new Vector3(b.X * c.Z - b.Z * c.X, c.X * a.Z - c.Z * a.X, a.X * b.Z - a.Z * b.X);
+                float area = turns.X + turns.Y + turns.Z;
+                bool inside =
+                    (turns.X >= 0 && turns.Y >= 0 && turns.Z >= 0 && area > 0)
+                    || (turns.X <= 0 && turns.Y <= 0 && turns.Z <= 0 && area < 0);
+                if (!inside)
+                    continue;
+                Vector3 blend = turns / area;
+                float y = a.Y + (b.Y - a.Y) * blend.Y + (c.Y - a.Y) * blend.Z;
+                if ((y - origin.Y) * sense is var distance and >= 0 && distance < nearest)
+                    (found, nearest) = (y, distance);
+            }
+            return found;
+        }
+    }
+
     [Fact]
     public void AColliderFollowsItsObjectButKeepsTheMeshAsItWasAssigned()
     {
