@@ -124,6 +124,16 @@ public sealed class StrokeTests : MatTest
         Assert.Empty(Putts);
     }
 
+    // The score card that replaces the green comes at once; the panel must not show through it while it eases out.
+    [Fact]
+    public void LeavingTheGreenTakesThePanelAwayInTheSameFrame()
+    {
+        RunSeconds(0.5);
+        taker.IsOnGreen = false;
+        RunFrames(1);
+        Assert.False(SpeedLabel.IsVisible);
+    }
+
     [Fact]
     public void WithYardsThePanelShowsMphButTheMatMeasuresMetres()
     {

@@ -9,7 +9,9 @@ namespace Halvo.Game.Modes.Shared;
 public sealed class HintPanel : Panel
 {
     private const float PanelWidth = 300;
-    private const float StrokePanelHeight = 184;
+
+    /// <summary>Room for the stroke panel below, which the hint and its refusal stand on.</summary>
+    public const float StrokePanelHeight = 184;
 
     private readonly Figure _RSI_Speed = new("Hint.Speed");
     private readonly Figure _RSI_Dir = new("Hint.Direction");

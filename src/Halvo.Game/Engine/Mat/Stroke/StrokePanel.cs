@@ -42,16 +42,21 @@ public sealed class StrokePanel : Component
         for (int i = 0; i < running.Count; i++)
         {
             if (running[i] is IPuttTaker { IsOnGreen: true } taker)
-                return Focus.Modal is null ? taker : null;
+                return taker;
         }
         return null;
     }
 
     private void Update()
     {
-        IPuttTaker? taker = FindTaker();
+        IPuttTaker? onGreen = FindTaker();
+        IPuttTaker? taker = Focus.Modal is null ? onGreen : null;
         reader.Update(taker);
-        view.SetShown(taker is not null);
+        // A popup eases in over the panel, but a card that replaces the green comes at once, and so the panel goes.
+        if (onGreen is null)
+            view.Active = false;
+        else
+            view.SetShown(taker is not null);
         if (taker is not null)
             view.Show(reader, taker.HintedSpeed);
     }

@@ -1,9 +1,13 @@
+using Halvo.Game.Modes.Shared;
+
 namespace Halvo.Game.Modes.Round.Hud;
 
-/// <summary>Says that the ball is too near the cup for a hint, until its red frame has faded.</summary>
+/// <summary>
+/// Says that the ball is too near the cup for a hint, until its red frame has faded. It stands where the hint would,
+/// so that the line from the ball to the cup stays clear.
+/// </summary>
 public sealed class HintRefusal : Panel
 {
-    private const float FromBottom = 200;
     private const int FadeStep = 3;
     private const int FadeEnd = 20;
 
@@ -11,7 +15,7 @@ public sealed class HintRefusal : Panel
 
     public HintRefusal()
     {
-        (Anchor, Margin, Active) = (Anchor.Bottom, new(Bottom: FromBottom), false);
+        (Anchor, Margin, Active) = (Anchor.BottomRight, new(Bottom: HintPanel.StrokePanelHeight + Theme.Step), false);
         Add(Label.Of("Round.TooCloseForHint", Theme.Strong));
         AddComponent(new Hooks { EachFrame = Fade });
     }

@@ -241,11 +241,13 @@ public abstract class RoundController : Component, IPuttTaker
         Props.Cup.Flag.ShowNumber(_CurrentHole + 1);
         (Props.Cup.Flag.Active, Props.Cup.Mark.Active) = (true, false);
         Props.SetCamera(Options.FlyOverCamera);
-        Hud.ShowFlyOver();
-        float linger = Math.Max(CardLingerSeconds, Card.ReadingTimeLeft);
-        yield return Wait.Seconds(linger);
+        float start = Clock.Time;
+        yield return Wait.Seconds(Math.Max(CardLingerSeconds, Card.ReadingTimeLeft));
         Card.Hide();
-        yield return Wait.Seconds(FlyOverSeconds - linger);
+        // The leader board comes once the card has dissolved, or the two tables show through each other.
+        yield return Wait.Until(() => !Card.Active);
+        Hud.ShowFlyOver();
+        yield return Wait.Seconds(Math.Max(0, FlyOverSeconds - (Clock.Time - start)));
         Props.Cup.Flag.Active = false;
         InitPlayerBall();
     }
