@@ -15,10 +15,10 @@ internal sealed class WindowInput
 
     public void Poll(Viewport viewport)
     {
-        bool pressWaiting = clicks?.IsPressWaiting() == true;
+        Vector2? press = clicks?.WaitingPress();
         Raylib.PollInputEvents();
         ReadKeys();
-        ReadMouse(viewport, pressWaiting);
+        ReadMouse(viewport, press);
     }
 
     private static Dictionary<KeyboardKey, Key> MapKeys()
@@ -75,16 +75,23 @@ internal sealed class WindowInput
         return codePoint > 0;
     }
 
-    private void ReadMouse(Viewport viewport, bool pressWaiting)
+    private void ReadMouse(Viewport viewport, Vector2? press)
     {
         bool isDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.GetMousePosition() != mouse || (!mouseDown && (isDown || pressWaiting)))
+        // A press that is still queued is placed where the button went down, not where the pointer had got to by the
+        // time the frame read it, which would make a drag short. Its release may be queued after it.
+        if (press is { } place)
+        {
+            if (mouseDown)
+                Input.Enqueue(new InputEvent.PointerChanged(mouseDown = false));
+            Input.Enqueue(new InputEvent.PointerMoved(viewport.ToUnits(mouse = place)));
+            Input.Enqueue(new InputEvent.PointerChanged(mouseDown = true));
+        }
+        if (Raylib.GetMousePosition() != mouse || (!mouseDown && isDown))
         {
             mouse = Raylib.GetMousePosition();
             Input.Enqueue(new InputEvent.PointerMoved(viewport.ToUnits(mouse)));
         }
-        if (pressWaiting && isDown == mouseDown)
-            Input.Enqueue(new InputEvent.PointerChanged(mouseDown = !mouseDown));
         if (isDown != mouseDown)
             Input.Enqueue(new InputEvent.PointerChanged(mouseDown = isDown));
         if (Raylib.GetMouseWheelMove() is var notches and not 0)
