@@ -135,6 +135,18 @@ public sealed class StrokeTests : MatTest
     }
 
     [Fact]
+    public void APlayerWhoIsDoneWithTheHoleSeesNoPanelAndKeepsSpaceForTheGame()
+    {
+        taker.HasPuttsLeft = false;
+        RunSeconds(1);
+        Hold(Key.Space);
+        RunFrames(2);
+
+        Assert.False(SpeedLabel.IsVisible);
+        Assert.True(taker.SawSpace);
+    }
+
+    [Fact]
     public void WithYardsThePanelShowsMphButTheMatMeasuresMetres()
     {
         PXSetting._DistanceSetting = PXSetting.Yards;
@@ -157,6 +169,7 @@ public sealed class StrokeTests : MatTest
     {
         public bool IsOnGreen { get; set; } = true;
         public bool CanTakePutt { get; set; } = true;
+        public bool HasPuttsLeft { get; set; } = true;
         public bool SawSpace { get; private set; }
 
         protected override void OnFrame() => SawSpace |= Input.Pressed(Key.Space) || Input.IsDown(Key.Space);

@@ -1,3 +1,4 @@
+using Halvo.Game.Modes.Round.Hud;
 using Halvo.Game.Modes.Round.Strokes;
 using Halvo.Game.Multi.Play;
 using Halvo.Game.Multi.Session;
@@ -93,6 +94,15 @@ public class RoomDataTests : StageTest
                 HasLeft = left,
                 scores = { [0] = 4 + score },
             };
+    }
+
+    [Fact]
+    public void TheCardFramesTheOwnLineAmongEqualNames()
+    {
+        PlayerInfo[] guests = [new("Guest", Color.White, holes: 2), new("Guest", Color.White, holes: 2)];
+        var card = new PXGameMultiResult(guests, [3, 4], own: guests[1]);
+        Widget[] lines = [.. card.FindAll<PlayerTag>().Select(tag => (Widget)tag.Parent!)];
+        Assert.Equal([false, true], lines.Select(line => line == card.OwnLine && line.Border == Theme.Accent));
     }
 
     private static string Record(string name, string scores = "0,0,", bool holed = false) =>

@@ -1,5 +1,6 @@
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Engine.Mat.Stroke;
 using Halvo.Game.Engine.Props;
 using Halvo.Game.Engine.Rolling;
 using Halvo.Game.Modes.Round;
@@ -11,7 +12,7 @@ using Halvo.Game.Screens;
 namespace Halvo.Game.Multi.Play;
 
 /// <summary>The online round. It never moves on by itself: it follows the room from hole to hole, and out of the round.</summary>
-public sealed class PXGameMulti : RoundController
+public sealed class PXGameMulti : RoundController, IPuttTaker
 {
     public const string SceneName = "GameMulti";
 
@@ -42,6 +43,9 @@ public sealed class PXGameMulti : RoundController
 
     public RoomTable Table { get; }
     public override IRoundRules Rules => rules;
+
+    /// <summary>A player who has holed out watches the others: the stroke panel has nothing to wait for.</summary>
+    bool IPuttTaker.HasPuttsLeft => !Table.Own.Row.isHoleIn;
 
     private static RoundOptions OnlineOptions =>
         Modes.Round.Game.ClassicOptions with

@@ -45,7 +45,7 @@ public sealed class RoomTable
         rows = round.Hud.Standings.Add(new PlayerRows(all, row => row == Own.Row));
         round.Hud.AddMarkers(markers = new(all, MarkedSpot));
         round.Hud.KeepsMarkers = true;
-        _GameResult = round.Card.Body.Add(new PXGameMultiResult(all, GameSetting.SelectedCoursePar));
+        _GameResult = round.Card.Body.Add(new PXGameMultiResult(all, GameSetting.SelectedCoursePar, Own.Row));
     }
 
     public IReadOnlyList<Seat> Players { get; }

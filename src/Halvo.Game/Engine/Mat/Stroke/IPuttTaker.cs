@@ -9,6 +9,12 @@ public interface IPuttTaker
     /// <summary>The green is being played: no menu, fly-over, score card or result page covers it.</summary>
     bool IsOnGreen { get; }
 
+    /// <summary>
+    /// False once this player is done with the hole while the green is still being played, such as after holing out
+    /// while the others putt on. The panel then hides, for there is no ball to wait for.
+    /// </summary>
+    bool HasPuttsLeft => true;
+
     /// <summary>A putt that arrived now would be played.</summary>
     bool CanTakePutt { get; }
 

@@ -41,7 +41,7 @@ public sealed class StrokePanel : Component
         IReadOnlyList<Component> running = Stage.Running;
         for (int i = 0; i < running.Count; i++)
         {
-            if (running[i] is IPuttTaker { IsOnGreen: true } taker)
+            if (running[i] is IPuttTaker { IsOnGreen: true, HasPuttsLeft: true } taker)
                 return taker;
         }
         return null;
