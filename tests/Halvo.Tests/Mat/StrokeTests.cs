@@ -86,6 +86,26 @@ public sealed class StrokeTests : MatTest
     }
 
     [Fact]
+    public void ADragTowardTheHoleSaysWhichWayToPullAndPuttsNothing()
+    {
+        PointAt(600, 300, down: true);
+        PointAt(600, 420);
+        PointAt(600, 420, down: false);
+        Assert.Equal(StrokePhase.Backwards, panel.Phase);
+        Assert.Contains(
+            panel.Object.FindAll<Label>(),
+            label => label is { Text: "Drag back, toward you", IsVisible: true }
+        );
+
+        // A slip of the hand is not told off.
+        RunSeconds(2.5);
+        PointAt(600, 300, down: true);
+        PointAt(600, 320, down: false);
+        Assert.Empty(Putts);
+        Assert.Equal(StrokePhase.Ready, panel.Phase);
+    }
+
+    [Fact]
     public void AStrokeBegunTooEarlyIsRefusedAndNeverFires()
     {
         taker.CanTakePutt = false;

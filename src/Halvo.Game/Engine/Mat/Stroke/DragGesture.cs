@@ -17,10 +17,16 @@ internal sealed class DragGesture : IStrokeGesture
     private const float Edge = 6;
     private const float EdgeUnitsPerSecond = 70;
 
+    // A push this far toward the hole is a stroke the wrong way round, not a slip of the hand.
+    private const float Push = 40;
+
     private Vector2 start = Input.Pointer;
 
     public bool IsHeld => Input.PointerDown;
     public sShotInfo Shot { get; private set; }
+
+    /// <summary>The pointer went up the screen, toward the hole, instead of back.</summary>
+    public bool WentForward { get; private set; }
 
     public void Advance()
     {
@@ -29,6 +35,7 @@ internal sealed class DragGesture : IStrokeGesture
             start.Y += EdgeUnitsPerSecond * Clock.UnscaledDelta;
 
         Vector2 pull = start - pointer;
+        WentForward |= pull.Y <= -Push;
         double drift = pull.X - Math.Clamp(pull.X, -FreeDrift, FreeDrift);
         Shot = new()
         {

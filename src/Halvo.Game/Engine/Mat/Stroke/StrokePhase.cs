@@ -10,4 +10,7 @@ public enum StrokePhase
 
     /// <summary>A stroke was tried while the game could not take it.</summary>
     Refused,
+
+    /// <summary>The pointer was pushed toward the hole, which putts nothing.</summary>
+    Backwards,
 }

@@ -7,10 +7,12 @@ namespace Halvo.Game.Engine.Mat.Stroke;
 internal sealed class StrokeReader(SimulatedMat mat)
 {
     private const float RefusalSeconds = 0.7f;
+    private const float BackwardsSeconds = 2;
 
     private IStrokeGesture? gesture;
     private bool refused;
     private float refusalLeft;
+    private float backwardsLeft;
 
     public StrokePhase Phase { get; private set; }
     public bool UsesKey => gesture is KeyGesture;
@@ -25,11 +27,12 @@ internal sealed class StrokeReader(SimulatedMat mat)
     {
         if (taker is null)
         {
-            (gesture, refusalLeft, Phase) = (null, 0, StrokePhase.Hidden);
+            (gesture, refusalLeft, backwardsLeft, Phase) = (null, 0, 0, StrokePhase.Hidden);
             return;
         }
 
         refusalLeft -= Clock.UnscaledDelta;
+        backwardsLeft -= Clock.UnscaledDelta;
         bool ready = taker.CanTakePutt && mat.IsReady;
         if (gesture is null)
             (gesture, refused) = (Begin(), false);
@@ -41,6 +44,8 @@ internal sealed class StrokeReader(SimulatedMat mat)
             Phase = StrokePhase.Refused;
         else if (gesture is not null && !refused && (UsesKey || IsStroke(gesture.Shot)))
             Phase = StrokePhase.Swinging;
+        else if (backwardsLeft > 0)
+            Phase = StrokePhase.Backwards;
         else
             Phase = ready && mat.IsReady ? StrokePhase.Ready : StrokePhase.Waiting;
     }
@@ -73,6 +78,8 @@ internal sealed class StrokeReader(SimulatedMat mat)
             gesture = null;
             if (!refused && IsStroke(stroke.Shot))
                 Play(stroke.Shot);
+            else if (stroke is DragGesture { WentForward: true })
+                backwardsLeft = BackwardsSeconds;
         }
         refusalLeft = refused ? RefusalSeconds : 0;
     }

@@ -72,12 +72,13 @@ internal sealed class StrokeView : Panel
     {
         (StrokePhase phase, sShotInfo shot) = (stroke.Phase, stroke.Shot);
         bool swinging = phase == StrokePhase.Swinging;
-        bool refused = phase == StrokePhase.Refused;
+        bool refused = phase is StrokePhase.Refused or StrokePhase.Backwards;
         (lamp.Background, status.TextKey, advice.TextKey) = phase switch
         {
             StrokePhase.Waiting => (Theme.Muted, "Stroke.Waiting", null),
             StrokePhase.Refused => (Theme.Bad, "Stroke.Refused", "Stroke.RefusedAdvice"),
             StrokePhase.Swinging => (Theme.Accent, "Stroke.Swinging", "Stroke.Cancel"),
+            StrokePhase.Backwards => (Theme.Bad, "Stroke.Backwards", "Stroke.BackwardsAdvice"),
             _ => (Theme.Accent, "Stroke.Ready", PXConfig.IsPhone ? "Stroke.HowToTouch" : "Stroke.HowTo"),
         };
         status.Color = refused ? Theme.Bad : Theme.Text;

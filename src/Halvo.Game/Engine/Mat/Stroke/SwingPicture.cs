@@ -38,7 +38,7 @@ internal sealed class SwingPicture : Widget
     public void Follow(StrokePhase phase, sShotInfo shot)
     {
         float step = Clock.UnscaledDelta;
-        bool ballIsSet = phase is StrokePhase.Ready or StrokePhase.Swinging;
+        bool ballIsSet = phase is StrokePhase.Ready or StrokePhase.Swinging or StrokePhase.Backwards;
         struck = !ballIsSet && (struck || (lastPhase, phase) is (StrokePhase.Swinging, StrokePhase.Waiting));
         lastPhase = phase;
 
