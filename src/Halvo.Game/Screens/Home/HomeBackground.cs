@@ -33,7 +33,7 @@ public sealed class HomeBackground : Widget
     public static void Prepare() => firstPicture ??= Catalog.Load<Sprite>("Pictures/Home");
 
     /// <summary>The picture as shaded for the home, drawn at the given size.</summary>
-    internal static SKImage Shade(Sprite picture, Vector2 size)
+    private static SKImage Shade(Sprite picture, Vector2 size)
     {
         using var surface = SKSurface.Create(
             new SKImageInfo((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul)
