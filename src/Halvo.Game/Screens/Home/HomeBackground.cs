@@ -27,6 +27,7 @@ public sealed class HomeBackground : Widget
         Add(pictures);
         Add(backdrop);
         AddComponent(new Hooks { EachFrame = Follow });
+        AddComponent(new Release(shaded));
     }
 
     /// <summary>Has the first picture painted ahead of all others, so that a new player's home is not bare.</summary>
@@ -80,6 +81,17 @@ public sealed class HomeBackground : Widget
             TaskContinuationOptions.OnlyOnFaulted
         );
         return null;
+    }
+
+    /// <summary>Gives back the shaded pictures with the home, those still being shaded once they are done.</summary>
+    private sealed class Release(Dictionary<string, Task<SKImage>> shaded) : Component
+    {
+        protected override void OnDestroy()
+        {
+            foreach (Task<SKImage> shading in shaded.Values)
+                shading.ContinueWith(done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            shaded.Clear();
+        }
     }
 
     /// <summary>
