@@ -63,6 +63,8 @@ public static class Player
             // A device lives on the wall clock. A phone that ran ahead of it would take it for silent.
             if (PXNetworkManager.s_Instance is not null)
                 LinkPacer.WaitForNextFrame();
+            // The steps give the input, but the picture follows the window's size, as it does when a person plays.
+            Window?.FollowWindow();
             MainLoop.RunFrame(1.0 / Clock.TargetFrameRate);
         }
         else

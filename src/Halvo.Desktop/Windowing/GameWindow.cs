@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Halvo.Desktop.Launch;
@@ -18,6 +19,8 @@ public sealed unsafe class GameWindow : IDisposable
         "Failed to initialize Window",
     ];
 
+    private static readonly TimeSpan FullSizeWait = TimeSpan.FromSeconds(2);
+
     private readonly WindowInput input;
     private readonly SceneRenderer scene;
     private readonly UiOverlay overlay = new();
@@ -33,7 +36,8 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
-            FillScreen();
+            FillScreenAtOnce();
+        Host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Host.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Camera.Renderer = () => Capture(withUi: false);
         input = new WindowInput();
@@ -44,13 +48,21 @@ public sealed unsafe class GameWindow : IDisposable
     public void ReadInput()
     {
         input.Poll(Viewport.Within(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        Host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Host.FullScreenRequested && !fullScreen)
-            FillScreen();
+        FollowSize();
         if (Raylib.WindowShouldClose())
             Host.Quit();
         if (minimised != Raylib.IsWindowMinimized())
             MainLoop.SetPaused(minimised = !minimised);
+    }
+
+    /// <summary>
+    /// Takes in the window's new size, and a request to fill the screen, for frames whose input comes from elsewhere.
+    /// The keys and the pointer that the window has received are left unread.
+    /// </summary>
+    public void FollowWindow()
+    {
+        Raylib.PollInputEvents();
+        FollowSize();
     }
 
     public void Draw()
@@ -107,6 +119,31 @@ public sealed unsafe class GameWindow : IDisposable
     {
         fullScreen = true;
         Raylib.ToggleBorderlessWindowed();
+    }
+
+    // The display answers a resize some time later, in an event, and the picture only grows with the swap after it.
+    // The first frame should already have the full size.
+    private void FillScreenAtOnce()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        bool resizes =
+            (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+            != (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        FillScreen();
+        for (long since = Stopwatch.GetTimestamp(); resizes && Stopwatch.GetElapsedTime(since) < FullSizeWait; )
+        {
+            Thread.Sleep(10);
+            Raylib.PollInputEvents();
+            resizes = !Raylib.IsWindowResized();
+        }
+        Raylib.SwapScreenBuffer();
+    }
+
+    private void FollowSize()
+    {
+        Host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Host.FullScreenRequested && !fullScreen)
+            FillScreen();
     }
 
     // Raylib's own end of a frame is not used: it would also wait and read the input, which have their own places.

@@ -38,8 +38,8 @@ public static class ScreenSteps
 
     /// <summary>
     /// Draws the screen in each language, and fails if a text is cut off or leaves the screen. An open popup, and
-    /// the keyboard over it, must also keep within the safe margins and clear of the key hints, and hold the focus;
-    /// the keyboard must leave its field in sight.
+    /// the keyboard over it, must also keep within the safe margins and clear of the key hints, which name each key
+    /// once, and hold the focus; the keyboard must leave its field in sight.
     /// </summary>
     [Step("check-layout")]
     public static void CheckLayout()
@@ -99,6 +99,13 @@ public static class ScreenSteps
                 !Overlap(popup.Card.ScreenRect, popup.Hints.ScreenRect),
                 $"The key hints run into the popup ({code})."
             );
+            string? twice = popup
+                .Hints.Tree()
+                .Where(item => item.IsActiveInScene && item.Name.StartsWith("Key ", StringComparison.Ordinal))
+                .GroupBy(item => item.Name)
+                .FirstOrDefault(same => same.Count() > 1)
+                ?.Key;
+            Expect(twice is null, $"The key hints show {twice} twice ({code}).");
         }
         // The keyboard slides over the popup, but leaves the field that it types into in sight.
         if (layers[^1] is KeyboardView keyboard && PXWKeyboard.Instance?._inputField is { } field)

@@ -11,7 +11,6 @@ public abstract class CourseOffer : PXBasePopup
         Frame.Title.Rich = false;
         Frame.Card.Width = Length.Fit;
         Frame.Card.MinWidth = PopupFrame.NormalWidth;
-        Frame.Hints.Add(new KeyHints(new KeyHint("Keys.Move", Key.Left, Key.Right)), 0);
         _backBtn = Frame.AddBack(Close);
         Viewport = Frame.Body.Add(new ScrollView(Items) { MaxWidth = RowWidth + Theme.Step });
         Frame.Body.Align = Align.Center;

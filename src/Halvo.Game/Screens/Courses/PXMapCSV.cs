@@ -22,7 +22,6 @@ public sealed class PXMapCSV : PXBasePopup
         Frame.ReadsKeys = false;
         Frame.Title.TextKey = "Course.Picker.Title";
         Frame.AddBack(OnClear);
-        Frame.Hints.Add(new KeyHints(new KeyHint("Keys.Move", Key.Left, Key.Right, Key.Up, Key.Down)), 0);
         Frame.Body.Add(
             new Row
             {

@@ -20,7 +20,6 @@ public sealed class PXTermsPopup : PXBasePopup
         m_CheckImg = [.. ItemKeys.Select(AddItem)];
         m_NextBtn = Frame.AddButton("Next", End, "Terms.Next");
         m_NextBtn.Interactable = false;
-        Frame.Hints.Add(new KeyHints(new KeyHint("Keys.Move", Key.Up, Key.Down)), 0);
     }
 
     /// <summary>The key of the title of the item being read.</summary>
