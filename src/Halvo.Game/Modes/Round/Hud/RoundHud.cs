@@ -146,6 +146,7 @@ public sealed class RoundHud : Widget
         MatButtons.Active = false;
         foreach (Widget panel in (Widget[])[distance, _GameMinimap, keyLine])
             panel.SetShown(true);
+        keyHints.Show([.. keys]);
         if (leftHanded)
             bottomLeft.Add(MatButtons, 0);
         else
@@ -178,7 +179,12 @@ public sealed class RoundHud : Widget
         ShowDistance(props.DistanceToCup);
     }
 
-    public void ShowDrop() => ShowDistance(0);
+    /// <summary>A holed ball can be neither aimed nor hinted, so until the next ball only the menu is offered.</summary>
+    public void ShowDrop()
+    {
+        ShowDistance(0);
+        keyHints.Show(keys[^1]);
+    }
 
     private static Widget Plate(Widget content) =>
         new Panel { Padding = new(Theme.Step * 2, Theme.Step * 0.75f), Children = [content] };
