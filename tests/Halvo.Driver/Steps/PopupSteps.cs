@@ -68,14 +68,7 @@ public static class PopupSteps
                 Texts.Get("Intro.Halvo.Login"),
                 Note
             ),
-        ["profiles"] = () =>
-            PXUtil.ShowProflieHalvoPopup(
-                Texts.Get("Intro.Halvo.Profile"),
-                Texts.Get("Intro.Halvo.Profile.Description"),
-                Texts.Get("Intro.Halvo.Profile.GuestBtn"),
-                Texts.Get("Intro.Halvo.Profile.RemoveBtn"),
-                chosen => Note(chosen)
-            ),
+        ["profiles"] = () => PXUtil.ShowProfileChooser(chosen => Note(chosen)),
         ["sign-up"] = () => PXUtil.ShowSignUpHalvoPopup(isGuest: false, Note),
         ["guest-sign-up"] = () => PXUtil.ShowSignUpHalvoPopup(isGuest: true, Note),
         ["login"] = () =>

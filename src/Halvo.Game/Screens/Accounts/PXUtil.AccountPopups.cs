@@ -21,6 +21,16 @@ public static partial class PXUtil
             popup => popup.Set(title, message, SignUpText, LogInText, callback)
         );
 
+    /// <summary>The profile chooser with its own title, description and buttons.</summary>
+    public static void ShowProfileChooser(Action<bool>? callback) =>
+        ShowProflieHalvoPopup(
+            Texts.Get("Intro.Halvo.Profile"),
+            Texts.Get("Intro.Halvo.Profile.Description"),
+            Texts.Get("Intro.Halvo.Profile.GuestBtn"),
+            Texts.Get("Intro.Halvo.Profile.RemoveBtn"),
+            callback
+        );
+
     public static void ShowProflieHalvoPopup(
         string title,
         string description,

@@ -176,15 +176,9 @@ public sealed class MainMenu_Backup(MainMenu pages) : Component
     }
 
     private void ChooseProfile() =>
-        PXUtil.ShowProflieHalvoPopup(
-            Texts.Get("Intro.Halvo.Profile"),
-            Texts.Get("Intro.Halvo.Profile.Description"),
-            Texts.Get("Intro.Halvo.Profile.GuestBtn"),
-            Texts.Get("Intro.Halvo.Profile.RemoveBtn"),
-            chosen =>
-            {
-                if (chosen)
-                    pages.RestartBtn[0]?.Select();
-            }
-        );
+        PXUtil.ShowProfileChooser(chosen =>
+        {
+            if (chosen)
+                pages.RestartBtn[0]?.Select();
+        });
 }

@@ -38,15 +38,9 @@ public static class AccountSwitch
         );
 
     private static void ChooseProfile(SceneObject offer) =>
-        PXUtil.ShowProflieHalvoPopup(
-            Texts.Get("Intro.Halvo.Profile"),
-            Texts.Get("Intro.Halvo.Profile.Description"),
-            Texts.Get("Intro.Halvo.Profile.GuestBtn"),
-            Texts.Get("Intro.Halvo.Profile.RemoveBtn"),
-            chosen =>
-            {
-                if (chosen)
-                    PXUtil.ClosePopup(offer);
-            }
-        );
+        PXUtil.ShowProfileChooser(chosen =>
+        {
+            if (chosen)
+                PXUtil.ClosePopup(offer);
+        });
 }
