@@ -92,7 +92,9 @@ public sealed class DeviceServiceTests : IDisposable
 
         using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
         for (var heard = new BroadcastMessage(); !heard._autoReconnectFlag; )
-            heard = heard.Overwritten(Encoding.ASCII.GetString((await listener.ReceiveAsync(patience.Token)).Buffer));
+            heard = BroadcastMessage.Parse(
+                Encoding.ASCII.GetString((await listener.ReceiveAsync(patience.Token)).Buffer)
+            );
         Assert.Equal("N_OK", (await Call().Ask("N_REQ_CONNECT")).PacketID);
     }
 

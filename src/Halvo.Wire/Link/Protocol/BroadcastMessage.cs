@@ -44,16 +44,16 @@ public sealed record BroadcastMessage
 
     public byte[] ToDatagram() => Encoding.ASCII.GetBytes(JsonSerializer.Serialize(this, Json));
 
-    /// <summary>This record with the keys that a datagram's text has; the others stay as they are.</summary>
+    /// <summary>The record that one datagram's text holds; keys it lacks keep their first values.</summary>
     /// <exception cref="JsonException">The text is no such record.</exception>
-    public BroadcastMessage Overwritten(string text)
+    public static BroadcastMessage Parse(string text)
     {
-        JsonObject news =
+        JsonObject heard =
             JsonNode.Parse(text, documentOptions: Document) as JsonObject
             ?? throw new JsonException("The datagram holds no object.");
-        JsonNode merged = JsonSerializer.SerializeToNode(this, Json)!;
-        foreach ((string key, JsonNode? value) in news)
-            merged[key] = value?.DeepClone();
-        return merged.Deserialize<BroadcastMessage>(Json)!;
+        JsonNode record = JsonSerializer.SerializeToNode(new BroadcastMessage(), Json)!;
+        foreach ((string key, JsonNode? value) in heard)
+            record[key] = value?.DeepClone();
+        return record.Deserialize<BroadcastMessage>(Json)!;
     }
 }
