@@ -64,6 +64,22 @@ public sealed class DeviceServiceTests : IDisposable
         await Eventually.True(() => !mat.IsReady);
     }
 
+    [Theory]
+    [MemberData(nameof(RawZmtpPeer.Attacks), MemberType = typeof(RawZmtpPeer))]
+    public async Task HangsUpOnAStrangerWhoBreaksTheFramingAndStillTakesAPhone(string attack, byte[] bytes)
+    {
+        using (RawZmtpPeer stranger = await RawZmtpPeer.Dial(device.Port))
+        {
+            await stranger.Attack(attack, bytes, "DEALER");
+            Assert.True(await stranger.IsHungUp());
+        }
+
+        Caller phone = Call();
+        Assert.Equal(settings.LinkAppId, (await phone.Ask("N_VERIFY_ID")).Comment);
+        Assert.Equal("N_OK", (await phone.Ask("N_REQ_CONNECT")).PacketID);
+        await Eventually.True(() => !phone.Stream.IsEmpty);
+    }
+
     [Fact]
     public async Task TakesOnePhoneUntilThatFallsSilent()
     {
