@@ -166,6 +166,25 @@ public sealed class DealerAndRouterTests : IDisposable
     }
 
     [Fact]
+    public async Task ADealerLinksThroughTheRelayToADeviceOfTheReferenceLibrary()
+    {
+        using var device = new LibzmqSocket(LibzmqSocket.Router);
+        var phone = new LinkRig.Phone(aliveControlByRouter: false);
+        try
+        {
+            phone.Dealer.Connect("127.0.0.1", device.BindAnyPort());
+            phone.Dealer.SendCommand(new NetSendNode("ECHO") { Comment = "퍼팅" });
+            List<byte[]> heard = await Task.Run(device.Receive);
+            device.Send([.. heard]);
+            await Eventually.True(() => phone.Echoes.Any(node => node.Comment == "퍼팅"));
+        }
+        finally
+        {
+            phone.Dealer.Destroy();
+        }
+    }
+
+    [Fact]
     public async Task AMessageThatCannotBeSentDoesNotBlockTheQueue()
     {
         var phone = await rig.Join();

@@ -6,6 +6,7 @@ using Halvo.Sensor;
 using Halvo.Sensor.Simulation;
 using Halvo.Services.Device;
 using Halvo.Wire;
+using NetMQ;
 using NetTransferProtocol;
 using PellixBasics.Net;
 
@@ -78,6 +79,23 @@ public sealed class DeviceServiceTests : IDisposable
         Assert.Equal(settings.LinkAppId, (await phone.Ask("N_VERIFY_ID")).Comment);
         Assert.Equal("N_OK", (await phone.Ask("N_REQ_CONNECT")).PacketID);
         await Eventually.True(() => !phone.Stream.IsEmpty);
+    }
+
+    [Fact]
+    public void APhoneOfTheReferenceLibraryLinksThroughTheRelay()
+    {
+        using var phone = new LibzmqSocket(LibzmqSocket.Dealer);
+        phone.Connect(device.Port);
+        NetSendNode Ask(string request)
+        {
+            phone.Send(new NetSendNode(request).ToJson());
+            return NetSendNode.Parse(new NetMQFrame(phone.Receive().Single()));
+        }
+
+        Assert.Equal(settings.LinkAppId, Ask("N_VERIFY_ID").Comment);
+        NetSendNode admitted = Ask("N_REQ_CONNECT");
+        Assert.Equal(("N_OK", "N_REQ_CONNECT"), (admitted.PacketID, admitted.RequestPacketID));
+        Assert.Equal("N_FAIL", NetSendNode.Parse(new NetMQFrame(phone.Receive().Single())).PacketID);
     }
 
     [Fact]

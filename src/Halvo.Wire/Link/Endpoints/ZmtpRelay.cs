@@ -120,7 +120,6 @@ public sealed class ZmtpRelay : IDisposable
 
     private async Task Join(Socket accepted)
     {
-        using Socket first = accepted;
         Socket second;
         try
         {
@@ -128,52 +127,28 @@ public sealed class ZmtpRelay : IDisposable
         }
         catch (Exception error) when (error is SocketException or OperationCanceledException)
         {
+            accepted.Dispose();
             return;
         }
 
-        using (second)
-        {
-            (Socket far, Socket own) = farPeerDials ? (second, first) : (first, second);
-            Task fromFar = Checked(far, own);
-            Task fromOwn = Pump(own, far);
-            await Task.WhenAny(fromFar, fromOwn);
-            // Whichever side has ended, the other is cut off with it.
-            far.Dispose();
-            own.Dispose();
-            await Task.WhenAll(fromFar, fromOwn);
-        }
+        (Socket far, Socket own) = farPeerDials ? (second, accepted) : (accepted, second);
+        await Task.WhenAll(Pump(far, own, new ZmtpFrameCheck(largestFrame)), Pump(own, far, null));
     }
 
-    private static async Task Pump(Socket from, Socket to)
+    /// <summary>Passes on what one side sends, checked when it comes from the far peer, until either side ends.</summary>
+    private static async Task Pump(Socket from, Socket to, ZmtpFrameCheck? check)
     {
         byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+        var passed = new ArrayBufferWriter<byte>(check is null ? 1 : BufferSize);
         try
         {
-            for (int read; (read = await from.ReceiveAsync(buffer)) > 0; )
-                await SendAll(to, buffer.AsMemory(0, read));
-        }
-        catch (Exception error) when (error is SocketException or ObjectDisposedException or OperationCanceledException)
-        { }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
-    }
-
-    private async Task Checked(Socket far, Socket own)
-    {
-        var check = new ZmtpFrameCheck(largestFrame);
-        var passed = new ArrayBufferWriter<byte>(BufferSize);
-        byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
-        try
-        {
-            for (int read; (read = await far.ReceiveAsync(buffer)) > 0; passed.ResetWrittenCount())
+            for (int read; (read = await from.ReceiveAsync(buffer)) > 0; passed.ResetWrittenCount())
             {
-                string? fault = check.Pass(buffer.AsSpan(0, read), passed);
-                await SendAll(own, passed.WrittenMemory);
+                string? fault = check?.Pass(buffer.AsSpan(0, read), passed);
+                await SendAll(to, check is null ? buffer.AsMemory(0, read) : passed.WrittenMemory);
                 if (fault is null)
                     continue;
-                NLogger.Log(ConsoleColor.Red, $"Hung up on {far.RemoteEndPoint}, which sent {fault}.");
+                NLogger.Log(ConsoleColor.Red, $"Hung up on {from.RemoteEndPoint}, which sent {fault}.");
                 return;
             }
         }
@@ -181,6 +156,9 @@ public sealed class ZmtpRelay : IDisposable
         { }
         finally
         {
+            // Whichever side has ended, the other is cut off with it.
+            from.Dispose();
+            to.Dispose();
             ArrayPool<byte>.Shared.Return(buffer);
         }
     }
