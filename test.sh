@@ -5,7 +5,7 @@ source "$(dirname "$0")/scripts/common.sh"
 cd "$root"
 
 need_dotnet
-need_packages "${text_packages[@]}" "${window_packages[@]}" xvfb xdotool x11-apps imagemagick ffmpeg curl openssl
+need_packages "${text_packages[@]}" "${window_packages[@]}" xvfb xdotool x11-apps imagemagick ffmpeg curl openssl libzmq5
 dotnet tool restore >/dev/null
 dotnet csharpier check .
 dotnet build -c Release -v quiet

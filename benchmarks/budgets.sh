@@ -31,5 +31,8 @@ benchmarks holes
 printf '\nRoom server\n'
 benchmarks rooms
 
+printf '\nDevice link, one message from dealer to router\n'
+benchmarks link
+
 printf '\nRay cast (budget 100 ns), force step (no allocation), recommended putt (16 ms)\n'
 benchmarks --filter '*' --job short --inProcess --artifacts "$scratch/results" | grep '^|'

@@ -1,11 +1,16 @@
 using System.Reflection;
 using BenchmarkDotNet.Running;
 using Halvo.Benchmarks.Course;
+using Halvo.Benchmarks.Link;
 using Halvo.Benchmarks.Rooms;
 
 // The room budget is about delay under a steady load, which timing a method cannot show.
 if (args is ["rooms"])
     return RoomLoad.Run() ? 0 : 1;
+
+// The device link's relays are timed over whole round trips between real sockets.
+if (args is ["link"])
+    return RelayCost.Run() ? 0 : 1;
 
 // Hole changes and memory are measured over whole rounds, from an empty data folder.
 if (args is ["holes"])

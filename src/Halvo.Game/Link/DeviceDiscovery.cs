@@ -6,9 +6,15 @@ using NetTransferProtocol;
 
 namespace Halvo.Game.Link;
 
-/// <summary>Listens for the announcements of devices, and keeps the latest one that can be used.</summary>
+/// <summary>
+/// Listens for the announcements of devices, and keeps the latest one that can be used. Each datagram is read on its
+/// own: what one stranger says cannot fill the gaps in another's, nor spoil a device's announcement.
+/// </summary>
 public sealed class DeviceDiscovery
 {
+    // Enough to tell what was heard. A datagram can hold 64 KB, all of it from a stranger.
+    private const int LoggedLength = 200;
+
     private readonly Lock _lockObject = new();
     private volatile UdpClient? socketUDP;
     private volatile int port;
@@ -27,7 +33,7 @@ public sealed class DeviceDiscovery
         }
     }
 
-    /// <summary>A device of the older protocol was heard, which ended the listening.</summary>
+    /// <summary>A device of the older protocol was heard. Only the search decides whether that ends it.</summary>
     public bool HeardOldDevice { get; private set; }
 
     public static bool ValidateServerMessage(string? msg) =>
@@ -36,7 +42,7 @@ public sealed class DeviceDiscovery
     /// <summary>Starts listening, unless it is already or the port cannot be had.</summary>
     public void Open()
     {
-        if (socketUDP is not null || HeardOldDevice)
+        if (socketUDP is not null)
             return;
         IPAddress address = PXConfig.Settings.RealMat ? IPAddress.Any : IPAddress.Loopback;
         try
@@ -90,27 +96,19 @@ public sealed class DeviceDiscovery
 
     private void ReceivedPackageCallback(string text)
     {
-        PXDebug.Log($"UDP Packet: {text}");
-        if (CheckIfServerHasOldVersion(text))
-            return;
-        lock (_lockObject)
+        PXDebug.Log($"UDP Packet ({text.Length} bytes): {text[..Math.Min(text.Length, LoggedLength)]}");
+        if (text == BroadcastMessage.OldDeviceBanner)
         {
-            BroadcastMessage heard = (_serverMessage ?? new()).Overwritten(text);
-            if (!ValidateServerMessage(heard._message))
-                return;
-            if (heard.GetAddress() is null)
-                PXDebug.LogError("Exception while generating an ip address");
-            else
-                _serverMessage = heard;
+            HeardOldDevice = true;
+            return;
         }
-    }
-
-    private bool CheckIfServerHasOldVersion(string text)
-    {
-        if (text != BroadcastMessage.OldDeviceBanner)
-            return false;
-        HeardOldDevice = true;
-        Close();
-        return true;
+        BroadcastMessage heard = BroadcastMessage.Parse(text);
+        if (!ValidateServerMessage(heard._message))
+            return;
+        if (heard.GetAddress() is null)
+            PXDebug.LogError("Exception while generating an ip address");
+        else
+            lock (_lockObject)
+                _serverMessage = heard;
     }
 }

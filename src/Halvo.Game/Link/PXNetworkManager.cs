@@ -13,6 +13,10 @@ public sealed class PXNetworkManager : NThreadActionObject
     private const float ListenDelay = 2;
     private const float CheckInterval = 1;
 
+    // The banner of an old device ends a search only when no device of ours has spoken up by then. That is just
+    // before the search's own time-out, which would offer only the exit.
+    private const float BannerPatience = SearchTimeout.Seconds - CheckInterval;
+
     /// <summary>The device has been heard in the current window of the liveness check.</summary>
     public volatile bool m_ServerIsAlive;
 
@@ -154,16 +158,21 @@ public sealed class PXNetworkManager : NThreadActionObject
 
     private IEnumerable<Wait> StartScanningForServerUDP(Func<BroadcastMessage, bool> accept)
     {
+        float since = Clock.UnscaledTime;
         Discovery.Reset();
         yield return Wait.RealSeconds(ListenDelay);
-        while (!Discovery.HeardOldDevice && (Discovery.Latest is not { } device || !accept(device)))
+        while (Discovery.Latest is not { } device || !accept(device))
         {
+            if (Discovery.Latest is null && Discovery.HeardOldDevice && Clock.UnscaledTime - since >= BannerPatience)
+            {
+                Discovery.Close();
+                DeviceVersion.RefuseOldProtocol();
+                yield break;
+            }
             // Again and again, since another program may hold the port only for a while.
             Discovery.Open();
             yield return Wait.RealSeconds(CheckInterval);
         }
         Discovery.Close();
-        if (Discovery.HeardOldDevice)
-            DeviceVersion.RefuseOldProtocol();
     }
 }

@@ -138,6 +138,52 @@ public sealed class DealerAndRouterTests : IDisposable
         await rig.Join();
     }
 
+    [Theory]
+    [MemberData(nameof(RawZmtpPeer.Attacks), MemberType = typeof(RawZmtpPeer))]
+    public async Task ADealerHangsUpOnADeviceThatBreaksTheFramingAndGoesOnTrying(string attack, byte[] bytes)
+    {
+        var hostile = new TcpListener(IPAddress.Loopback, 0);
+        hostile.Start();
+        var phone = new LinkRig.Phone(aliveControlByRouter: false);
+        try
+        {
+            phone.Dealer.Connect("127.0.0.1", ((IPEndPoint)hostile.LocalEndpoint).Port);
+            using (RawZmtpPeer device = await RawZmtpPeer.Accept(hostile))
+            {
+                await device.Attack(attack, bytes, "ROUTER");
+                Assert.True(await device.IsHungUp());
+            }
+            // The same dealer comes back for more, and another one links as usual.
+            using (await RawZmtpPeer.Accept(hostile)) { }
+            Assert.Empty(phone.Endings);
+            await (await rig.Join()).RoundTrip();
+        }
+        finally
+        {
+            phone.Dealer.Destroy();
+            hostile.Stop();
+        }
+    }
+
+    [Fact]
+    public async Task ADealerLinksThroughTheRelayToADeviceOfTheReferenceLibrary()
+    {
+        using var device = new LibzmqSocket(LibzmqSocket.Router);
+        var phone = new LinkRig.Phone(aliveControlByRouter: false);
+        try
+        {
+            phone.Dealer.Connect("127.0.0.1", device.BindAnyPort());
+            phone.Dealer.SendCommand(new NetSendNode("ECHO") { Comment = "퍼팅" });
+            List<byte[]> heard = await Task.Run(device.Receive);
+            device.Send([.. heard]);
+            await Eventually.True(() => phone.Echoes.Any(node => node.Comment == "퍼팅"));
+        }
+        finally
+        {
+            phone.Dealer.Destroy();
+        }
+    }
+
     [Fact]
     public async Task AMessageThatCannotBeSentDoesNotBlockTheQueue()
     {

@@ -6,6 +6,7 @@ using Halvo.Sensor;
 using Halvo.Sensor.Simulation;
 using Halvo.Services.Device;
 using Halvo.Wire;
+using NetMQ;
 using NetTransferProtocol;
 using PellixBasics.Net;
 
@@ -64,6 +65,39 @@ public sealed class DeviceServiceTests : IDisposable
         await Eventually.True(() => !mat.IsReady);
     }
 
+    [Theory]
+    [MemberData(nameof(RawZmtpPeer.Attacks), MemberType = typeof(RawZmtpPeer))]
+    public async Task HangsUpOnAStrangerWhoBreaksTheFramingAndStillTakesAPhone(string attack, byte[] bytes)
+    {
+        using (RawZmtpPeer stranger = await RawZmtpPeer.Dial(device.Port))
+        {
+            await stranger.Attack(attack, bytes, "DEALER");
+            Assert.True(await stranger.IsHungUp());
+        }
+
+        Caller phone = Call();
+        Assert.Equal(settings.LinkAppId, (await phone.Ask("N_VERIFY_ID")).Comment);
+        Assert.Equal("N_OK", (await phone.Ask("N_REQ_CONNECT")).PacketID);
+        await Eventually.True(() => !phone.Stream.IsEmpty);
+    }
+
+    [Fact]
+    public void APhoneOfTheReferenceLibraryLinksThroughTheRelay()
+    {
+        using var phone = new LibzmqSocket(LibzmqSocket.Dealer);
+        phone.Connect(device.Port);
+        NetSendNode Ask(string request)
+        {
+            phone.Send(new NetSendNode(request).ToJson());
+            return NetSendNode.Parse(new NetMQFrame(phone.Receive().Single()));
+        }
+
+        Assert.Equal(settings.LinkAppId, Ask("N_VERIFY_ID").Comment);
+        NetSendNode admitted = Ask("N_REQ_CONNECT");
+        Assert.Equal(("N_OK", "N_REQ_CONNECT"), (admitted.PacketID, admitted.RequestPacketID));
+        Assert.Equal("N_FAIL", NetSendNode.Parse(new NetMQFrame(phone.Receive().Single())).PacketID);
+    }
+
     [Fact]
     public async Task TakesOnePhoneUntilThatFallsSilent()
     {
@@ -92,7 +126,9 @@ public sealed class DeviceServiceTests : IDisposable
 
         using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
         for (var heard = new BroadcastMessage(); !heard._autoReconnectFlag; )
-            heard = heard.Overwritten(Encoding.ASCII.GetString((await listener.ReceiveAsync(patience.Token)).Buffer));
+            heard = BroadcastMessage.Parse(
+                Encoding.ASCII.GetString((await listener.ReceiveAsync(patience.Token)).Buffer)
+            );
         Assert.Equal("N_OK", (await Call().Ask("N_REQ_CONNECT")).PacketID);
     }
 

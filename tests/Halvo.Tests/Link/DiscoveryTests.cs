@@ -1,5 +1,8 @@
+using System.Collections.Concurrent;
 using System.Net;
+using System.Text;
 using Halvo.Game.Link;
+using Halvo.Platform;
 using Halvo.Services.Hosting;
 using Halvo.Services.Web;
 using NetTransferProtocol;
@@ -9,7 +12,7 @@ namespace Halvo.Tests.Link;
 public sealed class DiscoveryTests : PhoneLinkTest
 {
     [Fact]
-    public void OnlyAMarkedAnnouncementWithAnAddressCounts()
+    public void OnlyAMarkedAnnouncementWithAnAddressCountsEachOnItsOwn()
     {
         string marker = $"\"_message\":\"<{PXConfig.Settings.LinkMarker}>\"";
         string[] garbage =
@@ -26,23 +29,67 @@ public sealed class DiscoveryTests : PhoneLinkTest
             """{"_message":"another system","_ipAddress":"127.0.0.9"}""",
             $$"""{{{marker}},"_ipAddress":"nowhere"}""",
             $$"""{{{marker}},"_ipAddress":"127.0.0.9","_appLanguage":"two"}""",
+            new string('x', 60_000),
         ];
-        Broadcast([.. garbage, $$"""{{{marker}},"_ipAddress":"127.0.0.1","_appVersion":"1.0"}""", .. garbage]);
-        Broadcast($$"""{{{marker}},"_appVersion":"1.2.3","_IPADDRESS":"127.0.0.9"}""");
-        Await(() => Manager.Discovery.Latest?._appVersion == "1.2.3");
-        RunSeconds(1.05);
+        // Once a device has been heard, a stranger's datagram must not borrow what that device said.
+        string[] strangers =
+        [
+            """{"_ipAddress":"127.0.0.9","_appVersion":"9.9"}""",
+            $$"""{{{marker}},"_appVersion":"1.2.3","_IPADDRESS":"127.0.0.9"}""",
+        ];
+        var device = Announcement with { _appVersion = "1.0" };
+        var logged = new ConcurrentQueue<string>();
+        void Note(LogKind kind, string text) => logged.Enqueue(text);
+        PXDebug.SetLogEnable(true);
+        EngineLog.Written += Note;
+        try
+        {
+            Broadcast([.. garbage, Encoding.ASCII.GetString(device.ToDatagram()), .. garbage, .. strangers]);
+            // A stranger's banner comes last, and is heard after everything before it.
+            Broadcast(BroadcastMessage.OldDeviceBanner);
+            Await(() => Manager.Discovery.HeardOldDevice);
+        }
+        finally
+        {
+            EngineLog.Written -= Note;
+            PXDebug.SetLogEnable(false);
+        }
+        Assert.Equal(device, Manager.Discovery.Latest);
+        Assert.Contains(logged, text => text.StartsWith("UDP Packet (60000 bytes): xxx", StringComparison.Ordinal));
+        Assert.DoesNotContain(logged, text => text.Length > 300);
 
+        RunSeconds(1.05);
         Handshake();
         Assert.Equal("127.0.0.1", Manager.m_NetDealer.m_PrimaryServerIP);
         Assert.Equal(0, Manager.Discovery.Port);
+        Assert.Empty(Stage.FindComponents<PXMUpdatePopup>());
     }
 
     [Fact]
-    public void ADeviceOfTheOldProtocolEndsTheSearchWithAnAlert()
+    public void ADeviceThatAnnouncesItselfWithinTheSearchWinsOverTheOldBanner()
     {
         Broadcast(BroadcastMessage.OldDeviceBanner);
         Await(() => Manager.Discovery.HeardOldDevice);
-        RunSeconds(3);
+        RunSeconds(SearchTimeout.Seconds - 10);
+        Assert.NotEqual(0, Manager.Discovery.Port);
+
+        string banner = BroadcastMessage.OldDeviceBanner;
+        Broadcast(banner, Encoding.ASCII.GetString(Announcement.ToDatagram()), banner);
+        Await(() => Manager.Discovery.Latest == Announcement);
+        RunSeconds(1.05);
+        Handshake();
+        RunSeconds(10);
+        Assert.Empty(Stage.FindComponents<PXMUpdatePopup>());
+    }
+
+    [Fact]
+    public void ADeviceOfTheOldProtocolAloneEndsTheSearchWithAnAlert()
+    {
+        Broadcast(BroadcastMessage.OldDeviceBanner);
+        Await(() => Manager.Discovery.HeardOldDevice);
+        RunSeconds(SearchTimeout.Seconds - 5);
+        Assert.Empty(Stage.FindComponents<PXMUpdatePopup>());
+        RunSeconds(5);
 
         Assert.Equal(0, Manager.Discovery.Port);
         Assert.Single(Stage.FindComponents<PXMUpdatePopup>()).OnClickConfirm();

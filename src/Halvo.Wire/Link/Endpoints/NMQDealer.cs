@@ -169,7 +169,7 @@ public sealed class NMQDealer : IDisposable
     private void fnThreadInteraction(DealerSocket socket)
     {
         currDealer = socket;
-        socket.Connect($"tcp://{ConnectionPoint}:{Port}");
+        threadInteraction.Connect(socket, ConnectionPoint, Port);
         while (!threadInteraction.Stopping)
         {
             if (isConnectionConfirm && !isAliveControlByRouter)

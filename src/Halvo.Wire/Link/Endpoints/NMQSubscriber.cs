@@ -52,7 +52,7 @@ public sealed class NMQSubscriber : IDisposable
 
     private void taskSendPacket(RequestSocket socket)
     {
-        socket.Connect(strAddr);
+        threadClient.Connect(socket, strAddr);
         NLogger.Log(ConsoleColor.Green, $"Connect to {strAddr}");
         while (RestUntil(() => !packetQ.IsEmpty) && packetQ.TryDequeue(out var command))
         {

@@ -6,7 +6,8 @@ namespace PellixBasics.Net;
 
 /// <summary>
 /// The one thread that creates, uses and closes an endpoint's socket. The messaging context is shared by the whole
-/// process, so no endpoint cleans it up: that would wait for, and break, the sockets of all the others.
+/// process, so no endpoint cleans it up: that would wait for, and break, the sockets of all the others. The socket meets
+/// other machines only through a <see cref="ZmtpRelay"/>.
 /// </summary>
 internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSocket)
     where TSocket : NetMQSocket
@@ -14,12 +15,11 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
     // Far above any image or file part. Without a limit, noise on the port can claim a frame of gigabytes.
     private const long LargestFrame = 16 << 20;
 
-    private const int BindTries = 20;
-    private static readonly TimeSpan BindPause = TimeSpan.FromMilliseconds(25);
     private static readonly TimeSpan StopWait = TimeSpan.FromMilliseconds(100);
 
     private volatile Thread? thread;
     private volatile bool stopping;
+    private ZmtpRelay? relay;
 
     /// <summary>Asks the loop to end before its next pass.</summary>
     public bool Stopping
@@ -39,7 +39,15 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
         {
             using TSocket socket = createSocket();
             socket.Options.MaxMsgSize = LargestFrame;
-            loop(socket);
+            try
+            {
+                loop(socket);
+            }
+            finally
+            {
+                relay?.Dispose();
+                relay = null;
+            }
         }
 
         thread = Worker.Create(
@@ -90,24 +98,26 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
             thread?.Join(StopWait);
     }
 
-    private static int Bind(NetMQSocket socket, IPAddress address, int port)
+    /// <summary>Connects the socket, from the thread's loop, to a port of a far peer.</summary>
+    public void Connect(TSocket socket, string host, int port)
     {
-        string host = $"tcp://{(address.Equals(IPAddress.Any) ? "*" : address)}";
-        if (port == 0)
-            return socket.BindRandomPort(host);
+        relay = ZmtpRelay.ForDialler(host, port, LargestFrame);
+        socket.Connect($"tcp://{IPAddress.Loopback}:{relay.Port}");
+    }
 
-        // A closed socket lets go of its port a little later, so a quick restart has to wait for it.
-        for (int tries = 1; ; tries++)
-        {
-            try
-            {
-                socket.Bind($"{host}:{port}");
-                return port;
-            }
-            catch (Exception error) when (error is NetMQException or SocketException && tries < BindTries)
-            {
-                Thread.Sleep(BindPause);
-            }
-        }
+    /// <summary>Connects the socket to an endpoint such as "tcp://host:port". Only TCP goes through a relay.</summary>
+    public void Connect(TSocket socket, string endpoint)
+    {
+        if (Uri.TryCreate(endpoint, UriKind.Absolute, out Uri? uri) && uri.Scheme == "tcp")
+            Connect(socket, uri.IdnHost, uri.Port);
+        else
+            socket.Connect(endpoint);
+    }
+
+    private int Bind(TSocket socket, IPAddress address, int port)
+    {
+        int ownPort = socket.BindRandomPort($"tcp://{IPAddress.Loopback}");
+        relay = ZmtpRelay.ForListener(address, port, ownPort, LargestFrame);
+        return relay.Port;
     }
 }

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace NetTransferProtocol;
 
@@ -20,8 +19,11 @@ public sealed record BroadcastMessage
     /// <summary>What devices of the older protocol send instead.</summary>
     public const string OldDeviceBanner = "B [{RV730Q attempting to connect with clients.},]";
 
-    private static readonly JsonSerializerOptions Json = new() { RespectNullableAnnotations = true };
-    private static readonly JsonDocumentOptions Document = new() { AllowDuplicateProperties = false };
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        RespectNullableAnnotations = true,
+        AllowDuplicateProperties = false,
+    };
 
     public string _serverUUID { get; init; } = "";
 
@@ -44,16 +46,9 @@ public sealed record BroadcastMessage
 
     public byte[] ToDatagram() => Encoding.ASCII.GetBytes(JsonSerializer.Serialize(this, Json));
 
-    /// <summary>This record with the keys that a datagram's text has; the others stay as they are.</summary>
+    /// <summary>The record that one datagram's text holds; keys it lacks keep their first values.</summary>
     /// <exception cref="JsonException">The text is no such record.</exception>
-    public BroadcastMessage Overwritten(string text)
-    {
-        JsonObject news =
-            JsonNode.Parse(text, documentOptions: Document) as JsonObject
-            ?? throw new JsonException("The datagram holds no object.");
-        JsonNode merged = JsonSerializer.SerializeToNode(this, Json)!;
-        foreach ((string key, JsonNode? value) in news)
-            merged[key] = value?.DeepClone();
-        return merged.Deserialize<BroadcastMessage>(Json)!;
-    }
+    public static BroadcastMessage Parse(string text) =>
+        JsonSerializer.Deserialize<BroadcastMessage>(text, Json)
+        ?? throw new JsonException("The datagram holds no object.");
 }

@@ -1,0 +1,160 @@
+using System.Buffers;
+using System.Buffers.Binary;
+
+namespace PellixBasics.Net;
+
+/// <summary>
+/// Follows the ZeroMQ framing that a far peer sends to one of our sockets: a greeting of 64 bytes, then frames of a flags
+/// byte, a length of 1 or 8 bytes and a body. NetMQ reads some malformed commands on its own I/O thread, where the error
+/// ends the process, so a stream that holds one is cut off here, before NetMQ sees it. Everything else goes on
+/// unchanged; a command is held back until the whole of it has been checked.
+/// </summary>
+internal sealed class ZmtpFrameCheck(long largestFrame)
+{
+    private const int GreetingLength = 64;
+    private const int SignatureEnd = 9;
+    private const int MajorVersion = 10;
+    private const byte SignatureStart = 0xFF;
+    private const byte LowestMajorVersion = 3;
+    private const byte LongSize = 0x02;
+    private const byte CommandFlag = 0x04;
+    private const int LongSizeLength = 8;
+
+    // Far above any handshake: a command carries only names and a few properties.
+    private const int LargestCommand = 64 << 10;
+
+    private readonly byte[] header = new byte[1 + LongSizeLength];
+    private Stage stage = Stage.Greeting;
+    private int greetingSeen;
+    private int headerLength;
+    private int sizeBytesLeft;
+    private ulong size;
+    private long bodyLeft;
+    private byte[] command = [];
+    private int commandSeen;
+
+    private enum Stage
+    {
+        Greeting,
+        Flags,
+        Size,
+        Body,
+        Command,
+    }
+
+    private bool IsCommand => (header[0] & CommandFlag) != 0;
+
+    /// <summary>Appends to <paramref name="output"/> what may go on. Returns what is wrong, or null while all is well.</summary>
+    public string? Pass(ReadOnlySpan<byte> input, IBufferWriter<byte> output)
+    {
+        while (!input.IsEmpty)
+        {
+            int used = 1;
+            string? fault = stage switch
+            {
+                Stage.Greeting => TakeGreeting(input[0], output),
+                Stage.Flags => TakeFlags(input[0]),
+                Stage.Size => TakeSize(input[0], output),
+                Stage.Body => TakeBody(input, output, out used),
+                _ => TakeCommand(input, output, out used),
+            };
+            if (fault is not null)
+                return fault;
+            input = input[used..];
+        }
+        return null;
+    }
+
+    private string? TakeGreeting(byte value, IBufferWriter<byte> output)
+    {
+        // Only the third version of the framing has commands, and the one that we speak: the older ones are refused.
+        bool fits = greetingSeen switch
+        {
+            0 => value == SignatureStart,
+            SignatureEnd => (value & 1) == 1,
+            MajorVersion => value >= LowestMajorVersion,
+            _ => true,
+        };
+        if (!fits)
+            return $"a greeting of another protocol (byte {greetingSeen} is {value})";
+        output.Write([value]);
+        if (++greetingSeen == GreetingLength)
+            stage = Stage.Flags;
+        return null;
+    }
+
+    private string? TakeFlags(byte flags)
+    {
+        (header[0], headerLength) = (flags, 1);
+        (size, sizeBytesLeft) = (0, (flags & LongSize) != 0 ? LongSizeLength : 1);
+        stage = Stage.Size;
+        return null;
+    }
+
+    private string? TakeSize(byte value, IBufferWriter<byte> output)
+    {
+        header[headerLength++] = value;
+        size = size << 8 | value;
+        if (--sizeBytesLeft > 0)
+            return null;
+
+        if (IsCommand)
+        {
+            if (size == 0)
+                return "an empty command";
+            if (size > LargestCommand)
+                return $"a command of {size} bytes";
+            (command, commandSeen, stage) = (new byte[size], 0, Stage.Command);
+            return null;
+        }
+        if (size > (ulong)largestFrame)
+            return $"a frame of {size} bytes";
+        output.Write(header.AsSpan(0, headerLength));
+        (bodyLeft, stage) = ((long)size, size == 0 ? Stage.Flags : Stage.Body);
+        return null;
+    }
+
+    private string? TakeBody(ReadOnlySpan<byte> input, IBufferWriter<byte> output, out int used)
+    {
+        used = (int)Math.Min(bodyLeft, input.Length);
+        output.Write(input[..used]);
+        if ((bodyLeft -= used) == 0)
+            stage = Stage.Flags;
+        return null;
+    }
+
+    private string? TakeCommand(ReadOnlySpan<byte> input, IBufferWriter<byte> output, out int used)
+    {
+        used = Math.Min(command.Length - commandSeen, input.Length);
+        input[..used].CopyTo(command.AsSpan(commandSeen));
+        if ((commandSeen += used) < command.Length)
+            return null;
+        if (!CommandFits(command))
+            return "a malformed command";
+        output.Write(header.AsSpan(0, headerLength));
+        output.Write(command);
+        stage = Stage.Flags;
+        return null;
+    }
+
+    /// <summary>A name of its stated length; a handshake's properties each with a name and a value that fit.</summary>
+    private static bool CommandFits(ReadOnlySpan<byte> body)
+    {
+        int nameLength = body[0];
+        if (nameLength == 0 || 1 + nameLength > body.Length)
+            return false;
+        if (!body.Slice(1, nameLength).SequenceEqual("READY"u8))
+            return true;
+        for (ReadOnlySpan<byte> rest = body[(1 + nameLength)..]; !rest.IsEmpty; )
+        {
+            int valueAt = 1 + rest[0] + sizeof(uint);
+            if (valueAt > rest.Length)
+                return false;
+            uint valueLength = BinaryPrimitives.ReadUInt32BigEndian(rest[(valueAt - sizeof(uint))..]);
+            if (valueLength > (uint)(rest.Length - valueAt))
+                return false;
+            rest = rest[(valueAt + (int)valueLength)..];
+        }
+        return true;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Buffers;
+using PellixBasics.Net;
+
+namespace Halvo.Tests.Link;
+
+public sealed class ZmtpFrameCheckTests
+{
+    private static readonly byte[] Greeting = [0xFF, 0, 0, 0, 0, 0, 0, 0, 1, 0x7F, 3, 1, .. "NULL"u8, .. new byte[48]];
+    private static readonly byte[] Ready =
+    [
+        0x04,
+        41,
+        5,
+        .. "READY"u8,
+        11,
+        .. "Socket-Type"u8,
+        0,
+        0,
+        0,
+        6,
+        .. "ROUTER"u8,
+        8,
+        .. "Identity"u8,
+        0,
+        0,
+        0,
+        0,
+    ];
+
+    [Fact]
+    public void AProperStreamPassesUnchangedWhereverItIsCut()
+    {
+        byte[] large = new byte[70_000];
+        new Random(1).NextBytes(large);
+        byte[] stream =
+        [
+            .. Greeting,
+            .. Ready,
+            0x01,
+            0,
+            0x00,
+            3,
+            .. "abc"u8,
+            0x02,
+            0,
+            0,
+            0,
+            0,
+            0,
+            1,
+            0x11,
+            0x70,
+            .. large,
+            0x04,
+            7,
+            4,
+            .. "PING"u8,
+            0,
+            10,
+        ];
+
+        foreach (int cut in (int[])[1, 2, 7, 64, 1000, stream.Length])
+        {
+            var check = new ZmtpFrameCheck(1 << 20);
+            var passed = new ArrayBufferWriter<byte>();
+            for (int at = 0; at < stream.Length; at += cut)
+                Assert.Null(check.Pass(stream.AsSpan(at, Math.Min(cut, stream.Length - at)), passed));
+            Assert.Equal(stream, passed.WrittenSpan.ToArray());
+        }
+    }
+
+    [Theory]
+    [InlineData("an empty command", new byte[] { 0x04, 0 })]
+    [InlineData("a command of 65537 bytes", new byte[] { 0x06, 0, 0, 0, 0, 0, 1, 0, 1 })]
+    [InlineData("a frame of 1048577 bytes", new byte[] { 0x02, 0, 0, 0, 0, 0, 0x10, 0, 1 })]
+    [InlineData("a malformed command", new byte[] { 0x04, 2, 5, (byte)'R' })]
+    [InlineData("a malformed command", new byte[] { 0x04, 2, 0, 0 })]
+    [InlineData("a malformed command", new byte[] { 0x04, 8, 5, 0x52, 0x45, 0x41, 0x44, 0x59, 9, 0 })]
+    public void WhatWouldHarmNetMqIsHeldBackAndNamed(string fault, byte[] frame)
+    {
+        var check = new ZmtpFrameCheck(1 << 20);
+        var passed = new ArrayBufferWriter<byte>();
+
+        Assert.Equal(fault, check.Pass([.. Greeting, .. Ready, .. frame], passed));
+        Assert.Equal([.. Greeting, .. Ready], passed.WrittenSpan.ToArray());
+    }
+
+    [Fact]
+    public void OnlyTheThirdVersionOfTheFramingIsSpoken()
+    {
+        Assert.NotNull(new ZmtpFrameCheck(1).Pass([0x01, 0], new ArrayBufferWriter<byte>()));
+        Assert.NotNull(
+            new ZmtpFrameCheck(1).Pass(Greeting[..9].Append((byte)0x7E).ToArray(), new ArrayBufferWriter<byte>())
+        );
+        Assert.NotNull(new ZmtpFrameCheck(1).Pass([.. Greeting[..10], 2], new ArrayBufferWriter<byte>()));
+    }
+}
