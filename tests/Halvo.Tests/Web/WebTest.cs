@@ -13,12 +13,14 @@ public abstract class WebTest : StageTest
     protected const string Tag = "zunda";
     protected const string Password = "correct horse";
 
-    private readonly string root = Host.DataFolder;
+    // Set once the base has opened this test's own data folder, which field initialisers would run before.
+    private readonly string root;
     private readonly string formerHost = PXConfig.WWW_HOST;
     private ServiceHost? service;
 
     protected WebTest()
     {
+        root = Host.DataFolder;
         EngineLog.Written += Note;
         PXDebug.SetLogEnable(true);
         PXConfig.Settings = Settings;
