@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using Halvo.Services.Hosting;
 using Halvo.Services.Web;
@@ -25,7 +26,11 @@ public abstract class WebTest : StageTest
         PXDebug.SetLogEnable(true);
         PXConfig.Settings = Settings;
         Me.Instance.LogOut();
-        Options = new WebServiceOptions(Path.Combine(root, "service"), Settings) { Report = Reports.Add };
+        Options = new WebServiceOptions(Path.Combine(root, "service"), Settings)
+        {
+            Report = Reports.Add,
+            Note = Notes.Enqueue,
+        };
         Serve(Options);
     }
 
@@ -36,6 +41,9 @@ public abstract class WebTest : StageTest
 
     /// <summary>What the service said went wrong inside it. A test that expects a line clears it.</summary>
     protected List<string> Reports { get; } = [];
+
+    /// <summary>The logins that the service refused, as it notes them.</summary>
+    protected ConcurrentQueue<string> Notes { get; } = [];
 
     protected int Port => service!.Port;
 

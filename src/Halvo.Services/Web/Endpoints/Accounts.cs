@@ -72,7 +72,9 @@ internal static class Accounts
             // The password may have been changed in the meantime.
             if (OpenAccount(call, user) != hash)
                 throw Refused(turns, user, device, wrong);
-            turns.Logins.Forget(user);
+            // Only a stranger's success tells that the password is known; the owner's would free the guessers.
+            if (device is not null)
+                turns.Logins.Forget(user);
             call.Pair(user);
             return SignedIn(call, user, call.Form.Text("social_id"));
         });
