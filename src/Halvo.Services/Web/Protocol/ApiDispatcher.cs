@@ -44,14 +44,15 @@ internal sealed class ApiDispatcher(Database database, WebServiceOptions options
         return context.Response.WriteAsync(body);
     }
 
-    private static Uri OriginOf(HttpRequest request)
+    // Never from the request's Host header, which the caller writes as it likes.
+    private Uri OriginOf(HttpRequest request)
     {
-        // Behind a proxy that ends TLS, only this header tells which scheme the caller used.
-        var scheme = request.Headers["X-Forwarded-Proto"] == Uri.UriSchemeHttps ? Uri.UriSchemeHttps : request.Scheme;
+        if (options.Settings.WebAddress is { Length: > 0 } configured)
+            return new Uri(configured);
         var connection = request.HttpContext.Connection;
-        return Uri.TryCreate($"{scheme}://{request.Host}", UriKind.Absolute, out var origin)
-            ? origin
-            : new Uri($"{scheme}://{new IPEndPoint(connection.LocalIpAddress!, connection.LocalPort)}");
+        var address = connection.LocalIpAddress!;
+        var local = new IPEndPoint(address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address, connection.LocalPort);
+        return new Uri($"{Uri.UriSchemeHttp}://{local}");
     }
 
     private async Task<string> RunAsync(HttpRequest request)
