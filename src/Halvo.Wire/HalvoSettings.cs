@@ -16,6 +16,12 @@ public sealed record HalvoSettings
     /// <summary>The four characters that start the text of every signed request.</summary>
     public string SigningPrefix { get; init; } = "hlvo";
 
+    /// <summary>
+    /// The address by which the web service is reached, which it gives out for itself, its pictures and its room server;
+    /// empty means the address and port on which each request arrived.
+    /// </summary>
+    public string WebAddress { get; init; } = "";
+
     /// <summary>Where green bundles are downloaded from; empty means the web service.</summary>
     public string ContentHost { get; init; } = "";
 

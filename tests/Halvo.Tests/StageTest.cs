@@ -12,6 +12,8 @@ public abstract class StageTest : IDisposable
     protected StageTest()
     {
         Host.Open(folder.FullName);
+        // What earlier tests set aside is not this one's to tell.
+        SetAsideNotices.TakeAll();
         Rng.Pin(1);
         Texts.Language = "en";
         EngineLog.Written += Note;

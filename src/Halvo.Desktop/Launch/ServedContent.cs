@@ -17,6 +17,7 @@ public static class ServedContent
             new WebServiceOptions(Host.DataFolder, settings)
             {
                 Report = CommandLine.Report,
+                Note = CommandLine.Report,
                 Picture = Picture,
                 Green = (area, name) =>
                     name.StartsWith(area + "_", StringComparison.Ordinal) && greens.Open(name) is { } bundle

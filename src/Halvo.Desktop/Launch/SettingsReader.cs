@@ -22,6 +22,7 @@ public static class SettingsReader
                 Text("HALVO_WEB_KEY", "at least 32 ASCII characters", key => key.Length >= 32 && key.All(char.IsAscii))
                 ?? defaults.WebKey,
             SigningPrefix = Text("HALVO_SIGNING_PREFIX") ?? defaults.SigningPrefix,
+            WebAddress = Text("HALVO_WEB_ADDRESS", "an http or https address", IsWebAddress) ?? defaults.WebAddress,
             ContentHost = Text("HALVO_CONTENT_HOST", "an http or https address", IsWebAddress) ?? defaults.ContentHost,
             LinkAppId = Text("HALVO_LINK_APP_ID") ?? defaults.LinkAppId,
             LinkMarker = Text("HALVO_LINK_MARKER") ?? defaults.LinkMarker,

@@ -202,6 +202,7 @@ public sealed class MainMenu : Component
         _PracticeSetting?.ModeSelect(0);
         Lists.Changed += () => _PracticeSetting?.OnSettingsUpdate(0);
         CurrentPlayer.Show();
+        StartTask(SetAsideAlert.Watch());
         PC_REMOTE.Instance?.m_check_LR = false;
         if (CheckIfShouldSkipConnectionUI())
             ShowLinked(syncMat: false);

@@ -85,7 +85,9 @@ public static class Host
             string stored = File.ReadAllText(path).Trim();
             if (stored.Length == DeviceIdLength && stored.All(char.IsAsciiHexDigit))
                 return stored;
-            Warn($"The device id is damaged. It is kept as {SafeFile.SetAside(path)}; accounts must log in again.");
+            string kept = SafeFile.SetAside(path);
+            Warn($"The device id is damaged. It is kept as {kept}; accounts must log in again.");
+            SetAsideNotices.Add("SetAside.DeviceId", kept);
         }
         string id = RandomNumberGenerator.GetHexString(DeviceIdLength, lowercase: true);
         // It opens this device's accounts without a password.

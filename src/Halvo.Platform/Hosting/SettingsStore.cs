@@ -62,15 +62,61 @@ public static class SettingsStore
         (path, entries, changed) = (file, [], false);
         if (!File.Exists(file))
             return;
+        int dropped;
         try
         {
-            entries =
-                JsonSerializer.Deserialize<SortedDictionary<string, Entry?>>(File.ReadAllBytes(file), Format)
-                ?? throw new JsonException();
+            (entries, dropped) = Read(File.ReadAllBytes(file));
         }
         catch (JsonException)
         {
-            Host.Warn($"The stored settings are damaged. They are kept as {SafeFile.SetAside(file)}; using defaults.");
+            dropped = -1;
+        }
+        if (dropped == 0)
+            return;
+
+        string kept = SafeFile.SetAside(file);
+        Host.Warn(
+            dropped < 0
+                ? $"The stored settings are damaged. They are kept as {kept}; using defaults."
+                : $"{dropped} stored settings could not be read and are reset; the file is kept as {kept}."
+        );
+        SetAsideNotices.Add("SetAside.Settings", kept);
+        // The entries that could be read are kept at once, not only at the next save.
+        changed = true;
+        Save();
+    }
+
+    /// <summary>The entries that hold one value of one kind, and how many did not.</summary>
+    /// <exception cref="JsonException">The file is no JSON object.</exception>
+    private static (SortedDictionary<string, Entry?> Entries, int Dropped) Read(byte[] contents)
+    {
+        var read = new SortedDictionary<string, Entry?>();
+        int dropped = 0;
+        foreach (
+            (string key, JsonElement value) in JsonSerializer
+                .Deserialize<Dictionary<string, JsonElement>>(contents, Format)
+                ?.Select(pair => (pair.Key, pair.Value))
+                ?? throw new JsonException()
+        )
+        {
+            Entry? entry = ReadEntry(value);
+            if (entry is { IsOneValue: true })
+                read[key] = entry;
+            else
+                dropped++;
+        }
+        return (read, dropped);
+    }
+
+    private static Entry? ReadEntry(JsonElement value)
+    {
+        try
+        {
+            return value.Deserialize<Entry>(Format);
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 
@@ -80,5 +126,9 @@ public static class SettingsStore
         entries[key] = entry;
     }
 
-    private sealed record Entry(int? Int = null, float? Float = null, string? Text = null);
+    private sealed record Entry(int? Int = null, float? Float = null, string? Text = null)
+    {
+        [JsonIgnore]
+        public bool IsOneValue => (Int is null ? 0 : 1) + (Float is null ? 0 : 1) + (Text is null ? 0 : 1) == 1;
+    }
 }

@@ -19,5 +19,8 @@ public sealed record WebServiceOptions(string DataFolder, HalvoSettings Settings
     /// <summary>Hears, one line at a time and on any thread, what went wrong inside the service.</summary>
     public Action<string> Report { get; init; } = Console.Error.WriteLine;
 
+    /// <summary>Hears, one line at a time and on any thread, each login that the service refused.</summary>
+    public Action<string> Note { get; init; } = Console.Error.WriteLine;
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

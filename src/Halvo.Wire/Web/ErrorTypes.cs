@@ -8,6 +8,9 @@ public static class ErrorTypes
     public const string WrongPassword = "WRONG_PASSWORD";
     public const string AlreadyExists = "ALREADY_EXIST";
 
+    // Refused before the password is looked at; the screens ask the player to wait.
+    public const string TooManyTries = "TOO_MANY_TRIES";
+
     // Both answers of the two existence checks travel as errors.
     public const string IdTaken = "EXIST_SOCIAL";
     public const string IdFree = "NOT_EXIST_SOCIAL";
@@ -23,5 +26,6 @@ public static class ErrorTypes
     public const string BadRequest = "BAD_REQUEST";
     public const string NotFound = "NOT_FOUND";
     public const string NotEnough = "NOT_ENOUGH";
+    public const string TooMany = "TOO_MANY";
     public const string ServerError = "SERVER_ERROR";
 }

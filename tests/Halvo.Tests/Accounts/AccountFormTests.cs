@@ -139,6 +139,32 @@ public class AccountFormTests : WebTest
         Assert.Equal(("robin", null), (Me.Instance.SocialId, Focus.Modal));
     }
 
+    [Fact]
+    public void AnAccountHeldBackForGuessingSaysSoOnTheLoginScreens()
+    {
+        Serve(Options with { Clock = new FrozenClock() });
+        SignUp("robin");
+        Me.Instance.LogOut();
+        UseDevice("stranger");
+        SettingsStore.SetString(CurrentPlayer.TagKey, Tag);
+        for (int guess = 0; guess < 5; guess++)
+            Assert.Equal("WRONG_PASSWORD", ErrorOf(done => Api.Login2(Tag, "robin", $"guess{guess}", done)));
+        string wait = Texts.Get("Intro.Login.TOO_MANY_TRIES");
+
+        PXUtil.ShowLoginPopup(PXUtil.ShowLoginPopupCB);
+        Fill("ID", "robin");
+        Fill("Password", Password);
+        Click("Login");
+        Assert.Contains(wait, Shown);
+        Click("OK");
+
+        PXUtil.ShowLoginMobilePopup("", "", Tag, "robin", null, (_, _) => answers.Add(true));
+        Fill("Password", Password);
+        Click("OK");
+        Assert.Contains(wait, Shown);
+        Assert.Empty(answers);
+    }
+
     private static void Click(params string[] buttons)
     {
         foreach (string name in buttons)
@@ -157,5 +183,12 @@ public class AccountFormTests : WebTest
         Fill("Password", "first");
         Fill("Password again", "first").Press();
         Click("Choose an avatar", "Save");
+    }
+
+    private sealed class FrozenClock : TimeProvider
+    {
+        private readonly DateTimeOffset now = DateTimeOffset.UtcNow;
+
+        public override DateTimeOffset GetUtcNow() => now;
     }
 }

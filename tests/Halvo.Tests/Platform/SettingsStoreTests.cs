@@ -1,3 +1,6 @@
+using Halvo.Desktop.Launch;
+using Halvo.Tests.Accounts;
+
 namespace Halvo.Tests.Platform;
 
 public class SettingsStoreTests : StageTest
@@ -40,6 +43,34 @@ public class SettingsStoreTests : StageTest
     }
 
     [Fact]
+    public void OnlyEntriesThatDoNotReadAreDroppedAndThePlayerIsToldOnce()
+    {
+        string file = Path.Combine(Host.DataFolder, "store.json");
+        const string contents = """
+            { "name": { "Text": "설악" }, "count": 4, "both": { "Int": 1, "Text": "x" },
+              "spread": { "Float": 1.5 }, "none": null, "odd": { "Int": "7" } }
+            """;
+        File.WriteAllText(file, contents);
+        Host.Open(Host.DataFolder);
+        Host.Open(Host.DataFolder);
+
+        Assert.Equal(("설악", 1.5f), (SettingsStore.GetString("name"), SettingsStore.GetFloat("spread")));
+        Assert.All(["count", "both", "none", "odd"], key => Assert.False(SettingsStore.HasKey(key)));
+        Assert.Equal(contents, File.ReadAllText(file + ".damaged1"));
+        Assert.False(File.Exists(file + ".damaged2"));
+
+        GameProcess.LoadCatalog();
+        Stage.Add(SceneCanvas.Build([]));
+        Spawn(new Idle()).StartTask(SetAsideAlert.Watch());
+        RunSeconds(3);
+        Assert.Single(Stage.FindComponents<PXAlertPopup>());
+        Assert.Contains(
+            "Some settings could not be read and are back to their defaults. The old file is kept as store.json.damaged1.",
+            Forms.Shown
+        );
+    }
+
+    [Fact]
     public void AWriteThatBreaksOffLeavesTheOldFile()
     {
         string file = Path.Combine(Host.DataFolder, "kept");
@@ -57,4 +88,6 @@ public class SettingsStoreTests : StageTest
         );
         Assert.Equal([1, 2, 3], File.ReadAllBytes(file));
     }
+
+    private sealed class Idle : Component;
 }

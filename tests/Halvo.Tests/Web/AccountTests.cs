@@ -151,18 +151,4 @@ public sealed class AccountTests : WebTest
         Assert.DoesNotContain(Password, stored);
         Assert.DoesNotContain(Host.DeviceId, stored);
     }
-
-    [Fact]
-    public void ADamagedDatabaseIsSetAsideAndReported()
-    {
-        StopService();
-        File.WriteAllText(DatabasePath, "not a database");
-        Serve(Options);
-
-        SignUp("ann");
-        string kept = Assert.Single(Directory.GetFiles(Options.DataFolder), path => path != DatabasePath);
-        Assert.Equal("not a database", File.ReadAllText(kept));
-        Assert.Contains(Path.GetFileName(kept), Assert.Single(Reports));
-        Reports.Clear();
-    }
 }

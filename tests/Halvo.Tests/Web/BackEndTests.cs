@@ -64,6 +64,39 @@ public sealed class BackEndTests : WebTest
     }
 
     [Fact]
+    public void MessagesAreCappedInLengthAndNumberAndPagedNewestFirst()
+    {
+        var clock = new ManualClock();
+        Serve(Options with { Clock = clock });
+        User bob = SignUp("bob", password: "");
+        SignUp("ann", password: "");
+        string? Send(string content) =>
+            ErrorOf(done =>
+                Api.Post(
+                    "message/create.php",
+                    done,
+                    ("receiver_id", bob.uuid!),
+                    ("message_type", "Plain"),
+                    ("title", ""),
+                    ("content", content),
+                    ("attachment", "")
+                )
+            );
+
+        Assert.Equal("BAD_REQUEST", Send(new string('x', 2001)));
+        Assert.All(Enumerable.Range(0, 60), i => Assert.Null(Send($"{i}")));
+        Assert.Equal("TOO_MANY", Send("one more"));
+        clock.Now += TimeSpan.FromMinutes(61);
+        Assert.Null(Send(new string('x', 2000)));
+
+        (IList<Message> page, int total) = Get<IList<Message>, int>(done =>
+            Message.Read(Me.Instance.Uuid, null, null, null, 10, 3, done)
+        );
+        Assert.Equal(61, total);
+        Assert.Equal(["50", "49", "48"], page.Select(message => message.content));
+    }
+
+    [Fact]
     public void AGameCostsALifeThatGrowsBackAndPaysOneSignedResult()
     {
         var clock = new ManualClock();

@@ -61,13 +61,11 @@ public sealed class BadInputTests : WebTest
         ];
         SignUp("ann");
 
-        Assert.Equal(38, Routes.Public.Count + Routes.Personal.Count);
-        Assert.All(
-            Routes.Public.Keys.Concat(Routes.Personal.Keys),
-            path => Assert.NotEqual("SERVER_ERROR", Call(path))
-        );
+        string[] personal = [.. Routes.Personal.Keys, .. Routes.Hashing.Keys];
+        Assert.Equal(38, Routes.Public.Count + personal.Length);
+        Assert.All(Routes.Public.Keys.Concat(personal), path => Assert.NotEqual("SERVER_ERROR", Call(path)));
         UseDevice("thief");
-        Assert.All(Routes.Personal.Keys.Except(open), path => Assert.Equal("AUTH_FORBIDDEN", Call(path)));
+        Assert.All(personal.Except(open), path => Assert.Equal("AUTH_FORBIDDEN", Call(path)));
 
         static string? Call(string path) => ErrorOf(done => Api.Post(path + ".php", done));
     }

@@ -17,17 +17,32 @@ public sealed class ConfigurationTests : WebTest
     }
 
     [Fact]
-    public void ANewServiceNamesItselfAndItsRoomServerAsItWasReached()
+    public void AServiceNamesItselfAndItsRoomServerByItsOwnAddressAndNotTheCallersWord()
     {
+        // The client's Host header then reads "localhost".
         PXConfig.WWW_HOST = $"http://localhost:{Port}";
 
         IDictionary<string, string> keys = Configuration.Apply(Ask(Api.GetConfig))!;
 
-        WebServer web = Assert.Single(Current.WebServers!);
-        GameServer rooms = Assert.Single(Current.GameServers!);
-        Assert.Equal((PXConfig.WWW_HOST, Port), ($"{web.scheme}://{web.host}", web.port));
-        Assert.Equal(("localhost", Settings.RoomPort), (rooms.host, rooms.port));
+        Assert.Equal(($"http://127.0.0.1:{Port}", Port, "127.0.0.1", Settings.RoomPort), Servers());
         Assert.InRange(Version.Parse(keys["clientver_mobile_update"]), new Version(), Version.Parse(Host.AppVersion));
+
+        Serve(Options with { Settings = Settings with { WebAddress = "https://putting.example:8443" } });
+        Configuration.Apply(Ask(Api.GetConfig));
+        List<RV2_Store> venues = Ask(Api.GetStore).Read<List<RV2_Store>>("rv2_store")!;
+
+        Assert.Equal(("https://putting.example:8443", 8443, "putting.example", Settings.RoomPort), Servers());
+        Assert.All(
+            venues,
+            venue => Assert.StartsWith("https://putting.example:8443/static/img/", venue.store_cc_image)
+        );
+
+        static (string, int, string?, int) Servers()
+        {
+            WebServer web = Assert.Single(Current.WebServers!);
+            GameServer rooms = Assert.Single(Current.GameServers!);
+            return ($"{web.scheme}://{web.host}", web.port, rooms.host, rooms.port);
+        }
     }
 
     [Fact]
@@ -43,7 +58,7 @@ public sealed class ConfigurationTests : WebTest
             story => Assert.Matches(@"^\d+_\d+_\d+/[0-7] ", $"{story.today_course_green}/{story.today_cc_greenspeed}")
         );
         Assert.NotEmpty(venues);
-        Assert.All(venues, venue => Assert.StartsWith(PXConfig.WWW_HOST + "/static/img/", venue.store_cc_image));
+        Assert.All(venues, venue => Assert.StartsWith($"http://127.0.0.1:{Port}/static/img/", venue.store_cc_image));
     }
 
     [Theory]

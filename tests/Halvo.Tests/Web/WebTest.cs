@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using Halvo.Services.Hosting;
 using Halvo.Services.Web;
@@ -13,17 +14,23 @@ public abstract class WebTest : StageTest
     protected const string Tag = "zunda";
     protected const string Password = "correct horse";
 
-    private readonly string root = Host.DataFolder;
+    // Set once the base has opened this test's own data folder, which field initialisers would run before.
+    private readonly string root;
     private readonly string formerHost = PXConfig.WWW_HOST;
     private ServiceHost? service;
 
     protected WebTest()
     {
+        root = Host.DataFolder;
         EngineLog.Written += Note;
         PXDebug.SetLogEnable(true);
         PXConfig.Settings = Settings;
         Me.Instance.LogOut();
-        Options = new WebServiceOptions(Path.Combine(root, "service"), Settings) { Report = Reports.Add };
+        Options = new WebServiceOptions(Path.Combine(root, "service"), Settings)
+        {
+            Report = Reports.Add,
+            Note = Notes.Enqueue,
+        };
         Serve(Options);
     }
 
@@ -34,6 +41,9 @@ public abstract class WebTest : StageTest
 
     /// <summary>What the service said went wrong inside it. A test that expects a line clears it.</summary>
     protected List<string> Reports { get; } = [];
+
+    /// <summary>The logins that the service refused, as it notes them.</summary>
+    protected ConcurrentQueue<string> Notes { get; } = [];
 
     protected int Port => service!.Port;
 

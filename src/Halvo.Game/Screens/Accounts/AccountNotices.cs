@@ -12,8 +12,12 @@ public static class AccountNotices
             ErrorTypes.UnknownAccount => Texts.Get("Intro.Login.NOTEXIST_ID"),
             ErrorTypes.Forbidden => Texts.Get("Intro.Login.FORBIDDEN_ID"),
             ErrorTypes.WrongPassword => Texts.Get("Intro.Login.WRONG_PSWD"),
+            ErrorTypes.TooManyTries => Texts.Get("Intro.Login.TOO_MANY_TRIES"),
             _ => MessageOf(reply),
         };
+
+    /// <summary>The one refusal that the phone's fixed failure texts would hide: the account must be left alone a while.</summary>
+    public static bool MustWait(Api.Response reply) => reply.ErrorType == ErrorTypes.TooManyTries;
 
     public static string SignUpError(Api.Response reply) =>
         reply.ErrorType == ErrorTypes.AlreadyExists ? Texts.Get("Intro.SignUp.ExistID") : MessageOf(reply);

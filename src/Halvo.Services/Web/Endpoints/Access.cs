@@ -17,13 +17,27 @@ internal static class Access
     public static string CurrentUser(this Call call) => call.RequirePair(call.Form.Optional(CurrentUserField));
 
     /// <summary>The user whom the request's tag and id name, if there is one.</summary>
-    public static string? NamedUser(this Call call) =>
-        call.Sql.Text(
+    public static string? NamedUser(this Call call)
+    {
+        var id = call.Form.Text("social_id");
+        // An id stored before ids were normalised is found as it was written, and before any other.
+        return call.Sql.Text(
             $"""
             SELECT user_uuid FROM sign_ins
-            WHERE social_tag = {call.Form.Text("social_tag")} AND social_id = {call.Form.Text("social_id")}
+            WHERE social_tag = {call.Form.Text("social_tag")} AND social_id IN ({id}, {Names.Normal(id)})
+            ORDER BY social_id = {id} DESC LIMIT 1
             """
         );
+    }
+
+    /// <summary>Whether the request's id, or one that looks the same, is taken.</summary>
+    public static bool IsIdTaken(this Call call) =>
+        call.Sql.Number(
+            $"""
+            SELECT count(*) FROM sign_ins
+            WHERE social_tag = {call.Form.Text("social_tag")} AND id_key = {Names.Key(call.Form.NewName("social_id"))}
+            """
+        ) > 0;
 
     /// <summary>The user to change: the named one, else the logged-in one.</summary>
     public static string UserToChange(this Call call)
@@ -35,10 +49,14 @@ internal static class Access
     }
 
     public static string RequirePair(this Call call, string user) =>
+        call.IsPaired(user) ? user : throw ApiException.Forbidden("Please log in with your password on this device.");
+
+    public static bool IsPaired(this Call call, string user) =>
         call.Sql.Number($"SELECT count(*) FROM devices WHERE user_uuid = {user} AND device_hash = {DeviceHash(call)}")
-        > 0
-            ? user
-            : throw ApiException.Forbidden("Please log in with your password on this device.");
+        > 0;
+
+    /// <summary>Tells devices apart in a note, yet opens nothing: the first digits of the hash of the id.</summary>
+    public static string DeviceName(this Call call) => DeviceHash(call)[..8];
 
     public static void Pair(this Call call, string user) =>
         call.Sql.Run($"INSERT OR IGNORE INTO devices VALUES ({user}, {DeviceHash(call)})");

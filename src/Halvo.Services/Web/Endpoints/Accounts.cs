@@ -13,24 +13,31 @@ internal static class Accounts
 
     private static readonly PasswordHasher<string> Hasher = new();
 
-    public static JsonObject Register(Call call)
+    public static async Task<JsonObject> Register(Turns turns)
     {
-        RequireFreeId(call);
         var user = Call.NewId();
-        var nickname = Users.FreeNickname(call, user);
-        var password = call.Form.Text("user_password");
+        await turns.Take(call => (RequireFreeId(call), Users.FreeNickname(call, user)));
+        var password = turns.Form.Text("user_password");
 
         // A guest has no password. No hash matches then, so the account stays on the device that made it.
         var hash = password == "" ? null : Hasher.HashPassword(user, password);
-        call.Sql.Run(
-            $"""
-            INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
-            VALUES ({user}, {nickname}, {call.Form.Line("user_character")}, {Wallet.MostLives(call)}, {call.Timestamp});
-            INSERT INTO accounts (user_uuid, password_hash) VALUES ({user}, {hash})
-            """
-        );
-        call.Pair(user);
-        return AddSignIn(call, user, "");
+        return await turns.Take(call =>
+        {
+            RequireFreeId(call);
+            var nickname = Users.FreeNickname(call, user);
+            call.Sql.Run(
+                $"""
+                INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+                VALUES ({user}, {nickname}, {call.Form.Line("user_character")}, {Wallet.MostLives(
+                    call
+                )}, {call.Timestamp});
+                INSERT INTO nicknames VALUES ({user}, {Names.Key(nickname)});
+                INSERT INTO accounts (user_uuid, password_hash) VALUES ({user}, {hash})
+                """
+            );
+            call.Pair(user);
+            return AddSignIn(call, user, "");
+        });
     }
 
     public static JsonObject Link(Call call)
@@ -40,30 +47,44 @@ internal static class Accounts
         return AddSignIn(call, user, call.Form.Line("social_etc"));
     }
 
-    public static JsonObject LogIn(Call call) => SignedIn(call, call.RequirePair(KnownUser(call)));
+    public static JsonObject LogIn(Call call) =>
+        SignedIn(call, call.RequirePair(KnownUser(call)), call.Form.Text("social_id"));
 
-    public static JsonObject LogInWithPassword(Call call)
+    public static async Task<JsonObject> LogInWithPassword(Turns turns)
     {
-        var user = KnownUser(call);
-        var password = call.Form.Text("user_password");
-        var account = call.Sql.Row($"SELECT password_hash, active FROM accounts WHERE user_uuid = {user}")!;
-        if (account.Number("active") == 0)
-            throw ApiException.Forbidden("This account has been closed.");
-        if (
-            Hasher.VerifyHashedPassword(user, account.Text("password_hash"), password)
-            == PasswordVerificationResult.Failed
-        )
-            throw new ApiException(ErrorTypes.WrongPassword, "The password is wrong.");
+        var password = turns.Form.Text("user_password");
+        var (user, hash, device) = await turns.Take(call =>
+        {
+            var user = KnownUser(call);
+            var hash = OpenAccount(call, user);
+            var device = call.IsPaired(user) ? null : call.DeviceName();
+            if (device is not null && !turns.Logins.Admit(user))
+                throw Refused(turns, user, device, LoginGuard.Refusal);
+            return (user, hash, device);
+        });
 
-        call.Pair(user);
-        return SignedIn(call, user);
+        // The slow part, while other requests have their turns.
+        var wrong = new ApiException(ErrorTypes.WrongPassword, "The password is wrong.");
+        if (Hasher.VerifyHashedPassword(user, hash, password) == PasswordVerificationResult.Failed)
+            throw Refused(turns, user, device, wrong);
+        return await turns.Take(call =>
+        {
+            // The password may have been changed in the meantime.
+            if (OpenAccount(call, user) != hash)
+                throw Refused(turns, user, device, wrong);
+            // Only a stranger's success tells that the password is known; the owner's would free the guessers.
+            if (device is not null)
+                turns.Logins.Forget(user);
+            call.Pair(user);
+            return SignedIn(call, user, call.Form.Text("social_id"));
+        });
     }
 
     public static JsonObject CheckId(Call call) =>
         throw (
-            call.NamedUser() is null
-                ? new ApiException(ErrorTypes.IdFree, "This ID is free.")
-                : new ApiException(ErrorTypes.IdTaken, TakenId)
+            call.IsIdTaken()
+                ? new ApiException(ErrorTypes.IdTaken, TakenId)
+                : new ApiException(ErrorTypes.IdFree, "This ID is free.")
         );
 
     public static JsonObject CheckNickname(Call call)
@@ -72,19 +93,23 @@ internal static class Accounts
         throw new ApiException(ErrorTypes.NicknameFree, "This nickname is free.");
     }
 
-    public static JsonObject ChangePassword(Call call)
+    public static async Task<JsonObject> ChangePassword(Turns turns)
     {
-        var user = call.UserToChange();
-        var password = call.Form.Optional("user_password");
+        var user = await turns.Take(call => call.UserToChange());
+        var password = turns.Form.Optional("user_password");
         if (password == "")
             throw new ApiException(ErrorTypes.NoUpdateField, "Please enter a new password.");
 
-        call.Sql.Run(
-            $"UPDATE accounts SET password_hash = {Hasher.HashPassword(user, password)} WHERE user_uuid = {user}"
-        );
-        call.DropPairs(user);
-        call.Pair(user);
-        return Users.Own(call, user);
+        var hash = Hasher.HashPassword(user, password);
+        return await turns.Take(call =>
+        {
+            if (call.UserToChange() != user)
+                throw ApiException.NothingChanged("The account changed meanwhile. Please try again.");
+            call.Sql.Run($"UPDATE accounts SET password_hash = {hash} WHERE user_uuid = {user}");
+            call.DropPairs(user);
+            call.Pair(user);
+            return Users.Own(call, user);
+        });
     }
 
     public static JsonObject Close(Call call)
@@ -98,26 +123,44 @@ internal static class Accounts
         return Users.Own(call, user);
     }
 
+    /// <summary>The account's password hash; empty for a guest, who has none.</summary>
+    private static string OpenAccount(Call call, string user)
+    {
+        var account = call.Sql.Row($"SELECT password_hash, active FROM accounts WHERE user_uuid = {user}");
+        return account is null || account.Number("active") == 0
+            ? throw ApiException.Forbidden("This account has been closed.")
+            : account.Text("password_hash");
+    }
+
+    /// <summary>Notes a refused login, without any secret, and gives the refusal back.</summary>
+    /// <param name="device">What names the device in a note; null for one paired with the account.</param>
+    private static ApiException Refused(Turns turns, string user, string? device, ApiException refusal)
+    {
+        var from = device is null ? "a device paired with it" : $"the device {device}";
+        turns.Options.Note($"A login to the account {user} from {from} was refused: {refusal.Type}.");
+        return refusal;
+    }
+
     private static string KnownUser(Call call) =>
         call.NamedUser() ?? throw new ApiException(ErrorTypes.UnknownAccount, "There is no account with this ID.");
 
-    private static void RequireFreeId(Call call)
-    {
-        if (call.NamedUser() is not null)
-            throw new ApiException(ErrorTypes.AlreadyExists, TakenId);
-    }
+    private static bool RequireFreeId(Call call) =>
+        call.IsIdTaken() ? throw new ApiException(ErrorTypes.AlreadyExists, TakenId) : true;
 
     private static JsonObject AddSignIn(Call call, string user, string note)
     {
+        call.Form.Name("social_id");
+        var id = call.Form.NewName("social_id");
         call.Sql.Run(
-            $"INSERT INTO sign_ins VALUES ({call.Form.Line("social_tag")}, {call.Form.Name("social_id")}, {note}, {user})"
+            $"""
+            INSERT INTO sign_ins (social_tag, social_id, social_etc, user_uuid, id_key)
+            VALUES ({call.Form.Line("social_tag")}, {id}, {note}, {user}, {Names.Key(id)})
+            """
         );
-        return SignedIn(call, user);
+        return SignedIn(call, user, id);
     }
 
-    private static JsonObject SignedIn(Call call, string user) =>
-        Users
-            .Own(call, user)
-            .With("social_tag", call.Form.Text("social_tag"))
-            .With("social_id", call.Form.Text("social_id"));
+    /// <param name="id">The id as the game is to keep it.</param>
+    private static JsonObject SignedIn(Call call, string user, string id) =>
+        Users.Own(call, user).With("social_tag", call.Form.Text("social_tag")).With("social_id", id);
 }

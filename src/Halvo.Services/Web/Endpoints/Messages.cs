@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Halvo.Services.Web.Protocol;
 using Halvo.Services.Web.Storage;
+using Halvo.Wire.Web;
 
 namespace Halvo.Services.Web.Endpoints;
 
@@ -10,22 +11,25 @@ internal static class Messages
     public const string Plain = "Plain";
     private const string Accept = "Accept";
     private const string Decline = "Decline";
+    private const int LongestContent = 2000;
+    private const int MostPerHour = 60;
 
     public static JsonObject Create(Call call)
     {
         var sender = call.CurrentUser();
         var type = call.Form.OneOf("message_type", Plain, "FriendRequest", "InviteToRoom", "SendGamelife");
+        var content = call.Form.Text("content");
+        if (content.Length > LongestContent)
+            throw ApiException.BadRequest($"A message may have at most {LongestContent} characters.");
+        var hourAgo = TimestamptzConverter.Format(call.Now.AddHours(-1));
+        if (
+            call.Sql.Number($"SELECT count(*) FROM messages WHERE sender_id = {sender} AND creation_date > {hourAgo}")
+            >= MostPerHour
+        )
+            throw new ApiException(ErrorTypes.TooMany, $"At most {MostPerHour} messages an hour can be sent.");
         var goods = Wallet.Parse(call.Form.Text("attachment"));
         Wallet.Take(call, sender, goods);
-        return Post(
-            call,
-            sender,
-            Users.Existing(call, "receiver_id"),
-            type,
-            call.Form.Line("title"),
-            call.Form.Text("content"),
-            goods
-        );
+        return Post(call, sender, Users.Existing(call, "receiver_id"), type, call.Form.Line("title"), content, goods);
     }
 
     /// <param name="sender">Null for the service itself.</param>
@@ -54,19 +58,26 @@ internal static class Messages
         var form = call.Form;
         var user = call.CurrentUser();
         var (offset, limit) = form.Page;
-        var matches = call.Sql.Rows(
+        var (sender, receiver) = (form.Text("sender_id"), form.Text("receiver_id"));
+        var (type, response) = (form.Text("message_type"), form.Text("response"));
+        var page = call.Sql.Rows(
             $"""
             SELECT * FROM messages
             WHERE {user} IN (sender_id, receiver_id)
-              AND {form.Text("sender_id")} IN ('', sender_id) AND {form.Text("receiver_id")} IN ('', receiver_id)
-              AND {form.Text("message_type")} IN ('', type) AND {form.Text("response")} IN ('', response)
-            ORDER BY rowid DESC
+              AND {sender} IN ('', sender_id) AND {receiver} IN ('', receiver_id)
+              AND {type} IN ('', type) AND {response} IN ('', response)
+            ORDER BY rowid DESC LIMIT {limit} OFFSET {offset}
             """
         );
-        return Call.List(
-            [.. matches.Skip(offset).Take(limit).Select(message => WithProfiles(call, message))],
-            matches.Count
+        var total = call.Sql.Number(
+            $"""
+            SELECT count(*) FROM messages
+            WHERE {user} IN (sender_id, receiver_id)
+              AND {sender} IN ('', sender_id) AND {receiver} IN ('', receiver_id)
+              AND {type} IN ('', type) AND {response} IN ('', response)
+            """
         );
+        return Call.List([.. page.Select(message => WithProfiles(call, message))], total);
     }
 
     public static JsonObject Respond(Call call)

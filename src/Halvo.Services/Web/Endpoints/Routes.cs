@@ -6,6 +6,9 @@ namespace Halvo.Services.Web.Endpoints;
 /// <summary>Gives the "data" of a reply, or throws an <see cref="ApiException"/> for its "error".</summary>
 internal delegate JsonObject Endpoint(Call call);
 
+/// <summary>The same, for an operation that hashes a password between its turns at the database.</summary>
+internal delegate Task<JsonObject> HashingEndpoint(Turns turns);
+
 /// <summary>Every path under "/api/", without its ".php".</summary>
 internal static class Routes
 {
@@ -27,11 +30,8 @@ internal static class Routes
         new Dictionary<string, Endpoint>
         {
             ["auth/login"] = Accounts.LogIn,
-            ["auth/login2"] = Accounts.LogInWithPassword,
-            ["auth/register2"] = Accounts.Register,
             ["auth/existSocial"] = Accounts.CheckId,
             ["auth/existNick"] = Accounts.CheckNickname,
-            ["auth/updatePW"] = Accounts.ChangePassword,
             ["auth/updateActive"] = Accounts.Close,
             ["auth/linkAccount"] = Accounts.Link,
             ["user/read_one"] = Users.ReadOne,
@@ -57,5 +57,14 @@ internal static class Routes
             ["product/purchase"] = Rewards.Purchase,
             ["user_mission/create"] = Rewards.CompleteMission,
             ["attendance_reward/add_ad_reward"] = Rewards.AddAdReward,
+        };
+
+    /// <summary>About users too, and answered enciphered.</summary>
+    public static IReadOnlyDictionary<string, HashingEndpoint> Hashing { get; } =
+        new Dictionary<string, HashingEndpoint>
+        {
+            ["auth/login2"] = Accounts.LogInWithPassword,
+            ["auth/register2"] = Accounts.Register,
+            ["auth/updatePW"] = Accounts.ChangePassword,
         };
 }

@@ -26,11 +26,13 @@ internal static class Users
     /// <summary>The request's nickname, which nobody but the owner may have.</summary>
     public static string FreeNickname(Call call, string owner)
     {
-        var nickname = call.Form.Line(NicknameField);
+        var nickname = call.Form.NewName(NicknameField);
         if (string.IsNullOrWhiteSpace(nickname))
             throw new ApiException(ErrorTypes.NicknameRequired, "Please enter a nickname.");
         return
-            call.Sql.Number($"SELECT count(*) FROM users WHERE user_nickname = {nickname} AND user_uuid <> {owner}") > 0
+            call.Sql.Number(
+                $"SELECT count(*) FROM nicknames WHERE nickname_key = {Names.Key(nickname)} AND user_uuid <> {owner}"
+            ) > 0
             ? throw new ApiException(ErrorTypes.NicknameTaken, "This nickname is already in use.")
             : nickname;
     }
@@ -69,20 +71,25 @@ internal static class Users
             WHERE user_uuid = {user} RETURNING *
             """
         )!;
+        if (nickname is not null)
+            call.Sql.Run($"UPDATE nicknames SET nickname_key = {Names.Key(nickname)} WHERE user_uuid = {user}");
         return JsonNode.DeepEquals(before, after) ? throw ApiException.NothingChanged("Nothing was changed.") : after;
     }
 
     private static JsonObject Find(Call call, string nicknamePart)
     {
         var (offset, limit) = call.Form.Page;
+        var part = Names.Key(nicknamePart);
         return Call.List(
             call.Sql.Rows(
                 $"""
-                SELECT * FROM profiles WHERE instr(lower(user_nickname), lower({nicknamePart}))
+                SELECT profiles.* FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, {part})
                 ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
                 """
             ),
-            call.Sql.Number($"SELECT count(*) FROM profiles WHERE instr(lower(user_nickname), lower({nicknamePart}))")
+            call.Sql.Number(
+                $"SELECT count(*) FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, {part})"
+            )
         );
     }
 }

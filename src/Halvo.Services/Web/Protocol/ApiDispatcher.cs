@@ -10,6 +10,8 @@ namespace Halvo.Services.Web.Protocol;
 /// <summary>Answers everything under "/api/" with status 200: the client calls back for no other.</summary>
 internal sealed class ApiDispatcher(Database database, WebServiceOptions options)
 {
+    private readonly LoginGuard logins = new(options.Clock);
+
     public const string Root = "/api/";
     private const string Extension = ".php";
 
@@ -42,14 +44,15 @@ internal sealed class ApiDispatcher(Database database, WebServiceOptions options
         return context.Response.WriteAsync(body);
     }
 
-    private static Uri OriginOf(HttpRequest request)
+    // Never from the request's Host header, which the caller writes as it likes.
+    private Uri OriginOf(HttpRequest request)
     {
-        // Behind a proxy that ends TLS, only this header tells which scheme the caller used.
-        var scheme = request.Headers["X-Forwarded-Proto"] == Uri.UriSchemeHttps ? Uri.UriSchemeHttps : request.Scheme;
+        if (options.Settings.WebAddress is { Length: > 0 } configured)
+            return new Uri(configured);
         var connection = request.HttpContext.Connection;
-        return Uri.TryCreate($"{scheme}://{request.Host}", UriKind.Absolute, out var origin)
-            ? origin
-            : new Uri($"{scheme}://{new IPEndPoint(connection.LocalIpAddress!, connection.LocalPort)}");
+        var address = connection.LocalIpAddress!;
+        var local = new IPEndPoint(address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address, connection.LocalPort);
+        return new Uri($"{Uri.UriSchemeHttp}://{local}");
     }
 
     private async Task<string> RunAsync(HttpRequest request)
@@ -57,10 +60,14 @@ internal sealed class ApiDispatcher(Database database, WebServiceOptions options
         var path = request.RouteValues["path"] as string ?? "";
         var name = path.EndsWith(Extension, StringComparison.Ordinal) ? path[..^Extension.Length] : "";
         var isPublic = Routes.Public.TryGetValue(name, out var endpoint);
-        endpoint ??= Routes.Personal.GetValueOrDefault(name) ?? throw ApiException.NotFound("operation");
+        endpoint ??= Routes.Personal.GetValueOrDefault(name);
+        var hashing = Routes.Hashing.GetValueOrDefault(name);
+        if (endpoint is null && hashing is null)
+            throw ApiException.NotFound("operation");
 
         var form = await FormReader.ReadAsync(request, options.Settings.WebKey);
-        var data = await database.TransactAsync(sql => endpoint(new Call(form, sql, OriginOf(request), options)));
+        var turns = new Turns(database, form, OriginOf(request), options, logins);
+        var data = await (hashing is null ? turns.Take(call => endpoint!(call)) : hashing(turns));
         var reply = WebJson.Write(new JsonObject { ["data"] = data });
 
         // The vector is fixed, so a random filler keeps equal replies from looking equal.

@@ -5,7 +5,7 @@ using Halvo.Wire.Web;
 namespace Halvo.Services.Web.Protocol;
 
 /// <summary>One request as an endpoint sees it, inside a transaction of its own.</summary>
-/// <param name="Origin">The scheme, host and port by which the caller reached the service.</param>
+/// <param name="Origin">The scheme, host and port by which the service is reached.</param>
 internal sealed record Call(Form Form, Sql Sql, Uri Origin, WebServiceOptions Options)
 {
     public DateTime Now { get; } = Options.Clock.GetUtcNow().UtcDateTime;

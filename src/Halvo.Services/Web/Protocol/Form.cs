@@ -33,6 +33,15 @@ internal sealed class Form(string deviceId, DeviceCipher cipher, IReadOnlyDictio
     public string Name(string field) =>
         Line(field) is var value && !string.IsNullOrWhiteSpace(value) ? value : throw Wrong(field, "filled in");
 
+    /// <summary>An ID or nickname to be taken, in its normal form; possibly empty.</summary>
+    public string NewName(string field)
+    {
+        var value = Names.Normal(Line(field));
+        if (Names.HasFormatCharacters(value))
+            throw Wrong(field, "free of invisible characters that steer the text");
+        return value.Length <= LongestName ? value : throw Wrong(field, $"at most {LongestName} characters long");
+    }
+
     public int Number(string field) =>
         int.TryParse(Text(field), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
             ? value

@@ -26,7 +26,8 @@ public sealed class PXMLoginPopup : PasswordPopup
 
     protected override void OnEmpty() => ShowFailure(WrongPassword);
 
-    protected override void OnRefused(Api.Response reply) => ShowFailure(WrongPassword);
+    protected override void OnRefused(Api.Response reply) =>
+        ShowFailure(AccountNotices.MustWait(reply) ? AccountNotices.LoginError(reply) : WrongPassword);
 
     protected override void OnAccepted(Api.Response reply)
     {

@@ -107,7 +107,18 @@ public sealed class PXMLoginUI : Panel
             CurrentPlayer.StoredTag,
             _idInput.Text.Replace(" ", ""),
             _pwInput.Text,
-            watch.Await(reply => OnReply(reply, "Login Failed: ", ShowFailure))
+            watch.Await(reply =>
+                OnReply(
+                    reply,
+                    "Login Failed: ",
+                    () =>
+                    {
+                        ShowFailure();
+                        if (AccountNotices.MustWait(reply))
+                            ShowNotice(AccountNotices.LoginError(reply));
+                    }
+                )
+            )
         );
     }
 

@@ -1,0 +1,87 @@
+using Halvo.Services.Web;
+using Microsoft.Data.Sqlite;
+using Zunda.Model;
+using Zunda.Web;
+
+namespace Halvo.Tests.Web;
+
+public sealed class NameTests : WebTest
+{
+    [Fact]
+    public void NamesThatLookTheSameCollideAndInvisibleSteeringIsRefused()
+    {
+        SignUp("Alice2", password: "");
+        (string Name, string Id, string Nickname)[] cases =
+        [
+            ("zero-width space", "BAD_REQUEST", "BAD_REQUEST"),
+            ("full width", "EXIST_SOCIAL", "EXIST_NICKNAME"),
+            ("other case", "EXIST_SOCIAL", "EXIST_NICKNAME"),
+            ("right-to-left override", "BAD_REQUEST", "BAD_REQUEST"),
+            ("Cyrillic A", "NOT_EXIST_SOCIAL", "NOT_EXIST_NICKNAME"),
+        ];
+        string[] names = ["Alice2\u200B", "Ａｌｉｃｅ2", "ALICE2", "\u202E2ecilA", "\u0410lice2"];
+
+        Assert.All(
+            cases.Zip(names),
+            pair =>
+                Assert.Equal(
+                    (pair.First.Name, pair.First.Id, pair.First.Nickname),
+                    (
+                        pair.First.Name,
+                        ErrorOf(done => Api.ExistSocial(Tag, pair.Second, done)),
+                        ErrorOf(done => Api.ExistNick(pair.Second, done))
+                    )
+                )
+        );
+        Assert.Equal("ALREADY_EXIST", ErrorOf(done => Api.Register(Tag, "ａｌｉｃｅ2", "someone", "", "", done)));
+        Assert.Equal("EXIST_NICKNAME", ErrorOf(done => Api.Register(Tag, "someone", "ａｌｉｃｅ2", "", "", done)));
+        Assert.Equal("BAD_REQUEST", ErrorOf(done => Api.Register(Tag, "\u202Eecila", "someone", "", "", done)));
+    }
+
+    [Fact]
+    public void ANameIsStoredInItsNormalFormAndFoundByEither()
+    {
+        User bob = SignUp("Ｂｏｂ", password: "");
+
+        Assert.Equal(("Bob", "Bob"), (bob.social_id, bob.nickname));
+        Assert.Null(ErrorOf(done => Api.Login(Tag, "Bob", done)));
+        Assert.Null(ErrorOf(done => Api.Login(Tag, "Ｂｏｂ", done)));
+        Assert.Equal(
+            "bob",
+            Assert
+                .Single(Get<IList<User>, int>(done => User.Search("ｂ", 0, 9, done)).Item1)
+                .nickname?.ToLowerInvariant()
+        );
+    }
+
+    [Fact]
+    public void NamesStoredBeforeTheRuleAreStillFoundAndStillCollide()
+    {
+        StopService();
+        string file = Path.Combine(Options.DataFolder, WebService.DatabaseFile);
+        File.Delete(file);
+        File.Delete(file + ".last-good");
+        using (var connection = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            using var schema = new StreamReader(typeof(WebService).Assembly.GetManifestResourceStream("Schema.sql")!);
+            command.CommandText = $"""
+                {schema.ReadToEnd()};
+                INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+                VALUES ('u1', 'Ａｌｉｃｅ', '', 5, ''), ('u2', 'Carol{'\u200B'}', '', 5, '');
+                INSERT INTO accounts (user_uuid) VALUES ('u1'), ('u2');
+                INSERT INTO sign_ins VALUES ('zunda', 'Ａｌｉｃｅ', '', 'u1'), ('zunda', 'Carol{'\u200B'}', '', 'u2');
+                """;
+            command.ExecuteNonQuery();
+        }
+        Serve(Options);
+
+        Assert.Equal("AUTH_FORBIDDEN", ErrorOf(done => Api.Login(Tag, "Ａｌｉｃｅ", done)));
+        Assert.Equal("AUTH_FORBIDDEN", ErrorOf(done => Api.Login(Tag, "Carol\u200B", done)));
+        Assert.Equal("EXIST_SOCIAL", ErrorOf(done => Api.ExistSocial(Tag, "alice", done)));
+        Assert.Equal("EXIST_SOCIAL", ErrorOf(done => Api.ExistSocial(Tag, "carol", done)));
+        Assert.Equal("EXIST_NICKNAME", ErrorOf(done => Api.ExistNick("ALICE", done)));
+        Assert.Equal("EXIST_NICKNAME", ErrorOf(done => Api.ExistNick("Carol", done)));
+    }
+}

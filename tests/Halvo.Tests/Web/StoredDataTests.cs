@@ -1,0 +1,133 @@
+using System.Buffers.Binary;
+using Halvo.Services.Web;
+using Halvo.Services.Web.Storage;
+using Microsoft.Data.Sqlite;
+using Zunda.Model;
+using Zunda.Web;
+
+namespace Halvo.Tests.Web;
+
+public sealed class StoredDataTests : WebTest
+{
+    private const int Fillers = 600;
+
+    private string DatabasePath => Path.Combine(Options.DataFolder, WebService.DatabaseFile);
+
+    [Fact]
+    public void ADamagedPageLosesOnlyTheRowsOnIt()
+    {
+        SetAsideNotices.TakeAll();
+        SignUp("ann");
+        StopService();
+        AddFillers();
+        DamageALeafOfUsers();
+
+        Serve(Options);
+
+        Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
+        int users = Get<IList<User>, int>(done => User.Read(0, 9, done)).Item2;
+        Assert.InRange(users, Fillers - 60, Fillers);
+        Assert.Contains("rows were carried into a new one", Assert.Single(Reports));
+        Reports.Clear();
+        Assert.Equal("SetAside.Database.Carried", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+        Assert.Single(Directory.GetFiles(Options.DataFolder, "*.damaged1"));
+        AssertOwnerOnly(DatabasePath, Database.CopyOf(DatabasePath));
+    }
+
+    [Fact]
+    public void AnEmptiedDatabaseIsDamagedAndTheLastCopyComesBack()
+    {
+        SetAsideNotices.TakeAll();
+        SignUp("ann");
+        StopService();
+        File.WriteAllBytes(DatabasePath, []);
+
+        Serve(Options);
+
+        Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
+        Assert.Contains("because it is empty: the copy from the last clean stop is in use", Assert.Single(Reports));
+        Reports.Clear();
+        Assert.Equal("SetAside.Database.Restored", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+    }
+
+    [Fact]
+    public void AFileThatIsNoDatabaseIsSetAsideAndANewOneUsed()
+    {
+        SetAsideNotices.TakeAll();
+        StopService();
+        File.Delete(Database.CopyOf(DatabasePath));
+        File.WriteAllText(DatabasePath, "not a database");
+        Serve(Options);
+
+        SignUp("ann");
+        string kept = Assert.Single(Directory.GetFiles(Options.DataFolder, "*.damaged1"));
+        Assert.Equal("not a database", File.ReadAllText(kept));
+        Assert.Contains(Path.GetFileName(kept), Assert.Single(Reports));
+        Reports.Clear();
+        Assert.Equal("SetAside.Database.New", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+    }
+
+    private static void AssertOwnerOnly(params string[] files)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        foreach (string file in files)
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+    }
+
+    private void AddFillers()
+    {
+        using SqliteConnection connection = Open();
+        using SqliteTransaction transaction = connection.BeginTransaction();
+        for (int i = 0; i < Fillers; i++)
+        {
+            using SqliteCommand insert = connection.CreateCommand();
+            insert.CommandText = """
+                INSERT INTO users (user_uuid, user_name, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+                VALUES ($id, $name, $nickname, '', 5, '2026-01-01 00:00:00.000000+00');
+                INSERT INTO accounts (user_uuid) VALUES ($id)
+                """;
+            insert.Parameters.AddWithValue("$id", Guid.NewGuid().ToString());
+            insert.Parameters.AddWithValue("$name", new string('x', 200));
+            insert.Parameters.AddWithValue("$nickname", $"filler{i}");
+            insert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    // Overwrites a leaf in the middle of the users' table, found through the table's root page.
+    private void DamageALeafOfUsers()
+    {
+        long root,
+            pageSize;
+        using (SqliteConnection connection = Open())
+        {
+            root = Scalar(connection, "SELECT rootpage FROM sqlite_schema WHERE name = 'users'");
+            pageSize = Scalar(connection, "PRAGMA page_size");
+        }
+        using var file = new FileStream(DatabasePath, FileMode.Open, FileAccess.ReadWrite);
+        byte[] page = new byte[pageSize];
+        file.Position = (root - 1) * pageSize;
+        file.ReadExactly(page);
+        Assert.Equal(0x05, page[0]);
+        int cells = BinaryPrimitives.ReadUInt16BigEndian(page.AsSpan(3));
+        int cell = BinaryPrimitives.ReadUInt16BigEndian(page.AsSpan(12 + 2 * (cells / 2)));
+        uint leaf = BinaryPrimitives.ReadUInt32BigEndian(page.AsSpan(cell));
+        file.Position = (leaf - 1) * pageSize;
+        file.Write(Enumerable.Repeat((byte)0xA5, (int)pageSize).ToArray());
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    private static long Scalar(SqliteConnection connection, string query)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = query;
+        return (long)command.ExecuteScalar()!;
+    }
+}
