@@ -85,7 +85,7 @@ public sealed class MainMenu : Component
 
     public Widget? GetHomeUI() => Assigned(m_PXHomeUI);
 
-    public PXMIntroUI? GetIntroUI() => Assigned(m_PXIntroUI);
+    public PXMIntroUI? GetIntroUI() => Assigned(m_PXIntroUI, error: " m_PXIntro is Not assigned");
 
     public PXMMembershipUI? GetMembershipUI() => Assigned(m_PXMMembershipUI);
 
@@ -217,10 +217,15 @@ public sealed class MainMenu : Component
             PXUtil.InitializeWebServer(PXUtil.GetSharedData());
     }
 
-    private static T? Assigned<T>(T? reference, [CallerArgumentExpression(nameof(reference))] string name = "")
+    /// <param name="error">What to log in place of the usual text, which names the reference.</param>
+    private static T? Assigned<T>(
+        T? reference,
+        string? error = null,
+        [CallerArgumentExpression(nameof(reference))] string name = ""
+    )
     {
         if (reference is null)
-            PXDebug.LogError($"{name} is NOT assigned!!");
+            PXDebug.LogError(error ?? $"{name} is NOT assigned!!");
         return reference;
     }
 }

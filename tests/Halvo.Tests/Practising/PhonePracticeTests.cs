@@ -1,6 +1,7 @@
 using Halvo.Content.Greens;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Engine.Rolling;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Practice.Session;
 using Halvo.Platform.Audio;
@@ -97,6 +98,25 @@ public sealed class PhonePracticeTests : PracticeTest, IMatLink
         Assert.Equal(3, ticks);
 
         void Count(Voice voice) => ticks += voice.Clip.Name == "Metronome" ? 1 : 0;
+    }
+
+    [Theory]
+    [InlineData(0.45f, true)]
+    [InlineData(0.55f, false)]
+    public void APuttThatStopsWithinHalfAMetreIsCalledGood(float miss, bool called)
+    {
+        var sounds = new List<string>();
+        Stage.Add(PXSoundManager.Build());
+        Sound.Played += Note;
+        Play(Putt(0.3));
+        practice.Green.Ball.PlaceAt(practice.Green.Cup.Position + new Vector3(miss, Putting.BallRadius, 0));
+        RunUntil(() => !practice.Putt.IsUnderWay);
+        Sound.Played -= Note;
+
+        Assert.Equal(called, sounds.Contains("good"));
+        Assert.DoesNotContain("perfect", sounds);
+
+        void Note(Voice voice) => sounds.Add(voice.Clip.Name);
     }
 
     private static void Report(sPuttResult putt)
