@@ -66,6 +66,9 @@ public sealed class MainMenu : Component
     public MatSetting? _MatSetting { get; set; }
     public PXPracticeSetting? _PracticeSetting { get; set; }
 
+    /// <summary>The notice of a scene that cannot do without the web service. It is shown by switching it on.</summary>
+    public SceneObject? m_ServerErrorPopup { get; set; }
+
     /// <summary>The panels that the phone's Home button hides.</summary>
     public List<Widget> Panel { get; } = [];
 
@@ -214,8 +217,11 @@ public sealed class MainMenu : Component
     private static void ApplyConfiguration(Api.Response reply)
     {
         if (Configuration.Apply(reply) is not null)
-            PXUtil.InitializeWebServer(PXUtil.GetSharedData());
+            PXUtil.InitializeWebServer(PXUtil.GetSharedData(), unreachable: ShowServerError);
     }
+
+    // By then the player may have left the scene that was started with; the one now shown tells.
+    private static void ShowServerError() => PXUtil.GetMainMenu()?.m_ServerErrorPopup.OrNull()?.Active = true;
 
     /// <param name="error">What to log in place of the usual text, which names the reference.</param>
     private static T? Assigned<T>(
