@@ -47,6 +47,14 @@ public static class RoundSteps
         ScreenSteps.Expect(Math.Abs(miss - foretold) <= metres, $"The hint said {foretold} m; it missed by {miss} m.");
     }
 
+    /// <summary>Fails unless the camera stands so high above the waiting ball, in metres.</summary>
+    [Step("expect-camera-height")]
+    public static void ExpectCameraHeight(float lowest, float highest)
+    {
+        float height = Round.Props.Camera.Object.Position.Y - Round.Props.Ball.Position.Y;
+        ScreenSteps.Expect(height >= lowest && height <= highest, $"The camera stands {height} m above the ball.");
+    }
+
     [Step("putt-in")]
     public static void PuttIn() => Putt(rehearsal => rehearsal.StrokeIntoCup());
 
