@@ -55,6 +55,14 @@ public static class RoundSteps
         ScreenSteps.Expect(height >= lowest && height <= highest, $"The camera stands {height} m above the ball.");
     }
 
+    /// <summary>The ball passes through the cup's inner trigger once more, as one that rattles out and back in.</summary>
+    [Step("cup-enter")]
+    public static void EnterCup()
+    {
+        Round.Props.Cup.InTrigger.OnTriggerEnter(Round.Props.Ball.Body);
+        Player.RunFor(0.1f);
+    }
+
     [Step("putt-in")]
     public static void PuttIn() => Putt(rehearsal => rehearsal.StrokeIntoCup());
 
