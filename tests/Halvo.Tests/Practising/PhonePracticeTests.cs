@@ -4,6 +4,7 @@ using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Rolling;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Practice.Session;
+using Halvo.Game.Modes.Shared;
 using Halvo.Platform.Audio;
 using Halvo.Sensor;
 
@@ -117,6 +118,24 @@ public sealed class PhonePracticeTests : PracticeTest, IMatLink
         Assert.DoesNotContain("perfect", sounds);
 
         void Note(Voice voice) => sounds.Add(voice.Clip.Name);
+    }
+
+    [Fact]
+    public void ToTheSameCupThePreviousPuttsLineStaysBesideTheNext()
+    {
+        PXPracticeSetting._PuttLine = 1;
+        Play(Putt(1.5));
+        RunSeconds(0.5);
+        Assert.Equal(1, DrawnLines());
+        RunUntil(() => !practice.Putt.IsUnderWay);
+        Assert.Equal(1, DrawnLines());
+
+        Play(Putt(1.2, angle: 3));
+        RunSeconds(0.5);
+        Assert.Equal(2, DrawnLines());
+
+        static int DrawnLines() =>
+            Stage.FindComponents<LineRenderer>().Count(line => line.Object is PuttTrace { IsDrawn: true });
     }
 
     private static void Report(sPuttResult putt)

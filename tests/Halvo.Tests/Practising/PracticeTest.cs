@@ -37,7 +37,11 @@ public abstract class PracticeTest : StageTest
             4,
             1
         );
-        PXPracticeSetting._Slope = PXPracticeSetting._Slant = PXPracticeSetting._Tempo = 0;
+        PXPracticeSetting._Slope =
+            PXPracticeSetting._Slant =
+            PXPracticeSetting._Tempo =
+            PXPracticeSetting._PuttLine =
+                0;
         PXPracticeSetting._SlopeVAR = PXPracticeSetting._SlantVAR = GreenTilt.LevelStep;
         PXPracticeSetting._GreenSpeed = 5;
         PracticeController._PuttInfoHS.Clear();
