@@ -1,5 +1,3 @@
-using Halvo.Content.Greens;
-using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Rolling;
 using Halvo.Game.Modes.Practice;
@@ -16,20 +14,12 @@ public sealed class PhonePracticeTests : PracticeTest, IMatLink
     private readonly List<string> told = [];
     private readonly Practice practice;
 
-    public PhonePracticeTests()
-    {
-        Catalog.Scan(typeof(GreenBundles).Assembly);
-        Catalog.Scan(typeof(Practice).Assembly);
-        Texts.Load(typeof(Practice).Assembly);
-        Stage.Add(PXInputManager.Build());
-        MainThreadExecutor.Init();
-        (PXConfig.PX_MOBILE_APP, MatSetting.Link, PXLoadSetting.Mode) = (1, this, PXLoadSetting.PracticeMode);
-        (PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting) = (1, 1);
-        new PXPracticeSetting().OK();
-        RunUntil(() => Stage.FindComponent<Practice>() is not null);
-        RunFrames(2);
-        practice = Stage.FindComponent<Practice>()!;
-    }
+    public PhonePracticeTests() =>
+        practice = EnterPractice<Practice>(() =>
+        {
+            MainThreadExecutor.Init();
+            (PXConfig.PX_MOBILE_APP, MatSetting.Link) = (1, this);
+        });
 
     public byte[] ImageBuffer => [];
 

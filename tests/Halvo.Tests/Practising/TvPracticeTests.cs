@@ -1,5 +1,3 @@
-using Halvo.Content.Greens;
-using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Modes.Practice;
 using Halvo.Sensor;
@@ -13,26 +11,12 @@ public sealed class TvPracticeTests : PracticeTest
     private readonly SimulatedMat mat = new();
     private readonly Practice_Mobile practice;
 
-    public TvPracticeTests()
-    {
-        Catalog.Scan(typeof(GreenBundles).Assembly);
-        Catalog.Scan(typeof(Practice).Assembly);
-        Texts.Load(typeof(Practice).Assembly);
-        Stage.Add(PXInputManager.Build());
-        Stage.Add(PM_API.Build(mat));
-        RunUntil(() =>
-            PM_API.Instance!._State != PM_API.State.FindMat && PM_API.Instance._State != PM_API.State.PreInit
-        );
-        (PXLoadSetting.Mode, PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting) = (
-            PXLoadSetting.PracticeMode,
-            1,
-            1
-        );
-        new PXPracticeSetting().OK();
-        RunUntil(() => Stage.FindComponent<Practice_Mobile>() is not null);
-        RunFrames(2);
-        practice = Stage.FindComponent<Practice_Mobile>()!;
-    }
+    public TvPracticeTests() =>
+        practice = EnterPractice<Practice_Mobile>(() =>
+        {
+            Stage.Add(PM_API.Build(mat));
+            RunUntil(() => PM_API.Instance!._State is not (PM_API.State.PreInit or PM_API.State.FindMat));
+        });
 
     [Fact]
     public void LeavingFromTheExamSendsTheSensorBackToGamePutts()
