@@ -80,7 +80,11 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
     public void PXIsValidChannel(int cid, Action<bool, string> callback)
     {
         if (!Rooms.IsConnected)
+        {
+            PXDebug.LogWarning("Not Yet Connected yet!!!");
             callback(false, "FAIL_NOT_CONNECTED");
+            return;
+        }
         Rooms.ListRooms(rooms =>
         {
             (bool ok, string code) = JoinCheck.Of(cid, rooms, Rooms);

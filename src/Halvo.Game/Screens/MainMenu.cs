@@ -66,6 +66,9 @@ public sealed class MainMenu : Component
     public MatSetting? _MatSetting { get; set; }
     public PXPracticeSetting? _PracticeSetting { get; set; }
 
+    /// <summary>The notice of a scene that cannot do without the web service. It is shown by switching it on.</summary>
+    public SceneObject? m_ServerErrorPopup { get; set; }
+
     /// <summary>The panels that the phone's Home button hides.</summary>
     public List<Widget> Panel { get; } = [];
 
@@ -85,7 +88,7 @@ public sealed class MainMenu : Component
 
     public Widget? GetHomeUI() => Assigned(m_PXHomeUI);
 
-    public PXMIntroUI? GetIntroUI() => Assigned(m_PXIntroUI);
+    public PXMIntroUI? GetIntroUI() => Assigned(m_PXIntroUI, error: " m_PXIntro is Not assigned");
 
     public PXMMembershipUI? GetMembershipUI() => Assigned(m_PXMMembershipUI);
 
@@ -215,13 +218,21 @@ public sealed class MainMenu : Component
     private static void ApplyConfiguration(Api.Response reply)
     {
         if (Configuration.Apply(reply) is not null)
-            PXUtil.InitializeWebServer(PXUtil.GetSharedData());
+            PXUtil.InitializeWebServer(PXUtil.GetSharedData(), unreachable: ShowServerError);
     }
 
-    private static T? Assigned<T>(T? reference, [CallerArgumentExpression(nameof(reference))] string name = "")
+    // By then the player may have left the scene that was started with; the one now shown tells.
+    private static void ShowServerError() => PXUtil.GetMainMenu()?.m_ServerErrorPopup.OrNull()?.Active = true;
+
+    /// <param name="error">What to log in place of the usual text, which names the reference.</param>
+    private static T? Assigned<T>(
+        T? reference,
+        string? error = null,
+        [CallerArgumentExpression(nameof(reference))] string name = ""
+    )
     {
         if (reference is null)
-            PXDebug.LogError($"{name} is NOT assigned!!");
+            PXDebug.LogError(error ?? $"{name} is NOT assigned!!");
         return reference;
     }
 }

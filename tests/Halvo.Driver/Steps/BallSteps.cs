@@ -1,3 +1,5 @@
+using Halvo.Game.Modes.Shared;
+
 namespace Halvo.Driver.Steps;
 
 public static class BallSteps
@@ -16,6 +18,16 @@ public static class BallSteps
 
     [Step("wait-rest")]
     public static void WaitRest() => Player.RunUntil(() => !IsRolling, "the ball to stop");
+
+    /// <summary>Counts the traces of putts that the green shows: this putt's, and the one kept from before.</summary>
+    [Step("expect-lines")]
+    public static void ExpectLines(int count)
+    {
+        int drawn = Stage
+            .FindComponents<LineRenderer>()
+            .Count(line => line.Object is PuttTrace { IsDrawn: true, IsActiveInScene: true });
+        ScreenSteps.Expect(drawn == count, $"The green shows {drawn} traced putts.");
+    }
 
     [Step("ball")]
     public static void PrintPlaces()

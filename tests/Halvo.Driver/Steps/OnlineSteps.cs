@@ -53,6 +53,22 @@ public static class OnlineSteps
     [Step("room-write")]
     public static void WriteRoomData(string key, string value) => Client.Rooms.SetRoomData(key, value);
 
+    /// <summary>Writes room data in the first frame in which the round is in a state, as that may not last a step.</summary>
+    [Step("room-write-in")]
+    public static void WriteRoomDataIn(RoundState state, string key, string value)
+    {
+        SceneObject watcher = Stage.Add(new SceneObject("Room writer"));
+        watcher.AddComponent(new Hooks { EachFrame = Check });
+
+        void Check()
+        {
+            if (Stage.FindComponent<RoundController>()?._State != state)
+                return;
+            Client.Rooms.SetRoomData(key, value);
+            watcher.Destroy();
+        }
+    }
+
     /// <summary>Configures one more game server, at an address where nothing answers.</summary>
     [Step("add-dead-server")]
     public static void AddDeadServer(string name) =>

@@ -47,6 +47,22 @@ public static class RoundSteps
         ScreenSteps.Expect(Math.Abs(miss - foretold) <= metres, $"The hint said {foretold} m; it missed by {miss} m.");
     }
 
+    /// <summary>Fails unless the camera stands so high above the waiting ball, in metres.</summary>
+    [Step("expect-camera-height")]
+    public static void ExpectCameraHeight(float lowest, float highest)
+    {
+        float height = Round.Props.Camera.Object.Position.Y - Round.Props.Ball.Position.Y;
+        ScreenSteps.Expect(height >= lowest && height <= highest, $"The camera stands {height} m above the ball.");
+    }
+
+    /// <summary>The ball passes through the cup's inner trigger once more, as one that rattles out and back in.</summary>
+    [Step("cup-enter")]
+    public static void EnterCup()
+    {
+        Round.Props.Cup.InTrigger.OnTriggerEnter(Round.Props.Ball.Body);
+        Player.RunFor(0.1f);
+    }
+
     [Step("putt-in")]
     public static void PuttIn() => Putt(rehearsal => rehearsal.StrokeIntoCup());
 

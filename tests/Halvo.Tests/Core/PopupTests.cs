@@ -11,7 +11,7 @@ public sealed class PopupTests : StageTest
 
     public override void Dispose()
     {
-        (PXConfig.PX_MOBILE_APP, Clock.TargetFrameRate) = (PXConfig.DeviceMode, 60);
+        (PXConfig.PX_MOBILE_APP, Clock.TargetFrameRate, PXDebug.mEnable) = (PXConfig.DeviceMode, 60, false);
         base.Dispose();
     }
 
@@ -50,6 +50,31 @@ public sealed class PopupTests : StageTest
             .Where(item => item.IsActiveInScene && item.Name.StartsWith("Key "))
             .Select(item => item.Name[4..]);
         Assert.Equal(keys, string.Join(' ', shown));
+    }
+
+    [Theory]
+    [InlineData("ShowCreateOrLoginPopup")]
+    [InlineData("ShowProfileHalvoPopup")]
+    [InlineData("ShowHelpHalvoPopup")]
+    [InlineData("ShowConfirmHalvoPopup")]
+    public void AnOpenerSaysWhichPopupItOpens(string line)
+    {
+        var lines = new List<string>();
+        void Note(LogKind kind, string message) => lines.Add(message);
+        PXDebug.mEnable = true;
+        EngineLog.Written += Note;
+        Action open = line switch
+        {
+            "ShowCreateOrLoginPopup" => () => PXUtil.ShowCreateOrLoginHalvoPopup("", "", "", "", null),
+            "ShowProfileHalvoPopup" => () => PXUtil.ShowProfileChooser(null),
+            "ShowHelpHalvoPopup" => () => PXUtil.ShowHelpHalvoPopup(null),
+            _ => () => PXUtil.ShowConfirmHalvoPopup("", null, null, "", "OK", null, null),
+        };
+        open();
+        EngineLog.Written -= Note;
+
+        Assert.Contains(lines, written => written.EndsWith($"{line}:--------------------"));
+        Assert.Equal(1, PXUtil.PopupListCount);
     }
 
     [Fact]

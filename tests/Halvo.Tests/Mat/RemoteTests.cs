@@ -37,6 +37,20 @@ public sealed class RemoteTests : MatTest
         Assert.Equal(table.Select(row => row.Id), Events.Select(entry => entry.Id));
     }
 
+    [Fact]
+    public void APressRightAfterStartIsPostedOnceTheCountdownHasRunOut()
+    {
+        PC_REMOTE.Instance!.Object.Destroy();
+        RunFrames(1);
+        Stage.Add(PC_REMOTE.Build());
+        RunFrames(2);
+        Press(Key.Digit1);
+        Assert.Empty(Events);
+
+        RunSeconds(0.1);
+        Assert.Equal([Event.Menu], Events.Select(entry => entry.Id));
+    }
+
     [Theory]
     [InlineData(true, 60, 60)]
     [InlineData(false, 8, 10)]

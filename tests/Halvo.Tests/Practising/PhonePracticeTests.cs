@@ -1,8 +1,8 @@
-using Halvo.Content.Greens;
-using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Engine.Rolling;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Practice.Session;
+using Halvo.Game.Modes.Shared;
 using Halvo.Platform.Audio;
 using Halvo.Sensor;
 
@@ -14,20 +14,12 @@ public sealed class PhonePracticeTests : PracticeTest, IMatLink
     private readonly List<string> told = [];
     private readonly Practice practice;
 
-    public PhonePracticeTests()
-    {
-        Catalog.Scan(typeof(GreenBundles).Assembly);
-        Catalog.Scan(typeof(Practice).Assembly);
-        Texts.Load(typeof(Practice).Assembly);
-        Stage.Add(PXInputManager.Build());
-        MainThreadExecutor.Init();
-        (PXConfig.PX_MOBILE_APP, MatSetting.Link, PXLoadSetting.Mode) = (1, this, PXLoadSetting.PracticeMode);
-        (PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting) = (1, 1);
-        new PXPracticeSetting().OK();
-        RunUntil(() => Stage.FindComponent<Practice>() is not null);
-        RunFrames(2);
-        practice = Stage.FindComponent<Practice>()!;
-    }
+    public PhonePracticeTests() =>
+        practice = EnterPractice<Practice>(() =>
+        {
+            MainThreadExecutor.Init();
+            (PXConfig.PX_MOBILE_APP, MatSetting.Link) = (1, this);
+        });
 
     public byte[] ImageBuffer => [];
 
@@ -97,6 +89,43 @@ public sealed class PhonePracticeTests : PracticeTest, IMatLink
         Assert.Equal(3, ticks);
 
         void Count(Voice voice) => ticks += voice.Clip.Name == "Metronome" ? 1 : 0;
+    }
+
+    [Theory]
+    [InlineData(0.45f, true)]
+    [InlineData(0.55f, false)]
+    public void APuttThatStopsWithinHalfAMetreIsCalledGood(float miss, bool called)
+    {
+        var sounds = new List<string>();
+        Stage.Add(PXSoundManager.Build());
+        Sound.Played += Note;
+        Play(Putt(0.3));
+        practice.Green.Ball.PlaceAt(practice.Green.Cup.Position + new Vector3(miss, Putting.BallRadius, 0));
+        RunUntil(() => !practice.Putt.IsUnderWay);
+        Sound.Played -= Note;
+
+        Assert.Equal(called, sounds.Contains("good"));
+        Assert.DoesNotContain("perfect", sounds);
+
+        void Note(Voice voice) => sounds.Add(voice.Clip.Name);
+    }
+
+    [Fact]
+    public void ToTheSameCupThePreviousPuttsLineStaysBesideTheNext()
+    {
+        PXPracticeSetting._PuttLine = 1;
+        Play(Putt(1.5));
+        RunSeconds(0.5);
+        Assert.Equal(1, DrawnLines());
+        RunUntil(() => !practice.Putt.IsUnderWay);
+        Assert.Equal(1, DrawnLines());
+
+        Play(Putt(1.2, angle: 3));
+        RunSeconds(0.5);
+        Assert.Equal(2, DrawnLines());
+
+        static int DrawnLines() =>
+            Stage.FindComponents<LineRenderer>().Count(line => line.Object is PuttTrace { IsDrawn: true });
     }
 
     private static void Report(sPuttResult putt)

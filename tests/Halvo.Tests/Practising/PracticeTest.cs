@@ -1,3 +1,6 @@
+using Halvo.Content.Greens;
+using Halvo.Game.Engine.Course;
+using Halvo.Game.Engine.Rolling.Placing;
 using Halvo.Game.Modes.Practice;
 using Halvo.Sensor;
 
@@ -28,6 +31,27 @@ public abstract class PracticeTest : StageTest
             },
         };
 
+    /// <summary>Opens the practice scene of the build, with the same cup for every putt, and gives its controller.</summary>
+    /// <param name="before">Prepares the build, after the input relay is there.</param>
+    protected static T EnterPractice<T>(Action before)
+        where T : PracticeController
+    {
+        Catalog.Scan(typeof(GreenBundles).Assembly);
+        Catalog.Scan(typeof(Practice).Assembly);
+        Texts.Load(typeof(Practice).Assembly);
+        Stage.Add(PXInputManager.Build());
+        before();
+        (PXLoadSetting.Mode, PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting) = (
+            PXLoadSetting.PracticeMode,
+            (int)DistanceMode.Fixed,
+            1
+        );
+        new PXPracticeSetting().OK();
+        RunUntil(() => Stage.FindComponent<T>() is not null);
+        RunFrames(2);
+        return Stage.FindComponent<T>()!;
+    }
+
     private static void Reset()
     {
         PXPracticeSetting.ExamEnd();
@@ -37,7 +61,11 @@ public abstract class PracticeTest : StageTest
             4,
             1
         );
-        PXPracticeSetting._Slope = PXPracticeSetting._Slant = PXPracticeSetting._Tempo = 0;
+        PXPracticeSetting._Slope =
+            PXPracticeSetting._Slant =
+            PXPracticeSetting._Tempo =
+            PXPracticeSetting._PuttLine =
+                0;
         PXPracticeSetting._SlopeVAR = PXPracticeSetting._SlantVAR = GreenTilt.LevelStep;
         PXPracticeSetting._GreenSpeed = 5;
         PracticeController._PuttInfoHS.Clear();

@@ -147,6 +147,28 @@ public sealed class HeightmapTests : StageTest
             );
     }
 
+    // On a slope that pulls exactly as hard as the green holds, a creeping ball keeps its speed and never rests.
+    [Fact]
+    public void ASimulatedBallThatNeverRestsIsGivenUpAfterTwentyThousandSteps()
+    {
+        const float Creep = 0.1f;
+        var green = new HeightmapGreen(HeightmapOptions.Explorer);
+        double holding = -HeightmapForces.GetDragFrictionNumber(green.Speed.Smeter, Vector3.Forward * Creep, 1);
+        float rise = (float)(4 * holding / (42.5 * Putting.RollingGravity));
+        green.Maps.Load(
+            new() { Heights = [.. Enumerable.Range(0, HeightFile.NodeCount).Select(node => node / 512 * 0.1f * rise)] }
+        );
+        (Vector3 position, Vector3 velocity) = (new(0, 0, 20), Vector3.Forward * -Creep);
+
+        green.Simulation.UpdatePositionVelocity(ref position, ref velocity);
+
+        // A point for every twentieth step, from the first.
+        Assert.Equal(1000, green.Simulation._Points.Count);
+        Assert.Equal(Creep, velocity.Flat().Length(), 0.01f);
+        // The prediction rests only below 0.1 m/s, so here the ball creeps a little faster: 200 s take it 24 m.
+        Assert.InRange(green.Simulation.VariationPuttingPath(new(0, 0, 20), Vector3.Forward * -0.12f).Z, -5, -3);
+    }
+
     [Theory]
     [InlineData(4.5f, true)]
     [InlineData(5.5f, false)]

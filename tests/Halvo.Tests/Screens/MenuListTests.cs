@@ -66,6 +66,28 @@ public sealed class MenuListTests : StageTest
         PXSetting.SetDistanceUnit(PXSetting.Metres);
     }
 
+    [Theory]
+    [InlineData(1, "Yard")]
+    [InlineData(2, "Feet")]
+    [InlineData(7, "Feet")]
+    [InlineData(-1, "Feet")]
+    public void AStoredUnitIsNamedAndTickedAndAnyButMetresAndYardsIsFeet(int stored, string unit)
+    {
+        SettingsStore.SetInt(PXSetting.DistanceUnitKey, stored);
+        var lists = new SettingLists();
+        Show(new Column { Children = [lists.DistanceUnit.Opener, lists.DistanceUnit.View] });
+        lists.DistanceUnit.ShowValue();
+        lists.DistanceUnit.Opener.Press();
+
+        Assert.Equal(
+            ($"Mobile.Menu.{unit}", unit),
+            (
+                lists.DistanceUnit.Value.TextKey,
+                lists.DistanceUnit.View.FindAll<PXMMenuSelectableItem>().Single(item => item.m_CheckImage.Active).Name
+            )
+        );
+    }
+
     [Fact]
     public void ALanguageThatIsNotOfferedIsStillNamedOnItsRow()
     {

@@ -9,6 +9,7 @@ public sealed class WebServerChoiceTests : StageTest
     private const string Untouched = "http://127.0.0.1:9";
 
     private readonly string formerHost = PXConfig.WWW_HOST;
+    private int unreachable;
 
     public override void Dispose()
     {
@@ -50,8 +51,37 @@ public sealed class WebServerChoiceTests : StageTest
         Assert.Equal(Untouched, PXConfig.WWW_HOST);
     }
 
+    // A probe only connects: a server that takes the connection and never says a word has answered it.
+    [Fact]
+    public void ServersThatTakeTheConnectionAndStaySilentAnswerTheProbeInTime()
+    {
+        using var first = new TcpListener(IPAddress.Loopback, 0);
+        using var second = new TcpListener(IPAddress.Loopback, 0);
+        first.Start();
+        second.Start();
+        int[] silent = [((IPEndPoint)first.LocalEndpoint).Port, ((IPEndPoint)second.LocalEndpoint).Port];
+        var started = DateTime.UtcNow;
+
+        Assert.Equal(
+            [true],
+            Choose(("http", "127.0.0.1", 1), ("http", "127.0.0.1", silent[0]), ("http", "127.0.0.1", silent[1]))
+        );
+        Assert.Contains(PXConfig.WWW_HOST, silent.Select(port => $"http://127.0.0.1:{port}"));
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(4), "The choice waited for the time-out.");
+        Assert.Equal(0, unreachable);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void OnlySeveralServersThatAllFailAreReportedUnreachable(int count, int reports)
+    {
+        Choose([.. Enumerable.Range(1, count).Select(port => ("http", "127.0.0.1", port))]);
+        Assert.Equal(reports, unreachable);
+    }
+
     /// <summary>The answers that the choice called back with.</summary>
-    private static List<bool> Choose(params (string Scheme, string Host, int Port)[] servers)
+    private List<bool> Choose(params (string Scheme, string Host, int Port)[] servers)
     {
         IEnumerable<string> records = servers.Select(s =>
             $$"""{"scheme":"{{s.Scheme}}","host":"{{s.Host}}","port":{{s.Port}}}"""
@@ -61,7 +91,7 @@ public sealed class WebServerChoiceTests : StageTest
         );
         PXConfig.WWW_HOST = Untouched;
         var answers = new List<bool>();
-        PXUtil.InitializeWebServer(PXUtil.GetSharedData(), answers.Add);
+        PXUtil.InitializeWebServer(PXUtil.GetSharedData(), answers.Add, () => unreachable++);
         RunFrames(3);
         return answers;
     }

@@ -109,7 +109,10 @@ public sealed class PC_REMOTE : Component
                 continue;
             return;
         }
-        (acc_cnt, acc_flg, b_button) = (0, false, InputCode.None);
+        (acc_cnt, acc_flg) = (0, false);
+        // A press latched while the start-up countdown runs is posted once it has run out, though released by then.
+        if (b_button_flg != Latch.Pressed)
+            b_button = InputCode.None;
     }
 
     private void Press(Key key, int code)

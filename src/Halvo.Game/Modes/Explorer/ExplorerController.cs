@@ -34,6 +34,9 @@ public abstract class ExplorerController : RoundController
     /// <summary>Ends the round early, with the card of what has been played.</summary>
     public void OnExitPractice() => GameFinish();
 
+    // Every way out of these rounds, the card and a failed hole alike, has dropped the course before the scene ends.
+    protected override bool DestroysGreen => false;
+
     protected static HeightMinimap MapOfGreen(HeightmapOptions options, PlacingRules placing) =>
         new(new(options, new(PXPracticeSetting.CourseBG, MainMenu.m_Map_CourseNum), placing));
 

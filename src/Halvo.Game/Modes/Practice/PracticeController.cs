@@ -116,9 +116,11 @@ public abstract class PracticeController : Component, IPuttTaker
             StateView.initStateScene(Exam.m_examDataSet);
     }
 
+    /// <summary>Leaves for the result scene, with the sensor back at game putts, whatever the exam had set.</summary>
     public void OnExitPractice()
     {
         Putt.Settle();
+        PM_API.Instance?.ChangeMode(SensorCommand.GamePutt);
         Stage.Load(PXConfig.PX_MOBILE_PRACTICERESULTSCENE_NAME);
     }
 

@@ -21,6 +21,9 @@ public sealed class PuttTrace : SceneObject
         drawing = line.StartTask(PreviousPuttLine(ball, goesOn));
     }
 
+    /// <summary>A way has been traced, and stays until the line is cleared.</summary>
+    public bool IsDrawn => line.Points.Count > 1;
+
     public void Tint(Color start, Color end) => (line.Color, line.EndColor) = (start, end);
 
     public void Clear()

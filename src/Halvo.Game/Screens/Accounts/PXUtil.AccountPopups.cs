@@ -15,11 +15,14 @@ public static partial class PXUtil
         string SignUpText,
         string LogInText,
         Action<SceneObject, bool>? callback
-    ) =>
+    )
+    {
+        LogOpener("ShowCreateOrLoginPopup");
         ShowPopup<PXWCreateOrLoginPopup>(
             PXWCreateOrLoginPopup.Template,
             popup => popup.Set(title, message, SignUpText, LogInText, callback)
         );
+    }
 
     /// <summary>The profile chooser with its own title, description and buttons.</summary>
     public static void ShowProfileChooser(Action<bool>? callback) =>
@@ -37,11 +40,14 @@ public static partial class PXUtil
         string playbtn,
         string removebtn,
         Action<bool>? callback
-    ) =>
+    )
+    {
+        LogOpener("ShowProfileHalvoPopup");
         ShowPopup<PXWProfilePopup>(
             PXWProfilePopup.Template,
             popup => popup.Set(title, description, playbtn, removebtn, callback)
         );
+    }
 
     public static void ShowLoginHalvoPopup(
         string title,

@@ -2,7 +2,7 @@ using Halvo.Game.Link.Popups;
 
 namespace Pellix;
 
-/// <summary>The web service cannot be reached. Practice needs none, so the phone's scene does not show this.</summary>
+/// <summary>No web server can be reached. The phone's main scene keeps one, and shows it when the probes all fail.</summary>
 public sealed class PXMServerErrorPopup() : FatalNotice("Mobile.PopupText.UnableToConnectToServer.")
 {
     public const string Template = "UI/PXMServerErrorPopup";

@@ -65,7 +65,13 @@ public sealed class PhoneScene
             Fit = ImageFit.Cover,
             Background = Theme.Ink,
         };
-        Canvas canvas = SceneCanvas.Build([scenery, new Sketch(Shade) { FillsParent = true }, panels, sideMenu.View]);
+        // Kept hidden among the modal windows until no web server answers.
+        menu.m_ServerErrorPopup = new PXMServerErrorPopup().Object;
+        menu.m_ServerErrorPopup.Active = false;
+        Canvas canvas = SceneCanvas.Build(
+            [scenery, new Sketch(Shade) { FillsParent = true }, panels, sideMenu.View],
+            menu.m_ServerErrorPopup
+        );
         canvas.Add(MatSetting.Build(out MatSetting matPanel, menu.OnButtonPressedMatSyncExit));
         menu._MatSetting = matPanel;
         canvas.AddComponent(menu);

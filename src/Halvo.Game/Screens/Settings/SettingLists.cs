@@ -45,8 +45,14 @@ public sealed class SettingLists
             index => PXSetting.SetDexterity($"{index == 1}")
         );
 
+    // Any stored unit but metres and yards reads as feet.
     public SettingList DistanceUnit { get; } =
-        new(MenuSettingItemType.DistanceUnit, m_ListOfDistanceUnits, PXSetting.StoredUnit, PXSetting.SetDistanceUnit);
+        new(
+            MenuSettingItemType.DistanceUnit,
+            m_ListOfDistanceUnits,
+            () => SettingsStore.GetInt(PXSetting.DistanceUnitKey) is var unit and (0 or 1) ? unit : 2,
+            PXSetting.SetDistanceUnit
+        );
 
     public IEnumerable<SettingList> All => [Language, Dexterity, DistanceUnit];
 

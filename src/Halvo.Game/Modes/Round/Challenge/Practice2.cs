@@ -11,12 +11,15 @@ public sealed class Practice2 : RoundController
 {
     public const string SceneName = "HalvoPractice2";
 
+    // The test putt is the developer's: T putts only while this is switched on, as it is with the developer tools.
+    private readonly SceneObject OnfuttFlag = new(nameof(OnfuttFlag)) { Active = PXDebug.mEnable };
+
     private Practice2(TryTraces traces)
         : base(PointsOptions.Challenge, new MeshGreenModel(new MeshRoll()), new Minimap())
     {
         Rules = new PointsRound(this, traces);
         Menus.ExitRound = OnExitPractice;
-        Keys.AddTestPutt(firstSpeed: 2);
+        Keys.AddTestPutt(firstSpeed: 2, allowed: () => OnfuttFlag.IsActiveInScene);
         Keys.Add(Key.R, () => SetPuttReady(true));
         Keys.Add(Key.N, SkipHole);
     }
@@ -30,6 +33,7 @@ public sealed class Practice2 : RoundController
     private static IEnumerable<SceneObject> Build()
     {
         var traces = new TryTraces();
-        return [.. new Practice2(traces).BuildScene(), traces];
+        var round = new Practice2(traces);
+        return [.. round.BuildScene(), traces, round.OnfuttFlag];
     }
 }

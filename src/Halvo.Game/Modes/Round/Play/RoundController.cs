@@ -193,9 +193,14 @@ public abstract class RoundController : Component, IPuttTaker
             Hud.FollowRoll(roll.Start);
     }
 
+    /// <summary>The scene's end takes the course with it.</summary>
+    protected virtual bool DestroysGreen => true;
+
     // However the scene ends, the course must not stay behind: it outlives scenes.
     protected override void OnDestroy()
     {
+        if (!DestroysGreen)
+            return;
         string? green = LoadedCourse.Current?.Green.Name;
         if (green is not null)
             PXDebug.Log($"OnDestroy():Try to destory tag(Green):{green}");

@@ -17,11 +17,12 @@ public sealed class RoundKeys(RoundController round) : Component
     public void AddHeld(Key key, Action act) => Add(() => Input.IsDown(key), act);
 
     /// <summary>T plays the test putt, and the keys around S adjust it.</summary>
-    public void AddTestPutt(float firstSpeed)
+    /// <param name="allowed">Whether T putts at the moment; always, without it.</param>
+    public void AddTestPutt(float firstSpeed, Func<bool>? allowed = null)
     {
         TestPutt.hsSpeed = firstSpeed;
         readers.Add(() => TestPutt.ReadKeys());
-        Add(Key.T, OnPuttUI);
+        Add(() => Input.Pressed(Key.T) && (allowed?.Invoke() ?? true), OnPuttUI);
     }
 
     /// <summary>Q and W turn the aim for as long as they are held; of both, W counts.</summary>

@@ -4,6 +4,9 @@ namespace Halvo.Game.Core;
 public static partial class PXUtil
 {
     /// <param name="callback">Told when the help is closed.</param>
-    public static void ShowHelpHalvoPopup(Action<SceneObject, bool>? callback) =>
+    public static void ShowHelpHalvoPopup(Action<SceneObject, bool>? callback)
+    {
+        LogOpener();
         ShowPopup<PXMHelpPopup>(PXMHelpPopup.Template, popup => popup.Set(callback));
+    }
 }

@@ -70,26 +70,29 @@ public sealed class PXMMenuUI : Component
         View.ShowWifi(joined ? name : NoWifi, joined);
     }
 
-    /// <summary>Goes to the device search; a link has to be given up for that, so then it asks first.</summary>
+    /// <summary>Goes to the device search at once. A link is given up only if the player agrees to.</summary>
     public void OnClickHome()
     {
         CloseAnimation();
-        if (!PXNetworkManager.IsLinked)
-        {
-            ShowDeviceSearch();
-            return;
-        }
-        PXUtil.ShowConfirmMobilePopup(
-            Texts.Get("Mobile.Menu.Home.Title"),
-            Texts.Get("Mobile.Menu.Home.Description"),
-            [Texts.Get("Mobile.Menu.Home.OK"), Texts.Get("Mobile.Menu.Home.Cancel")],
-            (popup, index) =>
-            {
-                PXUtil.ClosePopup(popup);
-                if (index == 0)
-                    ShowDeviceSearch();
-            }
-        );
+        bool linked = PXNetworkManager.IsLinked;
+        if (linked)
+            PXUtil.ShowConfirmMobilePopup(
+                Texts.Get("Mobile.Menu.Home.Title"),
+                Texts.Get("Mobile.Menu.Home.Description"),
+                [Texts.Get("Mobile.Menu.Home.OK"), Texts.Get("Mobile.Menu.Home.Cancel")],
+                (popup, index) =>
+                {
+                    PXUtil.ClosePopup(popup);
+                    if (index == 0)
+                        SearchAfresh();
+                    else if (index != 1)
+                        PXDebug.LogError("종료 부분 에러 발생");
+                }
+            );
+        menu.SetEnabledTimeoutTimer(false);
+        menu.ShowOnly(menu.GetDeviceSearchUI());
+        if (!linked)
+            SearchAfresh();
     }
 
     public void OnClickExitApp()
@@ -141,8 +144,11 @@ public sealed class PXMMenuUI : Component
     {
         if (menu.CheckIfShouldSkipConnectionUI())
             return;
-        if (_AutoConnectToServer || _AppStarted)
+        if (_AutoConnectToServer)
             StartApplication();
+        // Once started, a later visit leaves the menu closed, and the search and its time-out as they are.
+        else if (_AppStarted)
+            menu.ShowOnly(menu.GetHomeUI());
     }
 
     private static PXNetworkManager? StartLink()
@@ -154,11 +160,9 @@ public sealed class PXMMenuUI : Component
         return PXNetworkManager.s_Instance;
     }
 
-    private void ShowDeviceSearch()
+    private void SearchAfresh()
     {
         StartLink()?.Disconnect();
-        menu.SetEnabledTimeoutTimer(false);
-        menu.ShowOnly(menu.GetDeviceSearchUI());
         menu.GetDeviceSearchUI()?.Search();
     }
 
