@@ -31,6 +31,7 @@ public static class InputSteps
     [Step("type")]
     public static void Type(string text)
     {
+        ForeignScript.AddOwn(text);
         foreach (char character in text)
         {
             Key? key = ParseKey(character == ' ' ? nameof(Key.Space) : $"{character}");
