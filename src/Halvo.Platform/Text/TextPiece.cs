@@ -7,6 +7,7 @@ internal readonly record struct TextPiece(string Text, ShapedWord Word, TextStyl
 {
     private const string NeverStartsLine = "、。，．！？：；）」』】ー・…っゃゅょッャュョァィゥェォ,.!?:;)";
     private const string NeverEndsLine = "（「『【(";
+    private const int ZeroWidthJoiner = 0x200D;
 
     public float Width => EndsLine ? 0 : Word.Width * Style.Size;
     public bool IsSpace => Text == " ";
@@ -23,8 +24,10 @@ internal readonly record struct TextPiece(string Text, ShapedWord Word, TextStyl
             bool mayStartLine = false;
             foreach (Rune rune in text.EnumerateRunes().Where(rune => rune.Value == '\n' || !Rune.IsControl(rune)))
             {
-                FontFace next = Fonts.For(IsBlank(rune) ? ' ' : rune.Value, style.Weight);
-                bool mayBreak = MayBreakBetween(previous, rune);
+                // An emoji sequence is shaped as one, in the font of its first character.
+                bool joined = face is not null && (Emoji.IsJoiner(rune.Value) || previous.Value == ZeroWidthJoiner);
+                FontFace next = joined ? face! : Fonts.For(IsBlank(rune) ? ' ' : rune.Value, style.Weight);
+                bool mayBreak = !joined && MayBreakBetween(previous, rune);
                 if (next != face || mayBreak || IsBlank(rune) || IsBlank(previous))
                 {
                     Flush();
