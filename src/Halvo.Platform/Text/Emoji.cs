@@ -9,6 +9,9 @@ internal static class Emoji
     /// <summary>The language tag that asks for emoji, in colour.</summary>
     public const string Locale = "und-Zsye";
 
+    /// <summary>Follows a character to ask for its emoji form.</summary>
+    public const int PictureSelector = 0xFE0F;
+
     /// <summary>The blocks that hold only pictures, which other fonts draw in black and white if at all.</summary>
     public static bool IsPicture(int codePoint) => codePoint is >= 0x1F000 and <= 0x1FAFF;
 

@@ -17,9 +17,10 @@ internal static class Fonts
     private static readonly ConcurrentDictionary<(int CodePoint, FontWeight, string Language), FontFace> Choices = [];
     private static readonly HashSet<string> Warnings = [];
 
-    internal static FontFace For(int codePoint, FontWeight weight) =>
+    /// <param name="picture">Asks for the emoji form of a character that also has a plain one, such as ❤.</param>
+    internal static FontFace For(int codePoint, FontWeight weight, bool picture = false) =>
         Choices.GetOrAdd(
-            (codePoint, weight, Texts.Language),
+            (codePoint, weight, picture ? Emoji.Locale : Texts.Language),
             key => Choose(key.CodePoint, key.Item2, key.Language) ?? NoneFor(key.CodePoint, key.Item2)
         );
 
@@ -47,20 +48,26 @@ internal static class Fonts
         lock (Gate)
         {
             FontFace main = Open(MainFamily, weight);
-            if (main.Has(codePoint))
+            bool picture = language == Emoji.Locale || Emoji.IsPicture(codePoint);
+            if (!picture && main.Has(codePoint))
                 return main;
 
-            // The three scripts share characters but draw them differently; emoji are drawn in colour where a font has them so.
+            // The three scripts share characters but draw them differently; emoji are drawn in colour where a font
+            // has them so, and else as the plain character.
             string locale = language switch
             {
-                _ when Emoji.IsPicture(codePoint) => Emoji.Locale,
+                _ when picture => Emoji.Locale,
                 "jp" => "ja",
                 "ch" => "zh-Hans",
                 _ => "ko",
             };
-            if (SKFontManager.Default.MatchCharacter(null, StyleOf(weight), [locale], codePoint) is { } other)
-                return Open(other.FamilyName, weight) is var face && face.Has(codePoint) ? face : null;
-            return null;
+            if (
+                SKFontManager.Default.MatchCharacter(null, StyleOf(weight), [locale], codePoint) is { } other
+                && Open(other.FamilyName, weight) is var face
+                && face.Has(codePoint)
+            )
+                return face;
+            return main.Has(codePoint) ? main : null;
         }
     }
 

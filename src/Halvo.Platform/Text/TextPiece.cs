@@ -22,11 +22,13 @@ internal readonly record struct TextPiece(string Text, ShapedWord Word, TextStyl
         {
             FontFace? face = null;
             bool mayStartLine = false;
-            foreach (Rune rune in text.EnumerateRunes().Where(rune => rune.Value == '\n' || !Rune.IsControl(rune)))
+            Rune[] runes = [.. text.EnumerateRunes().Where(rune => rune.Value == '\n' || !Rune.IsControl(rune))];
+            foreach ((int index, Rune rune) in runes.Index())
             {
                 // An emoji sequence is shaped as one, in the font of its first character.
                 bool joined = face is not null && (Emoji.IsJoiner(rune.Value) || previous.Value == ZeroWidthJoiner);
-                FontFace next = joined ? face! : Fonts.For(IsBlank(rune) ? ' ' : rune.Value, style.Weight);
+                bool picture = index + 1 < runes.Length && runes[index + 1].Value == Emoji.PictureSelector;
+                FontFace next = joined ? face! : Fonts.For(IsBlank(rune) ? ' ' : rune.Value, style.Weight, picture);
                 bool mayBreak = !joined && MayBreakBetween(previous, rune);
                 if (next != face || mayBreak || IsBlank(rune) || IsBlank(previous))
                 {

@@ -9,6 +9,7 @@ public class EmojiTests
     [InlineData("👍🏽")] // with a skin tone
     [InlineData("🏳️‍🌈")] // a flag and a rainbow, joined into one picture
     [InlineData("🇰🇷")] // a flag
+    [InlineData("❤️")] // a heart that fonts for text have too, asked for as a picture
     public void EmojiAreDrawnInTheirOwnColours(string emoji)
     {
         var layout = new TextLayout(emoji, Theme.Body with { Size = 40, Color = Theme.Ink });
