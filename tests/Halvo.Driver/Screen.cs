@@ -13,8 +13,12 @@ public static class Screen
     /// <summary>Whether a text is on screen. It may run over labels that follow each other, with a space between.</summary>
     public static bool Shows(string text) => string.Join(' ', Texts).Contains(text, StringComparison.Ordinal);
 
+    /// <summary>By its name, its caption, or the key of its caption, which is the same in every language.</summary>
     public static bool IsCalled(this Selectable control, string name) =>
-        control.Name == name || control.FindAll<Label>().Any(label => label.IsActiveInScene && TextOf(label) == name);
+        control.Name == name
+        || control
+            .FindAll<Label>()
+            .Any(label => label.IsActiveInScene && (TextOf(label) == name || label.TextKey == name));
 
     /// <summary>The topmost control in reach with that caption or name.</summary>
     public static Selectable? FindControl(string name) =>

@@ -10,15 +10,15 @@ public static class CourseList
 {
     public const int HolesPerCourse = 9;
 
-    // The picker groups places by their first Hangul syllable, so each name starts in Korean.
+    // The picker groups places by their first Hangul syllable, so each name is Korean; the game's texts translate it.
     public static readonly IReadOnlyList<Place> Places =
     [
         new("142", "001", "플라자 설악", "OUT", "IN"),
-        new("142", "002", "솔바람 Solbaram", "Ridge", "Valley"),
-        new("150", "003", "물마루 Mulmaru", "Ocean", "Crater"),
-        new("150", "004", "노을곶 Noeulgot", "Links"),
-        new("160", "001", "구름재 Gureumjae", "Mist", "Pillar"),
-        new("160", "002", "별바위 Byeolbawi", "Summit"),
+        new("142", "002", "솔바람", "Ridge", "Valley"),
+        new("150", "003", "물마루", "Ocean", "Crater"),
+        new("150", "004", "노을곶", "Links"),
+        new("160", "001", "구름재", "Mist", "Pillar"),
+        new("160", "002", "별바위", "Summit"),
     ];
 
     /// <summary>The name of every hole's green, such as "142_001_1_3".</summary>

@@ -17,6 +17,8 @@ internal sealed class FontFace
     private readonly Dictionary<string, ShapedWord> words = [];
     private readonly Dictionary<float, SKFont> sizes = [];
 
+    private FontFace? fallback;
+
     public FontFace(SKTypeface typeface)
     {
         this.typeface = typeface;
@@ -25,6 +27,12 @@ internal sealed class FontFace
     }
 
     public bool Has(int codePoint) => shaper.TryGetNominalGlyph(codePoint, out _);
+
+    /// <summary>Stands in for a character that no font has, which it draws as a box.</summary>
+    public bool IsFallback { get; private init; }
+
+    /// <summary>This face, marked as standing in for characters that it lacks.</summary>
+    public FontFace AsFallback => fallback ??= new(typeface) { IsFallback = true };
 
     public SKFont AtSize(float size)
     {

@@ -1,11 +1,13 @@
 using System.Collections.Concurrent;
+using System.Text;
 using Halvo.Platform.Hosting;
 using Halvo.Platform.Localization;
 using SkiaSharp;
 
 namespace Halvo.Platform.Text;
 
-/// <summary>Finds the font for each character among those installed.</summary>
+/// <summary>Finds the font for each character among those installed: Inter, then Noto Sans CJK, Noto Color Emoji or
+/// whatever else the system offers for it.</summary>
 internal static class Fonts
 {
     private const string MainFamily = "Inter";
@@ -15,28 +17,57 @@ internal static class Fonts
     private static readonly ConcurrentDictionary<(int CodePoint, FontWeight, string Language), FontFace> Choices = [];
     private static readonly HashSet<string> Warnings = [];
 
-    public static FontFace For(int codePoint, FontWeight weight) =>
-        Choices.GetOrAdd((codePoint, weight, Texts.Language), key => Choose(key.CodePoint, key.Item2, key.Language));
+    /// <param name="picture">Asks for the emoji form of a character that also has a plain one, such as ❤.</param>
+    internal static FontFace For(int codePoint, FontWeight weight, bool picture = false) =>
+        Choices.GetOrAdd(
+            (codePoint, weight, picture ? Emoji.Locale : Texts.Language),
+            key => Choose(key.CodePoint, key.Item2, key.Language) ?? NoneFor(key.CodePoint, key.Item2)
+        );
 
-    private static FontFace Choose(int codePoint, FontWeight weight, string language)
+    /// <summary>The first character of the text that no installed font can draw, or null if every one can.</summary>
+    public static Rune? FirstUndrawable(string text) =>
+        text.EnumerateRunes()
+            .Where(rune => !Rune.IsControl(rune) && !Emoji.IsJoiner(rune.Value))
+            .Cast<Rune?>()
+            .FirstOrDefault(rune => For(rune!.Value.Value, FontWeight.Normal) is { IsFallback: true });
+
+    private static FontFace NoneFor(int codePoint, FontWeight weight)
+    {
+        // Other characters may be in no font at all, and are refused where they are typed.
+        if (Emoji.IsPicture(codePoint) || codePoint is (>= 0x1100 and <= 0x11FF) or (>= 0x2E80 and <= 0xD7AF))
+            WarnOnce(
+                "Some characters have no font and show as boxes. Install Noto Sans CJK (fonts-noto-cjk) and Noto "
+                    + "Color Emoji (fonts-noto-color-emoji)."
+            );
+        lock (Gate)
+            return Open(MainFamily, weight).AsFallback;
+    }
+
+    private static FontFace? Choose(int codePoint, FontWeight weight, string language)
     {
         lock (Gate)
         {
             FontFace main = Open(MainFamily, weight);
-            if (main.Has(codePoint))
+            bool picture = language == Emoji.Locale || Emoji.IsPicture(codePoint);
+            if (!picture && main.Has(codePoint))
                 return main;
 
-            // The three scripts share characters but draw them differently.
+            // The three scripts share characters but draw them differently; emoji are drawn in colour where a font
+            // has them so, and else as the plain character.
             string locale = language switch
             {
+                _ when picture => Emoji.Locale,
                 "jp" => "ja",
                 "ch" => "zh-Hans",
                 _ => "ko",
             };
-            if (SKFontManager.Default.MatchCharacter(null, StyleOf(weight), [locale], codePoint) is { } other)
-                return Open(other.FamilyName, weight);
-            WarnOnce("Some characters have no font and show as boxes. Install Noto Sans CJK (fonts-noto-cjk).");
-            return main;
+            if (
+                SKFontManager.Default.MatchCharacter(null, StyleOf(weight), [locale], codePoint) is { } other
+                && Open(other.FamilyName, weight) is var face
+                && face.Has(codePoint)
+            )
+                return face;
+            return main.Has(codePoint) ? main : null;
         }
     }
 

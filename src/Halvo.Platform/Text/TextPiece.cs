@@ -7,6 +7,7 @@ internal readonly record struct TextPiece(string Text, ShapedWord Word, TextStyl
 {
     private const string NeverStartsLine = "、。，．！？：；）」』】ー・…っゃゅょッャュョァィゥェォ,.!?:;)";
     private const string NeverEndsLine = "（「『【(";
+    private const int ZeroWidthJoiner = 0x200D;
 
     public float Width => EndsLine ? 0 : Word.Width * Style.Size;
     public bool IsSpace => Text == " ";
@@ -21,10 +22,14 @@ internal readonly record struct TextPiece(string Text, ShapedWord Word, TextStyl
         {
             FontFace? face = null;
             bool mayStartLine = false;
-            foreach (Rune rune in text.EnumerateRunes().Where(rune => rune.Value == '\n' || !Rune.IsControl(rune)))
+            Rune[] runes = [.. text.EnumerateRunes().Where(rune => rune.Value == '\n' || !Rune.IsControl(rune))];
+            foreach ((int index, Rune rune) in runes.Index())
             {
-                FontFace next = Fonts.For(IsBlank(rune) ? ' ' : rune.Value, style.Weight);
-                bool mayBreak = MayBreakBetween(previous, rune);
+                // An emoji sequence is shaped as one, in the font of its first character.
+                bool joined = face is not null && (Emoji.IsJoiner(rune.Value) || previous.Value == ZeroWidthJoiner);
+                bool picture = index + 1 < runes.Length && runes[index + 1].Value == Emoji.PictureSelector;
+                FontFace next = joined ? face! : Fonts.For(IsBlank(rune) ? ' ' : rune.Value, style.Weight, picture);
+                bool mayBreak = !joined && MayBreakBetween(previous, rune);
                 if (next != face || mayBreak || IsBlank(rune) || IsBlank(previous))
                 {
                     Flush();

@@ -1,5 +1,7 @@
+using System.Text;
 using Halvo.Platform.Devices;
 using Halvo.Platform.Scenes;
+using Halvo.Platform.Text;
 
 namespace Halvo.Platform.UI;
 
@@ -28,10 +30,17 @@ internal static class Keyboard
             return;
 
         Widget[] around = [.. ((Widget?)Focus.Selected ?? Focus.Modal)?.Lineage().OfType<Widget>() ?? []];
-        if (around.FirstOrDefault(widget => widget.Typed is not null) is { Typed: { } receiver })
+        if (around.FirstOrDefault(widget => widget.Typed is not null) is { Typed: { } receiver } typedInto)
         {
-            foreach (char character in Input.ConsumeTyping())
-                receiver(character);
+            foreach (Rune rune in Input.ConsumeTyping().EnumerateRunes())
+            {
+                // It would be kept, and then show as a box wherever the text goes.
+                if (Fonts.FirstUndrawable(rune.ToString()) is not null)
+                    TextField.RefuseUndrawable(typedInto);
+                else
+                    foreach (char character in rune.ToString())
+                        receiver(character);
+            }
         }
         if (around.Any(widget => widget.ReadsKeys))
             Navigate();

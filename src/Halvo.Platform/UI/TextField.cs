@@ -7,8 +7,19 @@ public sealed class TextField : Selectable
 {
     private const float CaretWidth = 2;
     private const float BlinkSeconds = 1.1f;
+    private const float NoteSeconds = 3;
+
+    /// <summary>The text, in the game's tables, that says why a character typed was refused.</summary>
+    public const string UndrawableKey = "Input.Undrawable";
 
     private readonly Label shown = new() { Rich = false };
+    private readonly Label note = new Label("", Theme.Small with { Color = Theme.Bad })
+    {
+        TextKey = UndrawableKey,
+        Anchor = Anchor.Right,
+        Active = false,
+    };
+    private float noteUntil;
     private readonly Widget caret = new()
     {
         Width = CaretWidth,
@@ -33,6 +44,7 @@ public sealed class TextField : Selectable
                 Children = [shown, caret],
             }
         );
+        Add(note);
         AddComponent(new Hooks { EachFrame = Blink });
     }
 
@@ -88,8 +100,22 @@ public sealed class TextField : Selectable
             Press();
     }
 
+    /// <summary>
+    /// Says, in the field that the character was typed into or for, that no font can draw it. The keyboard of the
+    /// TV takes the typing for the field that shows its caret.
+    /// </summary>
+    internal static void RefuseUndrawable(Widget typedInto)
+    {
+        TextField? field =
+            typedInto as TextField
+            ?? Canvas.Widgets.OfType<TextField>().FirstOrDefault(field => field.ShowsCaret && field.IsVisible);
+        if (field is not null)
+            (field.note.Active, field.noteUntil) = (true, Clock.UnscaledTime + NoteSeconds);
+    }
+
     private void Type(char character)
     {
+        note.Active = false;
         if (character == '\b' && Text.Length > 0)
             Erase();
         else if (!char.IsControl(character) && Text.Length < MaxLength)
@@ -99,6 +125,10 @@ public sealed class TextField : Selectable
         Changed?.Invoke(Text);
     }
 
-    private void Blink() =>
+    private void Blink()
+    {
         caret.Opacity = (HasFocus || ShowsCaret) && Clock.UnscaledTime % BlinkSeconds < BlinkSeconds / 2 ? 1 : 0;
+        if (note.Active && Clock.UnscaledTime > noteUntil)
+            note.Active = false;
+    }
 }

@@ -31,12 +31,14 @@ public static class InputSteps
     [Step("type")]
     public static void Type(string text)
     {
-        foreach (char character in text)
+        ForeignScript.AddOwn(text);
+        // A character at a time, as the window hands them on: an emoji is one, though it takes two chars.
+        foreach (string character in text.EnumerateRunes().Select(rune => rune.ToString()))
         {
-            Key? key = ParseKey(character == ' ' ? nameof(Key.Space) : $"{character}");
+            Key? key = ParseKey(character == " " ? nameof(Key.Space) : character);
             if (key is not null)
                 Input.Enqueue(new InputEvent.KeyChanged(key.Value, Down: true));
-            Input.Enqueue(new InputEvent.Typed($"{character}"));
+            Input.Enqueue(new InputEvent.Typed(character));
             if (key is not null)
                 Input.Enqueue(new InputEvent.KeyChanged(key.Value, Down: false));
             Player.RunFor(TapSeconds);

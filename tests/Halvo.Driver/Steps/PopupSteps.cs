@@ -162,7 +162,7 @@ public static class PopupSteps
         {
             Texts.Language = code;
             Show(open);
-            ScreenSteps.CheckLayout(code);
+            ScreenSteps.CheckLayout(code, builtInIt: true);
             CloseAll();
         }
         Texts.Language = language;

@@ -37,7 +37,9 @@ public static class ScreenSteps
     }
 
     /// <summary>
-    /// Draws the screen in each language, and fails if a text is cut off or leaves the screen. An open popup, and
+    /// Draws the screen in each language, and fails if a text is cut off, leaves the screen or is in a script that the
+    /// language does not use. Texts set from code stay in the walk's language, so only that language reads them all;
+    /// the others read those that follow the language. An open popup, and
     /// the keyboard over it, must also keep within the safe margins and clear of the key hints, which name each key
     /// once, and hold the focus; the keyboard must leave its field in sight.
     /// </summary>
@@ -46,19 +48,27 @@ public static class ScreenSteps
     {
         string language = Texts.Language;
         foreach (string code in Texts.Languages)
-            CheckLayout(code);
+            CheckLayout(code, builtInIt: code == language);
         Texts.Language = language;
         Player.RunFrame();
     }
 
-    /// <summary>Checks the screen in one language. Texts set from code stay in the language they were set in.</summary>
-    public static void CheckLayout(string code)
+    /// <summary>
+    /// Checks the screen in one language. Texts set from code stay in the language they were set in: unless the
+    /// screen was built in this language, only the texts that follow the language are read for their script.
+    /// </summary>
+    public static void CheckLayout(string code, bool builtInIt)
     {
         using var layer = new UiLayer(320, 180);
         Texts.Language = code;
         layer.Redraw();
         Label? cut = Screen.Labels.FirstOrDefault(label => label.IsCutOff || LeavesScreen(label));
         Expect(cut is null, $"\"{cut?.Text}\" is cut off ({code}).");
+        Label? foreign = ForeignScript.FirstIn(
+            Screen.Labels.Where(label => builtInIt || label.TextKey is not null),
+            code
+        );
+        Expect(foreign is null, $"\"{foreign?.Text}\" is not in the language of the screen ({code}).");
         CheckPopup(code);
     }
 

@@ -26,6 +26,17 @@ public partial class TextsTests
         Assert.Empty(named.Except(Rows.Select(row => row.Key)).ToArray());
     }
 
+    [Fact]
+    public void EveryTextIsInTheScriptOfItsLanguage() =>
+        Assert.Empty(
+            Rows.SelectMany(row =>
+                    row.Texts.Index()
+                        .Where(text => Scripts.IsForeign(text.Item, Texts.Languages[text.Index]))
+                        .Select(text => $"{row.Key} ({Texts.Languages[text.Index]}): {text.Item}")
+                )
+                .ToArray()
+        );
+
     private static bool IsComplete(string[] texts) =>
         texts.Length == Texts.Languages.Count
         && texts.All(text => text.Length > 0 && Placeholders(text).SetEquals(Placeholders(texts[0])));

@@ -27,6 +27,26 @@ public sealed class CourseTableTests : StageTest
     public void ANameIsGroupedByItsFirstHangulSyllable(string name, int? initial) =>
         Assert.Equal(initial, Initials.Divide(name));
 
+    [Theory]
+    [InlineData("en", "플라자 설악(OUT)", "Plaza Seorak(OUT)", "S")]
+    [InlineData("kr", "플라자 설악(OUT)", "플라자 설악(OUT)", "ㅅ")]
+    [InlineData("jp", "구름재(Pillar)", "クルムジェ(石柱)", "S")]
+    [InlineData("ch", "구름재", "云岭", "S")]
+    [InlineData("jp", "Holding on by the sea", "Holding on by the sea", "S")]
+    public void NamesAndInitialsAreShownInThePlayersLanguage(string language, string name, string shown, string s)
+    {
+        Texts.Load(typeof(CourseNames).Assembly);
+        Texts.Language = language;
+        Assert.Equal((shown, s), (CourseNames.Shown(name), Initials.Caption(9)));
+    }
+
+    [Fact]
+    public void EveryPlaceOfTheGameHasANameInEveryLanguage()
+    {
+        Texts.Load(typeof(CourseNames).Assembly);
+        Assert.All(CourseList.Places, place => Assert.True(Texts.Has($"Place.{place.Name}"), place.Name));
+    }
+
     [Fact]
     public void PlacesAreListedByAreaAndByTheInitialOfTheNameShown()
     {

@@ -1,5 +1,6 @@
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Screens;
+using Halvo.Game.Screens.Courses;
 using SkiaSharp;
 
 namespace Halvo.Game.Engine.Course;
@@ -25,7 +26,10 @@ public static class LoadingScene
         var update = new Hooks
         {
             EachFrame = () =>
-                (place.Text, percent.Text) = (MainMenu.m_Map_Name_full ?? "", $"{loader.Progress.Percent:0}%"),
+                (place.Text, percent.Text) = (
+                    CourseNames.Shown(MainMenu.m_Map_Name_full ?? ""),
+                    $"{loader.Progress.Percent:0}%"
+                ),
         };
         Sprite? picture = Catalog.Load<Sprite>($"Pictures/Loading/{mode}");
         return

@@ -27,7 +27,7 @@ public sealed class TodayRound : PointsPlay
         round.Hud.Banner.CaptionKey = "Today.Tries";
         ShowTries(1);
         round.Card.Body.Add(_TodayResultCard);
-        CourseTitle.Show(round.Card.Course, round.Options.CourseBG, CourseTitle.Spring);
+        CourseTitle.Show(round.Card.Course, round.Options.CourseBG, Texts.Get(CourseTitle.Spring));
     }
 
     public override Lie BeginStroke()

@@ -10,8 +10,8 @@ public readonly record struct Verdict(string Text, Color Color)
     public static Verdict Of(int score) =>
         score switch
         {
-            > MAX_SCORE => new("Perfect", new Color32(255, 0, 108)),
-            >= PassMark => new("Success", new Color32(0, 132, 255)),
-            _ => new("Fail", new Color32(255, 186, 0)),
+            > MAX_SCORE => new(Texts.Get("Perfect"), new Color32(255, 0, 108)),
+            >= PassMark => new(Texts.Get("Success"), new Color32(0, 132, 255)),
+            _ => new(Texts.Get("Fail"), new Color32(255, 186, 0)),
         };
 }

@@ -45,7 +45,7 @@ public sealed class OnlineRules(RoundController round, RoomTable table, HoleSetU
 
     public Lie BeginStroke()
     {
-        round.Hud.Notice = $"FOR {ScoreNames.getNotice(++Own.shot, _CurrentHolePar)}";
+        round.Hud.Notice = ScoreNames.Coming(++Own.shot, _CurrentHolePar);
         forced = false;
         table.Publish();
         return new(Own.ballPos, Own.Color) { LeftHanded = Own.dexterity != 0 };

@@ -63,8 +63,8 @@ public static class AccountNotices
     /// <summary>Opens the avatar picker, and closes it once a choice has been handled.</summary>
     public static void ChooseNewAvatar(Action<string> chosen) =>
         PXUtil.ShowChooseAvaterHalvoPopup(
-            "아바타 변경",
-            "아바타 이미지를 선택하세요",
+            Texts.Get("아바타 변경"),
+            Texts.Get("아바타 이미지를 선택하세요"),
             (picker, avatar, saved) =>
             {
                 if (saved)

@@ -66,7 +66,7 @@ public sealed class PXWChooseAvatarPopup : PXBasePopup
     public void OnSaveAvatarOverlay(bool highlighted) =>
         PXUtil.SetText(
             Frame.Message,
-            highlighted ? "선택을 완료 하시겠습니까?" : "프로필 이미지를 선택하세요",
+            Texts.Get(highlighted ? "선택을 완료 하시겠습니까?" : "프로필 이미지를 선택하세요"),
             Theme.Muted
         );
 

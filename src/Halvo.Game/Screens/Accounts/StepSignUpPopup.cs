@@ -82,8 +82,8 @@ public abstract class StepSignUpPopup : PXBasePopup
             "settings",
             PXConfig.PX_DLG_WARNING_COLOR,
             question,
-            "OK",
-            "CANCEL",
+            Texts.Get("OK"),
+            Texts.Get("CANCEL"),
             (_, right) => (right ? goOn : ReFresh)()
         );
 
@@ -127,7 +127,7 @@ public abstract class StepSignUpPopup : PXBasePopup
         if (!Rules.AcceptsId(id))
             Refuse(_idInput, Texts.Get("Intro.NeedID"));
         else if (_isGuest)
-            Confirm("게스트 가입", $"ID: {id} 가 맞습니까?", SetProfileStart);
+            Confirm(Texts.Get("게스트 가입"), Texts.Format("ID: {0} 가 맞습니까?", id), SetProfileStart);
         else
             watch.CheckId(id, OnChecked);
 

@@ -37,7 +37,7 @@ public sealed class CourseButton : PictureCard
         Picture.Sprite = choice.Picture;
         Title.Text = choice.FullName;
         Subtitle.Text = choice.IsSeason
-            ? $"{choice.Course.Place.DisplayName}({choice.Course.Name})"
+            ? CourseNames.Shown($"{choice.Course.Place.DisplayName}({choice.Course.Name})")
             : Course.AreaName(CourseTable.AreaOf(choice.Course.Place));
     }
 }

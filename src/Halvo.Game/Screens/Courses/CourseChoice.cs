@@ -28,8 +28,13 @@ public sealed record CourseChoice(Course Course, int CourseBG = GameSetting.Chos
         PXLoadSetting.Mode is not (PXLoadSetting.ClassicMode or PXLoadSetting.OnlineMode);
 
     public bool IsSeason => CourseBG < SeasonNames.Length;
-    public string MapName => IsSeason ? Texts.Get("Course.Season") : Course.Place.DisplayName;
-    public string CourseName => IsSeason ? Texts.Get($"Course.Season.{SeasonNames[CourseBG]}") : Course.Name;
+
+    /// <summary>The place, in the player's language.</summary>
+    public string MapName => IsSeason ? Texts.Get("Course.Season") : CourseNames.Shown(Course.Place.DisplayName);
+
+    /// <summary>The course, in the player's language.</summary>
+    public string CourseName =>
+        IsSeason ? Texts.Get($"Course.Season.{SeasonNames[CourseBG]}") : CourseNames.Shown(Course.Name);
     public string FullName => $"{MapName}({CourseName})";
     public Sprite? Picture => IsSeason ? Catalog.Load<Sprite>($"Pictures/Season/{CourseBG}") : Course.Picture;
 

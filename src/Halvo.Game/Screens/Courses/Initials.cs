@@ -21,6 +21,6 @@ public static class Initials
             ? initial
             : null;
 
-    /// <summary>The letter, and its sound for those who do not read Hangul.</summary>
-    public static string Caption(int initial) => $"{m_chosung[initial]}  {Latin[initial]}";
+    /// <summary>The letter for those who read Hangul, else its sound in Latin letters, as the place names are spelled.</summary>
+    public static string Caption(int initial) => Texts.Language == "kr" ? $"{m_chosung[initial]}" : Latin[initial];
 }

@@ -119,7 +119,7 @@ public sealed class PXMapCSV : PXBasePopup
     private Button PlaceEntry(GolfPlace place) =>
         PickerColumn.Entry(
             $"Place {place.Number}",
-            place.DisplayName,
+            CourseNames.Shown(place.DisplayName),
             MenuNavigation.PlaceTag,
             () => OnClickPlace(place.DisplayName),
             new Course(place, 1).Picture

@@ -56,7 +56,12 @@ public sealed class PXTodayItem : Button
     {
         if (NewsCategory.Find(info.today_category) is { } category)
         {
-            (statusText.Text, statusText.Active, Tag) = (category.Name.ToUpperInvariant(), true, category.Tag);
+            string badgeText = category.Name.ToUpperInvariant();
+            (statusText.Text, statusText.Active, Tag) = (
+                Texts.Has(badgeText) ? Texts.Get(badgeText) : badgeText,
+                true,
+                category.Tag
+            );
             (badge.Background, badge.Active) = (category.Badge, true);
         }
         dateText.Text = DateOf(info, "MMM d, yyyy") ?? dateText.Text;

@@ -22,9 +22,9 @@ public sealed class PXWInputPopup() : InputPopup(PopupTheme.TV)
             Frame.Title.Text,
             "settings",
             PXConfig.PX_DLG_CHECK_COLOR,
-            $"{_inputField.Text} 맞습니까?",
-            "Yes",
-            "NO",
+            Texts.Format("{0} 맞습니까?", _inputField.Text),
+            Texts.Get("Yes"),
+            Texts.Get("NO"),
             OnChecked
         );
 

@@ -55,7 +55,7 @@ public sealed class PlayerRows : Column
             nowPlayerUI.Background = atBall ? Theme.Accent : Color.Clear;
             ShotLB.Text =
                 player.HasLeft ? Texts.Get("Round.PlayerLeft")
-                : player.isHoleIn ? "Hole Out"
+                : player.isHoleIn ? Texts.Get("Hole Out")
                 : ScoreNames.Ordinal(player.shot);
             ShotLB.Color = atBall ? Theme.Accent : Theme.Muted;
             DistLB.Text = player.HasLeft ? "" : Distance(player.distance);

@@ -1,6 +1,7 @@
 using Halvo.Game.Engine.Props;
 using Halvo.Game.Modes.Shared;
 using Halvo.Game.Screens;
+using Halvo.Game.Screens.Courses;
 
 namespace Halvo.Game.Modes.Round.Play;
 
@@ -49,7 +50,10 @@ public sealed record RoundOptions
     public string BallName { get; init; } = "Ball";
 
     public bool IsSeason => (uint)CourseBG < Seasons.Length;
-    public string CourseName => IsSeason ? Seasons[CourseBG] : ChosenCourseName;
+
+    /// <summary>In the player's language.</summary>
+    public string CourseName =>
+        IsSeason ? Texts.Get($"Course.Season.{Seasons[CourseBG]}") : CourseNames.Shown(ChosenCourseName);
     public int FlyOverCamera => CourseBG is 1 or 2 ? CameraMode.OrbitAboveGreen : CameraMode.Orbit;
 
     /// <summary>In metres.</summary>

@@ -16,5 +16,13 @@ public static class CourseTitle
     /// <param name="chosenName">For a course from the picker.</param>
     public static void Show(Label _RES_CourseTxt, int courseBG, string chosenName) =>
         (_RES_CourseTxt.Text, _RES_CourseTxt.Color) =
-            (uint)courseBG < Seasons.Length ? Seasons[courseBG] : Seasons[0] with { Text = chosenName };
+            (uint)courseBG < Seasons.Length
+                ? Seasons[courseBG] with
+                {
+                    Text = Texts.Get(Seasons[courseBG].Text.Trim()),
+                }
+                : Seasons[0] with
+                {
+                    Text = chosenName,
+                };
 }

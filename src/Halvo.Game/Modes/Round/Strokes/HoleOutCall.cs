@@ -21,7 +21,7 @@ public static class HoleOutCall
     {
         bool underPar = strokes < par;
         round.Hud.Call.Show(
-            ScoreNames.getNotice(strokes, par),
+            ScoreNames.Shown(ScoreNames.getNotice(strokes, par)),
             conceded: outcome == PuttOutcome.Conceded,
             underPar ? Theme.Gold : Theme.Text
         );

@@ -33,12 +33,21 @@ public static class ScoreNames
 
     public static string ToPar(int score) => score.ToString("+0;-0; 0");
 
+    /// <summary>The words for the coming stroke, in the player's language.</summary>
+    public static string Coming(int ballcount, int par) => Texts.Format("FOR {0}", Shown(getNotice(ballcount, par)));
+
+    /// <summary>A score's name in the player's language; the names above are the English ones.</summary>
+    public static string Shown(string notice) => notice.Length > 0 ? Texts.Get(notice) : "";
+
     public static string Ordinal(int stroke) =>
-        stroke switch
-        {
-            1 => "1st",
-            2 => "2nd",
-            3 => "3rd",
-            _ => $"{stroke}th",
-        };
+        Texts.Format(
+            stroke switch
+            {
+                1 => "Shot.Ordinal.1",
+                2 => "Shot.Ordinal.2",
+                3 => "Shot.Ordinal.3",
+                _ => "Shot.Ordinal.n",
+            },
+            stroke
+        );
 }

@@ -22,7 +22,7 @@ public sealed class StrokeRound : IRoundRules
                 .Take(GameSetting.Personnel + 1)
                 .Select(
                     (color, i) =>
-                        new PlayerInfo($"PLAYER {i + 1}", color, pars.Length)
+                        new PlayerInfo(Texts.Format("PLAYER {0}", i + 1), color, pars.Length)
                         {
                             dexterity = SettingsStore.GetInt(GameSetting.DexterityKey(i)),
                         }
@@ -69,7 +69,7 @@ public sealed class StrokeRound : IRoundRules
 
     public Lie BeginStroke()
     {
-        round.Hud.Notice = $"FOR {ScoreNames.getNotice(++Current.shot, _CurrentHolePar)}";
+        round.Hud.Notice = ScoreNames.Coming(++Current.shot, _CurrentHolePar);
         rows.Refresh();
         return new(Current.ballPos, Current.Color)
         {

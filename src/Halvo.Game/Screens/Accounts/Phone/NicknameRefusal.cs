@@ -6,8 +6,8 @@ internal static class NicknameRefusal
     public static string? Of(Availability verdict, string serviceMessage) =>
         verdict switch
         {
-            Availability.Missing => "닉네임이 입력되지 않았습니다.",
-            Availability.Taken => "닉네임이 중복되었습니다.",
+            Availability.Missing => Texts.Get("닉네임이 입력되지 않았습니다."),
+            Availability.Taken => Texts.Get("닉네임이 중복되었습니다."),
             Availability.Failed => serviceMessage,
             _ => null,
         };

@@ -7,7 +7,7 @@ public sealed class PXMLoginPopup : PasswordPopup
 {
     public const string Template = "UI/PXMLoginPopup";
 
-    private const string WrongPassword = "비밀번호가 잘못 입력되었습니다.";
+    private static string WrongPassword => Texts.Get("비밀번호가 잘못 입력되었습니다.");
 
     private PXMLoginPopup()
         : base(

@@ -42,7 +42,7 @@ public sealed class PXMLoginUI : Panel
             TextKey = "Intro.Halvo.Login",
             Clicked = OnClickLogin,
         };
-        autoLogin.Changed = on => autoLogin.Text = on ? "자동 로그인" : "로그인";
+        autoLogin.Changed = on => autoLogin.Text = Texts.Get(on ? "자동 로그인" : "로그인");
         Children =
         [
             _idInput,
@@ -189,7 +189,7 @@ public sealed class PXMLoginUI : Panel
 
     private void ShowFailure()
     {
-        (_idInput.Text, _idInput.TextColor, _pwInput.Text) = ("잘못된 입력 입니다.", FormColors.Red, "");
+        (_idInput.Text, _idInput.TextColor, _pwInput.Text) = (Texts.Get("잘못된 입력 입니다."), FormColors.Red, "");
         _idInput.Select();
     }
 

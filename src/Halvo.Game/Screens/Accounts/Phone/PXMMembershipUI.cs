@@ -38,14 +38,17 @@ public sealed class PXMMembershipUI : Widget
     }
 
     public void OnClickChangeNick() =>
-        AskPassword(AccountTag, () => ShowInputMobilePopup("닉네임 변경", "변경할 닉네임을 입력하세요."));
+        AskPassword(
+            AccountTag,
+            () => ShowInputMobilePopup(Texts.Get("닉네임 변경"), Texts.Get("변경할 닉네임을 입력하세요."))
+        );
 
     /// <summary>Asks for a new nickname until a free one is given.</summary>
     public void ShowInputMobilePopup(string title, string description) =>
         InputDialog.Show(
             title,
             description,
-            "Input user Nickname",
+            Texts.Get("Input user Nickname"),
             masked: false,
             (dialog, nickname) =>
                 dialog.Watch.CheckNickname(
@@ -71,20 +74,20 @@ public sealed class PXMMembershipUI : Widget
             CurrentPlayer.StoredTag,
             () =>
                 InputDialog.Show(
-                    "비밀번호 변경",
-                    "비밀번호를 입력하세요.",
-                    "Input user Password",
+                    Texts.Get("비밀번호 변경"),
+                    Texts.Get("비밀번호를 입력하세요."),
+                    Texts.Get("Input user Password"),
                     masked: true,
                     ChangePassword
                 )
         );
 
-    public void OnClickLogout() => Ask("로그아웃", "로그아웃 하시겠습니까?", LogOut);
+    public void OnClickLogout() => Ask(Texts.Get("로그아웃"), Texts.Get("로그아웃 하시겠습니까?"), LogOut);
 
     public void OnClickDeletAccount() =>
         Ask(
-            "계정 삭제",
-            "계정을 삭제 하시겠습니까?",
+            Texts.Get("계정 삭제"),
+            Texts.Get("계정을 삭제 하시겠습니까?"),
             () =>
                 AskPassword(
                     CurrentPlayer.StoredTag,
@@ -108,8 +111,8 @@ public sealed class PXMMembershipUI : Widget
             "setting",
             PXConfig.PX_DLG_WARNING_COLOR,
             question,
-            "확인",
-            "취소",
+            Texts.Get("확인"),
+            Texts.Get("취소"),
             (_, yes) =>
             {
                 if (yes)

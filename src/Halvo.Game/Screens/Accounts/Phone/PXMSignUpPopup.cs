@@ -13,7 +13,11 @@ public sealed class PXMSignUpPopup() : StepSignUpPopup(PopupTheme.Phone)
     protected override void OnNicknameChecked(Availability verdict, string serviceMessage)
     {
         if (verdict == Availability.Free)
-            Confirm("회원 가입", $"ID: {signID}, PW: {MaskedPassword}, Nick: {signNick} 가 맞습니까?", SetProfileStart);
+            Confirm(
+                Texts.Get("회원 가입"),
+                Texts.Format("ID: {0}, PW: {1}, Nick: {2} 가 맞습니까?", signID, MaskedPassword, signNick),
+                SetProfileStart
+            );
         else if (NicknameRefusal.Of(verdict, serviceMessage) is { } reason)
             RefuseNickname(reason);
     }

@@ -168,7 +168,7 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
         PXUtil.ShowConfirmMobilePopup(
             title,
             message,
-            ["확인"],
+            [Texts.Get("확인")],
             (notice, _) =>
             {
                 PXUtil.ClosePopup(notice);
@@ -233,11 +233,11 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
         if (done)
         {
             onFinish?.Invoke(Object, true);
-            Tell("회원 가입", "가입이 완료되었습니다. 메인 화면으로 이동합니다.", Close);
+            Tell(Texts.Get("회원 가입"), Texts.Get("가입이 완료되었습니다. 메인 화면으로 이동합니다."), Close);
         }
         else
         {
-            Tell("에러", "알 수 없는 오류가 발생하였습니다. 메인 화면으로 이동합니다.", Close);
+            Tell(Texts.Get("에러"), Texts.Get("알 수 없는 오류가 발생하였습니다. 메인 화면으로 이동합니다."), Close);
         }
     }
 

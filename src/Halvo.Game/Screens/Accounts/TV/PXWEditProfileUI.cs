@@ -65,7 +65,12 @@ public sealed class PXWEditProfileUI : MenuPanel
     public void ChangeNickName()
     {
         if (isGuest)
-            PXUtil.ShowInputHalvoPopup("닉네임 변경", "닉네임을 입력하세요", "닉네임", OnNickname);
+            PXUtil.ShowInputHalvoPopup(
+                Texts.Get("닉네임 변경"),
+                Texts.Get("닉네임을 입력하세요"),
+                Texts.Get("닉네임"),
+                OnNickname
+            );
         else
             AccountNotices.Tell(
                 Texts.Get("Intro.Halvo.SignUp.Nickname"),
@@ -82,12 +87,12 @@ public sealed class PXWEditProfileUI : MenuPanel
         if (PXUtil.GetMeList().Any(saved => saved.guest && saved.nickname == nickname))
         {
             PXUtil.ShowConfirmHalvoPopup(
-                "중복된 닉네임",
+                Texts.Get("중복된 닉네임"),
                 "x",
                 PXConfig.PX_DLG_ERROR_COLOR,
-                "중복된 게스트 닉네임 입니다.",
-                "확인",
-                "CANCEL",
+                Texts.Get("중복된 게스트 닉네임 입니다."),
+                Texts.Get("확인"),
+                Texts.Get("CANCEL"),
                 null
             );
             return;

@@ -6,14 +6,18 @@ public sealed class PXWSignUpPopup() : StepSignUpPopup(PopupTheme.TV)
     public const string Template = "UI/PXWCreateIDPopup";
 
     protected override void OnPasswordAccepted() =>
-        Confirm("회원 가입", $"ID: {signID}, PW: {MaskedPassword} 가 맞습니까?", ShowNicknamePage);
+        Confirm(
+            Texts.Get("회원 가입"),
+            Texts.Format("ID: {0}, PW: {1} 가 맞습니까?", signID, MaskedPassword),
+            ShowNicknamePage
+        );
 
     protected override void OnNicknameChecked(Availability verdict, string serviceMessage)
     {
         if (verdict is Availability.Free or Availability.Unsaid)
             SetProfileStart();
         else
-            RefuseNickname(verdict == Availability.Taken ? "Nick입력 실패" : serviceMessage);
+            RefuseNickname(verdict == Availability.Taken ? Texts.Get("Nick입력 실패") : serviceMessage);
     }
 
     [Resource(Template)]
