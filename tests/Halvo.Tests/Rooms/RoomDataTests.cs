@@ -184,14 +184,14 @@ public sealed class RoomDataTests : RoomServerTest
         if (isCutOff)
         {
             await stranger.HungUp.WaitAsync(TimeSpan.FromSeconds(30));
-            await guest.Hears("player 1 left");
+            await guest.Hears("player 2 left");
         }
         else
         {
             await guest.Hears(
                 request == "Spawn"
-                    ? "ball of 1 spawned"
-                    : $"{Key(keys - 1)}{(request == "SetRoomData" ? "" : " of 1")}: {value}"
+                    ? "ball of 2 spawned"
+                    : $"{Key(keys - 1)}{(request == "SetRoomData" ? "" : " of 2")}: {value}"
             );
         }
         await Settle();
@@ -217,8 +217,8 @@ public sealed class RoomDataTests : RoomServerTest
             await passerBy.Send($$"""{"$type":"SetRoomData","key":"{{RoomKeys.Record(id)}}","value":"shot=1"}""");
             await guest.Hears($"{RoomKeys.Record(id)}: shot=1");
         }
-        guest.Client.SetRoomData(RoomKeys.Record(2), "shot=2");
-        await guest.Hears($"{RoomKeys.Record(2)}: shot=2");
+        guest.Client.SetRoomData(RoomKeys.Record(1), "shot=2");
+        await guest.Hears($"{RoomKeys.Record(1)}: shot=2");
 
         Assert.True(guest.Client.IsInRoom);
     }
@@ -228,15 +228,15 @@ public sealed class RoomDataTests : RoomServerTest
     {
         var (stranger, guest) = await StrangersRoom();
         await stranger.Send("""{"$type":"Spawn","data":{}}""");
-        await guest.Hears("ball of 1 spawned");
+        await guest.Hears("ball of 2 spawned");
         const string Extremes = "3e38,-3e38,3.4028235e38, 3e38,-3e38,0,1, -3e38,3e38,1e30, 3e38,-1e20,-3e38, 5";
         const string Plausible = "1.5,-0.25,20, 0.5,-0.5,0.5,0.5, 4,0,-3, 100,0,-200, 6";
 
         await stranger.Send($$"""{"$type":"SetRB","objectId":1,"state":[{{Extremes}}]}""");
-        await guest.Hears("ball of 1 at 50");
+        await guest.Hears("ball of 2 at 50");
         BodyState clamped = guest.Room.Objects[0].State!.Value;
         await stranger.Send($$"""{"$type":"SetRB","objectId":1,"state":[{{Plausible}}]}""");
-        await guest.Hears("ball of 1 at 1.5");
+        await guest.Hears("ball of 2 at 1.5");
 
         Assert.Equal(
             new BodyState(new(50, -50, 50), new(1, -1, 0, 1), new(-30, 30, 30), new(3000, -3000, -3000), 5),

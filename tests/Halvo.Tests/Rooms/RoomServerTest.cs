@@ -59,14 +59,14 @@ public abstract class RoomServerTest : IAsyncLifetime
     }
 
     /// <summary>
-    /// A room that a hand-made client created, and so hosts as player 1, with one of ours in it as player 2, who has
-    /// heard nothing yet.
+    /// A room that a hand-made client created, and so hosts, with one of ours in it, who has heard nothing yet. Ours
+    /// connects first, so that it is player 1 and the stranger player 2.
     /// </summary>
     protected async Task<(HandMadeClient Host, Member Guest)> StrangersRoom()
     {
+        var guest = await Connect();
         var stranger = await Stranger();
         await stranger.Send("""{"$type":"Create","descriptor":"nickname=Eve","playerLimit":4}""");
-        var guest = await Connect();
         while ((await guest.ListRooms()).Count == 0) { }
         guest.Client.JoinRoom(1);
         await guest.Hears("joined 1");

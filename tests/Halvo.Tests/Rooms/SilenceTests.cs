@@ -39,7 +39,7 @@ public sealed class SilenceTests : RoomServerTest
 
         long lastWord = Stopwatch.GetTimestamp();
         await silent.Send("""{"$type":"Sync"}""");
-        await guest.Hears("player 1 left");
+        await guest.Hears("player 2 left");
         TimeSpan silence = Stopwatch.GetElapsedTime(lastWord);
         await silent.HungUp;
         await Task.Delay(RoomProtocol.KeepAliveInterval);
@@ -48,7 +48,7 @@ public sealed class SilenceTests : RoomServerTest
         await pinging;
 
         Assert.InRange(silence, RoomProtocol.SilenceLimit, 2 * RoomProtocol.SilenceLimit);
-        Assert.Equal(["host 2", "player 1 left"], guest.Heard);
+        Assert.Equal(["host 1", "player 2 left"], guest.Heard);
         Assert.False(pinger.HungUp.IsCompleted);
     }
 
