@@ -100,7 +100,8 @@ internal sealed class Lobby : IDisposable
     {
         lock (gate)
         {
-            foreach (Peer peer in peers.Where(peer => peer.IsSilent))
+            // A copy, as a connection may end as soon as it is cut.
+            foreach (Peer peer in peers.Where(peer => peer.IsSilent).ToList())
                 peer.CutOff();
         }
     }
