@@ -6,25 +6,51 @@ namespace Halvo.Services.Rooms;
 /// All rooms of a server, and the way in and out of them. Requests are handled one at a time and never wait for the
 /// network, which gives each room its one order of events.
 /// </summary>
-internal sealed class Lobby
+internal sealed class Lobby : IDisposable
 {
+    private static readonly TimeSpan SilenceCheck = TimeSpan.FromSeconds(1);
+
     private readonly Lock gate = new();
     private readonly SortedDictionary<int, ServerRoom> rooms = [];
+    private readonly HashSet<Peer> peers = [];
+    private readonly Timer silenceCheck;
     private int lastPlayerId;
     private int lastRoomId;
 
+    public Lobby() => silenceCheck = new Timer(_ => CutOffSilent(), null, SilenceCheck, SilenceCheck);
+
+    /// <param name="hearing">When the connection was last heard from.</param>
     /// <param name="disconnect">Cuts the connection of a player who no longer takes what is sent.</param>
-    public Peer Admit(Action disconnect)
+    public Peer Admit(Hearing hearing, Action disconnect)
     {
-        var peer = new Peer(Interlocked.Increment(ref lastPlayerId), disconnect);
+        var peer = new Peer(Interlocked.Increment(ref lastPlayerId), hearing, disconnect);
         peer.Tell(new RoomEvent.Welcome(peer.Snapshot(), (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds));
+        lock (gate)
+            peers.Add(peer);
         return peer;
+    }
+
+    /// <summary>The connection has ended.</summary>
+    public void Depart(Peer peer)
+    {
+        lock (gate)
+        {
+            peers.Remove(peer);
+            Leave(peer);
+        }
     }
 
     public void Handle(Peer peer, RoomRequest request)
     {
         lock (gate)
         {
+            if (peer.IsCutOff)
+                return;
+            if (!RoomLimits.Allow(request))
+            {
+                peer.CutOff();
+                return;
+            }
             switch (request)
             {
                 case RoomRequest.Sync:
@@ -52,14 +78,32 @@ internal sealed class Lobby
         }
     }
 
+    public void Dispose() => silenceCheck.Dispose();
+
     private static void SetPlayerData(Peer peer, string key, string value)
     {
+        if (peer.Data.Count >= RoomLimits.KeysPerPlayer && !peer.Data.ContainsKey(key))
+        {
+            peer.CutOff();
+            return;
+        }
         peer.Data[key] = value;
         var news = new RoomEvent.PlayerDataSet(peer.Id, key, value);
         if (peer.Room is { } room)
             room.TellAll(news);
         else
             peer.Tell(news);
+    }
+
+    // A client that pings every few seconds is never silent for long, however idle its player is.
+    private void CutOffSilent()
+    {
+        lock (gate)
+        {
+            // A copy, as a connection may end as soon as it is cut.
+            foreach (Peer peer in peers.Where(peer => peer.IsSilent).ToList())
+                peer.CutOff();
+        }
     }
 
     private void Create(Peer peer, string descriptor, int playerLimit)

@@ -5,24 +5,39 @@ using Halvo.Wire.Rooms;
 namespace Halvo.Services.Rooms;
 
 /// <summary>A connected player. Events wait in its own outbox, so a slow connection holds nobody else up.</summary>
-internal sealed class Peer(int id, Action disconnect)
+internal sealed class Peer(int id, Hearing hearing, Action disconnect)
 {
     // More than a minute of a full room's traffic.
     private const int OutboxLimit = 4096;
 
     private readonly Channel<RoomEvent> outbox = Channel.CreateBounded<RoomEvent>(OutboxLimit);
+    private volatile bool isCutOff;
 
     public int Id => id;
     public Dictionary<string, string> Data { get; } = [];
     public ServerRoom? Room { get; set; }
+
+    /// <summary>Nothing that it still sends is heeded: its connection is closing.</summary>
+    public bool IsCutOff => isCutOff;
+
+    public bool IsSilent => hearing.Silence > RoomProtocol.SilenceLimit;
 
     public PlayerSnapshot Snapshot() => new(id, $"Player {id}", new(Data));
 
     public void Tell(RoomEvent news)
     {
         // A player who missed an event would see a different room from the others for good.
-        if (!outbox.Writer.TryWrite(news) && outbox.Writer.TryComplete())
-            disconnect();
+        if (!outbox.Writer.TryWrite(news))
+            CutOff();
+    }
+
+    /// <summary>Closes the connection. It leaves its room as any lost connection does.</summary>
+    public void CutOff()
+    {
+        if (!outbox.Writer.TryComplete())
+            return;
+        isCutOff = true;
+        disconnect();
     }
 
     /// <summary>The events in order. Those that piled up travel together.</summary>

@@ -1,4 +1,5 @@
 using Halvo.Wire.Rooms;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.SignalR;
 
 namespace Halvo.Services.Rooms;
@@ -14,13 +15,13 @@ internal sealed class RoomHub(Lobby lobby) : Hub
 
     public override Task OnConnectedAsync()
     {
-        Peer = lobby.Admit(Context.Abort);
+        Peer = lobby.Admit(Context.Features.GetRequiredFeature<Hearing>(), Context.Abort);
         return Task.CompletedTask;
     }
 
     public override Task OnDisconnectedAsync(Exception? exception)
     {
-        lobby.Handle(Peer, new RoomRequest.Leave());
+        lobby.Depart(Peer);
         return Task.CompletedTask;
     }
 

@@ -2,6 +2,7 @@ using Halvo.Services.Hosting;
 using Halvo.Wire.Rooms;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Halvo.Services.Rooms;
@@ -22,5 +23,9 @@ public sealed class RoomService : IService
             .AddJsonProtocol(json => json.PayloadSerializerOptions = RoomProtocol.Json);
 
     public void MapRoutes(WebApplication app) =>
-        app.MapHub<RoomHub>(RoomProtocol.Path, options => options.Transports = HttpTransportType.WebSockets);
+        app.MapConnections(
+            RoomProtocol.Path,
+            new HttpConnectionDispatcherOptions { Transports = HttpTransportType.WebSockets },
+            connection => connection.Use(Hearing.Overhear).UseHub<RoomHub>()
+        );
 }

@@ -56,8 +56,9 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
         switch (request)
         {
             case RoomRequest.Move move when Owns(peer, move.ObjectId) && move.State.IsFinite:
-                balls[peer] = balls[peer] with { State = move.State };
-                TellAll(new RoomEvent.Moved(move.ObjectId, move.State), except: peer);
+                BodyState state = move.State.Clamped();
+                balls[peer] = balls[peer] with { State = state };
+                TellAll(new RoomEvent.Moved(move.ObjectId, state), except: peer);
                 break;
             case RoomRequest.Spawn spawn:
                 RemoveBall(peer);
@@ -68,7 +69,10 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
                 RemoveBall(peer);
                 break;
             case RoomRequest.SetRoomData write when RoomKeys.MayWrite(write.Key, peer.Id, Host.Id):
-                Write(write.Key, write.Value);
+                if (HasRoomFor(write.Key))
+                    Write(write.Key, write.Value);
+                else
+                    peer.CutOff();
                 break;
             case RoomRequest.SetVisible change when peer == Host:
                 visible = change.Visible;
@@ -95,6 +99,24 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
     {
         if (balls.Remove(peer, out ObjectSnapshot? ball))
             TellAll(new RoomEvent.Destroyed(ball.Id));
+    }
+
+    /// <summary>
+    /// Whether a key can be written. A new one of the host's must be within the host's share, and a new record makes
+    /// room, if need be, by dropping that of a player who has left: nobody reads those.
+    /// </summary>
+    private bool HasRoomFor(string key)
+    {
+        if (data.ContainsKey(key))
+            return true;
+        if (!RoomKeys.IsRecord(key, out _))
+            return data.Keys.Count(held => !RoomKeys.IsRecord(held, out _)) < RoomLimits.KeysPerPlayer;
+        if (data.Count < RoomLimits.KeysPerRoom)
+            return true;
+        string? departed = data.Keys.FirstOrDefault(held =>
+            RoomKeys.IsRecord(held, out int playerId) && !members.Exists(member => member.Id == playerId)
+        );
+        return departed is not null && data.Remove(departed);
     }
 
     private void Write(string key, string value)

@@ -15,7 +15,29 @@ public readonly record struct BodyState(
 {
     private const int NumberCount = 14;
 
+    /// <summary>Metres from the middle of the field. A green's square is 70 m across; a ball beyond it has left play.</summary>
+    private const float Reach = 50;
+
+    /// <summary>Metres a second. No putt leaves the putter at half of it.</summary>
+    private const float TopSpeed = 30;
+
+    /// <summary>Radians a second. The game spins a rolling ball by some 70 radians for each metre it travels.</summary>
+    private const float TopSpin = 100 * TopSpeed;
+
     public bool IsFinite => ToNumbers().All(float.IsFinite);
+
+    /// <summary>
+    /// The same state with each number within what a ball can show: finite extremes would still overflow what the
+    /// others work out from them, such as a distance or the length of a rotation.
+    /// </summary>
+    public BodyState Clamped() =>
+        new(
+            Vector3.Clamp(Position, new(-Reach), new(Reach)),
+            Vector4.Clamp(Rotation.AsVector4(), -Vector4.One, Vector4.One).AsQuaternion(),
+            Vector3.Clamp(Velocity, new(-TopSpeed), new(TopSpeed)),
+            Vector3.Clamp(AngularVelocity, new(-TopSpin), new(TopSpin)),
+            SendTime
+        );
 
     // csharpier-ignore
     private float[] ToNumbers() =>

@@ -1,7 +1,11 @@
+using Halvo.Game.Modes.Round;
 using Halvo.Game.Modes.Round.Hud;
 using Halvo.Game.Modes.Round.Strokes;
 using Halvo.Game.Multi.Play;
+using Halvo.Game.Multi.Rooms;
 using Halvo.Game.Multi.Session;
+using Halvo.Services.Rooms;
+using Halvo.Wire.Rooms;
 
 namespace Halvo.Tests.Online;
 
@@ -103,6 +107,36 @@ public class RoomDataTests : StageTest
         var card = new PXGameMultiResult(guests, [3, 4], own: guests[1]);
         Widget[] lines = [.. card.FindAll<PlayerTag>().Select(tag => (Widget)tag.Parent!)];
         Assert.Equal([false, true], lines.Select(line => line == card.OwnLine && line.Border == Theme.Accent));
+    }
+
+    [Fact]
+    public void TheLongestTextsThatTheGameWritesStayWithinTheServersLimits()
+    {
+        // The web service takes names, ids and pictures of up to 254 characters.
+        string longest = new('W', 254);
+        var who = new RoomIdentity(longest, longest, longest);
+        var player = new RoomPlayer(new PlayerSnapshot(int.MaxValue, $"Player {int.MaxValue}", []));
+        var row = new PlayerInfo(longest, Color.White, RoomRound.Holes)
+        {
+            score = int.MinValue,
+            shot = int.MaxValue,
+            distance = float.MaxValue,
+        };
+        Array.Fill(row.scores, int.MinValue);
+        string record = PXPlayerUI.Text(who, player, row);
+        var pool = new PlayerPool();
+        for (int id = 1; id <= 2 * GameSetting.MostPlayers; id++)
+            Assert.True(pool.UpdatePool(id, record));
+
+        Assert.All(
+            [
+                record,
+                pool.Nicknames,
+                RoomText.Of([.. Enumerable.Repeat(new Vector3(-float.MaxValue), GameSetting.MostPlayers)]),
+            ],
+            text => Assert.InRange(text.Length, 1, RoomLimits.LongestValue)
+        );
+        Assert.InRange(RoomKeys.Record(int.MaxValue).Length, 1, RoomLimits.LongestKey);
     }
 
     private static string Record(string name, string scores = "0,0,", bool holed = false) =>

@@ -1,5 +1,5 @@
-using System.Net.WebSockets;
-using System.Text;
+using System.Globalization;
+using Halvo.Services.Rooms;
 using Halvo.Wire.Rooms;
 
 namespace Halvo.Tests.Rooms;
@@ -118,17 +118,133 @@ public sealed class RoomDataTests : RoomServerTest
             $$"""{"$type":"SetRB","objectId":2,"state":[7,{{Rest}}]}""",
         ];
 
-        using var socket = new ClientWebSocket { Options = { Proxy = null } };
-        await socket.ConnectAsync(new Uri($"ws://127.0.0.1:{Server.Port}{RoomProtocol.Path}"), default);
-        foreach (
-            string frame in requests
-                .Select(request => $$"""{"type":1,"target":"Send","arguments":[{{request}}]}""")
-                .Prepend("""{"protocol":"json","version":1}""")
-        )
-            await socket.SendAsync(Encoding.UTF8.GetBytes(frame + '\x1e'), WebSocketMessageType.Text, true, default);
+        var stranger = await Stranger();
+        foreach (string request in requests)
+            await stranger.Send(request);
         await host.Hears("ball of 2 at 7");
 
         Assert.Equal(["player 2 joined", "ball of 2 spawned", "ball of 2 at 7"], host.Heard);
         Assert.Null(host.Ball.State);
+    }
+
+    [Theory]
+    [InlineData("SetPlayerData", 20_000, 8, 1000, RoomLimits.KeysPerPlayer, true)]
+    [InlineData(
+        "SetPlayerData",
+        RoomLimits.KeysPerPlayer,
+        RoomLimits.LongestKey,
+        RoomLimits.LongestValue,
+        RoomLimits.KeysPerPlayer,
+        false
+    )]
+    [InlineData("SetPlayerData", 1, RoomLimits.LongestKey + 1, 8, 0, true)]
+    [InlineData("SetPlayerData", 1, 8, RoomLimits.LongestValue + 1, 0, true)]
+    [InlineData("SetRoomData", 20_000, 8, 1000, RoomLimits.KeysPerPlayer, true)]
+    [InlineData(
+        "SetRoomData",
+        RoomLimits.KeysPerPlayer,
+        RoomLimits.LongestKey,
+        RoomLimits.LongestValue,
+        RoomLimits.KeysPerPlayer,
+        false
+    )]
+    [InlineData("SetRoomData", 1, 8, RoomLimits.LongestValue + 1, 0, true)]
+    [InlineData("Spawn", RoomLimits.KeysPerPlayer + 1, 8, 8, 0, true)]
+    [InlineData("Spawn", RoomLimits.KeysPerPlayer, RoomLimits.LongestKey, 1000, 1, false)]
+    [InlineData("Create", 1, 0, RoomLimits.LongestValue + 1, 0, true)]
+    public async Task AStrangerWhoStoresTooMuchIsCutOffWithTheExcessUnheard(
+        string request,
+        int keys,
+        int keyLength,
+        int valueLength,
+        int heard,
+        bool isCutOff
+    )
+    {
+        var (stranger, guest) = await StrangersRoom();
+        string value = new('v', valueLength);
+        string Key(int key) => key.ToString(CultureInfo.InvariantCulture).PadLeft(keyLength, 'k');
+        string Entries(int count) =>
+            string.Join(',', Enumerable.Range(0, count).Select(key => $"\"{Key(key)}\":\"{value}\""));
+
+        IEnumerable<string> flood = request switch
+        {
+            "Spawn" => ["""{"$type":"Spawn","data":{""" + Entries(keys) + "}}"],
+            "Create" => [$$"""{"$type":"Create","descriptor":"{{value}}","playerLimit":4}"""],
+            _ => Enumerable
+                .Range(0, keys)
+                .Select(key => $$"""{"$type":"{{request}}","key":"{{Key(key)}}","value":"{{value}}"}"""),
+        };
+        foreach (string write in flood)
+        {
+            if (!await stranger.TrySend(write))
+                break;
+        }
+
+        if (isCutOff)
+        {
+            await stranger.HungUp.WaitAsync(TimeSpan.FromSeconds(30));
+            await guest.Hears("player 2 left");
+        }
+        else
+        {
+            await guest.Hears(
+                request == "Spawn"
+                    ? "ball of 2 spawned"
+                    : $"{Key(keys - 1)}{(request == "SetRoomData" ? "" : " of 2")}: {value}"
+            );
+        }
+        await Settle();
+
+        Assert.Equal(
+            heard,
+            guest.Heard.Count(line => line.EndsWith(value, StringComparison.Ordinal) || line.Contains("spawned"))
+        );
+        Assert.Equal(isCutOff, stranger.HungUp.IsCompleted);
+        Assert.All(await guest.ListRooms(), room => Assert.True(room.Descriptor.Length <= RoomLimits.LongestValue));
+    }
+
+    [Fact]
+    public async Task TheRecordsOfPlayersWhoLeftMakeRoomForThoseOfNewcomers()
+    {
+        var (_, guest) = await StrangersRoom();
+
+        for (int id = 3; id < 3 + 2 * RoomLimits.KeysPerRoom; id++)
+        {
+            await using var passerBy = await Stranger();
+            await passerBy.Send("""{"$type":"Join","roomId":1}""");
+            await guest.Hears($"player {id} joined");
+            await passerBy.Send($$"""{"$type":"SetRoomData","key":"{{RoomKeys.Record(id)}}","value":"shot=1"}""");
+            await guest.Hears($"{RoomKeys.Record(id)}: shot=1");
+        }
+        guest.Client.SetRoomData(RoomKeys.Record(1), "shot=2");
+        await guest.Hears($"{RoomKeys.Record(1)}: shot=2");
+
+        Assert.True(guest.Client.IsInRoom);
+    }
+
+    [Fact]
+    public async Task AStrangersBallReachesTheOthersOnlyWhereABallCanBe()
+    {
+        var (stranger, guest) = await StrangersRoom();
+        await stranger.Send("""{"$type":"Spawn","data":{}}""");
+        await guest.Hears("ball of 2 spawned");
+        const string Extremes = "3e38,-3e38,3.4028235e38, 3e38,-3e38,0,1, -3e38,3e38,1e30, 3e38,-1e20,-3e38, 5";
+        const string Plausible = "1.5,-0.25,20, 0.5,-0.5,0.5,0.5, 4,0,-3, 100,0,-200, 6";
+
+        await stranger.Send($$"""{"$type":"SetRB","objectId":1,"state":[{{Extremes}}]}""");
+        await guest.Hears("ball of 2 at 50");
+        BodyState clamped = guest.Room.Objects[0].State!.Value;
+        await stranger.Send($$"""{"$type":"SetRB","objectId":1,"state":[{{Plausible}}]}""");
+        await guest.Hears("ball of 2 at 1.5");
+
+        Assert.Equal(
+            new BodyState(new(50, -50, 50), new(1, -1, 0, 1), new(-30, 30, 30), new(3000, -3000, -3000), 5),
+            clamped
+        );
+        Assert.Equal(
+            new BodyState(new(1.5f, -0.25f, 20), new(0.5f, -0.5f, 0.5f, 0.5f), new(4, 0, -3), new(100, 0, -200), 6),
+            guest.Room.Objects[0].State
+        );
     }
 }

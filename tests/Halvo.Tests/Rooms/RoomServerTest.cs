@@ -10,6 +10,7 @@ namespace Halvo.Tests.Rooms;
 public abstract class RoomServerTest : IAsyncLifetime
 {
     private readonly List<Member> members = [];
+    private readonly List<HandMadeClient> strangers = [];
 
     protected ServiceHost Server { get; } = ServiceHost.Start(new RoomService(), IPAddress.Loopback, 0);
 
@@ -18,6 +19,8 @@ public abstract class RoomServerTest : IAsyncLifetime
     public async Task DisposeAsync()
     {
         members.ForEach(member => member.Client.Dispose());
+        foreach (HandMadeClient stranger in strangers)
+            await stranger.DisposeAsync();
         await Server.DisposeAsync();
     }
 
@@ -47,6 +50,28 @@ public abstract class RoomServerTest : IAsyncLifetime
         }
         room.ForEach(member => member.Heard.Clear());
         return [.. room];
+    }
+
+    protected async Task<HandMadeClient> Stranger()
+    {
+        strangers.Add(await HandMadeClient.Connect(Server.Port));
+        return strangers[^1];
+    }
+
+    /// <summary>
+    /// A room that a hand-made client created, and so hosts, with one of ours in it, who has heard nothing yet. Ours
+    /// connects first, so that it is player 1 and the stranger player 2.
+    /// </summary>
+    protected async Task<(HandMadeClient Host, Member Guest)> StrangersRoom()
+    {
+        var guest = await Connect();
+        var stranger = await Stranger();
+        await stranger.Send("""{"$type":"Create","descriptor":"nickname=Eve","playerLimit":4}""");
+        while ((await guest.ListRooms()).Count == 0) { }
+        guest.Client.JoinRoom(1);
+        await guest.Hears("joined 1");
+        guest.Heard.Clear();
+        return (stranger, guest);
     }
 
     /// <summary>The first round gets everyone's requests handled, the second gets all that came of them heard.</summary>

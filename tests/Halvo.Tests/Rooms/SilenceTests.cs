@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Halvo.Wire.Rooms;
 
 namespace Halvo.Tests.Rooms;
 
@@ -18,6 +20,36 @@ public sealed class SilenceTests : RoomServerTest
 
         Assert.Equal(["left 1", "lost", "disconnected"], room[0].Heard);
         Assert.Equal(["host 2", "player 1 left"], room[1].Heard);
+    }
+
+    [Fact]
+    public async Task AStrangerWhoNeverPingsLosesTheHostsSeatAtTheSilenceLimitAndOneWhoPingsStays()
+    {
+        var (silent, guest) = await StrangersRoom();
+        var pinger = await Stranger();
+        await pinger.Send("""{"$type":"Join","roomId":1}""");
+        using var stop = new CancellationTokenSource();
+        Task pinging = Task.Run(async () =>
+        {
+            for (; !stop.IsCancellationRequested; await Task.Delay(RoomProtocol.KeepAliveInterval))
+                await pinger.Ping();
+        });
+        await guest.Hears("player 3 joined");
+        guest.Heard.Clear();
+
+        long lastWord = Stopwatch.GetTimestamp();
+        await silent.Send("""{"$type":"Sync"}""");
+        await guest.Hears("player 2 left");
+        TimeSpan silence = Stopwatch.GetElapsedTime(lastWord);
+        await silent.HungUp;
+        await Task.Delay(RoomProtocol.KeepAliveInterval);
+        await Settle();
+        await stop.CancelAsync();
+        await pinging;
+
+        Assert.InRange(silence, RoomProtocol.SilenceLimit, 2 * RoomProtocol.SilenceLimit);
+        Assert.Equal(["host 1", "player 2 left"], guest.Heard);
+        Assert.False(pinger.HungUp.IsCompleted);
     }
 
     /// <summary>Carries one connection until it goes dead: still open at both ends, but passing nothing on.</summary>
