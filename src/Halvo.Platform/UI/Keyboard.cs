@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Halvo.Platform.Devices;
 using Halvo.Platform.Scenes;
@@ -34,8 +35,9 @@ internal static class Keyboard
         {
             foreach (Rune rune in Input.ConsumeTyping().EnumerateRunes())
             {
-                // It would be kept, and then show as a box wherever the text goes.
-                if (Fonts.FirstUndrawable(rune.ToString()) is not null)
+                // It would be kept, and then show as a box wherever the text goes; or, where it only steers the
+                // layout, make a name that looks like another and that the web service refuses.
+                if (Fonts.FirstUndrawable(rune.ToString()) is not null || IsSteering(rune))
                     TextField.RefuseUndrawable(typedInto);
                 else
                     foreach (char character in rune.ToString())
@@ -47,6 +49,9 @@ internal static class Keyboard
         else
             held = null;
     }
+
+    private static bool IsSteering(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format && !Emoji.IsJoiner(rune.Value);
 
     private static void Navigate()
     {

@@ -18,8 +18,21 @@ public sealed class NameTests : WebTest
             ("other case", "EXIST_SOCIAL", "EXIST_NICKNAME"),
             ("right-to-left override", "BAD_REQUEST", "BAD_REQUEST"),
             ("Cyrillic A", "NOT_EXIST_SOCIAL", "NOT_EXIST_NICKNAME"),
+            ("joiner after a letter", "BAD_REQUEST", "BAD_REQUEST"),
+            ("joined emoji", "NOT_EXIST_SOCIAL", "NOT_EXIST_NICKNAME"),
+            ("subdivision flag", "NOT_EXIST_SOCIAL", "NOT_EXIST_NICKNAME"),
         ];
-        string[] names = ["Alice2\u200B", "Ａｌｉｃｅ2", "ALICE2", "\u202E2ecilA", "\u0410lice2"];
+        string[] names =
+        [
+            "Alice2\u200B",
+            "Ａｌｉｃｅ2",
+            "ALICE2",
+            "\u202E2ecilA",
+            "\u0410lice2",
+            "Alice\u200D2",
+            "Ann\U0001F3F3\uFE0F\u200D\U0001F308",
+            "Ann\U0001F3F4\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074\U000E007F",
+        ];
 
         Assert.All(
             cases.Zip(names),

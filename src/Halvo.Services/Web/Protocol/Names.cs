@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using ICU4N.Text;
 
 namespace Halvo.Services.Web.Protocol;
@@ -20,6 +21,35 @@ internal static class Names
     /// </remarks>
     public static string Key(string name) => Normalizer2.NFKCCaseFoldInstance.Normalize(name);
 
-    public static bool HasFormatCharacters(string name) =>
-        name.Any(character => char.GetUnicodeCategory(character) == UnicodeCategory.Format);
+    /// <summary>
+    /// Whether the name holds a character that only steers the layout. The joiner and the tags that build one emoji out
+    /// of several, such as a family or a subdivision's flag, belong to the emoji and are kept.
+    /// </summary>
+    public static bool HasFormatCharacters(string name)
+    {
+        Rune[] runes = [.. name.EnumerateRunes()];
+        for (int at = 0; at < runes.Length; at++)
+        {
+            if (Rune.GetUnicodeCategory(runes[at]) != UnicodeCategory.Format)
+                continue;
+            bool inEmoji = at > 0 && IsEmojiPart(runes[at - 1]);
+            bool joins = runes[at].Value == ZeroWidthJoiner && at + 1 < runes.Length && IsEmojiPart(runes[at + 1]);
+            bool tags = IsTag(runes[at]);
+            if (!(inEmoji && (joins || tags)))
+                return true;
+        }
+        return false;
+    }
+
+    private const int ZeroWidthJoiner = 0x200D;
+
+    private static bool IsTag(Rune rune) => rune.Value is >= 0xE0020 and <= 0xE007F;
+
+    // A picture, or what follows one to choose its form: a variation selector, a skin tone or a tag.
+    private static bool IsEmojiPart(Rune rune) =>
+        IsTag(rune)
+        || Rune.GetUnicodeCategory(rune)
+            is UnicodeCategory.OtherSymbol
+                or UnicodeCategory.NonSpacingMark
+                or UnicodeCategory.ModifierSymbol;
 }
