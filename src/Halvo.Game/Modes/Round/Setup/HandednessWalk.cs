@@ -26,6 +26,8 @@ public sealed class HandednessWalk : Column
         Dexterity_Set = [.. hands.Select(_ => new Label("", Theme.Small))];
         Dexterity_Personnel = [.. Dexterity_Set.Select((hand, player) => Chip(hand, player))];
         answers = [Answer("Round.Setup.Left", 1), Answer("Round.Setup.Right", 0)];
+        // The players' boxes come first, as tabs over the question to the one in turn.
+        Add(new Row { Width = Length.Fill, Children = Dexterity_Personnel });
         Add(
             new Row
             {
@@ -34,7 +36,6 @@ public sealed class HandednessWalk : Column
                 Children = [player_num, .. answers],
             }
         );
-        Add(new Row { Width = Length.Fill, Children = Dexterity_Personnel });
     }
 
     /// <summary>Starts again with the first of so many players. Earlier answers stand until they are replaced.</summary>
