@@ -24,7 +24,7 @@ internal sealed class GameServices : IDisposable
         }
         else
         {
-            ServerProbe.Start(server, settings.RoomPort);
+            ServerProbe.Start(server);
         }
         Settings = settings;
         PXConfig.WWW_HOST = server.GetLeftPart(UriPartial.Path).TrimEnd('/');
