@@ -19,7 +19,7 @@ internal static class Program
     private static int Play(GameOptions options)
     {
         using var game = new GameProcess(options);
-        using var window = new GameWindow(options);
+        using GameWindow window = OpenWindow(options, game.Problem);
         using Speakers? speakers = Speakers.Open();
         game.Start();
         var pacer = new FramePacer();
@@ -30,6 +30,16 @@ internal static class Program
             MainLoop.RunFrame(seconds, window.Draw);
         }
         MainLoop.Shutdown();
-        return 0;
+        return game.Problem is null ? 0 : CommandLine.Failed;
+    }
+
+    /// <summary>A problem that stops the game is said on the terminal, and in the window when one opens.</summary>
+    private static GameWindow OpenWindow(GameOptions options, string? problem)
+    {
+        GameWindow.ProblemBefore = problem;
+        var window = new GameWindow(options);
+        if (problem is not null)
+            CommandLine.Report(problem);
+        return window;
     }
 }

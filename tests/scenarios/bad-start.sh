@@ -24,3 +24,6 @@ touch "$data/file"
 refused "data folder" "$run" --data "$data/file/below"
 echo '{ "HALVO_WEB_PORT": ' >"$data/halvo.json"
 refused "halvo.json" "$run" --data "$data"
+# Where a window opens, a damaged settings file is told there too, for a TV shows no terminal; reading it quits.
+printf 'wait-text Halvo cannot start\nexpect-text halvo.json\nkey Enter\nwait-quit\n' |
+  "$(dirname "$0")/../drive.sh" --data "$data" -

@@ -42,3 +42,8 @@ second=$(HALVO_WEB_PORT=${url##*:} "$root/run.sh" serve --data "$data" 2>&1) && 
 [[ $second == *"another program is using that port." ]] || fail "$second"
 kill "$server"
 wait "$server"
+
+# A game pointed at services that have gone says so, on the screen and on the terminal.
+printf 'key Enter\nwait-scene Halvomain_qzt\nwait-text Nothing answers at %s\n' "$url" |
+  "$root/tests/drive.sh" --data "$data/game" --server "$url" - 2>"$data/game.err" || fail "$(cat "$data/game.err")"
+grep -q "Nothing answers at $url" "$data/game.err" || fail "The terminal was not told: $(cat "$data/game.err")"

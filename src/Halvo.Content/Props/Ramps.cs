@@ -10,12 +10,13 @@ internal static class Ramps
 {
     private const int Length = 128;
 
-    private static readonly Color Pale = Color.Hex(0xFFE98A);
+    // From the downhill colour to the uphill one with no white between them, which on a grid a few metres
+    // across, and so a few centimetres high, would be all that shows.
     private static readonly Color[][] Stops =
     [
-        [Theme.Downhill, Color.Hex(0xA8ECF5), Theme.Text, Pale, Theme.Uphill],
-        [Color.Hex(0x3F8CFF), Theme.Downhill, Theme.Text, Pale, Color.Hex(0xFF5A48)],
-        [Color.Hex(0x5A66FF), Theme.Downhill, Theme.Text, Color.Hex(0xFFB347), Color.Hex(0xFF3B5C)],
+        [Theme.Downhill, Theme.Uphill],
+        [Color.Hex(0x3F8CFF), Theme.Downhill, Theme.Uphill, Color.Hex(0xFF5A48)],
+        [Color.Hex(0x5A66FF), Theme.Downhill, Theme.Uphill, Color.Hex(0xFF3B5C)],
     ];
 
     /// <summary>The colour of a height on a green that rises so many metres, from 0 at its lowest to 1 at its highest.</summary>

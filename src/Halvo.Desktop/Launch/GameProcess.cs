@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Halvo.Game;
+using Halvo.Game.Core.Start;
 using Halvo.Sensor;
 using Halvo.Sensor.Simulation;
 using Halvo.Services.Device;
@@ -14,17 +15,28 @@ public sealed class GameProcess : IDisposable
     private readonly GameOptions options;
     private readonly HalvoSettings settings;
     private readonly ISensor? sensor;
-    private readonly GameServices services;
+    private readonly GameServices? services;
     private readonly PosixSignalRegistration[] signals;
 
-    /// <exception cref="LaunchException">A setting is bad, or the data folder or the real mat cannot be used.</exception>
+    /// <exception cref="LaunchException">The data folder or the real mat cannot be used.</exception>
     public GameProcess(GameOptions options)
     {
         this.options = options;
         NativeHeap.ReturnLargeBlocks();
         Host.Warned += CommandLine.Report;
+        signals = [QuitOn(PosixSignal.SIGINT), QuitOn(PosixSignal.SIGTERM)];
         OpenDataFolder(options.DataFolder);
-        HalvoSettings chosen = SettingsReader.Read(options.DataFolder);
+        HalvoSettings chosen;
+        try
+        {
+            chosen = SettingsReader.Read(options.DataFolder);
+        }
+        catch (LaunchException failure)
+        {
+            // The window tells it, for a TV shows no terminal; nothing else starts.
+            (Problem, settings, services) = (failure.Message, new HalvoSettings(), null);
+            return;
+        }
         sensor = chosen.RealMat ? LoadRealSensor() : new SimulatedMat();
         services = new GameServices(chosen, options.Server);
         settings = services.Settings;
@@ -36,8 +48,10 @@ public sealed class GameProcess : IDisposable
             settings = settings with { LinkPort = Device.Port };
         }
         EngineLog.Written += new ProcessLog(Path.Combine(Host.DataFolder, "halvo.log"), options.Debug).Write;
-        signals = [QuitOn(PosixSignal.SIGINT), QuitOn(PosixSignal.SIGTERM)];
     }
+
+    /// <summary>What keeps the game from starting, such as a damaged settings file; null when nothing does.</summary>
+    public string? Problem { get; }
 
     /// <summary>The simulated device of the phone build; null on the TV and with a real mat.</summary>
     public DeviceService? Device { get; }
@@ -66,6 +80,11 @@ public sealed class GameProcess : IDisposable
     public void Start()
     {
         LoadCatalog();
+        if (Problem is not null)
+        {
+            StartProblem.Show(Problem);
+            return;
+        }
         Startup.Run(new StartOptions(settings, options.Phone, options.Debug, options.Start, sensor));
     }
 
@@ -74,7 +93,7 @@ public sealed class GameProcess : IDisposable
         foreach (PosixSignalRegistration signal in signals)
             signal.Dispose();
         Device?.Dispose();
-        services.Dispose();
+        services?.Dispose();
     }
 
     private NativeSensor? LoadRealSensor() =>

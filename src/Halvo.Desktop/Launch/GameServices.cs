@@ -22,6 +22,10 @@ internal sealed class GameServices : IDisposable
             };
             server = new Uri($"http://{IPAddress.Loopback}:{settings.WebPort}");
         }
+        else
+        {
+            ServerProbe.Start(server);
+        }
         Settings = settings;
         PXConfig.WWW_HOST = server.GetLeftPart(UriPartial.Path).TrimEnd('/');
         PXConfig.NET_SERVER_ADDRESS = server.IdnHost;

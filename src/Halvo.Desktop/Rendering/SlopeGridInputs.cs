@@ -5,6 +5,10 @@ internal sealed class SlopeGridInputs
 {
     private const float FlattestRange = 0.01f;
 
+    // Half the least fall that gets the colours' whole span: below it a grid lies on ground that putts flat,
+    // and its millimetres of ripple would read as hills.
+    private const float FlattestSpan = 0.02f;
+
     private readonly Texture flow = new(1, 1);
 
     /// <summary>False while the grid has nothing to show yet.</summary>
@@ -25,7 +29,10 @@ internal sealed class SlopeGridInputs
         (Vector3 centre, Vector3 forward) = (projector.Object.Position, projector.Object.Forward.Flat().Unit());
         inputs.Vectors["GridPose"] = new(centre.X, centre.Z, forward.X, forward.Z);
         inputs.Vectors["GridShape"] = new(range, Value("_GridSpacing") is > 0 and var spacing ? spacing : 1, 0);
-        inputs.Vectors["GridRamp"] = new(Value("_BasePosY"), Math.Max(Value("_Height"), FlattestRange), 0, 0);
+        inputs.Vectors["GridRamp"] =
+            grid.Floats.TryGetValue("_SpanLowY", out float low) && grid.Floats.TryGetValue("_SpanHighY", out float high)
+                ? new((low + high) / 2, Math.Max((high - low) / 2, FlattestSpan), 0, 0)
+                : new(Value("_BasePosY"), Math.Max(Value("_Height"), FlattestRange), 0, 0);
         inputs.Textures["GridFlow"] = flow;
         if (grid.GetTexture("_ColorRamp") is { } ramp)
             inputs.Textures["GridColors"] = ramp;

@@ -97,6 +97,9 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
+    /// <summary>What kept the game from starting before the window was tried; said instead, should none open.</summary>
+    public static string? ProblemBefore { get; set; }
+
     /// <summary>Raylib carries on, and crashes, when it gets no window; this is the only place to stop it.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnTrace(int level, sbyte* format, sbyte* arguments)
@@ -111,7 +114,7 @@ public sealed unsafe class GameWindow : IDisposable
             EngineLog.Warning(text);
             return;
         }
-        CommandLine.Report(reason);
+        CommandLine.Report(ProblemBefore ?? reason);
         Environment.Exit(CommandLine.Failed);
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Halvo.Game.Core.Start;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Link;
@@ -209,6 +210,7 @@ public sealed class MainMenu : Component
         PC_REMOTE.Instance?.m_check_LR = false;
         if (CheckIfShouldSkipConnectionUI())
             ShowLinked(syncMat: false);
+        ServerNotice.ShowPending();
     }
 
     protected override void OnFrame() => searchTimeout.Check();

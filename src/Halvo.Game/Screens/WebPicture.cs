@@ -1,6 +1,8 @@
 namespace Halvo.Game.Screens;
 
-/// <summary>A picture from the web service. Until it has arrived, and if it never does, a placeholder shows.</summary>
+/// <summary>
+/// A picture from the web service. While it is on its way a spinner turns; if it never arrives, a placeholder shows.
+/// </summary>
 public sealed class WebPicture : Widget
 {
     private const float MarkSize = 48;
@@ -9,20 +11,21 @@ public sealed class WebPicture : Widget
     private static readonly Dictionary<string, WeakReference<Sprite>> Known = [];
 
     private readonly Image image = new() { FillsParent = true, Fit = ImageFit.Cover };
+    private readonly Image placeholder = new(Icons.Flag, MarkSize)
+    {
+        Anchor = Anchor.Center,
+        Color = Theme.Muted,
+        Margin = Theme.Step / 2,
+    };
+    private readonly Spinner loading = new(MarkSize) { Anchor = Anchor.Center, Active = false };
     private readonly Hooks downloads;
     private string? wanted;
 
     public WebPicture()
     {
         (Background, Clips) = (Theme.Turf, true);
-        Add(
-            new Image(Icons.Flag, MarkSize)
-            {
-                Anchor = Anchor.Center,
-                Color = Theme.Muted,
-                Margin = Theme.Step / 2,
-            }
-        );
+        Add(placeholder);
+        Add(loading);
         Add(image);
         downloads = AddComponent(new Hooks { Shown = Fetch });
     }
@@ -51,9 +54,23 @@ public sealed class WebPicture : Widget
         if (Sprite is null && wanted is { Length: > 0 } url)
         {
             PXDebug.Log(url);
-            downloads.StartTask(
-                PXUtil.LoadTextrueFromUrl(url, texture => Known[url] = new(Sprite = Sprite.Of(texture)))
-            );
+            downloads.StartTask(Download(url));
+        }
+    }
+
+    private IEnumerable<Wait> Download(string url)
+    {
+        (loading.Active, placeholder.Active) = (true, false);
+        try
+        {
+            foreach (
+                Wait wait in PXUtil.LoadTextrueFromUrl(url, texture => Known[url] = new(Sprite = Sprite.Of(texture)))
+            )
+                yield return wait;
+        }
+        finally
+        {
+            (loading.Active, placeholder.Active) = (false, true);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Halvo.Game.Multi.Lobby;
 using Halvo.Game.Screens.Accounts;
 using Halvo.Game.Screens.Accounts.Phone;
 using Halvo.Game.Screens.Keyboard;
@@ -58,6 +59,19 @@ public static class PopupSteps
                     PXUtil.ClosePopup(popup);
                 }
             ),
+        // A host's name of the longest kind, without a space to break at.
+        ["join"] = () =>
+        {
+            var room = new PXWRoomItemUI();
+            room.SetUI(
+                "Golf1",
+                "Wwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwww",
+                "Stroke",
+                "",
+                "4"
+            );
+            room.OnChannelSelected();
+        },
         ["phone-input"] = () =>
             PXUtil.ShowInputMobilePopup(Notice, NoticeText, Terms, (_, text, ok) => Note($"'{text}' {ok}")),
         ["create-or-login"] = () =>

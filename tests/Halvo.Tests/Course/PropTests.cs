@@ -91,6 +91,9 @@ public sealed class PropTests : StageTest
         Assert.All(phases[..50].Concat(phases[100..]), phase => Assert.Equal(0.5f, phase));
         Assert.All(phases[60..100], phase => Assert.Equal(0.65f, phase, 0.01f));
         Assert.Equal(1.045f, grid.map!.GetY(1.5f, 32, useInterpolation: true), 1e-4f);
+        // The colours span the 30 cm that the grid's 10 m of a 3 % tilt fall, not the green's 2 m.
+        Assert.Equal(0.85f, grid.Mat.Floats[Grid2.SpanLowName], 1e-3f);
+        Assert.Equal(1.15f, grid.Mat.Floats[Grid2.SpanHighName], 1e-3f);
     }
 
     [Fact]

@@ -38,6 +38,23 @@ public sealed class StrokeTests : MatTest
     }
 
     [Fact]
+    public void ANewSessionStartsWithAnEmptyMeterAndNotTheLastStrokeOfTheOneBefore()
+    {
+        Hold(Key.Space);
+        RunFrames(30);
+        Hold(Key.Space, down: false);
+        RunFrames(5);
+        Assert.NotEqual(0, ShownSpeed);
+
+        taker.Object.Destroy();
+        RunFrames(2);
+        Spawn(new Taker());
+        RunFrames(2);
+
+        Assert.Equal(0, ShownSpeed);
+    }
+
+    [Fact]
     public void ADragReachesEverySpeedInFineStepsAndItsDriftTurnsTheBall()
     {
         PointAt(600, 600, down: true);

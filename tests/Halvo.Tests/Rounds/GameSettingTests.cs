@@ -78,4 +78,27 @@ public class GameSettingTests : StageTest
             Enumerable.Range(0, 4).Select(i => SettingsStore.GetInt($"Game_Personnel_dexterity_{i}"))
         );
     }
+
+    [Fact]
+    public void A_click_on_a_players_box_asks_that_player_and_the_answers_show_the_hand_they_have()
+    {
+        setting.m_Player_dexterity[2] = 1;
+        var walk = new HandednessWalk(setting.m_Player_dexterity, new Button());
+        Stage.Add(SceneCanvas.Build([walk]));
+        walk.OnDexterityMenu(3);
+        RunFrames(1);
+
+        Press("P3");
+        Assert.True(Answer(0).IsOn);
+        Press("P2");
+        Assert.True(Answer(1).IsOn);
+        Answer(0).Press();
+
+        Assert.Equal([0, 1, 1, 0], setting.m_Player_dexterity);
+        Assert.Contains(walk.FindAll<Label>(), label => label.Text == "[Player3]");
+
+        void Press(string name) => walk.FindAll<Button>().Single(button => button.Name == name).Press();
+        // Left, then right.
+        Toggle Answer(int index) => walk.FindAll<Toggle>().ElementAt(index);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Screens;
@@ -53,6 +55,26 @@ public class NewsTests : StageTest
             picture.Load(url);
             RunFrames(3);
             Assert.Null(picture.Sprite);
+            Assert.False(picture.FindFirst<Spinner>()!.Active);
         }
+    }
+
+    [Fact]
+    public void APictureOnItsWayShowsThatItIsLoading()
+    {
+        var picture = new WebPicture();
+        Stage.Add(SceneCanvas.Build([picture]));
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+
+        picture.Load($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/picture.png");
+
+        // Frames would wait for the request, so this is looked at before the next one.
+        Assert.True(picture.FindFirst<Spinner>()!.Active);
+        Assert.False(picture.FindFirst<Image>()!.Active);
+        silent.Stop();
+        RunFrames(3);
+        Assert.False(picture.FindFirst<Spinner>()!.Active);
+        Assert.True(picture.FindFirst<Image>()!.Active);
     }
 }

@@ -42,6 +42,25 @@ public sealed class ServiceHostTests
     }
 
     [Fact]
+    public async Task AServiceLeftByTheGameThatRanItIsTakenOver()
+    {
+        var first = ServiceHost.Start(new Greeter("greeter"), IPAddress.Loopback, 0);
+        await first.Ready;
+        var lines = new List<string>();
+        using var group = new ServiceGroup(lines.Add) { WatchInterval = TimeSpan.FromMilliseconds(20) };
+        group.StartUnlessRunning(new Greeter("greeter"), first.Port);
+        await group.Settled;
+
+        await first.DisposeAsync();
+
+        bool answered = false;
+        await Eventually.True(() =>
+            answered || (answered = ServiceHost.AnswersAsync(new Greeter("greeter"), first.Port).Result)
+        );
+        Assert.Empty(lines);
+    }
+
+    [Fact]
     public async Task AServiceThatFailsToStartIsReported()
     {
         var lines = new List<string>();

@@ -15,8 +15,9 @@ void prepareGrid(vec3 world)
     vec2 offset = world.xz - GridPose.xy;
     gridPoint = vec2(dot(offset, vec2(GridPose.w, -GridPose.z)), dot(offset, GridPose.zw));
     gridColor = textureLod(GridColors, vec2(0.5 + 0.5 * (world.y - GridRamp.x) / GridRamp.y, 0.5), 0.0).rgb;
-    // Lightened, since a pure red or blue is no brighter than the grass and would sink into it.
-    gridColor = gridColor * 0.78 + 0.24;
+    // Only a touch lighter: the theme's uphill and downhill colours already stand out from the grass, and any
+    // more would wash both towards the same white.
+    gridColor = gridColor * 0.92 + 0.08;
 }
 #else
 // The grid looks back at the ball from this far ahead, and two of its lines cross there.
@@ -48,6 +49,6 @@ vec3 underGrid(vec3 color)
     vec2 margin = GridShape.xy + 0.4 - abs(gridPoint);
     float fade = saturate(min(margin.x, margin.y) * 1.3) * saturate(1.3 - 3.0 * max(pixel.x, pixel.y));
     color = mix(color, gridColor, line * fade * (1.15 - 0.65 * min(gridColor.r, gridColor.b)));
-    return mix(color, gridColor * 0.35 + 0.68, spot * fade);
+    return mix(color, gridColor * 0.55 + 0.45, spot * fade);
 }
 #endif

@@ -11,6 +11,11 @@ public sealed class Grid2(Projector projector) : Component
     public const string FLUID_MAP_PROP_NAME = "_FluidMap";
     public const string GRID_SPACING = "_GridSpacing";
 
+    // The ground under the grid itself: a green's whole fall spread over its colours would leave a few metres
+    // of it all in the middle shade, so the shader spreads them over what the grid covers.
+    public const string SpanLowName = "_SpanLowY";
+    public const string SpanHighName = "_SpanHighY";
+
     private const float DistanceAhead = 5;
 
     private Surface? greenCol;
@@ -116,6 +121,7 @@ public sealed class Grid2(Projector projector) : Component
         (this.greenCol, this.fieldCol) = (greenCol, fieldCol);
         map = new GridMap(Object.Position, Object.Forward, Width, Height, 1, 1, greenCol);
         Mat.Arrays[FLUID_MAP_PROP_NAME] = map.FluidMap;
+        (Mat.Floats[SpanLowName], Mat.Floats[SpanHighName]) = map.Span;
     }
 
     protected override void OnFrame()

@@ -38,6 +38,9 @@ public sealed class GridMap
     public int ixMax { get; }
     public int izMax { get; }
 
+    /// <summary>The lowest and highest ground that the grid lies on; both 0 when it lies on none.</summary>
+    public (float Lowest, float Highest) Span { get; private set; }
+
     /// <summary>The phases across of all cells, row by row, and then their phases along.</summary>
     public float[] FluidMap { get; set; } = [];
 
@@ -81,6 +84,7 @@ public sealed class GridMap
     {
         // Going backward, a node's neighbours are known before it; a slope needs ground at both its ends.
         var found = new bool[ixMax + 2, izMax + 2];
+        (float lowest, float highest) = (float.MaxValue, float.MinValue);
         for (int i = izMax; i >= 0; i--)
         {
             for (int j = ixMax; j >= 0; j--)
@@ -89,10 +93,12 @@ public sealed class GridMap
                 if (!(found[j, i] = green.Raycast(new Ray(above, Vector3.Down), out RayHit hit)))
                     continue;
                 float y = yMap[j, i] = hit.Point.Y;
+                (lowest, highest) = (Math.Min(lowest, y), Math.Max(highest, y));
                 dydxMap[j, i] = found[j + 1, i] ? Slope(yMap[j + 1, i] - y, dx) : 0;
                 dydzMap[j, i] = found[j, i + 1] ? Slope(yMap[j, i + 1] - y, dz) : 0;
             }
         }
+        Span = lowest <= highest ? (lowest, highest) : (0, 0);
 
         static float Slope(float rise, float run) => Math.Abs(rise / run) < LeastSlope ? 0 : rise / run;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvo.Game.Multi.Session;
 using Halvo.Game.Screens.Accounts;
 using Halvo.Wire.Rooms;
@@ -11,6 +12,7 @@ public sealed class PXWRoomItemUI : Button
     private const float AvatarSize = 56;
     private const float PictureWidth = 112;
     private const float CourseWidth = 400;
+    private const int LongestNameInQuestion = 24;
 
     private readonly Image m_Icon = new(Avatars.Find(Avatars.Default), AvatarSize);
     private readonly Label m_Nickname = new("", Theme.Heading) { Rich = false, Width = Length.Fill };
@@ -65,6 +67,15 @@ public sealed class PXWRoomItemUI : Button
         (m_FieldName.Text, picture.Sprite) = (course?.Choice.FullName ?? fieldname, course?.Choice.Picture);
     }
 
+    // A host's name comes from another game and may be of any length; the question around it must stay whole.
+    private static string Shortened(string name)
+    {
+        var letters = new StringInfo(name);
+        return letters.LengthInTextElements <= LongestNameInQuestion
+            ? name
+            : letters.SubstringByTextElements(0, LongestNameInQuestion - 1) + "…";
+    }
+
     public bool IsSameItem(int roomid) => roomid > 0 && roomid == m_CID;
 
     public void OnChannelSelected()
@@ -74,7 +85,9 @@ public sealed class PXWRoomItemUI : Button
             Texts.Get("Multi.Halvo.JoinRoom"),
             MultiNotice.Icon,
             MultiNotice.Plain,
-            RichText.Strip(Texts.Format("Multi.JoinQuestion", m_Nickname.Text, m_GameType.Text, m_ConnStr.Text)),
+            RichText.Strip(
+                Texts.Format("Multi.JoinQuestion", Shortened(m_Nickname.Text), m_GameType.Text, m_ConnStr.Text)
+            ),
             Texts.Get("OK"),
             Texts.Get("Cancel"),
             (_, yes) =>

@@ -18,6 +18,7 @@ public sealed class PXGameMulti : RoundController, IPuttTaker
 
     /// <summary>A shorter wait for the hole's positions is not worth a notice.</summary>
     private const float NoticeDelay = 0.5f;
+    private const float TimeUpSeconds = 3;
 
     private readonly PXClient client;
     private readonly RoomRound room;
@@ -118,6 +119,7 @@ public sealed class PXGameMulti : RoundController, IPuttTaker
         {
             rules.TimeOut();
             timerPanel.FlashPenalty();
+            StartTask(TellTimeUp());
         }
         timerPanel.Show(rules.Timer, rules.HintsLeft);
         waitNotice.Show(
@@ -125,6 +127,16 @@ public sealed class PXGameMulti : RoundController, IPuttTaker
             : IsOnGreen && Table.Own.Row.isHoleIn && Table.Others.Any(IsPlaying) ? "Multi.Waiting"
             : null
         );
+    }
+
+    // The penalty's count only flashes in a corner; the player must also read why the stroke was lost.
+    private IEnumerable<Wait> TellTimeUp()
+    {
+        string timeUp = Texts.Get("Multi.TimeUp");
+        Hud.Call.Show(timeUp, conceded: false, Theme.Uphill);
+        yield return Wait.Seconds(TimeUpSeconds);
+        if (Hud.Call.Text == timeUp)
+            Hud.Call.SetShown(false);
     }
 
     protected override void OnDestroy()

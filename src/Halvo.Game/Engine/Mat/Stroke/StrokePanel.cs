@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halvo.Sensor.Simulation;
 
 namespace Halvo.Game.Engine.Mat.Stroke;
@@ -10,6 +11,7 @@ public sealed class StrokePanel : Component
 {
     private readonly StrokeReader reader;
     private readonly StrokeView view = new() { Active = false };
+    private int lastTaker;
 
     private StrokePanel(SimulatedMat mat) => (Mat, reader) = (mat, new(mat));
 
@@ -50,6 +52,13 @@ public sealed class StrokePanel : Component
     private void Update()
     {
         IPuttTaker? onGreen = FindTaker();
+        // A new round or session starts from nothing, not from the last stroke of the one before. The taker is known
+        // by its identity alone, so that a scene that has gone is not kept.
+        if (onGreen is not null && RuntimeHelpers.GetHashCode(onGreen) is var id && id != lastTaker)
+        {
+            lastTaker = id;
+            reader.ForgetLastShot();
+        }
         IPuttTaker? taker = Focus.Modal is null ? onGreen : null;
         reader.Update(taker);
         // A popup eases in over the panel, but a card that replaces the green comes at once, and so the panel goes.

@@ -22,6 +22,8 @@ internal sealed class StrokeReader(SimulatedMat mat)
 
     private sShotInfo LastShot { get; set; }
 
+    public void ForgetLastShot() => LastShot = default;
+
     /// <param name="taker">Null where no putt can be made.</param>
     public void Update(IPuttTaker? taker)
     {

@@ -22,6 +22,9 @@ public sealed class ScoreCall : Panel
     }
 
     /// <param name="text">May hold colour tags.</param>
+    /// <summary>The words shown last.</summary>
+    public string Text => _FinalScroeNoticeLB.Text;
+
     public void Show(string text, bool conceded, Color color)
     {
         (_FinalScroeNoticeLB.Text, _FinalScroeNoticeLB.Color, _ConcedeNoticeLB.Active) = (text, color, conceded);

@@ -1,6 +1,9 @@
 namespace Halvo.Game.Modes.Round.Setup;
 
-/// <summary>Asks one player after another which hand they putt with.</summary>
+/// <summary>
+/// Asks one player after another which hand they putt with. A click on a player's box asks that player next, and
+/// the answers mark the hand that the player in turn has now.
+/// </summary>
 public sealed class HandednessWalk : Column
 {
     private const float AnswerWidth = 150;
@@ -8,9 +11,9 @@ public sealed class HandednessWalk : Column
     private readonly int[] hands;
     private readonly Selectable m_dexBtn;
     private readonly Label player_num = new("", Theme.Strong) { Width = Length.Fill };
-    private readonly Widget[] Dexterity_Personnel;
+    private readonly Button[] Dexterity_Personnel;
     private readonly Label[] Dexterity_Set;
-    private readonly Button[] answers;
+    private readonly Toggle[] answers;
     private int dexterity_num;
     private int dex_player;
 
@@ -21,8 +24,10 @@ public sealed class HandednessWalk : Column
         (this.hands, m_dexBtn) = (hands, next);
         Width = Length.Fill;
         Dexterity_Set = [.. hands.Select(_ => new Label("", Theme.Small))];
-        Dexterity_Personnel = [.. Dexterity_Set.Select(Chip)];
+        Dexterity_Personnel = [.. Dexterity_Set.Select((hand, player) => Chip(hand, player))];
         answers = [Answer("Round.Setup.Left", 1), Answer("Round.Setup.Right", 0)];
+        // The players' boxes come first, as tabs over the question to the one in turn.
+        Add(new Row { Width = Length.Fill, Children = Dexterity_Personnel });
         Add(
             new Row
             {
@@ -31,14 +36,13 @@ public sealed class HandednessWalk : Column
                 Children = [player_num, .. answers],
             }
         );
-        Add(new Row { Width = Length.Fill, Children = Dexterity_Personnel });
     }
 
     /// <summary>Starts again with the first of so many players. Earlier answers stand until they are replaced.</summary>
     public void OnDexterityMenu(int num)
     {
         (dexterity_num, dex_player) = (0, num);
-        foreach ((int player, Widget row) in Dexterity_Personnel.Index())
+        foreach ((int player, Button row) in Dexterity_Personnel.Index())
             (row.Active, Dexterity_Set[player].TextKey) = (player < num, "Round.Setup.LeftOrRight");
         ShowTurn();
     }
@@ -54,20 +58,37 @@ public sealed class HandednessWalk : Column
             m_dexBtn.Select();
     }
 
-    private static Widget Chip(Label hand, int player) =>
-        new Row
+    private Button Chip(Label hand, int player) =>
+        new()
         {
+            Name = $"P{player + 1}",
             Width = Length.Fill,
-            Align = Align.Center,
             Padding = new(Theme.Step * 1.5f, Theme.Step * 0.75f),
             Radius = Theme.SmallRadius,
-            Children = [new Label($"P{player + 1}", Theme.SmallStrong), hand],
+            Clicked = () => Choose(player),
+            Children =
+            [
+                new Row
+                {
+                    Align = Align.Center,
+                    Spacing = Theme.Step,
+                    Children = [new Label($"P{player + 1}", Theme.SmallStrong), hand],
+                },
+            ],
         };
 
-    private Button Answer(string textKey, int hand) =>
+    private void Choose(int player)
+    {
+        dexterity_num = player;
+        ShowTurn();
+        answers.First(answer => answer.IsOn).Select();
+    }
+
+    private Toggle Answer(string textKey, int hand) =>
         new()
         {
             TextKey = textKey,
+            IsRadio = true,
             Width = AnswerWidth,
             Clicked = () => SetDexterity(hand),
         };
@@ -75,9 +96,12 @@ public sealed class HandednessWalk : Column
     private void ShowTurn()
     {
         player_num.Text = $"[Player{Math.Min(dexterity_num + 1, dex_player)}]";
-        foreach ((int player, Widget row) in Dexterity_Personnel.Index())
+        foreach ((int player, Button row) in Dexterity_Personnel.Index())
             row.Border = player == dexterity_num ? Theme.Accent : Theme.Line;
-        foreach (Button answer in answers)
-            answer.Interactable = dexterity_num < dex_player;
+        bool asking = dexterity_num < dex_player;
+        foreach (Toggle answer in answers)
+            answer.Interactable = asking;
+        if (asking)
+            answers[hands[dexterity_num] == 1 ? 0 : 1].IsOn = true;
     }
 }

@@ -197,8 +197,12 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
     private void OnEdited(SignUpRow shown, SignUpRow changed, Action? also = null)
     {
         also?.Invoke();
-        nicknameIsTyped |= changed == page.Nickname;
         changed.Reset();
+        // Only the user's own typing moves the page. Texts that the form fills in itself, the proposed nickname
+        // and the e-mail copy of the ID, leave it still, or the next tap would land on another field than aimed.
+        if (!shown.Fields.Any(field => Focus.Selected == field))
+            return;
+        nicknameIsTyped |= changed == page.Nickname;
         page.ScrollTo(shown);
     }
 

@@ -70,11 +70,17 @@ internal sealed class SignUpPage : Component
 
     public Button _laterBtn { get; } = NewButton("Account.Later");
 
-    /// <summary>Moves a row towards the top of the view.</summary>
+    /// <summary>
+    /// Scrolls just far enough to show the whole row. A row already in sight stays where it is, so that the page never
+    /// moves under a finger that is about to tap a field it can see.
+    /// </summary>
     public void ScrollTo(SignUpRow row)
     {
+        float start = View.StartOf(row);
+        float window = View.Content.Size.Y - View.MaxScroll;
+        float target = Math.Min(start, Math.Max(View.Content.Offset.Y, start + row.Size.Y - window));
         scrollMoveCor?.Stop();
-        scrollMoveCor = StartTask(ScrollMove(Math.Min(View.StartOf(row), View.MaxScroll)));
+        scrollMoveCor = StartTask(ScrollMove(Math.Clamp(target, 0, View.MaxScroll)));
     }
 
     private static Button NewButton(string textKey) => new() { TextKey = textKey, MinHeight = Theme.TouchHeight };

@@ -4,7 +4,15 @@ namespace Halvo.Game.Screens.Accounts.TV;
 public static class AccountSwitch
 {
     /// <param name="loggedOut">Runs once the user has agreed, before the next player is asked for.</param>
-    public static void Ask(Action? loggedOut = null) =>
+    public static void Ask(Action? loggedOut = null)
+    {
+        // A nameless guest has nobody to log out, so a question about it would only puzzle.
+        if (!CurrentPlayer.IsLoggedIn && PXUtil._CurrentGuestInfo.nickname is null)
+        {
+            loggedOut?.Invoke();
+            OfferAccounts();
+            return;
+        }
         PXUtil.ShowConfirmHalvoPopup(
             Texts.Get("Intro.WantLogout"),
             "stop",
@@ -21,6 +29,7 @@ public static class AccountSwitch
                 OfferAccounts();
             }
         );
+    }
 
     private static void OfferAccounts() =>
         PXUtil.ShowCreateOrLoginHalvoPopup(
