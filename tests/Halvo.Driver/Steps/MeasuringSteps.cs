@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Halvo.Desktop.Windowing;
 
 namespace Halvo.Driver.Steps;
 
@@ -28,6 +29,26 @@ public static class MeasuringSteps
         );
     }
 
+    /// <summary>Splits frames in the window into their parts, each waited for, and prints the median of each.</summary>
+    [Step("profile-frames")]
+    public static void ProfileFrames(int count, string what)
+    {
+        Draw(1);
+        var profile = Player.Window!.Profile = new FrameProfile();
+        try
+        {
+            Draw(count);
+        }
+        finally
+        {
+            Player.Window.Profile = null;
+        }
+        IEnumerable<string> parts = FrameProfile.Parts.Select(part =>
+            $"{part.ToString().ToLowerInvariant()} {Median(profile.Times(part)), 4:F1}"
+        );
+        Console.WriteLine($"{what, -34} {string.Join(", ", parts)} ms");
+    }
+
     /// <summary>Runs and draws frames as the game does, also while it loads, so that textures come and go as in play.</summary>
     [Step("draw")]
     public static void Draw(int frames)
@@ -46,6 +67,8 @@ public static class MeasuringSteps
             $"{when, -34} process {process.WorkingSet64 / Megabyte} MB (peak {process.PeakWorkingSet64 / Megabyte} MB), heap {heap / Megabyte} MB"
         );
     }
+
+    private static double Median(IReadOnlyList<double> times) => times.Order().ElementAt(times.Count / 2);
 
     private static TimeSpan Time(Action action)
     {
