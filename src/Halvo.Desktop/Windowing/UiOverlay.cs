@@ -57,6 +57,13 @@ internal sealed unsafe class UiOverlay : IDisposable
     {
         Span<byte> pixels = bitmap.GetPixelSpan();
         int rowBytes = changed.Width * bitmap.BytesPerPixel;
+        // Whole rows lie together in the layer already, as they do while a picture fades behind everything.
+        if (rowBytes == bitmap.RowBytes)
+        {
+            fixed (byte* data = pixels[(changed.Top * bitmap.RowBytes)..])
+                Raylib.UpdateTextureRec(texture, ToRaylib(changed), data);
+            return;
+        }
         for (int row = 0; row < changed.Height; row++)
         {
             int start = (changed.Top + row) * bitmap.RowBytes + changed.Left * bitmap.BytesPerPixel;

@@ -43,10 +43,16 @@ public static class MeasuringSteps
         {
             Player.Window.Profile = null;
         }
-        IEnumerable<string> parts = FrameProfile.Parts.Select(part =>
-            $"{part.ToString().ToLowerInvariant()} {Median(profile.Times(part)), 4:F1}"
+        int slowest = Enumerable
+            .Range(0, count)
+            .MaxBy(frame => FrameProfile.Parts.Sum(part => profile.Times(part)[frame]));
+        Console.WriteLine(
+            $"{what, -34} median {Parts(part => Median(profile.Times(part)))}; slowest {Parts(part => profile.Times(part)[slowest])}"
         );
-        Console.WriteLine($"{what, -34} {string.Join(", ", parts)} ms");
+
+        string Parts(Func<FrameProfile.Part, double> time) =>
+            string.Join(", ", FrameProfile.Parts.Select(part => $"{part.ToString().ToLowerInvariant()} {time(part):F1}"))
+            + " ms";
     }
 
     /// <summary>Runs and draws frames as the game does, also while it loads, so that textures come and go as in play.</summary>
