@@ -5,8 +5,9 @@ using SkiaSharp;
 namespace Halvo.Platform.Graphics;
 
 /// <summary>
-/// Two opaque pictures of one size mixed into a third, for cross-fades. Mixing their bytes directly is five times as
-/// fast as drawing one over the other with an opacity, which the 2D library does in floating point.
+/// Two pictures of one size mixed into a third, for cross-fades. Mixing their bytes directly is five times as fast as
+/// drawing one over the other with an opacity, which the 2D library does in floating point. Mixed premultiplied
+/// colours are those of the two pictures faded into each other.
 /// </summary>
 public sealed class PictureMix : IDisposable
 {
@@ -16,15 +17,16 @@ public sealed class PictureMix : IDisposable
     private SKImage? image;
 
     /// <summary>
-    /// The pictures mixed by the amount, from 0 (all of the first) to 1 (all of the second), and marked opaque; null
-    /// unless both are opaque pictures in memory of the same size. It stays valid until the next mix.
+    /// The pictures mixed by the amount, from 0 (all of the first) to 1 (all of the second); opaque if both are. Null
+    /// unless both are pictures in memory of the same size and kind, opaque or premultiplied. It stays valid until the
+    /// next mix.
     /// </summary>
     public SKImage? Mix(SKImage under, SKImage over, float amount)
     {
         using SKPixmap? first = under.PeekPixels();
         using SKPixmap? second = over.PeekPixels();
         if (
-            first is not { Info.AlphaType: SKAlphaType.Opaque }
+            first is not { Info.AlphaType: SKAlphaType.Opaque or SKAlphaType.Premul }
             || second is null
             || second.Info != first.Info
             || second.RowBytes != first.RowBytes

@@ -51,8 +51,10 @@ public static class MeasuringSteps
         );
 
         string Parts(Func<FrameProfile.Part, double> time) =>
-            string.Join(", ", FrameProfile.Parts.Select(part => $"{part.ToString().ToLowerInvariant()} {time(part):F1}"))
-            + " ms";
+            string.Join(
+                ", ",
+                FrameProfile.Parts.Select(part => $"{part.ToString().ToLowerInvariant()} {time(part):F1}")
+            ) + " ms";
     }
 
     /// <summary>Runs and draws frames as the game does, also while it loads, so that textures come and go as in play.</summary>

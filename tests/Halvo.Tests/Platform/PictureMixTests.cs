@@ -42,18 +42,24 @@ public class PictureMixTests
     }
 
     [Fact]
-    public void OnlyOpaquePicturesOfOneSizeAreMixed()
+    public void OnlyPicturesOfOneSizeAndKindAreMixed()
     {
         using SKImage picture = Picture(seed: 1);
         using SKImage smaller = Picture(seed: 2, width: Width - 1);
-        using SKImage clear = SKImage.FromBitmap(new SKBitmap(picture.Info.WithAlphaType(SKAlphaType.Premul)));
+        using SKImage clear = Clear(SKAlphaType.Premul);
+        using SKImage unpremultiplied = Clear(SKAlphaType.Unpremul);
         using var mix = new PictureMix();
 
         Assert.Null(mix.Mix(picture, smaller, 0.5f));
         Assert.Null(mix.Mix(clear, picture, 0.5f));
         Assert.Null(mix.Mix(picture, clear, 0.5f));
-        Assert.NotNull(mix.Mix(picture, picture, 0.5f));
+        Assert.Null(mix.Mix(unpremultiplied, unpremultiplied, 0.5f));
+        Assert.Equal(SKAlphaType.Opaque, mix.Mix(picture, picture, 0.5f)!.AlphaType);
+        Assert.Equal(SKAlphaType.Premul, mix.Mix(clear, clear, 0.5f)!.AlphaType);
     }
+
+    private static SKImage Clear(SKAlphaType kind) =>
+        SKImage.FromBitmap(new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, kind)));
 
     private static SKImage Picture(int seed, int width = Width)
     {
