@@ -21,7 +21,7 @@ public sealed class HomeBackground : Widget
         this.home = home;
         FillsParent = true;
         Background = Theme.Ink;
-        Add(pictures = new CrossFade(mix) { FillsParent = true });
+        Add(pictures = new CrossFade(mix, shaded) { FillsParent = true });
         Add(backdrop);
         AddComponent(new Hooks { EachFrame = Follow });
         AddComponent(new Release(shaded, mix));
@@ -60,7 +60,7 @@ public sealed class HomeBackground : Widget
     /// Pictures that fade in over each other. A picture fading in over one that is fully there is mixed with it into
     /// one copy; otherwise each is drawn with its opacity, with no layer of its own.
     /// </summary>
-    private sealed class CrossFade(PictureMix mix) : Widget
+    private sealed class CrossFade(PictureMix mix, ShadedPictures shaded) : Widget
     {
         private readonly List<(SKImage Picture, float Opacity)> stack = [];
 
@@ -103,15 +103,21 @@ public sealed class HomeBackground : Widget
             }
         }
 
-        /// <summary>Draws a fade between two pictures shown at the size that they were shaded as one copy.</summary>
+        /// <summary>
+        /// Draws a fade between two pictures, or the first picture and the plain ground, shown at the size that they
+        /// were shaded, as one copy.
+        /// </summary>
         private bool DrawMixed(SKCanvas canvas)
         {
-            if (
-                stack is not [.., (var under, >= 1), (var over, var opacity)]
-                || PixelsOf(canvas, under) is not { } pixels
-                || PixelsOf(canvas, over) != pixels
-                || mix.Mix(under, over, opacity) is not { } mixed
-            )
+            if (stack is not [.., var (over, opacity)] || opacity >= 1 || PixelsOf(canvas, over) is not { } pixels)
+                return false;
+            SKImage? under = stack switch
+            {
+                [_] => shaded.Ground(pixels.Size),
+                [.., (var shown, >= 1), _] => shown,
+                _ => null,
+            };
+            if (under is null || PixelsOf(canvas, under) != pixels || mix.Mix(under, over, opacity) is not { } mixed)
                 return false;
             DrawPixelForPixel(canvas, mixed, pixels, null);
             return true;

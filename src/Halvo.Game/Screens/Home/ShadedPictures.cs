@@ -15,6 +15,7 @@ internal sealed class ShadedPictures : IDisposable
     private readonly Dictionary<(string Name, SKSizeI Size), Task<SKImage>> shaded = [];
     private SKSizeI size;
     private bool staleLeft;
+    private SKImage? ground;
 
     /// <summary>Null while the picture is being painted, as it is on a first start, and then shaded.</summary>
     public SKImage? Ready(string name, SKSizeI pixels)
@@ -63,9 +64,24 @@ internal sealed class ShadedPictures : IDisposable
         }
     }
 
+    /// <summary>The home's plain ground at the given size, for the first picture to fade in over.</summary>
+    public SKImage Ground(SKSizeI pixels)
+    {
+        if (ground is null || ground.Width != pixels.Width || ground.Height != pixels.Height)
+        {
+            ground?.Dispose();
+            using var surface = SKSurface.Create(Opaque(pixels));
+            surface.Canvas.Clear(Theme.Ink.ToSkia());
+            ground = surface.Snapshot();
+        }
+        return ground;
+    }
+
     /// <summary>Gives back every picture, those still being shaded once they are done.</summary>
     public void Dispose()
     {
+        ground?.Dispose();
+        ground = null;
         foreach (Task<SKImage> shading in shaded.Values)
             Release(shading);
         shaded.Clear();
@@ -78,13 +94,14 @@ internal sealed class ShadedPictures : IDisposable
             TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously
         );
 
+    private static SKImageInfo Opaque(SKSizeI pixels) =>
+        new(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+
     /// <summary>The picture as shaded for the home, filling the given size.</summary>
     private static SKImage Shade(Sprite picture, SKSizeI pixels)
     {
         // Marked opaque, the picture beneath a fade is copied rather than blended, which is twenty times as fast.
-        using var surface = SKSurface.Create(
-            new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Opaque)
-        );
+        using var surface = SKSurface.Create(Opaque(pixels));
         var area = SKRect.Create(pixels.Width, pixels.Height);
         surface.Canvas.Clear(Theme.Ink.ToSkia());
         surface.Canvas.ClipRect(area);
