@@ -45,7 +45,7 @@ public sealed class UiLayer : IDisposable
         bool beneathChanged = list.Update(Bitmap.Width / Camera.ScreenUnits.X, dirty);
         bool everything = language != Texts.Language;
         language = Texts.Language;
-        if (list.Backdrop is not null && (beneathChanged || everything || blurred is null))
+        if (list.Backdrop is not null && (beneathChanged || everything || blurred is null || Blur < 1 && sharp is null))
         {
             BlurBeneath();
             everything = true;
@@ -103,14 +103,14 @@ public sealed class UiLayer : IDisposable
         using var restore = new SKAutoCanvasRestore(canvas);
         canvas.ClipRect(rectangle);
         canvas.Clear();
-        if (blurred is null || sharp is null)
+        if (blurred is null)
         {
             list.Paint(canvas, 0, int.MaxValue);
             return;
         }
-        SKImage? beneath = Blur >= 1 ? blurred : mix.Mix(sharp, blurred, Blur);
+        SKImage beneath = Blur < 1 && sharp is not null ? mix.Mix(sharp, blurred, Blur) ?? blurred : blurred;
         using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
-        canvas.DrawImage(beneath ?? blurred, 0, 0, copy);
+        canvas.DrawImage(beneath, 0, 0, copy);
         list.Paint(canvas, list.BackdropIndex, int.MaxValue);
     }
 
@@ -128,13 +128,15 @@ public sealed class UiLayer : IDisposable
         using SKImage blur = small.Snapshot();
 
         ForgetBeneath();
-        using var full = SKSurface.Create(Bitmap.Info);
-        full.Canvas.Clear();
-        list.Paint(full.Canvas, 0, list.BackdropIndex);
-        sharp = full.Snapshot();
-        using var stretch = new SKPaint { BlendMode = SKBlendMode.Src };
-        full.Canvas.DrawImage(blur, Bitmap.Info.Rect, new SKSamplingOptions(SKFilterMode.Linear), stretch);
-        blurred = full.Snapshot();
+        blurred = Enlarging.Linear(blur, Bitmap.Width, Bitmap.Height);
+        // Only a backdrop that fades in or out shows what lies beneath it sharp.
+        if (Blur < 1)
+        {
+            using var full = SKSurface.Create(Bitmap.Info);
+            full.Canvas.Clear();
+            list.Paint(full.Canvas, 0, list.BackdropIndex);
+            sharp = full.Snapshot();
+        }
     }
 
     private void ForgetBeneath()
