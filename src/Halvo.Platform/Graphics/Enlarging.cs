@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Halvo.Platform.Graphics;
 
 /// <summary>
-/// Small pictures drawn large with linear filtering, as the 2D library draws them, but some ten times as fast: each
+/// Small pictures drawn large with linear filtering, as the 2D library draws them, but about five times as fast: each
 /// row of the picture is stretched across once, and each row of the result mixes two of those.
 /// </summary>
 public static class Enlarging
