@@ -19,8 +19,12 @@ until [ "$(xwd -root -silent | convert xwd:- -sample 8x8 -format '%[fx:maxima>0]
 echo "$((($(date +%s%N) - started) / 1000000)) ms"
 kill $! && wait
 
-printf '\nFrame on the software renderer (budget 33 ms), and its game logic (budget 1 ms)\n'
+printf '\nFrame on the software renderer at 1280×720 (budget 33 ms), and its game logic (budget 1 ms)\n'
 tests/drive.sh --window --data "$scratch/frames" benchmarks/frames.walk
+
+# A TV's screen, filled by the window from its first frame, on a display of its own.
+printf '\nFrame on the software renderer at 1920×1080, full screen\n'
+env -u DISPLAY HALVO_SCREEN=1920x1080 tests/drive.sh --window --fullscreen --data "$scratch/frames-tv" benchmarks/frames.walk
 
 printf '\nMemory with the window (budget 700 MB, and no growth from hole 9 to hole 27)\n'
 tests/drive.sh --window --data "$scratch/memory" benchmarks/memory.walk

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Halvo.Desktop.Launch;
 using Halvo.Desktop.Rendering;
+using Halvo.Platform.UI;
 using Raylib_cs;
 
 namespace Halvo.Desktop.Windowing;
@@ -27,6 +28,9 @@ public sealed unsafe class GameWindow : IDisposable
     private bool minimised;
     private bool fullScreen;
 
+    /// <summary>Set to learn where the frames spend their time; it slows them a little.</summary>
+    public FrameProfile? Profile { get; set; }
+
     public GameWindow(GameOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -37,7 +41,7 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
             FillScreenAtOnce();
-        Host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FollowSize();
         Host.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Camera.Renderer = () => Capture(withUi: false);
         input = new WindowInput();
@@ -71,6 +75,7 @@ public sealed unsafe class GameWindow : IDisposable
             return;
         Render();
         Raylib.SwapScreenBuffer();
+        Profile?.End(FrameProfile.Part.Show);
     }
 
     /// <summary>Draws the present frame and returns its pixels.</summary>
@@ -145,6 +150,8 @@ public sealed unsafe class GameWindow : IDisposable
     private void FollowSize()
     {
         Host.ScreenSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Canvas.PixelsPerUnit =
+            Viewport.Within(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()).Width / Camera.ScreenUnits.X;
         if (Host.FullScreenRequested && !fullScreen)
             FillScreen();
     }
@@ -153,12 +160,16 @@ public sealed unsafe class GameWindow : IDisposable
     private void Render(bool withUi = true)
     {
         var viewport = Viewport.Within(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        overlay.Update(viewport);
+        Profile?.Begin();
+        overlay.Update(viewport, Profile);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         EngineLog.Guard(() => scene.Draw(viewport, overlay.Blur));
+        Rlgl.DrawRenderBatchActive();
+        Profile?.End(FrameProfile.Part.World);
         if (withUi)
             overlay.Draw(viewport);
         Rlgl.DrawRenderBatchActive();
+        Profile?.End(FrameProfile.Part.Overlay);
     }
 }

@@ -13,7 +13,7 @@ internal sealed unsafe class UiOverlay : IDisposable
 
     public float Blur => layer?.Blur ?? 0;
 
-    public void Update(Viewport viewport)
+    public void Update(Viewport viewport, FrameProfile? profile = null)
     {
         if (layer is null || texture.Width != viewport.Width || texture.Height != viewport.Height)
         {
@@ -24,8 +24,11 @@ internal sealed unsafe class UiOverlay : IDisposable
             texture = Raylib.LoadTextureFromImage(blank);
             Raylib.UnloadImage(blank);
         }
-        foreach (SKRectI changed in layer.Redraw())
+        IReadOnlyList<SKRectI> changes = layer.Redraw();
+        profile?.End(FrameProfile.Part.Paint);
+        foreach (SKRectI changed in changes)
             Upload(layer.Bitmap, changed);
+        profile?.End(FrameProfile.Part.Upload);
     }
 
     public void Draw(Viewport viewport)
@@ -54,6 +57,13 @@ internal sealed unsafe class UiOverlay : IDisposable
     {
         Span<byte> pixels = bitmap.GetPixelSpan();
         int rowBytes = changed.Width * bitmap.BytesPerPixel;
+        // Whole rows lie together in the layer already, as they do while a picture fades behind everything.
+        if (rowBytes == bitmap.RowBytes)
+        {
+            fixed (byte* data = pixels[(changed.Top * bitmap.RowBytes)..])
+                Raylib.UpdateTextureRec(texture, ToRaylib(changed), data);
+            return;
+        }
         for (int row = 0; row < changed.Height; row++)
         {
             int start = (changed.Top + row) * bitmap.RowBytes + changed.Left * bitmap.BytesPerPixel;

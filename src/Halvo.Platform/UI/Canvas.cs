@@ -23,6 +23,12 @@ public sealed class Canvas : Widget
     /// <summary>A canvas of a higher order is drawn over the others.</summary>
     public int Order { get; init; }
 
+    /// <summary>
+    /// How many pixels of the window make one unit, as the window says. Widgets that keep pictures of their own make
+    /// them at this size, so that drawing them is a copy.
+    /// </summary>
+    public static float PixelsPerUnit { get; set; } = 1;
+
     /// <summary>The canvases on screen, from the bottom up.</summary>
     public static IReadOnlyList<Canvas> All => Shown;
 

@@ -17,8 +17,13 @@ public sealed class UiLayer : IDisposable
 
     private readonly SKCanvas canvas;
     private readonly DisplayList list = new();
+    private readonly PictureMix mix = new();
     private string language = "";
+
+    // What lies beneath the backdrop, blurred and sharp, at the layer's size: each frame of the backdrop's fade mixes
+    // the two, where stretching the small blur over the screen and blending it cost several times as much.
     private SKImage? blurred;
+    private SKImage? sharp;
 
     public UiLayer(int width, int height)
     {
@@ -40,15 +45,15 @@ public sealed class UiLayer : IDisposable
         bool beneathChanged = list.Update(Bitmap.Width / Camera.ScreenUnits.X, dirty);
         bool everything = language != Texts.Language;
         language = Texts.Language;
-        if (list.Backdrop is not null && (beneathChanged || everything || blurred is null))
+        if (list.Backdrop is not null && (beneathChanged || everything || blurred is null || Blur < 1 && sharp is null))
         {
             BlurBeneath();
             everything = true;
         }
         else if (list.Backdrop is null && blurred is not null)
         {
-            blurred.Dispose();
-            (blurred, everything) = (null, true);
+            ForgetBeneath();
+            everything = true;
         }
         dirty.Op(Bitmap.Info.Rect, everything ? SKRegionOperation.Replace : SKRegionOperation.Intersect);
 
@@ -70,7 +75,8 @@ public sealed class UiLayer : IDisposable
 
     public void Dispose()
     {
-        blurred?.Dispose();
+        ForgetBeneath();
+        mix.Dispose();
         canvas.Dispose();
         Bitmap.Dispose();
     }
@@ -97,18 +103,14 @@ public sealed class UiLayer : IDisposable
         using var restore = new SKAutoCanvasRestore(canvas);
         canvas.ClipRect(rectangle);
         canvas.Clear();
-        if (Blur < 1)
-            list.Paint(canvas, 0, list.BackdropIndex);
         if (blurred is null)
-            return;
-
-        using var fade = new SKPaint { Color = Color.Black.WithAlpha(Blur).ToSkia(), BlendMode = SKBlendMode.Src };
-        if (Blur < 1)
         {
-            canvas.DrawColor(fade.Color, SKBlendMode.DstOut);
-            fade.BlendMode = SKBlendMode.Plus;
+            list.Paint(canvas, 0, int.MaxValue);
+            return;
         }
-        canvas.DrawImage(blurred, Bitmap.Info.Rect, new SKSamplingOptions(SKFilterMode.Linear), fade);
+        SKImage beneath = Blur < 1 && sharp is not null ? mix.Mix(sharp, blurred, Blur) ?? blurred : blurred;
+        using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+        canvas.DrawImage(beneath, 0, 0, copy);
         list.Paint(canvas, list.BackdropIndex, int.MaxValue);
     }
 
@@ -117,13 +119,30 @@ public sealed class UiLayer : IDisposable
         using var small = SKSurface.Create(Bitmap.Info.WithSize(BlurWidth, BlurHeight));
         small.Canvas.Scale((float)BlurWidth / Bitmap.Width, (float)BlurHeight / Bitmap.Height);
         list.Paint(small.Canvas, 0, list.BackdropIndex);
-        using SKImage sharp = small.Snapshot();
+        using SKImage unblurred = small.Snapshot();
 
         using var filter = SKImageFilter.CreateBlur(BlurSigma, BlurSigma, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { ImageFilter = filter, BlendMode = SKBlendMode.Src };
         small.Canvas.ResetMatrix();
-        small.Canvas.DrawImage(sharp, 0, 0, paint);
+        small.Canvas.DrawImage(unblurred, 0, 0, paint);
+        using SKImage blur = small.Snapshot();
+
+        ForgetBeneath();
+        blurred = Enlarging.Linear(blur, Bitmap.Width, Bitmap.Height);
+        // Only a backdrop that fades in or out shows what lies beneath it sharp.
+        if (Blur < 1)
+        {
+            using var full = SKSurface.Create(Bitmap.Info);
+            full.Canvas.Clear();
+            list.Paint(full.Canvas, 0, list.BackdropIndex);
+            sharp = full.Snapshot();
+        }
+    }
+
+    private void ForgetBeneath()
+    {
         blurred?.Dispose();
-        blurred = small.Snapshot();
+        sharp?.Dispose();
+        (blurred, sharp) = (null, null);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Halvo.Desktop.Windowing;
 
 namespace Halvo.Driver.Steps;
 
@@ -28,6 +29,34 @@ public static class MeasuringSteps
         );
     }
 
+    /// <summary>Splits frames in the window into their parts, each waited for, and prints the median of each.</summary>
+    [Step("profile-frames")]
+    public static void ProfileFrames(int count, string what)
+    {
+        Draw(1);
+        var profile = Player.Window!.Profile = new FrameProfile();
+        try
+        {
+            Draw(count);
+        }
+        finally
+        {
+            Player.Window.Profile = null;
+        }
+        int slowest = Enumerable
+            .Range(0, count)
+            .MaxBy(frame => FrameProfile.Parts.Sum(part => profile.Times(part)[frame]));
+        Console.WriteLine(
+            $"{what, -34} median {Parts(part => Median(profile.Times(part)))}; slowest {Parts(part => profile.Times(part)[slowest])}"
+        );
+
+        string Parts(Func<FrameProfile.Part, double> time) =>
+            string.Join(
+                ", ",
+                FrameProfile.Parts.Select(part => $"{part.ToString().ToLowerInvariant()} {time(part):F1}")
+            ) + " ms";
+    }
+
     /// <summary>Runs and draws frames as the game does, also while it loads, so that textures come and go as in play.</summary>
     [Step("draw")]
     public static void Draw(int frames)
@@ -46,6 +75,8 @@ public static class MeasuringSteps
             $"{when, -34} process {process.WorkingSet64 / Megabyte} MB (peak {process.PeakWorkingSet64 / Megabyte} MB), heap {heap / Megabyte} MB"
         );
     }
+
+    private static double Median(IReadOnlyList<double> times) => times.Order().ElementAt(times.Count / 2);
 
     private static TimeSpan Time(Action action)
     {

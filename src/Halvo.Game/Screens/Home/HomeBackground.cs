@@ -7,15 +7,12 @@ public sealed class HomeBackground : Widget
 {
     private const float FadeSeconds = 0.3f;
 
-    // From top to bottom: some for the top bar, none for the view, then ever more for texts, modes and news.
-    private static readonly float[] Shading = [0.5f, 0.22f, 0.02f, 0.08f, 0.36f, 0.58f, 0.88f, 0.97f, 1, 1, 1];
-
     // Held so that it is not dropped before the home asks for it.
     private static Sprite? firstPicture;
 
-    private readonly Dictionary<string, Sprite?> ordered = [];
-    private readonly Dictionary<string, Task<SKImage>> shaded = [];
-    private readonly CrossFade pictures = new() { FillsParent = true };
+    private readonly ShadedPictures shaded = new();
+    private readonly PictureMix mix = new();
+    private readonly CrossFade pictures;
     private readonly Backdrop backdrop = new();
     private readonly HomeView home;
 
@@ -24,29 +21,14 @@ public sealed class HomeBackground : Widget
         this.home = home;
         FillsParent = true;
         Background = Theme.Ink;
-        Add(pictures);
+        Add(pictures = new CrossFade(mix, shaded) { FillsParent = true });
         Add(backdrop);
         AddComponent(new Hooks { EachFrame = Follow });
-        AddComponent(new Release(shaded));
+        AddComponent(new Release(shaded, mix));
     }
 
     /// <summary>Has the first picture painted ahead of all others, so that a new player's home is not bare.</summary>
     public static void Prepare() => firstPicture ??= Catalog.Load<Sprite>("Pictures/Home");
-
-    /// <summary>The picture as shaded for the home, drawn at the given size.</summary>
-    private static SKImage Shade(Sprite picture, Vector2 size)
-    {
-        using var surface = SKSurface.Create(
-            new SKImageInfo((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul)
-        );
-        var area = SKRect.Create(size.X, size.Y);
-        picture.Draw(surface.Canvas, area);
-        surface.Canvas.DrawRect(
-            area,
-            Paints.Gradient(new(0, 0), new(0, area.Bottom), [.. Shading.Select(Theme.Ink.WithAlpha)])
-        );
-        return surface.Snapshot();
-    }
 
     private void Follow()
     {
@@ -54,53 +36,35 @@ public sealed class HomeBackground : Widget
             backdrop.FadeOut();
         else
             backdrop.FadeIn();
-        if (home.Featured is { } tile && Ready(tile.Picture) is { } picture)
+        var pixels = new SKSizeI(
+            (int)MathF.Round(Area.Width * Canvas.PixelsPerUnit),
+            (int)MathF.Round(Area.Height * Canvas.PixelsPerUnit)
+        );
+        if (home.Featured is { } tile && shaded.Ready(tile.Picture, pixels) is { } picture)
             pictures.Show(picture);
         pictures.Advance(Clock.UnscaledDelta / FadeSeconds);
+        shaded.Forget(pictures.Shows);
     }
 
-    /// <summary>Null while the picture is being painted, as it is on a first start, and then shaded.</summary>
-    private SKImage? Ready(string name)
-    {
-        if (shaded.TryGetValue(name, out Task<SKImage>? shading))
-            return shading.IsCompletedSuccessfully ? shading.Result : null;
-        if (!ordered.TryGetValue(name, out Sprite? sprite))
-            ordered[name] = sprite = Catalog.Load<Sprite>(name);
-        if (sprite is null or { Texture.Version: 0 })
-            return null;
-        ordered.Remove(name);
-        // A whole-screen gradient is too slow for every frame of a fade, and shading takes longer than a frame, so
-        // it is done once, beside the frame. The copy keeps the shown sprite's own cache to the main thread.
-        Sprite copy = sprite.Texture is { } painted
-            ? Sprite.Of(new(painted.Width, painted.Height, painted.Pixels))
-            : sprite;
-        Vector2 size = sprite.Size;
-        shading = shaded[name] = Platform.Background.Run(() => Shade(copy, size));
-        shading.ContinueWith(
-            failed => MainLoop.Post(() => EngineLog.Fault(failed.Exception!.InnerException!)),
-            TaskContinuationOptions.OnlyOnFaulted
-        );
-        return null;
-    }
-
-    /// <summary>Gives back the shaded pictures with the home, those still being shaded once they are done.</summary>
-    private sealed class Release(Dictionary<string, Task<SKImage>> shaded) : Component
+    /// <summary>Gives back the shaded pictures and the mix of two with the home.</summary>
+    private sealed class Release(ShadedPictures shaded, PictureMix mix) : Component
     {
         protected override void OnDestroy()
         {
-            foreach (Task<SKImage> shading in shaded.Values)
-                shading.ContinueWith(done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-            shaded.Clear();
+            shaded.Dispose();
+            mix.Dispose();
         }
     }
 
     /// <summary>
-    /// Pictures that fade in over each other. Each is drawn with its opacity, with no layer of its own, which on the
-    /// software renderer halves the cost of a frame of the fade.
+    /// Pictures that fade in over each other. A picture fading in over one that is fully there is mixed with it into
+    /// one copy; otherwise each is drawn with its opacity, with no layer of its own.
     /// </summary>
-    private sealed class CrossFade : Widget
+    private sealed class CrossFade(PictureMix mix, ShadedPictures shaded) : Widget
     {
         private readonly List<(SKImage Picture, float Opacity)> stack = [];
+
+        public bool Shows(SKImage picture) => stack.Exists(shown => shown.Picture == picture);
 
         public void Show(SKImage picture)
         {
@@ -124,20 +88,71 @@ public sealed class HomeBackground : Widget
         protected override void Paint(SKCanvas canvas)
         {
             canvas.ClipRect(Area);
+            if (DrawMixed(canvas))
+                return;
             // What lies beneath a picture that is fully there cannot be seen.
             int first = Math.Max(0, stack.FindLastIndex(shown => shown.Opacity >= 1));
             using var paint = new SKPaint();
             foreach ((SKImage picture, float opacity) in stack.Skip(first).Where(shown => shown.Opacity > 0))
             {
-                SKRect target = Area.AspectFill(new SKSize(picture.Width, picture.Height));
-                bool shrunk = canvas.TotalMatrix.ScaleX * target.Width / picture.Width is > 0 and < 0.6f;
-                var sampling = new SKSamplingOptions(
-                    SKFilterMode.Linear,
-                    shrunk ? SKMipmapMode.Linear : SKMipmapMode.None
-                );
                 paint.Color = SKColors.White.WithAlpha((byte)MathF.Round(opacity * 255));
-                canvas.DrawImage(picture, target, sampling, paint);
+                if (PixelsOf(canvas, picture) is { } pixels)
+                    DrawPixelForPixel(canvas, picture, pixels, paint);
+                else
+                    DrawScaled(canvas, picture, paint);
             }
+        }
+
+        /// <summary>
+        /// Draws a fade between two pictures, or the first picture and the plain ground, shown at the size that they
+        /// were shaded, as one copy.
+        /// </summary>
+        private bool DrawMixed(SKCanvas canvas)
+        {
+            if (stack is not [.., var (over, opacity)] || opacity >= 1 || PixelsOf(canvas, over) is not { } pixels)
+                return false;
+            SKImage? under = stack switch
+            {
+                [_] => shaded.Ground(pixels.Size),
+                [.., (var shown, >= 1), _] => shown,
+                _ => null,
+            };
+            if (under is null || PixelsOf(canvas, under) != pixels || mix.Mix(under, over, opacity) is not { } mixed)
+                return false;
+            DrawPixelForPixel(canvas, mixed, pixels, null);
+            return true;
+        }
+
+        /// <summary>Where a picture lies in pixels if it was shaded at the size that it is shown, else null.</summary>
+        private SKRectI? PixelsOf(SKCanvas canvas, SKImage picture)
+        {
+            SKRect pixels = canvas.TotalMatrix.MapRect(Area.AspectFill(new SKSize(picture.Width, picture.Height)));
+            return MathF.Abs(pixels.Width - picture.Width) < 1 && MathF.Abs(pixels.Height - picture.Height) < 1
+                ? SKRectI.Create(
+                    (int)MathF.Round(pixels.Left),
+                    (int)MathF.Round(pixels.Top),
+                    picture.Width,
+                    picture.Height
+                )
+                : null;
+        }
+
+        // A picture shaded at the size that it is shown is copied, with no filter.
+        private static void DrawPixelForPixel(SKCanvas canvas, SKImage picture, SKRectI pixels, SKPaint? paint)
+        {
+            canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawImage(picture, pixels.Left, pixels.Top, paint);
+            canvas.Restore();
+        }
+
+        // As the blur draws it small, and for a moment after the window has changed its size.
+        private void DrawScaled(SKCanvas canvas, SKImage picture, SKPaint paint)
+        {
+            SKRect target = Area.AspectFill(new SKSize(picture.Width, picture.Height));
+            bool shrunk = canvas.TotalMatrix.ScaleX * target.Width / picture.Width is > 0 and < 0.6f;
+            var sampling = new SKSamplingOptions(SKFilterMode.Linear, shrunk ? SKMipmapMode.Linear : SKMipmapMode.None);
+            canvas.DrawImage(picture, target, sampling, paint);
         }
     }
 }
