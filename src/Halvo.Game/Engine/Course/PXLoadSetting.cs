@@ -8,6 +8,7 @@ namespace Halvo.Game.Engine.Course;
 /// </summary>
 public sealed class PXLoadSetting : Component
 {
+    // The modes that code names. What else there is to know of each, its PlayMode says.
     public const int NoMode = -1;
     public const int PracticeMode = 0;
     public const int ChallengeMode = 1;
@@ -37,17 +38,8 @@ public sealed class PXLoadSetting : Component
 
     public static int CustomMap { get; set; }
 
-    /// <summary>The scene that plays <see cref="Mode"/>; null for no mode.</summary>
-    public static string? TargetScene =>
-        Mode switch
-        {
-            PracticeMode => PXConfig.IsPhone ? PXConfig.PX_MOBILE_PRATICESCENE_NAME : "HalvoPractice",
-            ChallengeMode => "HalvoPractice2",
-            ClassicMode => "HalvoGame",
-            OnlineMode => "GameMulti",
-            ExplorerMode => "HalvoExplorer",
-            _ => null,
-        };
+    /// <summary>The scene that plays <see cref="Mode"/> in this build; null for no mode.</summary>
+    public static string? TargetScene => PlayModes.Of(Mode)?.SceneFor(PXConfig.IsPhone);
 
     public bool isLoadingScene { get; init; }
 

@@ -1,3 +1,4 @@
+using Halvo.Game.Engine.Course;
 using Halvo.Sensor;
 
 namespace Halvo.Game.Engine.Mat;
@@ -17,8 +18,6 @@ public sealed class PM_API : Component
     public const int ModeMismatch = 9;
 
     private const int MatCheckPasses = 100;
-
-    private static readonly string[] PuttshotScenes = ["HalvoPractice2", "HalvoPractice", "Game", "GameMulti"];
 
     private readonly MatCamera camera;
     private readonly MatButtons buttons;
@@ -107,7 +106,7 @@ public sealed class PM_API : Component
 
     public void Puttshot()
     {
-        if (PuttshotScenes.Contains(Stage.ActiveScene.Name))
+        if (PlayModes.TakesPuttshot(Stage.ActiveScene.Name))
             ChangeMode(SensorCommand.PracticePutt);
     }
 

@@ -12,6 +12,8 @@ namespace Halvo.Game.Modes.Practice;
 public sealed class Practice_Mobile()
     : PracticeController(new(new MeshRoll(), AimSound: "ting01", StrokeVolume: 1, CupVolume: 1, TestSpeed: 2))
 {
+    public const string SceneName = "HalvoPractice";
+
     private readonly QuitQuestion quit = new();
     private sPuttResult? but_puttResult;
     private bool but_ready;
@@ -74,7 +76,7 @@ public sealed class Practice_Mobile()
 
     protected override void OnBallPlaced() => Play("Robot_blip-Orla_Penbrook-120342607");
 
-    [Scene("HalvoPractice")]
+    [Scene(SceneName)]
     private static IEnumerable<SceneObject> Build() => new Practice_Mobile().BuildScene();
 
     [StartScreen("practice", "practice with the stored settings")]

@@ -23,9 +23,8 @@ public sealed record CourseChoice(Course Course, int CourseBG = GameSetting.Chos
         internal set;
     }
 
-    /// <summary>Rounds of stroke play take no notice of a season, so they are offered none.</summary>
-    public static bool ModeHasSeasons =>
-        PXLoadSetting.Mode is not (PXLoadSetting.ClassicMode or PXLoadSetting.OnlineMode);
+    /// <summary>Whether the chosen mode may be played on a season, which rounds of stroke play are not offered.</summary>
+    public static bool ModeHasSeasons => PlayModes.Of(PXLoadSetting.Mode)?.HasSeasons ?? true;
 
     public bool IsSeason => CourseBG < SeasonNames.Length;
 

@@ -29,7 +29,6 @@ public sealed class HomeScene
     {
         menu.m_PXHomeUI = panels.Add(home);
         (menu.m_MeImg, menu.m_MeTxt) = (home.Avatar, home.Nickname);
-        menu.RestartBtn[0] = home.Practice;
         TodayChallenge.End();
         PXWTodayUI news = panels.Add(new PXWTodayUI(practice));
         home.AddComponent(
@@ -44,12 +43,10 @@ public sealed class HomeScene
         home.Exit.Clicked = menu.OnButtonPressedMatSyncExit;
         home.Wifi.Clicked = home.GetComponent<PXWHomeUI>()!.OnClickWiFi;
         menu._PracticeSetting = practice;
-        home.OpenOn(TileOf(PXLoadSetting.Mode));
-        menu.m_PracticeUI = Hang(home.Practice, SetupPage.ForPractice(practice), PXLoadSetting.PracticeMode);
-        Hang(home.Classic, SetupPage.ForClassic(round), PXLoadSetting.ClassicMode);
-        Hang(home.Challenge, SetupPage.ForPoints("Challenge", practice), PXLoadSetting.ChallengeMode);
-        Hang(home.Explorer, SetupPage.ForPoints("Explorer", practice), PXLoadSetting.ExplorerMode);
-        panels.AddComponent(new MultiPages(menu, panels, home.Multi));
+        // The loader's mode is still that of the game just left, and the player may well want another.
+        home.OpenOn(home.TileOf(PXLoadSetting.Mode));
+        foreach (ModeTile tile in home.Modes)
+            Offer(tile, tile.Mode!);
         Hang(home.Store, new PXWStoreUI());
         SettingsPanel settings = Hang(home.Settings, new SettingsPanel(menu));
         Button account = settings.Header.Add(new Button { Icon = Icons.Person, TextKey = "Account.Title" });
@@ -71,16 +68,26 @@ public sealed class HomeScene
         return canvas;
     }
 
-    // The loader's mode is still that of the game just left, and the player may well want another.
-    private ModeTile TileOf(int mode) =>
-        mode switch
+    /// <summary>Lets a mode's tile open what the mode has the player set up.</summary>
+    private void Offer(ModeTile tile, PlayMode mode)
+    {
+        switch (mode.Setup)
         {
-            PXLoadSetting.ClassicMode => home.Classic,
-            PXLoadSetting.ChallengeMode => home.Challenge,
-            PXLoadSetting.ExplorerMode => home.Explorer,
-            PXLoadSetting.OnlineMode => home.Multi,
-            _ => home.Practice,
-        };
+            case ModeSetup.Practice:
+                menu.RestartBtn[0] = tile;
+                menu.m_PracticeUI = Hang(tile, SetupPage.ForPractice(practice), mode.Id);
+                break;
+            case ModeSetup.Round:
+                Hang(tile, SetupPage.ForClassic(round), mode.Id);
+                break;
+            case ModeSetup.Points:
+                Hang(tile, SetupPage.ForPoints(mode.Name, practice), mode.Id);
+                break;
+            case ModeSetup.Rooms:
+                panels.AddComponent(new MultiPages(menu, panels, tile));
+                break;
+        }
+    }
 
     /// <summary>Adds a panel to the scene and lets a button open it, for a loader mode if one is given.</summary>
     private T Hang<T>(Button opener, T panel, int? mode = null)

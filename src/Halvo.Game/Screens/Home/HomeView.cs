@@ -29,8 +29,9 @@ public sealed class HomeView : Widget
             Children = [headline, tagline],
             Components = [PanelAnimator.Create()],
         };
-        ModeTile[] modes = [Practice, Classic, Challenge, Explorer, Multi, Store];
-        foreach (ModeTile tile in modes)
+        Modes = [.. PlayModes.All.OrderBy(mode => mode.HomeOrder).Select(mode => new ModeTile(mode))];
+        ModeTile[] tiles = [.. Modes, Store];
+        foreach (ModeTile tile in tiles)
             tile.Focused += () => Feature(tile);
 
         Add(
@@ -63,7 +64,7 @@ public sealed class HomeView : Widget
                     {
                         Width = Length.Fill,
                         Spacing = Theme.Step * 2,
-                        Children = modes,
+                        Children = tiles,
                     },
                     News,
                     new KeyHints(
@@ -77,12 +78,9 @@ public sealed class HomeView : Widget
         AddComponent(PanelAnimator.Create());
     }
 
-    public ModeTile Practice { get; } = new("Practice", HomeIcons.Practice, "Home");
-    public ModeTile Classic { get; } = new("Classic", HomeIcons.Classic, $"Loading/{PXLoadSetting.ClassicMode}");
-    public ModeTile Challenge { get; } =
-        new("Challenge", HomeIcons.Challenge, $"Loading/{PXLoadSetting.ChallengeMode}");
-    public ModeTile Explorer { get; } = new("Explorer", HomeIcons.Explorer, $"Loading/{PXLoadSetting.ExplorerMode}");
-    public ModeTile Multi { get; } = new("Multi", HomeIcons.Multi, $"Loading/{PXLoadSetting.OnlineMode}");
+    /// <summary>A tile for each mode, from the left.</summary>
+    public IReadOnlyList<ModeTile> Modes { get; }
+
     public ModeTile Store { get; } = new("Store", HomeIcons.Store, "Home/Sunset");
 
     /// <summary>The mode that has the focus, or had it last.</summary>
@@ -104,6 +102,9 @@ public sealed class HomeView : Widget
             Rich = false,
             MaxWidth = LongestName,
         };
+
+    /// <summary>The tile of a loader mode, or the first one for a mode that has none.</summary>
+    public ModeTile TileOf(int mode) => Modes.FirstOrDefault(tile => tile.Mode!.Id == mode) ?? Modes[0];
 
     /// <summary>Gives a mode the first focus.</summary>
     public void OpenOn(ModeTile tile)

@@ -1,3 +1,5 @@
+using Halvo.Game.Engine.Course;
+
 namespace Halvo.Game.Screens.Home;
 
 /// <summary>One of the large buttons of the home. It rises a little while it has the focus.</summary>
@@ -21,7 +23,13 @@ public sealed class ModeTile : Button
         AddComponent(new Hooks { EachFrame = Lift });
     }
 
+    public ModeTile(PlayMode mode)
+        : this(mode.Name, mode.Icon, mode.Picture) => Mode = mode;
+
     public string Picture { get; }
+
+    /// <summary>The mode that it leads to; null for a tile that leads elsewhere.</summary>
+    public PlayMode? Mode { get; }
 
     private void Lift() =>
         Offset = new(

@@ -47,15 +47,12 @@ internal static class OlderMenuScene
         home.BackButton.Clicked = () => menu.OnIMEventDelegate(PXInputManager.Event.Power, 0);
         home.Header.Add(new Button { TextKey = "Account.Title", Clicked = menu.OnClickProfile });
 
-        pages.RestartBtn[0] = Mode(
-            "Practice",
-            HomeIcons.Practice,
-            SetupPage.ForPractice(practice),
-            PXLoadSetting.PracticeMode
+        pages.RestartBtn[0] = Mode(SetupPage.ForPractice(practice), PXLoadSetting.PracticeMode);
+        Mode(SetupPage.ForClassic(round), PXLoadSetting.ClassicMode);
+        Mode(SetupPage.ForPoints("Challenge", practice), PXLoadSetting.ChallengeMode);
+        panels.AddComponent(
+            new MultiPages(pages, panels, Entry("Older.Multi", PlayModes.Of(PXLoadSetting.OnlineMode)!.Icon))
         );
-        Mode("Classic", HomeIcons.Classic, SetupPage.ForClassic(round), PXLoadSetting.ClassicMode);
-        Mode("Challenge", HomeIcons.Challenge, SetupPage.ForPoints("Challenge", practice), PXLoadSetting.ChallengeMode);
-        panels.AddComponent(new MultiPages(pages, panels, Entry("Older.Multi", HomeIcons.Multi)));
         Entry("DevTools.Exit", Icons.Power).Clicked = menu.QuitApp;
         pages.RestartBtn[0]?.FirstFocus = true;
         pages.RestartBtn[1] = pages.Panel[1].FindAll<Selectable>().FirstOrDefault(control => control.FirstFocus);
@@ -71,10 +68,11 @@ internal static class OlderMenuScene
                 }
             );
 
-        Button Mode(string name, Sprite icon, SetupPage page, int mode)
+        Button Mode(SetupPage page, int mode)
         {
             pages.Panel.Add(panels.Add(page));
-            Button button = Entry($"Older.{name}", icon);
+            PlayMode described = PlayModes.Of(mode)!;
+            Button button = Entry($"Older.{described.Name}", described.Icon);
             page.AddComponent(new Hooks { Shown = () => menu.OnSelectMenu(mode) });
             button.Clicked = page.Open;
             return button;

@@ -1,0 +1,48 @@
+using Halvo.Game.Engine.Course;
+
+namespace Halvo.Tests.Course;
+
+public sealed class PlayModeTests
+{
+    [Fact]
+    public void EachOfTheLoadersModesIsDescribedOnce()
+    {
+        Assert.Equal(
+            [
+                PXLoadSetting.PracticeMode,
+                PXLoadSetting.ChallengeMode,
+                PXLoadSetting.ClassicMode,
+                PXLoadSetting.OnlineMode,
+                PXLoadSetting.ExplorerMode,
+            ],
+            PlayModes.All.Select(mode => mode.Id)
+        );
+        Assert.Null(PlayModes.Of(PXLoadSetting.NoMode));
+    }
+
+    [Theory]
+    [InlineData(PXLoadSetting.PracticeMode, "HalvoPractice", "HalvoPractice_Mobile_2")]
+    [InlineData(PXLoadSetting.ChallengeMode, "HalvoPractice2", "HalvoPractice2")]
+    [InlineData(PXLoadSetting.ClassicMode, "HalvoGame", "HalvoGame")]
+    [InlineData(PXLoadSetting.OnlineMode, "GameMulti", "GameMulti")]
+    [InlineData(PXLoadSetting.ExplorerMode, "HalvoExplorer", "HalvoExplorer")]
+    public void EachModeIsPlayedInASceneThatIsBuilt(int id, string tv, string phone)
+    {
+        Catalog.Scan(typeof(PlayMode).Assembly);
+        PlayMode mode = PlayModes.Of(id)!;
+
+        Assert.Equal((tv, phone), (mode.SceneFor(phone: false), mode.SceneFor(phone: true)));
+        Assert.True(Catalog.HasScene(tv) && Catalog.HasScene(phone));
+    }
+
+    [Theory]
+    [InlineData("HalvoPractice", true)]
+    [InlineData("HalvoPractice2", true)]
+    [InlineData("GameMulti", true)]
+    [InlineData("HalvoGame", false)]
+    [InlineData("HalvoExplorer", false)]
+    [InlineData("HalvoPractice_Mobile_2", false)]
+    [InlineData("Halvomain_qzt", false)]
+    public void APuttshotGivesPracticePuttsOnlyInSomeScenes(string scene, bool practice) =>
+        Assert.Equal(practice, PlayModes.TakesPuttshot(scene));
+}
