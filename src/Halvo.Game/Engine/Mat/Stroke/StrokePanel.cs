@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Halvo.Sensor.Simulation;
 
 namespace Halvo.Game.Engine.Mat.Stroke;
@@ -11,7 +10,7 @@ public sealed class StrokePanel : Component
 {
     private readonly StrokeReader reader;
     private readonly StrokeView view = new() { Active = false };
-    private int lastTaker;
+    private readonly WeakReference<IPuttTaker?> lastTaker = new(null);
 
     private StrokePanel(SimulatedMat mat) => (Mat, reader) = (mat, new(mat));
 
@@ -52,11 +51,11 @@ public sealed class StrokePanel : Component
     private void Update()
     {
         IPuttTaker? onGreen = FindTaker();
-        // A new round or session starts from nothing, not from the last stroke of the one before. The taker is known
-        // by its identity alone, so that a scene that has gone is not kept.
-        if (onGreen is not null && RuntimeHelpers.GetHashCode(onGreen) is var id && id != lastTaker)
+        // A new round or session starts from nothing, not from the last stroke of the one before. The taker is held
+        // weakly, so that a scene that has gone is not kept.
+        if (onGreen is not null && !(lastTaker.TryGetTarget(out IPuttTaker? last) && ReferenceEquals(last, onGreen)))
         {
-            lastTaker = id;
+            lastTaker.SetTarget(onGreen);
             reader.ForgetLastShot();
         }
         IPuttTaker? taker = Focus.Modal is null ? onGreen : null;
