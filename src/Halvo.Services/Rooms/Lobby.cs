@@ -17,7 +17,9 @@ internal sealed class Lobby
     public Peer Admit(Action disconnect)
     {
         var peer = new Peer(Interlocked.Increment(ref lastPlayerId), disconnect);
+#pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
         peer.Tell(new RoomEvent.Welcome(peer.Snapshot(), (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds));
+#pragma warning restore RS0030
         return peer;
     }
 
