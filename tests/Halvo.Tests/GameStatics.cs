@@ -24,6 +24,7 @@ internal static class GameStatics
         typeof(GameSetting),
         typeof(CourseChoice),
         typeof(MatSetting),
+        typeof(PXUtil),
         typeof(PXDebug),
         typeof(PXDebugManager),
         typeof(ZUAES),
