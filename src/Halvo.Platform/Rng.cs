@@ -3,7 +3,9 @@ namespace Halvo.Platform;
 /// <summary>The game's random numbers, for the main thread. A seed replays a run.</summary>
 public static class Rng
 {
+#pragma warning disable RS0030 // The platform's randomness itself: unseeded until a run gives it a seed.
     private static Random random = new();
+#pragma warning restore RS0030
     private static bool pinned;
 
     /// <summary>From 0 up to 1.</summary>

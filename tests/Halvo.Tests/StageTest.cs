@@ -2,7 +2,7 @@ namespace Halvo.Tests;
 
 /// <summary>
 /// Base of the tests that use the platform's process-wide state. They run one at a time, each on an empty stage with
-/// an empty data folder, and fail if a callback or task threw.
+/// an empty data folder and the game's settings as a new process has them, and fail if a callback or task threw.
 /// </summary>
 [Collection(nameof(StageTest))]
 public abstract class StageTest : IDisposable
@@ -11,6 +11,7 @@ public abstract class StageTest : IDisposable
 
     protected StageTest()
     {
+        GameStatics.Restore();
         Host.Open(folder.FullName);
         // What earlier tests set aside is not this one's to tell.
         SetAsideNotices.TakeAll();
@@ -27,6 +28,7 @@ public abstract class StageTest : IDisposable
         MainLoop.Shutdown();
         EngineLog.Written -= Note;
         folder.Delete(recursive: true);
+        GameStatics.Restore();
         Assert.True(Faults.Count == 0, string.Join('\n', Faults));
     }
 

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 
+// The platform's clock: it measures, and waits out, the real time between frames.
+#pragma warning disable RS0030
+
 namespace Halvo.Desktop.Windowing;
 
 /// <summary>Holds the game to its target frame rate, however fast the monitor is: some fades count frames.</summary>

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
+// A profile measures what a frame costs on the wall clock, whatever the game's clock does.
+#pragma warning disable RS0030
+
 namespace Halvo.Desktop.Windowing;
 
 /// <summary>

@@ -138,12 +138,14 @@ public sealed unsafe class GameWindow : IDisposable
             (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
             != (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         FillScreen();
+#pragma warning disable RS0030 // The window system resizes in real time, not in game time.
         for (long since = Stopwatch.GetTimestamp(); resizes && Stopwatch.GetElapsedTime(since) < FullSizeWait; )
         {
             Thread.Sleep(10);
             Raylib.PollInputEvents();
             resizes = !Raylib.IsWindowResized();
         }
+#pragma warning restore RS0030
         Raylib.SwapScreenBuffer();
     }
 

@@ -1,13 +1,9 @@
 namespace Halvo.Game.Link;
 
 /// <summary>Stands in the phone's main scene, and creates the one network manager when the player wants to connect.</summary>
-public sealed class PXNetworkManagerSpawner : Component
+public sealed class PXNetworkManagerSpawner : LastingSingleton<PXNetworkManagerSpawner>
 {
-    private static PXNetworkManagerSpawner? instance;
-
     private bool m_FirstLoad = true;
-
-    public static PXNetworkManagerSpawner? Instance => instance.OrNull();
 
     public static SceneObject Build() =>
         new(nameof(PXNetworkManagerSpawner)) { Components = [new PXNetworkManagerSpawner()] };
@@ -18,16 +14,5 @@ public sealed class PXNetworkManagerSpawner : Component
             return;
         m_FirstLoad = false;
         Object.Add(PXNetworkManager.Build());
-    }
-
-    protected override void OnCreate()
-    {
-        if (Instance is not null)
-        {
-            Object.Destroy();
-            return;
-        }
-        instance = this;
-        Object.SurviveLoads();
     }
 }

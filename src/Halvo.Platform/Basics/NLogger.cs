@@ -123,7 +123,9 @@ public static class NLogger
                 fnLog(hookColor, Indent + fnHeader?.Invoke() + text);
                 return;
             }
+#pragma warning disable RS0030 // A console line is stamped with the wall clock's time, for the reader.
             WriteToConsole(ConsoleColor.Blue, Indent + DateTime.Now.ToString(TimeHeader));
+#pragma warning restore RS0030
             WriteToConsole(consoleColor, text + Environment.NewLine);
         }
     }

@@ -22,7 +22,9 @@ public sealed class DeviceService(ISensor sensor, HalvoSettings settings) : IDis
     private static readonly TimeSpan Silence = TimeSpan.FromMilliseconds(NMQDealer._ALIVE_INTERVAL * 1.5);
 
     private readonly BlockingCollection<Action> requests = [];
+#pragma warning disable RS0030 // The device service keeps real time on its own thread.
     private readonly Stopwatch uptime = Stopwatch.StartNew();
+#pragma warning restore RS0030
     private NMQRouter router = null!;
     private Thread? thread;
     private volatile bool stopping;
@@ -39,7 +41,9 @@ public sealed class DeviceService(ISensor sensor, HalvoSettings settings) : IDis
     /// <summary>The port of its messages. 0 takes a free one at the first start, and keeps it for the next.</summary>
     public int Port { get; set; } = settings.LinkPort;
 
+#pragma warning disable RS0030 // The device service keeps real time on its own thread.
     private bool IsBusy => phone is not null && DateTime.UtcNow - phone.heartBeatTime < Silence;
+#pragma warning restore RS0030
 
     /// <summary>Switches the device on. False when its port cannot be had.</summary>
     public bool Start()
@@ -114,9 +118,11 @@ public sealed class DeviceService(ISensor sensor, HalvoSettings settings) : IDis
         // The router drops a phone that stays silent.
         if (phone is not null && router.GetPeerInfo(phone.frame) is null)
             Release();
+#pragma warning disable RS0030 // The device service keeps real time on its own thread.
         session?.Poll(uptime.Elapsed);
         if (!IsBusy)
             announcer.Poll(uptime.Elapsed, AnnounceTo(), updated);
+#pragma warning restore RS0030
     }
 
     // A phone that reconnects skips the identity step, so that step cannot be demanded here.

@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.IO.Pipelines;
 using Microsoft.AspNetCore.Connections;
 
+// The room server hears its peers in real time, whatever the game's clock does.
+#pragma warning disable RS0030
+
 namespace Halvo.Services.Rooms;
 
 /// <summary>

@@ -24,7 +24,9 @@ internal sealed class Lobby : IDisposable
     public Peer Admit(Hearing hearing, Action disconnect)
     {
         var peer = new Peer(Interlocked.Increment(ref lastPlayerId), hearing, disconnect);
+#pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
         peer.Tell(new RoomEvent.Welcome(peer.Snapshot(), (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds));
+#pragma warning restore RS0030
         lock (gate)
             peers.Add(peer);
         return peer;

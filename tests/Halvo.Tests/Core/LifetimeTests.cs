@@ -27,6 +27,21 @@ public sealed class LifetimeTests : StageTest
     }
 
     [Fact]
+    public void TheFirstLastingSingletonOutlivesLoadsAndCopiesUntilItIsGone()
+    {
+        Kept first = Spawn(new Kept());
+        Kept copy = Spawn(new Kept());
+        RunFrames(1);
+        Assert.Same(first, Kept.Instance);
+        Assert.False(copy.Object.Exists());
+        Assert.Contains(first.Object, Stage.Lasting.Roots);
+
+        first.Object.DestroyNow();
+        Kept next = Spawn(new Kept());
+        Assert.Same(next, Kept.Instance);
+    }
+
+    [Fact]
     public void TheExecutorDefersNestedActionsAndDropsTheRestOfAFailedBatch()
     {
         MainThreadExecutor.executeInLateUpdate(() => ran.Add("late"));
@@ -90,6 +105,8 @@ public sealed class LifetimeTests : StageTest
     private sealed class Exposed : Singleton<Exposed>;
 
     private sealed class Placed : SingletonSceneObject<Placed>;
+
+    private sealed class Kept : LastingSingleton<Kept>;
 
     private sealed class Worker : NThreadActionObject;
 }

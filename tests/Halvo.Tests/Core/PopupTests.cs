@@ -11,7 +11,7 @@ public sealed class PopupTests : StageTest
 
     public override void Dispose()
     {
-        (PXConfig.PX_MOBILE_APP, Clock.TargetFrameRate, PXDebug.mEnable) = (PXConfig.DeviceMode, 60, false);
+        Clock.TargetFrameRate = 60;
         base.Dispose();
     }
 

@@ -19,7 +19,6 @@ public sealed class SettingTests : StageTest
     {
         SettingsStore.DeleteAll();
         panel.OpenSettingMenu();
-        (PXSetting._GreenSpeed, PXConfig.PX_LOAD_ASSET_FROM_WWW) = (PXSetting.DefaultGreenSpeed, false);
         base.Dispose();
     }
 

@@ -62,10 +62,4 @@ public sealed class CameraWalkerTests : StageTest
 
         Assert.InRange(Vector3.Distance(walker.Object.Position, ball.Position), nearest, farthest);
     }
-
-    public override void Dispose()
-    {
-        PXPracticeSetting._CAMMode = 1;
-        base.Dispose();
-    }
 }

@@ -107,8 +107,6 @@ public sealed class LoaderTests : StageTest
 
     public override void Dispose()
     {
-        Choose(PXLoadSetting.NoMode, null, null, null);
-        (PXConfig.Settings, PXConfig.PX_LOAD_ASSET_FROM_WWW) = (new(), false);
         PXUtil.FreeAllAssetBundle(true, "");
         base.Dispose();
     }

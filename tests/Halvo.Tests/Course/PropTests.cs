@@ -121,10 +121,4 @@ public sealed class PropTests : StageTest
         Assert.Equal(13, curve.Count);
         Assert.Equal(0, Vector3.Distance(curve[6], new(1, 1, 0)) + Vector3.Distance(curve[^1], new(2, 0, 0)), 1e-4f);
     }
-
-    public override void Dispose()
-    {
-        PXSetting._HoleSize = true;
-        base.Dispose();
-    }
 }

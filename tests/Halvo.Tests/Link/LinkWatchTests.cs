@@ -11,12 +11,6 @@ public sealed class LinkWatchTests : PhoneLinkTest
     private static (bool Unstable, bool Failed) Popups =>
         (Manager.UnstableConnectionPopup.Active, Manager.ReconnectionFailedPopup.Active);
 
-    public override void Dispose()
-    {
-        PXDebugManager.s_ShouldSimulateDisconnect = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void TenSilentSecondsBringFourAttemptsThatNoStrayKeepAliveProlongs()
     {

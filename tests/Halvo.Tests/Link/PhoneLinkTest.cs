@@ -18,7 +18,6 @@ namespace Halvo.Tests.Link;
 public abstract class PhoneLinkTest : StageTest
 {
     private readonly HalvoSettings settingsBefore = PXConfig.Settings;
-    private readonly string hostBefore = PXConfig.WWW_HOST;
     private readonly ConcurrentQueue<(NetMQFrame Sender, NetSendNode Node)> received = [];
     private readonly NMQRouter router;
     private NetMQFrame? phone;
@@ -55,7 +54,6 @@ public abstract class PhoneLinkTest : StageTest
     {
         base.Dispose();
         router.Destroy();
-        (PXConfig.Settings, PXConfig.WWW_HOST) = (settingsBefore, hostBefore);
     }
 
     /// <summary>Runs frames in which no game time passes.</summary>

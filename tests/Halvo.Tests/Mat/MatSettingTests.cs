@@ -20,12 +20,6 @@ public sealed class MatSettingTests : MatTest, IMatLink
     private Texture Picture => panel.Object.FindAll<Image>().Select(image => image.Texture).OfType<Texture>().Single();
     private static string? FocusedText => (Focus.Selected as Button)?.Text;
 
-    public override void Dispose()
-    {
-        MatSetting.Link = null;
-        base.Dispose();
-    }
-
     void IMatLink.SendTestMessageToRouter(string msg) => sent.Add(msg);
 
     [Theory]

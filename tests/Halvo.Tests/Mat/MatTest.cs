@@ -23,12 +23,6 @@ public abstract class MatTest : StageTest
     protected sPuttResult[] Putts => [.. Events.Select(entry => entry.Argument).OfType<sPuttResult>()];
     protected static PM_API Bridge => PM_API.Instance!;
 
-    public override void Dispose()
-    {
-        (PXSetting._DistanceSetting, PXSetting._Dexterity) = (0, false);
-        base.Dispose();
-    }
-
     protected int Count(Event id) => Events.Count(entry => entry.Id == id);
 
     protected static void Hold(Key key, bool down = true) => Input.Enqueue(new InputEvent.KeyChanged(key, down));

@@ -4,12 +4,6 @@ namespace Halvo.Tests.Mat;
 
 public sealed class UnitsTests : StageTest
 {
-    public override void Dispose()
-    {
-        PXSetting._DistanceSetting = PXSetting.Metres;
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(PXSetting.Metres, 5.24, "5.2m", "5.2m/s")]
     [InlineData(PXSetting.Metres, -0.01, "0.0m", "0.0m/s")]

@@ -18,12 +18,40 @@ public partial class TextsTests
     [Fact]
     public void EveryKeyThatTheCodeNamesIsInTheTables()
     {
-        IEnumerable<string> named = Directory
-            .EnumerateFiles(SourceFolder(), "*.cs", SearchOption.AllDirectories)
-            .SelectMany(file => KeyInCode().Matches(File.ReadAllText(file)))
+        IEnumerable<string> named = Sources
+            .SelectMany(source => KeyInCode().Matches(source))
             .Select(match => match.Groups["key"].Value);
         Assert.NotEmpty(named);
-        Assert.Empty(named.Except(Rows.Select(row => row.Key)).ToArray());
+        Assert.Empty(named.Except(Keys).ToArray());
+    }
+
+    [Fact]
+    public void EveryKeyThatTheCodeBuildsIsKnownAndInTheTables()
+    {
+        string[] templates = [.. Sources.SelectMany(Templates).Where(IsKeyLike).Distinct()];
+        string[] known = [.. BuiltTextKeys.Holes.Keys, .. BuiltTextKeys.FromData];
+        Assert.Empty(templates.Except(known).ToArray());
+        Assert.Empty(known.Except(templates).ToArray());
+        Assert.Empty(BuiltKeys.Except(Keys).ToArray());
+    }
+
+    [Fact]
+    public void EveryKeyInTheTablesIsUsed()
+    {
+        HashSet<string> literals = [.. Sources.SelectMany(source => Literal().Matches(source)).Select(Text)];
+        string[] prefixes = [.. literals.Where(literal => literal.EndsWith('.'))];
+        Regex[] fromData = [.. BuiltTextKeys.FromData.Select(Pattern)];
+        HashSet<string> built = [.. BuiltKeys];
+        Assert.Empty(
+            Keys.Where(key =>
+                    !literals.Contains(key)
+                    && !built.Contains(key)
+                    && !fromData.Any(pattern => pattern.IsMatch(key))
+                    // A prefix that the code completes with a word of its own, as in Keys + "Title".
+                    && !prefixes.Any(prefix => key.StartsWith(prefix) && literals.Contains(key[prefix.Length..]))
+                )
+                .ToArray()
+        );
     }
 
     [Fact]
@@ -46,6 +74,81 @@ public partial class TextsTests
 
     private static string SourceFolder([CallerFilePath] string here = "") =>
         Path.Combine(Path.GetDirectoryName(here)!, "../../../src");
+
+    private static IEnumerable<string> Keys => Rows.Select(row => row.Key);
+
+    private static IEnumerable<string> BuiltKeys =>
+        BuiltTextKeys.Holes.SelectMany(entry => entry.Value.Select(values => Fill(entry.Key, values)));
+
+    /// <summary>Each source file, with its string constants written into the keys that begin with them.</summary>
+    private static string[] Sources =>
+        field ??= [
+            .. Directory
+                .EnumerateFiles(SourceFolder(), "*.cs", SearchOption.AllDirectories)
+                .Select(File.ReadAllText)
+                .Select(WithConstants),
+        ];
+
+    private static string WithConstants(string source)
+    {
+        foreach (Match constant in Constant().Matches(source))
+        {
+            (string name, string value) = (constant.Groups["name"].Value, constant.Groups["value"].Value);
+            source = Regex.Replace(source, $@"\b{name}\s*\+\s*""", _ => '"' + value).Replace($"{{{name}}}", value);
+        }
+        return source;
+    }
+
+    /// <summary>The text of each interpolated string, holes and all, nested ones too.</summary>
+    private static IEnumerable<string> Templates(string source)
+    {
+        for (int start = source.IndexOf("$\"", StringComparison.Ordinal); start >= 0; )
+        {
+            int end = start + 2;
+            for (int depth = 0; end < source.Length && (depth > 0 || source[end] != '"'); end++)
+                depth += source[end] switch
+                {
+                    '{' => 1,
+                    '}' => -1,
+                    _ => 0,
+                };
+            yield return source[(start + 2)..end];
+            start = source.IndexOf("$\"", start + 2, StringComparison.Ordinal);
+        }
+    }
+
+    private static string[] Literals(string template) => Hole().Split(template);
+
+    private static bool IsKeyLike(string template)
+    {
+        string[] literals = Literals(template);
+        if (!literals.Any(literal => literal.Contains('.')))
+            return false;
+        // One whose family has no key left is caught too.
+        string family = literals[0].Split('.')[0];
+        return (literals[0].Contains('.') && Keys.Any(key => key.StartsWith(family + '.')))
+            || Keys.Any(Pattern(template).IsMatch);
+    }
+
+    private static Regex Pattern(string template) =>
+        new($"^{string.Join(".+", Literals(template).Select(Regex.Escape))}$");
+
+    private static string Fill(string template, string[] values)
+    {
+        int next = 0;
+        return Hole().Replace(template, _ => values[next++]);
+    }
+
+    private static string Text(Match literal) => literal.Groups["text"].Value;
+
+    [GeneratedRegex("""const string (?<name>\w+) = "(?<value>[^"]*)";""")]
+    private static partial Regex Constant();
+
+    [GeneratedRegex(@"(?<![$@\w""])""(?<text>[^""\\\n]*)""")]
+    private static partial Regex Literal();
+
+    [GeneratedRegex(@"\{[^{}]*(?:\{[^{}]*\}[^{}]*)*\}")]
+    private static partial Regex Hole();
 
     [GeneratedRegex("""(?:Texts\.(?:Get|Format)\(|Label\.Of\(|TextKey = |KeyHint\()\s*"(?<key>[^"]+)"(?!\s*\+)""")]
     private static partial Regex KeyInCode();

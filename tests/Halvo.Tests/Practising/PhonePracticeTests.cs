@@ -27,12 +27,6 @@ public sealed class PhonePracticeTests : PracticeTest, IMatLink
 
     void IMatLink.SendTestMessageToRouter(string msg) => told.Add(msg);
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        (PXConfig.PX_MOBILE_APP, MatSetting.Link) = (-1, null);
-    }
-
     [Fact]
     public void EachPuttIsTakenOnlyWhenReadyAndBookedOnce()
     {

@@ -16,7 +16,7 @@ public abstract class PracticeTest : StageTest
     public override void Dispose()
     {
         base.Dispose();
-        Reset();
+        PracticeController._PuttInfoHS.Clear();
     }
 
     protected static sPuttResult Putt(double speed, double angle = 0, double path = 0, double face = 0) =>

@@ -6,12 +6,6 @@ namespace Halvo.Tests.Rolling;
 
 public sealed class MeshRollTests : StageTest
 {
-    public override void Dispose()
-    {
-        (PXSetting._HoleSize, PXSetting._DistanceSetting) = (true, PXSetting.Metres);
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(1, 1.222f)]
     [InlineData(2, 3.078f)]

@@ -79,10 +79,4 @@ public class StrokePlayTests : StageTest
         Assert.True(options.Concedes(conceded));
         Assert.False(options.Concedes(refused));
     }
-
-    public override void Dispose()
-    {
-        PXSetting._DistanceSetting = PXSetting.Metres;
-        base.Dispose();
-    }
 }

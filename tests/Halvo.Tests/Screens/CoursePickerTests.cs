@@ -25,14 +25,6 @@ public sealed class CoursePickerTests : StageTest
 
     private static string Loaded => $"{PXLoadSetting.AreaNum}_{PXLoadSetting.PlaceNum}_{PXLoadSetting.CourseNum}";
 
-    public override void Dispose()
-    {
-        CourseChoice.Current = null;
-        (PXLoadSetting.Mode, PXLoadSetting.AreaNum) = (PXLoadSetting.NoMode, null);
-        GameSetting.CourseBG = PXPracticeSetting.CourseBG = 0;
-        base.Dispose();
-    }
-
     [Fact]
     public void ACourseIsCommittedWholeForEveryModeAndOnlyByItsItem()
     {

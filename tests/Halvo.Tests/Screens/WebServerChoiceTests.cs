@@ -8,13 +8,11 @@ public sealed class WebServerChoiceTests : StageTest
 {
     private const string Untouched = "http://127.0.0.1:9";
 
-    private readonly string formerHost = PXConfig.WWW_HOST;
     private int unreachable;
 
     public override void Dispose()
     {
         Choose();
-        PXConfig.WWW_HOST = formerHost;
         base.Dispose();
     }
 

@@ -19,12 +19,6 @@ public sealed class CipherTests : StageTest
         ZUAES.setKY(Key + "_is_cut");
     }
 
-    public override void Dispose()
-    {
-        ZUAES.setKY(null);
-        base.Dispose();
-    }
-
     [Fact]
     public void EveryValueIsEncipheredAndFollowedByItsCompanion()
     {

@@ -10,12 +10,6 @@ public sealed class ConfigurationTests : WebTest
 
     private static Configuration Current => Configuration.Instance;
 
-    public override void Dispose()
-    {
-        (PXConfig.pX_SERVICE_US, PXConfig.PX_PRIVACY_US) = builtInTexts;
-        base.Dispose();
-    }
-
     [Fact]
     public void AServiceNamesItselfAndItsRoomServerByItsOwnAddressAndNotTheCallersWord()
     {

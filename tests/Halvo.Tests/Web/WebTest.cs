@@ -16,7 +16,6 @@ public abstract class WebTest : StageTest
 
     // Set once the base has opened this test's own data folder, which field initialisers would run before.
     private readonly string root;
-    private readonly string formerHost = PXConfig.WWW_HOST;
     private ServiceHost? service;
 
     protected WebTest()
@@ -51,11 +50,6 @@ public abstract class WebTest : StageTest
     {
         StopService();
         Me.Instance.LogOut();
-        ZUAES.m_CryptType = ZUAES.SSL_TYPE.OPENSSL;
-        ZUAES.setKY(null);
-        PXDebug.SetLogEnable(false);
-        PXConfig.Settings = new HalvoSettings();
-        PXConfig.WWW_HOST = formerHost;
         EngineLog.Written -= Note;
         base.Dispose();
         Assert.Empty(Reports);

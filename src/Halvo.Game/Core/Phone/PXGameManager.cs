@@ -1,7 +1,7 @@
 namespace Halvo.Game.Core;
 
 /// <summary>The phone build's start-up: it switches to phone mode, checks its permissions and keeps the exit popup.</summary>
-public sealed class PXGameManager : Component
+public sealed class PXGameManager : LastingSingleton<PXGameManager>
 {
     private const int PhoneFrameRate = 30;
     private const float PermissionCheckDelay = 1.5f;
@@ -10,11 +10,6 @@ public sealed class PXGameManager : Component
 
     // Over every scene's own canvas.
     private const int ExitCanvasOrder = 50;
-
-    private static PXGameManager? instance;
-
-    /// <summary>Null in the TV build.</summary>
-    public static PXGameManager? Instance => instance.OrNull();
 
     public SceneObject? _ExitPopup { get; init; }
 
@@ -71,15 +66,8 @@ public sealed class PXGameManager : Component
         LocationService.Stop();
     }
 
-    protected override void OnCreate()
+    protected override void OnKept()
     {
-        if (Instance is not null)
-        {
-            Object.Destroy();
-            return;
-        }
-        instance = this;
-        Object.SurviveLoads();
         Clock.TargetFrameRate = PhoneFrameRate;
 
         bool developing = DevTools.PXDebugManager.s_Instance is not null;

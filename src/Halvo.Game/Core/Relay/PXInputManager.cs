@@ -6,15 +6,13 @@ namespace Halvo.Game.Core;
 /// The relay between whatever produces input (remote, sensor, device link) and the scene. Any thread may post a code
 /// to its mailbox, which holds one: of the codes of a frame, the last is delivered, as an event on the main thread.
 /// </summary>
-public sealed class PXInputManager : Component
+public sealed class PXInputManager : LastingSingleton<PXInputManager>
 {
     /// <summary>The argument of an event that comes from a key. Sensor events have 0, mat buttons their number.</summary>
     public const int KeyArgument = 10;
 
     // Ahead of the remote reader's task, or a held arrow would replace the putt posted at the end of the last frame.
     private const int DispatchOrder = -100;
-
-    private static PXInputManager? instance;
 
     private readonly Lock mailbox = new();
 
@@ -51,8 +49,6 @@ public sealed class PXInputManager : Component
         IndiCatorOut,
     }
 
-    public static PXInputManager? Instance => instance.OrNull();
-
     /// <summary>The <see cref="InputCode"/> that waits for delivery.</summary>
     public int param { get; private set; }
 
@@ -85,17 +81,6 @@ public sealed class PXInputManager : Component
     {
         lock (mailbox)
             (param, puttResult) = (InputCode.PuttResult, putt.Copy());
-    }
-
-    protected override void OnCreate()
-    {
-        if (Instance is not null)
-        {
-            Object.Destroy();
-            return;
-        }
-        instance = this;
-        Object.SurviveLoads();
     }
 
     protected override void OnFirstFrame() => StartTask(IM_Update(), DispatchOrder);

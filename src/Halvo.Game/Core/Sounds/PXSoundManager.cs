@@ -3,7 +3,7 @@ using Halvo.Platform.Audio;
 namespace Halvo.Game.Core;
 
 /// <summary>The sound service of the whole process: effects by name, and behind them music or wind and birds.</summary>
-public sealed class PXSoundManager : Component
+public sealed class PXSoundManager : LastingSingleton<PXSoundManager>
 {
     public enum BGMState
     {
@@ -18,16 +18,12 @@ public sealed class PXSoundManager : Component
     private const float SecondsAfterBirdCall = 30;
     private const float SecondsAfterSilence = 10;
 
-    private static PXSoundManager? instance;
-
     private readonly Dictionary<string, SoundClip> audioClipsDic = [];
     private readonly SoundSource bgmPlayer = new() { Loop = true };
     private SoundSource sfxPlayer = null!;
     private Routine? playBirdSound;
     private float masterVolumeSFX = 1;
     private float masterVolumeBGM = 1;
-
-    public static PXSoundManager? Instance => instance;
 
     public SoundClip[] BGMClip { get; init; } = [];
     public SoundClip[] buttonClip { get; init; } = [];
@@ -159,24 +155,11 @@ public sealed class PXSoundManager : Component
             audioClipsDic[clip.Name] = clip;
     }
 
-    protected override void OnCreate()
+    protected override void OnKept()
     {
-        if (instance is not null)
-        {
-            Object.Destroy();
-            return;
-        }
-        instance = this;
-        Object.SurviveLoads();
         Object.Add(new SceneObject("BGM")).AddComponent(bgmPlayer);
         UpdateAudioClip();
         Sound.Preload([.. audioClipsDic.Values, .. windClip]);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     private static string[] Numbered(string family, int count) =>

@@ -36,9 +36,11 @@ public static partial class PXUtil
     public static double Ping(string host, int port)
     {
         using Socket socket = NewProbe();
+#pragma warning disable RS0030 // A ping measures the network in real time.
         var watch = Stopwatch.StartNew();
         socket.Connect(host, port);
         return watch.Elapsed.TotalMilliseconds;
+#pragma warning restore RS0030
     }
 
     /// <summary>Downloads a picture. On failure there is no callback.</summary>
@@ -88,9 +90,11 @@ public static partial class PXUtil
     {
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(timeout, 0)));
         using Socket socket = NewProbe();
+#pragma warning disable RS0030 // A ping measures the network in real time.
         var watch = Stopwatch.StartNew();
         await socket.ConnectAsync(host, port, limit.Token);
         return watch.Elapsed.TotalMilliseconds;
+#pragma warning restore RS0030
     }
 
     internal static IEnumerable<Wait> Download<T>(

@@ -1,7 +1,7 @@
 namespace Halvo.Game.Engine.Mat;
 
 /// <summary>Reads the TV remote and the keyboard into the input relay. A held arrow key becomes a stream of codes.</summary>
-public sealed class PC_REMOTE : Component
+public sealed class PC_REMOTE : LastingSingleton<PC_REMOTE>
 {
     public const string ObjectName = "PC_REMOTE";
 
@@ -27,8 +27,6 @@ public sealed class PC_REMOTE : Component
         /// <summary>A post's lock time or a hold step is running.</summary>
         Busy,
     }
-
-    public static PC_REMOTE? Instance { get; private set; }
 
     /// <summary>A putting mode is selected.</summary>
     public static bool ACC_FLG { get; set; }
@@ -57,17 +55,6 @@ public sealed class PC_REMOTE : Component
 
     public static SceneObject Build() => new(ObjectName) { Components = [new PC_REMOTE()] };
 
-    protected override void OnCreate()
-    {
-        if (Instance is not null)
-        {
-            Object.Destroy();
-            return;
-        }
-        Instance = this;
-        Object.SurviveLoads();
-    }
-
     protected override void OnFirstFrame()
     {
         _PXInputManager = PXInputManager.Instance;
@@ -77,7 +64,7 @@ public sealed class PC_REMOTE : Component
     protected override void OnDestroy()
     {
         if (Instance == this)
-            (Instance, ACC_FLG) = (null, false);
+            ACC_FLG = false;
     }
 
     private static bool IsArrow(Key key) => key is Key.Up or Key.Left or Key.Right or Key.Down;

@@ -160,7 +160,7 @@ public abstract class PracticeController : Component, IPuttTaker
         Setup();
         PM_API.Instance?.ChangeMode(SensorCommand.GamePutt);
         PC_REMOTE.Instance?.m_check_LR = true;
-        Instance?._EventDelegate += input.OnIMEventDelegate;
+        PXInputManager.Instance?._EventDelegate += input.OnIMEventDelegate;
     }
 
     protected override void OnFrame()
@@ -185,7 +185,7 @@ public abstract class PracticeController : Component, IPuttTaker
 
     protected override void OnDestroy()
     {
-        Instance?._EventDelegate -= input.OnIMEventDelegate;
+        PXInputManager.Instance?._EventDelegate -= input.OnIMEventDelegate;
         Exam.End();
         Green.Course.Object.OrNull()?.Destroy();
     }

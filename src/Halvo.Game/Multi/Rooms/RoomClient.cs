@@ -15,7 +15,9 @@ public sealed class RoomClient : IDisposable
     private RoomConnection? connection;
     private int joinsUnderWay;
     private double serverTimeAtWelcome;
+#pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
     private long welcomedAt = Stopwatch.GetTimestamp();
+#pragma warning restore RS0030
 
     public event Action? Connected;
 
@@ -70,7 +72,9 @@ public sealed class RoomClient : IDisposable
     public bool IsHost => Room?.HostId == PlayerId;
 
     /// <summary>The server's clock in seconds, as last heard and run on since.</summary>
+#pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
     public double ServerTime => serverTimeAtWelcome + Stopwatch.GetElapsedTime(welcomedAt).TotalSeconds;
+#pragma warning restore RS0030
 
     /// <summary>Ends any present connection and starts a new one.</summary>
     public void Connect(string host, int port)
@@ -150,7 +154,9 @@ public sealed class RoomClient : IDisposable
         {
             case RoomEvent.Welcome welcome:
                 Player = new RoomPlayer(welcome.Player);
+#pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
                 (serverTimeAtWelcome, welcomedAt) = (welcome.ServerTime, Stopwatch.GetTimestamp());
+#pragma warning restore RS0030
                 Connected?.Invoke();
                 break;
             case RoomConnection.Ended ended:

@@ -4,11 +4,9 @@ namespace Halvo.Game.Screens.Keyboard;
 /// The on-screen keyboard, one for the whole process. It types into one field at a time; a real keyboard types too.
 /// The entry is cancelled when anything else takes the focus.
 /// </summary>
-public sealed class PXWKeyboard : Component
+public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
 {
     private const int CanvasOrder = 50;
-
-    private static PXWKeyboard? instance;
 
     private readonly KeyLabels labels = new();
     private readonly KeyboardView keys = new();
@@ -42,8 +40,6 @@ public sealed class PXWKeyboard : Component
         keys.Hide.Clicked = () => KeyboardClose(false);
         keys.Show(labels);
     }
-
-    public static PXWKeyboard? Instance => instance.OrNull();
 
     public bool isOpen { get; private set; }
 
@@ -164,17 +160,6 @@ public sealed class PXWKeyboard : Component
         else if (!char.IsControl(character))
             OnClickAlpha($"{character}");
         keys.Submit.Select();
-    }
-
-    protected override void OnCreate()
-    {
-        if (instance.Exists())
-        {
-            Object.Destroy();
-            return;
-        }
-        instance = this;
-        Object.SurviveLoads();
     }
 
     protected override void OnFrame()

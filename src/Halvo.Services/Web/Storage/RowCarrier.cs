@@ -100,7 +100,8 @@ internal static class RowCarrier
         if (TryNext(old, table, after, out var next))
             return next;
         // Past the damaged part the search works again: find where, first by leaps, then by halves.
-        var (failed, from) = (Math.Max(after, 0), Math.Max(after, 0));
+        var failed = Math.Max(after, 0);
+        long from;
         var leap = 1L;
         while (!TryNext(old, table, from = failed + leap, out next))
         {

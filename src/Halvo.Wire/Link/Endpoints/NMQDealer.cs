@@ -175,7 +175,9 @@ public sealed class NMQDealer : IDisposable
             if (isConnectionConfirm && !isAliveControlByRouter)
                 fnThreadInteraction_SendAlive();
             fnThreadInteraction_Recv(socket);
+#pragma warning disable RS0030 // A network thread rests in real time between polls.
             Thread.Sleep(Worker.Rest);
+#pragma warning restore RS0030
             fnThreadInteraction_Send(socket);
             CheckConnecting();
         }

@@ -69,7 +69,9 @@ public sealed class ZmtpRelay : IDisposable
             }
             catch (SocketException) when (tries < BindTries && endPoint.Port != 0)
             {
+#pragma warning disable RS0030 // A port is retried after a pause of real time.
                 Thread.Sleep(BindPause);
+#pragma warning restore RS0030
             }
             catch
             {

@@ -25,6 +25,7 @@ public sealed class NPing_Engine(EchoSender? sender = null) : Component
 
     private IEnumerable<Wait> Poll(string addr, Action<NPing_Engine> onResult)
     {
+#pragma warning disable RS0030 // A ping measures the network in real time.
         var timer = Stopwatch.StartNew();
         PendingPing ping = Ping = new PendingPing(addr, sender ?? Echo.Send);
         int polls = 0;
@@ -36,6 +37,7 @@ public sealed class NPing_Engine(EchoSender? sender = null) : Component
             ConsoleColor.DarkCyan,
             $"NetDealer:: pinged (TO - {pingTime})   ------> {addr} status: {ping.IsDone} || {ping.Time}"
                 + $" ping t(ms): {timer.ElapsedMilliseconds}"
+#pragma warning restore RS0030
         );
     }
 }

@@ -17,7 +17,9 @@ public sealed class NPing_Sharp(EchoSender? sender = null)
     public void PingStart(IPAddress address, Action<NPing_Sharp, IPStatus> onResult, int timeoutMs)
     {
         Addr = address;
+#pragma warning disable RS0030 // A ping measures the network in real time.
         ReqTime = DateTime.UtcNow;
+#pragma warning restore RS0030
         Worker.Create("Ping", () => onResult(this, send(address, timeoutMs).Status)).Start();
     }
 }

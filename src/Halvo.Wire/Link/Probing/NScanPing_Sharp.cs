@@ -52,7 +52,9 @@ public sealed class NScanPing_Sharp(EchoSender? sender = null)
                 onDone();
                 return;
             }
+#pragma warning disable RS0030 // A network thread rests in real time between polls.
             Thread.Sleep(Worker.Rest);
+#pragma warning restore RS0030
             if (own.InFlight >= _THREAD_MAX || !addresses.TryDequeue(out IPAddress? address))
                 continue;
             Interlocked.Increment(ref own.InFlight);
@@ -71,7 +73,9 @@ public sealed class NScanPing_Sharp(EchoSender? sender = null)
         {
             if (status == IPStatus.Success)
             {
+#pragma warning disable RS0030 // A ping measures the network in real time.
                 double elapsed = (DateTime.UtcNow - pinger.ReqTime).TotalMilliseconds;
+#pragma warning restore RS0030
                 NLogger.Log(ConsoleColor.Yellow, $"{pinger.Addr, -16} [{elapsed:F1} ms]");
                 lock (this)
                     Answered.Add(pinger);

@@ -50,10 +50,12 @@ public sealed class PXCopyTexture(SceneObject GreenGO, SceneObject FieldGO) : Co
         PXDebug.Log("before call PXUtil.CopyByRT!");
         PXDebug.Log($"Trying to copy: {corner.X},{corner.Y},{block.X},{block.Y}");
 
+#pragma warning disable RS0030 // Measures real time, for the log.
         var watch = Stopwatch.StartNew();
         Texture copy = GreenMat!.Textures["_LightMap"] = PXUtil.CopyByRT(lightMap, low, high - low, null, size, size);
         copy.Mipmaps = true;
         PXDebug.Log($"Scale time:{watch.Elapsed.TotalSeconds}");
+#pragma warning restore RS0030
         PXDebug.Log("after call PXTextureScale.Bilinear!");
         PXDebug.Log("Copy Done.................");
     }

@@ -204,10 +204,12 @@ public abstract class RoundController : Component, IPuttTaker
         string? green = LoadedCourse.Current?.Green.Name;
         if (green is not null)
             PXDebug.Log($"OnDestroy():Try to destory tag(Green):{green}");
+#pragma warning disable RS0030 // Measures real time, for the log.
         var watch = Stopwatch.StartNew();
         Props.DropCourse();
         if (green is not null)
             PXDebug.LogWarning($"OnDestroy(): Elapsed time to destroy green:{watch.Elapsed.TotalSeconds}");
+#pragma warning restore RS0030
     }
 
     private static void ArmSensor()
