@@ -19,6 +19,10 @@ internal static class BuiltTextKeys
         "Ability.{ability.Key}.Desc",
     ];
 
+    /// <summary>Keys that the code makes from a text of its own without a template: the news categories as the web
+    /// service names them, upper-cased, and the seasons' padded titles, trimmed.</summary>
+    public static readonly string[] Computed = ["STORY", "UPDATE", "EVENT", "FALL"];
+
     private static readonly string[] Measures = Enum.GetNames<Measure>();
     private static readonly string[] Connections = ["Hotspot", "Modem"];
     private static readonly string[] NewsTags = ["Events", "Stories", "Updates"];
@@ -94,19 +98,8 @@ internal static class BuiltTextKeys
             "Reset",
             "UseData"
         ),
-        ["Older.{name}"] = Each(
-            "Practice",
-            "Classic",
-            "Challenge",
-            "Course",
-            "Multi",
-            "NoTeams",
-            "OneOnOne",
-            "Ready",
-            "RoomSettings",
-            "TeamRoom",
-            "TwoOnTwo"
-        ),
+        ["Older.{described.Name}"] = Each("Practice", "Classic", "Challenge"),
+        ["Course.Season.{Seasons[CourseBG]}"] = Each("Spring", "Summer", "Fall", "Winter"),
         ["Home.Rules.{mode}"] = Each(HomeRules),
         ["Home.Rules.{score.For}"] = Each(HomeRules),
         ["Home.Tagline.{tile.Name}"] = Each("Practice", "Classic", "Challenge", "Explorer", "Multi", "Store"),

@@ -41,7 +41,7 @@ public partial class TextsTests
         HashSet<string> literals = [.. Sources.SelectMany(source => Literal().Matches(source)).Select(Text)];
         string[] prefixes = [.. literals.Where(literal => literal.EndsWith('.'))];
         Regex[] fromData = [.. BuiltTextKeys.FromData.Select(Pattern)];
-        HashSet<string> built = [.. BuiltKeys];
+        HashSet<string> built = [.. BuiltKeys, .. BuiltTextKeys.Computed];
         Assert.Empty(
             Keys.Where(key =>
                     !literals.Contains(key)
