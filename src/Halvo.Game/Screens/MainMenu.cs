@@ -17,7 +17,8 @@ namespace Halvo.Game.Screens;
 
 /// <summary>
 /// The controller on the canvas of the main scene, TV or phone. It starts the services, works the menu by remote and
-/// hands out the panels that the scene's builder has given it. Its statics carry the chosen course into a round.
+/// hands out the panels that the scene's builder has given it. Its statics about the chosen course are views on
+/// the loader's next game.
 /// </summary>
 public sealed class MainMenu : Component
 {
@@ -34,7 +35,7 @@ public sealed class MainMenu : Component
     public static readonly int[] m_SS_CourseNum = [9, 3, 1, 7, 8, 5, 2, 6, 4];
     public static readonly int[] m_FA_CourseNum = [4, 7, 2, 9, 3, 8, 5, 1, 6];
     public static readonly int[] m_WI_CourseNum = [2, 6, 3, 7, 1, 9, 4, 8, 5];
-    public static readonly int[] m_Map_CourseNum = [1, 2, 4, 5, 6, 7, 8, 9, 3];
+    public static readonly int[] m_Map_CourseNum = PXLoadSetting.HoleOrder;
 
     private readonly SearchTimeout searchTimeout = new();
 
@@ -45,11 +46,19 @@ public sealed class MainMenu : Component
         DistanceUnit,
     }
 
-    /// <summary>The name of the chosen place.</summary>
-    public static string? m_Map_Name { get; set; }
+    /// <summary>The name of the chosen place: a view on the next game.</summary>
+    public static string? m_Map_Name
+    {
+        get => PXLoadSetting.Next.MapName;
+        set => PXLoadSetting.Next = PXLoadSetting.Next with { MapName = value };
+    }
 
-    /// <summary>The place with its course in parentheses.</summary>
-    public static string? m_Map_Name_full { get; set; }
+    /// <summary>The place with its course in parentheses: a view on the next game.</summary>
+    public static string? m_Map_Name_full
+    {
+        get => PXLoadSetting.Next.FullName;
+        set => PXLoadSetting.Next = PXLoadSetting.Next with { FullName = value };
+    }
 
     /// <summary>The page that a round asks to come back to.</summary>
     public static PXConfig.PXPAGE m_LandingPage { get; set; } = PXConfig.PXPAGE.PX_NONE;

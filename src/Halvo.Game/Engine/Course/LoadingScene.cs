@@ -27,7 +27,7 @@ public static class LoadingScene
         {
             EachFrame = () =>
                 (place.Text, percent.Text) = (
-                    CourseNames.Shown(MainMenu.m_Map_Name_full ?? ""),
+                    CourseNames.Shown(PXLoadSetting.Next.FullName ?? ""),
                     $"{loader.Progress.Percent:0}%"
                 ),
         };

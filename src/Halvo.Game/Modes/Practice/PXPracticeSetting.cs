@@ -39,8 +39,15 @@ public sealed class PXPracticeSetting : Component
     /// <summary>The speed that <see cref="OK"/> gives the green.</summary>
     public static int _GreenSpeed { get; set; } = DefaultGreenSpeed;
 
-    /// <summary>The scenery of the rounds that start here: 0 to 3 a season, 4 the chosen course's own.</summary>
-    public static int CourseBG { get; set; }
+    /// <summary>
+    /// The scenery of the rounds that start here: 0 to 3 a season, 4 the chosen course's own. A view on the loader's
+    /// next game.
+    /// </summary>
+    public static int CourseBG
+    {
+        get => PXLoadSetting.Next.PointsSeason;
+        set => PXLoadSetting.Next = PXLoadSetting.Next with { PointsSeason = value };
+    }
 
     /// <summary>The switch of the tilt along the putt; see <see cref="GreenTilt"/>.</summary>
     public static int _Slope { get; set; }
