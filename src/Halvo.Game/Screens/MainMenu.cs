@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Halvo.Game.Core.Start;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Engine.Props;
 using Halvo.Game.Link;
 using Halvo.Game.Link.Panels;
 using Halvo.Game.Modes.Practice;
@@ -23,19 +24,19 @@ namespace Halvo.Game.Screens;
 public sealed class MainMenu : Component
 {
     /// <summary>The radius of the trigger over the normal cup, in metres.</summary>
-    public const float _Normal_Holecup = 0.038f;
+    public const float _Normal_Holecup = CupObject.NormalRange;
 
-    public const float _Big_Holecup = 0.0462f;
+    public const float _Big_Holecup = CupObject.BigRange;
 
     /// <summary>The tag of the widget that holds the scene's panels.</summary>
     public const string PanelsTag = "Main";
 
-    // The hole that is played at each position of a round: in the four seasons, and on a chosen course.
-    public static readonly int[] m_SP_CourseNum = [1, 2, 3, 4, 5, 6, 7, 8, 9];
-    public static readonly int[] m_SS_CourseNum = [9, 3, 1, 7, 8, 5, 2, 6, 4];
-    public static readonly int[] m_FA_CourseNum = [4, 7, 2, 9, 3, 8, 5, 1, 6];
-    public static readonly int[] m_WI_CourseNum = [2, 6, 3, 7, 1, 9, 4, 8, 5];
-    public static readonly int[] m_Map_CourseNum = PXLoadSetting.HoleOrder;
+    // The loader's orders of holes, under their older names.
+    public static readonly int[] m_SP_CourseNum = HoleOrders.Spring;
+    public static readonly int[] m_SS_CourseNum = HoleOrders.Summer;
+    public static readonly int[] m_FA_CourseNum = HoleOrders.Fall;
+    public static readonly int[] m_WI_CourseNum = HoleOrders.Winter;
+    public static readonly int[] m_Map_CourseNum = HoleOrders.Chosen;
 
     private readonly SearchTimeout searchTimeout = new();
 

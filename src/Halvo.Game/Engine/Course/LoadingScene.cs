@@ -1,4 +1,3 @@
-using Halvo.Game.Modes.Practice;
 using Halvo.Game.Screens;
 using Halvo.Game.Screens.Courses;
 using SkiaSharp;
@@ -53,7 +52,7 @@ public static class LoadingScene
                             Flow.Spacer(),
                             place,
                             Label.Of(
-                                PXPracticeSetting.StartsToday ? "Today.Name" : $"Loading.Mode.{mode}",
+                                PXLoadSetting.Next.StartsToday ? "Today.Name" : $"Loading.Mode.{mode}",
                                 Theme.Display
                             ),
                             new Label("", Theme.Body)

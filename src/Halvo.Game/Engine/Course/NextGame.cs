@@ -47,6 +47,9 @@ public sealed record NextGame
     /// </summary>
     public int PointsSeason { get; init; }
 
+    /// <summary>Whether a news card has chosen this game since the main scene last opened.</summary>
+    public bool StartsToday { get; init; }
+
     /// <summary>The number of players minus one.</summary>
     public int Players { get; init; }
 

@@ -26,9 +26,6 @@ public sealed class PXLoadSetting : Component
         "Green_foot_01",
     ];
 
-    /// <summary>The order of the holes of a chosen course, from the first position of a round.</summary>
-    public static readonly int[] HoleOrder = [1, 2, 4, 5, 6, 7, 8, 9, 3];
-
     /// <summary>What the next load plays. It is replaced whole, never changed in part.</summary>
     public static NextGame Next { get; set; } = new();
 
@@ -144,8 +141,8 @@ public sealed class PXLoadSetting : Component
     private static HoleAddress PracticeGround() => HoleAddress.OfPractice(SettingsStore.GetInt(PracticeFieldKey));
 
     private static HoleAddress? HoleAt(int position) =>
-        (uint)position < HoleOrder.Length
-            ? HoleAddress.Of(AreaNum, PlaceNum, CourseNum, HoleOrder[position], CustomFlg ? CustomMap : null)
+        (uint)position < HoleOrders.Chosen.Length
+            ? HoleAddress.Of(AreaNum, PlaceNum, CourseNum, HoleOrders.Chosen[position], CustomFlg ? CustomMap : null)
             : null;
 
     private IEnumerable<Wait> Load(HoleAddress? address, bool keepFieldBundle, Action<bool>? callback)

@@ -80,8 +80,12 @@ public sealed class PXPracticeSetting : Component
         set => (field, StartsToday) = (value, value is not null);
     }
 
-    /// <summary>A card has been chosen since the main scene last opened.</summary>
-    public static bool StartsToday { get; private set; }
+    /// <inheritdoc cref="NextGame.StartsToday"/>
+    public static bool StartsToday
+    {
+        get => PXLoadSetting.Next.StartsToday;
+        private set => PXLoadSetting.Next = PXLoadSetting.Next with { StartsToday = value };
+    }
 
     /// <summary>Reads every stored setting; one that was never stored stays as it is.</summary>
     public static void Load()
