@@ -1,5 +1,3 @@
-using Halvo.Game.Screens;
-using Halvo.Game.Screens.Courses;
 using SkiaSharp;
 
 namespace Halvo.Game.Engine.Course;

@@ -1,7 +1,5 @@
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Modes.Round.Play;
-using Halvo.Game.Screens;
-using Halvo.Game.Screens.Courses;
 
 namespace Halvo.Game.Modes.Round.Points;
 
