@@ -4,11 +4,9 @@ namespace Halvo.Game.Screens.Keyboard;
 /// The on-screen keyboard, one for the whole process. It types into one field at a time; a real keyboard types too.
 /// The entry is cancelled when anything else takes the focus.
 /// </summary>
-public sealed class PXWKeyboard : Component
+public sealed class PXWKeyboard : Component, IScreenKeyboard
 {
     private const int CanvasOrder = 50;
-
-    private static PXWKeyboard? instance;
 
     private readonly KeyLabels labels = new();
     private readonly KeyboardView keys = new();
@@ -43,7 +41,7 @@ public sealed class PXWKeyboard : Component
         keys.Show(labels);
     }
 
-    public static PXWKeyboard? Instance => instance.OrNull();
+    public static PXWKeyboard? Instance => ScreenKeyboard.Current as PXWKeyboard;
 
     public bool isOpen { get; private set; }
 
@@ -63,18 +61,7 @@ public sealed class PXWKeyboard : Component
     }
 
     /// <summary>Opens the keyboard on a field for a caller that has nothing to do after a cancelled entry.</summary>
-    public static void TypeInto(TextField field, Action submitted)
-    {
-        PXDebug.Log("Virtual Keyboard On");
-        Instance?.KeyboardOpen(
-            field,
-            done =>
-            {
-                if (done)
-                    submitted();
-            }
-        );
-    }
+    public static void TypeInto(TextField field, Action submitted) => ScreenKeyboard.TypeInto(field, submitted);
 
     public bool IsOpen() => isOpen;
 
@@ -168,12 +155,12 @@ public sealed class PXWKeyboard : Component
 
     protected override void OnCreate()
     {
-        if (instance.Exists())
+        if (ScreenKeyboard.Current.Exists())
         {
             Object.Destroy();
             return;
         }
-        instance = this;
+        ScreenKeyboard.Current = this;
         Object.SurviveLoads();
     }
 
