@@ -1,5 +1,4 @@
 using Halvo.Game.Engine.Course;
-using Halvo.Game.Modes.Practice;
 using static Halvo.Game.Engine.Props.CameraMode;
 
 namespace Halvo.Game.Engine.Props;
@@ -28,7 +27,10 @@ public sealed class CameraWalker : Component
 
     public int currentCameraWalking { get; private set; }
 
-    private static bool IsMoving => PXPracticeSetting._CAMMode == 1;
+    /// <summary>1 for the moving camera, anything else for the calm one; the practice settings choose it.</summary>
+    public static int Manner { get; set; } = 1;
+
+    private static bool IsMoving => Manner == 1;
     private SceneObject Pivot => Object.Parent ?? Object;
     private float Elapsed => Clock.Time - startTime;
 

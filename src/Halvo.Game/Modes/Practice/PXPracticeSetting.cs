@@ -1,5 +1,6 @@
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Engine.Props;
 using Halvo.Game.Engine.Rolling.Placing;
 using Halvo.Game.Modes.Practice.Settings;
 using Halvo.Game.Modes.Shared;
@@ -62,7 +63,11 @@ public sealed class PXPracticeSetting : Component
     public static int _SlantVAR { get; set; } = GreenTilt.LevelStep;
 
     /// <summary>1 for the moving camera; anything else for the calm one.</summary>
-    public static int _CAMMode { get; set; } = 1;
+    public static int _CAMMode
+    {
+        get => CameraWalker.Manner;
+        set => CameraWalker.Manner = value;
+    }
 
     /// <summary>1 draws the ball's way.</summary>
     public static int _PuttLine { get; set; }
@@ -86,6 +91,20 @@ public sealed class PXPracticeSetting : Component
         get => PXLoadSetting.Next.StartsToday;
         private set => PXLoadSetting.Next = PXLoadSetting.Next with { StartsToday = value };
     }
+
+    /// <summary>Where a practice cup goes, by these settings.</summary>
+    public static PracticeChoice Choice =>
+        new(
+            (DistanceMode)_Distance,
+            _DistanceSetting,
+            _MinDistanceSetting,
+            PXSetting._DistanceSetting,
+            PXSetting._UnitScale
+        )
+        {
+            GreenSpeed = _GreenSpeed,
+            SlopeStep = _Slope > 0 ? _SlopeVAR : null,
+        };
 
     /// <summary>Reads every stored setting; one that was never stored stays as it is.</summary>
     public static void Load()
