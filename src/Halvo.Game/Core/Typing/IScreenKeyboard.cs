@@ -1,8 +1,8 @@
 namespace Halvo.Game.Core;
 
 /// <summary>
-/// The on-screen keyboard as the core's popups and fields know it. The keyboard itself is a screen, which hands
-/// itself to <see cref="ScreenKeyboard"/> when it is made.
+/// The on-screen keyboard as the core's popups and fields know it. The keyboard itself is a screen's, which tells
+/// <see cref="ScreenKeyboard"/> how to find it.
 /// </summary>
 public interface IScreenKeyboard : IDestructible
 {

@@ -3,13 +3,11 @@ namespace Halvo.Game.Core;
 /// <summary>Where the process's one on-screen keyboard is found, while it exists.</summary>
 public static class ScreenKeyboard
 {
-    private static IScreenKeyboard? current;
+    /// <summary>Finds the keyboard; the keyboard's screen names it before the first keyboard is made.</summary>
+    public static Func<IScreenKeyboard?>? Find { get; set; }
 
-    public static IScreenKeyboard? Current
-    {
-        get => current.OrNull();
-        set => current = value;
-    }
+    /// <summary>The keyboard, while one exists.</summary>
+    public static IScreenKeyboard? Current => Find?.Invoke();
 
     /// <summary>Opens the keyboard on a field for a caller that has nothing to do after a cancelled entry.</summary>
     public static void TypeInto(TextField field, Action submitted)

@@ -27,10 +27,10 @@ public sealed class CameraWalker : Component
 
     public int currentCameraWalking { get; private set; }
 
-    /// <summary>1 for the moving camera, anything else for the calm one; the practice settings choose it.</summary>
-    public static int Manner { get; set; } = 1;
+    /// <summary>Whether the camera moves or stays calm. The practice settings answer; until they are read, it moves.</summary>
+    public static Func<bool> Moves { get; set; } = () => true;
 
-    private static bool IsMoving => Manner == 1;
+    private static bool IsMoving => Moves();
     private SceneObject Pivot => Object.Parent ?? Object;
     private float Elapsed => Clock.Time - startTime;
 

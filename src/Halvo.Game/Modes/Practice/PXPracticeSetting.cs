@@ -22,6 +22,9 @@ public sealed class PXPracticeSetting : Component
 
     private int NewSelectedPractice;
 
+    // The camera is the engine's; how it moves is chosen here. Named before any of these settings is read.
+    static PXPracticeSetting() => CameraWalker.Moves = () => _CAMMode == 1;
+
     /// <summary>Raised when the settings may have changed behind the back of the panels that show them.</summary>
     public event Action? Updated;
 
@@ -63,11 +66,7 @@ public sealed class PXPracticeSetting : Component
     public static int _SlantVAR { get; set; } = GreenTilt.LevelStep;
 
     /// <summary>1 for the moving camera; anything else for the calm one.</summary>
-    public static int _CAMMode
-    {
-        get => CameraWalker.Manner;
-        set => CameraWalker.Manner = value;
-    }
+    public static int _CAMMode { get; set; } = 1;
 
     /// <summary>1 draws the ball's way.</summary>
     public static int _PuttLine { get; set; }

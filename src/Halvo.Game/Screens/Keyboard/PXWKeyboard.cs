@@ -4,9 +4,11 @@ namespace Halvo.Game.Screens.Keyboard;
 /// The on-screen keyboard, one for the whole process. It types into one field at a time; a real keyboard types too.
 /// The entry is cancelled when anything else takes the focus.
 /// </summary>
-public sealed class PXWKeyboard : Component, IScreenKeyboard
+public sealed class PXWKeyboard : Component
 {
     private const int CanvasOrder = 50;
+
+    private static PXWKeyboard? instance;
 
     private readonly KeyLabels labels = new();
     private readonly KeyboardView keys = new();
@@ -14,6 +16,9 @@ public sealed class PXWKeyboard : Component, IScreenKeyboard
     private readonly Widget _Keyboard;
     private List<Button> _optionKeyList = [];
     private Action<bool>? submit;
+
+    // The core's popups and fields reach the keyboard through its seam. It is named here, before any keyboard exists.
+    static PXWKeyboard() => ScreenKeyboard.Find = () => Instance is { } keyboard ? new KeyboardSeam(keyboard) : null;
 
     private PXWKeyboard()
     {
@@ -41,7 +46,7 @@ public sealed class PXWKeyboard : Component, IScreenKeyboard
         keys.Show(labels);
     }
 
-    public static PXWKeyboard? Instance => ScreenKeyboard.Current as PXWKeyboard;
+    public static PXWKeyboard? Instance => instance.OrNull();
 
     public bool isOpen { get; private set; }
 
@@ -155,12 +160,12 @@ public sealed class PXWKeyboard : Component, IScreenKeyboard
 
     protected override void OnCreate()
     {
-        if (ScreenKeyboard.Current.Exists())
+        if (instance.Exists())
         {
             Object.Destroy();
             return;
         }
-        ScreenKeyboard.Current = this;
+        instance = this;
         Object.SurviveLoads();
     }
 
