@@ -33,6 +33,7 @@ public static class Startup
         if (options.Phone)
             Stage.Add(PXGameManager.Build());
         PXDebug.SetLogEnable(options.Debug);
+        PXDebug.RoomClientStatus = PXDebug.LogRoomClient;
         sPuttResult.DebugLog = line => PXDebug.Log(line);
         PXUtil.initLocalizationText();
         PXSetting.SettingSet();

@@ -1,5 +1,5 @@
 using System.Net.Sockets;
-using Halvo.Game.Core.Start;
+using Halvo.Game.Screens.Main;
 
 namespace Halvo.Desktop.Launch;
 

@@ -1,10 +1,7 @@
-using Halvo.Game.Multi;
-using Halvo.Game.Multi.Session;
-
 namespace Halvo.Game.Core;
 
 /// <summary>The developers' messages: they reach the log only while one switch is on. Any thread may write.</summary>
-public static class PXDebug
+public static partial class PXDebug
 {
     public static volatile bool mEnable;
 
@@ -25,22 +22,21 @@ public static class PXDebug
             EngineLog.Error(string.Format(format, args));
     }
 
+    /// <summary>
+    /// Writes how the room client stands, between the lines of <see cref="LogNetwork"/>. The clients set it at start,
+    /// as the core knows no rooms; until then the state reads as unknown.
+    /// </summary>
+    public static Action? RoomClientStatus { get; set; }
+
     /// <summary>How the connection to the room server stands.</summary>
     public static void LogNetwork()
     {
-        PXClient? client = PXUtil.GetPXClient();
         Log($"Rooms network status{new string('-', 32)}");
-        Log($"isConnected/isInChannel:{client?.Rooms.IsConnected}/{client?.Rooms.IsInRoom}");
-        client?.printNetStatus();
+        if (RoomClientStatus is { } status)
+            status();
+        else
+            Log("isConnected/isInChannel:/");
         Log($"Rooms network status{new string('=', 35)}");
-    }
-
-    /// <summary>The records of the room's players.</summary>
-    public static void LogNetUI()
-    {
-        LogWarning("PXPlayerUI.Pool-----------------------------");
-        foreach (PXPlayerUI record in PXPlayerUI.Pool)
-            LogWarning($"\t{record.Id}:{record}");
     }
 
     /// <summary>States an assumption for the reader; it is not checked.</summary>

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Halvo.Game.Core.Start;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Engine.Props;
 using Halvo.Game.Link;
 using Halvo.Game.Link.Panels;
 using Halvo.Game.Modes.Practice;
@@ -17,24 +18,25 @@ namespace Halvo.Game.Screens;
 
 /// <summary>
 /// The controller on the canvas of the main scene, TV or phone. It starts the services, works the menu by remote and
-/// hands out the panels that the scene's builder has given it. Its statics carry the chosen course into a round.
+/// hands out the panels that the scene's builder has given it. Its statics about the chosen course are views on
+/// the loader's next game.
 /// </summary>
 public sealed class MainMenu : Component
 {
     /// <summary>The radius of the trigger over the normal cup, in metres.</summary>
-    public const float _Normal_Holecup = 0.038f;
+    public const float _Normal_Holecup = CupObject.NormalRange;
 
-    public const float _Big_Holecup = 0.0462f;
+    public const float _Big_Holecup = CupObject.BigRange;
 
     /// <summary>The tag of the widget that holds the scene's panels.</summary>
     public const string PanelsTag = "Main";
 
-    // The hole that is played at each position of a round: in the four seasons, and on a chosen course.
-    public static readonly int[] m_SP_CourseNum = [1, 2, 3, 4, 5, 6, 7, 8, 9];
-    public static readonly int[] m_SS_CourseNum = [9, 3, 1, 7, 8, 5, 2, 6, 4];
-    public static readonly int[] m_FA_CourseNum = [4, 7, 2, 9, 3, 8, 5, 1, 6];
-    public static readonly int[] m_WI_CourseNum = [2, 6, 3, 7, 1, 9, 4, 8, 5];
-    public static readonly int[] m_Map_CourseNum = [1, 2, 4, 5, 6, 7, 8, 9, 3];
+    // The loader's orders of holes, under their older names.
+    public static readonly int[] m_SP_CourseNum = HoleOrders.Spring;
+    public static readonly int[] m_SS_CourseNum = HoleOrders.Summer;
+    public static readonly int[] m_FA_CourseNum = HoleOrders.Fall;
+    public static readonly int[] m_WI_CourseNum = HoleOrders.Winter;
+    public static readonly int[] m_Map_CourseNum = HoleOrders.Chosen;
 
     private readonly SearchTimeout searchTimeout = new();
 
@@ -45,11 +47,19 @@ public sealed class MainMenu : Component
         DistanceUnit,
     }
 
-    /// <summary>The name of the chosen place.</summary>
-    public static string? m_Map_Name { get; set; }
+    /// <summary>The name of the chosen place: a view on the next game.</summary>
+    public static string? m_Map_Name
+    {
+        get => PXLoadSetting.Next.MapName;
+        set => PXLoadSetting.Next = PXLoadSetting.Next with { MapName = value };
+    }
 
-    /// <summary>The place with its course in parentheses.</summary>
-    public static string? m_Map_Name_full { get; set; }
+    /// <summary>The place with its course in parentheses: a view on the next game.</summary>
+    public static string? m_Map_Name_full
+    {
+        get => PXLoadSetting.Next.FullName;
+        set => PXLoadSetting.Next = PXLoadSetting.Next with { FullName = value };
+    }
 
     /// <summary>The page that a round asks to come back to.</summary>
     public static PXConfig.PXPAGE m_LandingPage { get; set; } = PXConfig.PXPAGE.PX_NONE;

@@ -1,5 +1,3 @@
-using Halvo.Game.Engine.Mat;
-
 namespace Halvo.Game.Core;
 
 /// <summary>The user's general settings, each mirrored in the settings store, and the panel that changes them.</summary>
@@ -105,11 +103,14 @@ public sealed class PXSetting : Component
 
     public void SetHoleSize(string boolean) => Store(HoleSizeKey, _HoleSize = bool.Parse(boolean));
 
+    /// <summary>Raised with true for left-handed when the player chooses a hand; the sensor's bridge listens.</summary>
+    public static event Action<bool>? HandChosen;
+
     /// <summary>Takes "True" for left-handed or "False", and tells the sensor.</summary>
     public void SetBPosition(string boolean)
     {
         SetDexterity(boolean);
-        PM_API.Instance?.SetDexterity(_Dexterity);
+        HandChosen?.Invoke(_Dexterity);
     }
 
     public void SetDistanceSetting(string integer)

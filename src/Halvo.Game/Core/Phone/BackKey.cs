@@ -25,7 +25,7 @@ public static class BackKey
             return;
         if (Stage.ActiveScene.Name is PXConfig.PX_MOBILE_PRACTICERESULTSCENE_NAME or PXConfig.PX_LOADINGSCENE_NAME)
             return;
-        if (Stage.FindComponent<PXMMenuUI>()?.TakeBackKey() == true)
+        if (Stage.FindComponent<ITakesBackKey>()?.TakeBackKey() == true)
             Input.Consume(Key.Escape);
         else
             AskToExit();

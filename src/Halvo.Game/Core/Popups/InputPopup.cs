@@ -1,5 +1,3 @@
-using Halvo.Game.Screens.Keyboard;
-
 namespace Pellix;
 
 /// <summary>A popup that asks for one line of text.</summary>

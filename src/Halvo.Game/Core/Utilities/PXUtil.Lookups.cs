@@ -1,5 +1,3 @@
-using Halvo.Game.Screens;
-
 namespace Halvo.Game.Core;
 
 // Finding objects, components and atlases. What is missing is logged and gives null.
@@ -35,22 +33,6 @@ public static partial class PXUtil
         if (component is null)
             PXDebug.LogWarning(found is null ? $"Can't find {path} !" : $"Can't find Comp(T) on '{path}' !");
         return component;
-    }
-
-    /// <summary>Null outside the main scene.</summary>
-    public static MainMenu? GetMainMenu()
-    {
-        if (Stage.FindComponent<Screens.Older.MainMenu_Backup>() is { } older)
-            return older.Pages;
-        if (Stage.ActiveScene.Name != PXConfig.MainScene)
-        {
-            PXDebug.LogWarning("Warning: Active scene is not HalvoMain scene!!!!!");
-            return null;
-        }
-        MainMenu? menu = Stage.Find($"/{TAG_CANVAS}")?.GetComponent<MainMenu>();
-        if (menu is null)
-            PXDebug.LogWarning("Warning: There are no MainMeu in Canvas");
-        return menu;
     }
 
     public static Atlas? GetAtlas(string? name, bool reload = false)

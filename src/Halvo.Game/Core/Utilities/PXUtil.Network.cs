@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net.Sockets;
-using Zunda.Web;
 
 namespace Halvo.Game.Core;
 
@@ -107,7 +106,7 @@ public static partial class PXUtil
     {
         if (callback is null)
             yield break;
-        Task<T?> download = Background.Track(Task.Run(() => fetch(WebRequest.ClientFor(new Uri(url!)))));
+        Task<T?> download = Background.Track(Task.Run(() => fetch(HttpClients.For(new Uri(url!)))));
         yield return Wait.For(download);
         if (download is { IsCompletedSuccessfully: true, Result: { } result })
             callback(result);

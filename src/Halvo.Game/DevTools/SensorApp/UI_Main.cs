@@ -1,3 +1,4 @@
+using Halvo.Game.Modes.Practice;
 using PellixBasics;
 
 namespace Halvo.Game.DevTools.SensorApp;
@@ -6,7 +7,7 @@ namespace Halvo.Game.DevTools.SensorApp;
 /// The process-wide root of the video panel. In the sensor test app it holds that app's panels too; a later root takes
 /// the place of an earlier one.
 /// </summary>
-public sealed class UI_Main : NSingletonObject<UI_Main>
+public sealed class UI_Main : NSingletonObject<UI_Main>, IStrokeReplay
 {
     // Over the scenes, beneath the overlays.
     private const int CanvasOrder = 60;
@@ -54,9 +55,14 @@ public sealed class UI_Main : NSingletonObject<UI_Main>
 
     public void UIControlSettings_OnVideoStop() { }
 
+    public bool VideoReady => vPlay.VideoReady;
+
+    public void PlayVideo() => vPlay.PlayVideo();
+
     protected override void OnCreate()
     {
         base.OnCreate();
+        StrokeReplay.Current = this;
         Object.SurviveLoads();
     }
 

@@ -1,6 +1,3 @@
-using Halvo.Game.Modes.Practice;
-using Halvo.Game.Screens;
-using Halvo.Game.Screens.Courses;
 using SkiaSharp;
 
 namespace Halvo.Game.Engine.Course;
@@ -27,7 +24,7 @@ public static class LoadingScene
         {
             EachFrame = () =>
                 (place.Text, percent.Text) = (
-                    CourseNames.Shown(MainMenu.m_Map_Name_full ?? ""),
+                    CourseNames.Shown(PXLoadSetting.Next.FullName ?? ""),
                     $"{loader.Progress.Percent:0}%"
                 ),
         };
@@ -53,7 +50,7 @@ public static class LoadingScene
                             Flow.Spacer(),
                             place,
                             Label.Of(
-                                PXPracticeSetting.StartsToday ? "Today.Name" : $"Loading.Mode.{mode}",
+                                PXLoadSetting.Next.StartsToday ? "Today.Name" : $"Loading.Mode.{mode}",
                                 Theme.Display
                             ),
                             new Label("", Theme.Body)

@@ -1,5 +1,3 @@
-using Halvo.Game.Screens;
-
 namespace Halvo.Game.Engine.Course;
 
 /// <summary>
@@ -28,15 +26,46 @@ public sealed class PXLoadSetting : Component
         "Green_foot_01",
     ];
 
-    public static int Mode { get; set; } = NoMode;
-    public static string? AreaNum { get; set; }
-    public static string? PlaceNum { get; set; }
-    public static string? CourseNum { get; set; }
+    /// <summary>What the next load plays. It is replaced whole, never changed in part.</summary>
+    public static NextGame Next { get; set; } = new();
 
-    /// <summary>Whether <see cref="CustomMap"/> chooses the family of fields, and not the area.</summary>
-    public static bool CustomFlg { get; set; }
+    // Views on Next, under the names that the modes and screens know; a write replaces Next.
+    public static int Mode
+    {
+        get => Next.Mode;
+        set => Next = Next with { Mode = value };
+    }
 
-    public static int CustomMap { get; set; }
+    public static string? AreaNum
+    {
+        get => Next.AreaNum;
+        set => Next = Next with { AreaNum = value };
+    }
+
+    public static string? PlaceNum
+    {
+        get => Next.PlaceNum;
+        set => Next = Next with { PlaceNum = value };
+    }
+
+    public static string? CourseNum
+    {
+        get => Next.CourseNum;
+        set => Next = Next with { CourseNum = value };
+    }
+
+    /// <inheritdoc cref="NextGame.CustomFlg"/>
+    public static bool CustomFlg
+    {
+        get => Next.CustomFlg;
+        set => Next = Next with { CustomFlg = value };
+    }
+
+    public static int CustomMap
+    {
+        get => Next.CustomMap;
+        set => Next = Next with { CustomMap = value };
+    }
 
     /// <summary>The scene that plays <see cref="Mode"/> in this build; null for no mode.</summary>
     public static string? TargetScene => PlayModes.Of(Mode)?.SceneFor(PXConfig.IsPhone);
@@ -57,8 +86,8 @@ public sealed class PXLoadSetting : Component
     {
         if (!string.IsNullOrEmpty(AreaNum))
             return;
-        (AreaNum, PlaceNum, CourseNum) = ("142", "001", "1");
-        (MainMenu.m_Map_Name, MainMenu.m_Map_Name_full) = ("플라자 설악", "플라자 설악(OUT)");
+        NextGame fallback = NextGame.DefaultCourse;
+        Next = Next.On(fallback.AreaNum!, fallback.PlaceNum!, fallback.CourseNum!, fallback.MapName, fallback.FullName);
         PXDebug.Log("----do not selected map----");
     }
 
@@ -112,14 +141,8 @@ public sealed class PXLoadSetting : Component
     private static HoleAddress PracticeGround() => HoleAddress.OfPractice(SettingsStore.GetInt(PracticeFieldKey));
 
     private static HoleAddress? HoleAt(int position) =>
-        (uint)position < MainMenu.m_Map_CourseNum.Length
-            ? HoleAddress.Of(
-                AreaNum,
-                PlaceNum,
-                CourseNum,
-                MainMenu.m_Map_CourseNum[position],
-                CustomFlg ? CustomMap : null
-            )
+        (uint)position < HoleOrders.Chosen.Length
+            ? HoleAddress.Of(AreaNum, PlaceNum, CourseNum, HoleOrders.Chosen[position], CustomFlg ? CustomMap : null)
             : null;
 
     private IEnumerable<Wait> Load(HoleAddress? address, bool keepFieldBundle, Action<bool>? callback)

@@ -134,6 +134,9 @@ public sealed class PM_API : Component
     protected override void OnCreate()
     {
         Instance = this;
+        // One handler for whichever bridge is the instance, however many have been made.
+        PXSetting.HandChosen -= TellInstanceTheHand;
+        PXSetting.HandChosen += TellInstanceTheHand;
         (m_Moving_state, Dexterity_flg, m_shot_check_flg) = (0, 0, false);
         Object.SurviveLoads();
     }
@@ -156,6 +159,8 @@ public sealed class PM_API : Component
         if (polling)
             Sensor.PM_Terminate();
     }
+
+    private static void TellInstanceTheHand(bool left) => Instance?.SetDexterity(left);
 
     private IEnumerable<Wait> PM_Update()
     {

@@ -1,5 +1,3 @@
-using Halvo.Game.Modes.Practice;
-
 namespace Halvo.Game.Engine.Props;
 
 /// <summary>Keeps the ball's shadow opposite the light and out of the cup, and shows that the ball is ready.</summary>
@@ -25,11 +23,13 @@ public sealed class Ball : Component, ITriggerListener
         Object.GetComponent<Animator>()?.Trigger(value ? ReadyTrigger : NotReadyTrigger);
 
     /// <summary>Lays the ready indicator and the cup's ring into the plane of the tilted practice green.</summary>
-    public void OrientBallReadyStatusIfGreenRotationChanges()
+    /// <param name="slopeStep">The green's tilt along the putt, as the practice settings step it.</param>
+    /// <param name="slantStep">Its tilt across the putt.</param>
+    public void OrientBallReadyStatusIfGreenRotationChanges(int slopeStep, int slantStep)
     {
         if (_BallReadyIndicator is null || Stage.Find(CupObject.RingName) is not { } holeIndicator)
             return;
-        bool level = PXPracticeSetting._SlopeVAR == LevelStep && PXPracticeSetting._SlantVAR == LevelStep;
+        bool level = slopeStep == LevelStep && slantStep == LevelStep;
         if ((level ? Vector3.Zero : Stage.FindTagged("Green")?.EulerAngles) is not { } tilt)
             return;
         _BallReadyIndicator.EulerAngles = tilt with { Y = IndicatorRotation.ToEuler().Y };

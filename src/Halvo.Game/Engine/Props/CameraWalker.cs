@@ -1,5 +1,4 @@
 using Halvo.Game.Engine.Course;
-using Halvo.Game.Modes.Practice;
 using static Halvo.Game.Engine.Props.CameraMode;
 
 namespace Halvo.Game.Engine.Props;
@@ -28,7 +27,10 @@ public sealed class CameraWalker : Component
 
     public int currentCameraWalking { get; private set; }
 
-    private static bool IsMoving => PXPracticeSetting._CAMMode == 1;
+    /// <summary>Whether the camera moves or stays calm. The practice settings answer; until they are read, it moves.</summary>
+    public static Func<bool> Moves { get; set; } = () => true;
+
+    private static bool IsMoving => Moves();
     private SceneObject Pivot => Object.Parent ?? Object;
     private float Elapsed => Clock.Time - startTime;
 

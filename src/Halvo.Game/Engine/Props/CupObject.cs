@@ -1,5 +1,4 @@
 using Halvo.Game.Engine.Rolling;
-using Halvo.Game.Screens;
 
 namespace Halvo.Game.Engine.Props;
 
@@ -9,6 +8,12 @@ public sealed class CupObject : SceneObject
     public const float Radius = Putting._HoleRadius;
     public const float Depth = 0.11f;
     public const float BigCupScale = 1.39f;
+
+    /// <summary>The radius of the trigger over the normal cup, in metres.</summary>
+    public const float NormalRange = 0.038f;
+
+    /// <summary>The radius of the trigger over the big cup.</summary>
+    public const float BigRange = 0.0462f;
     public const string RingName = "HoldLocationIndicator";
 
     private const float HoleRadiusInUV = 0.00205f;
@@ -23,7 +28,7 @@ public sealed class CupObject : SceneObject
         : base("Holecup")
     {
         Tag = Ball.HOLE_CUP_TAG;
-        Range = AddComponent(new SphereCollider(MainMenu._Normal_Holecup));
+        Range = AddComponent(new SphereCollider(NormalRange));
         NearTrigger = AddComponent(new HoleCup());
         Pit = Add(new SceneObject("holecup4")).AddComponent(new PitCollider(Radius, Depth));
 
@@ -111,7 +116,7 @@ public sealed class CupObject : SceneObject
     {
         float scale = PXSetting._HoleSize ? 1 : BigCupScale;
         // The trigger must reach the lip, or a dying ball would rest on the closed green above the hole.
-        Range.Radius = scale * (PXSetting._HoleSize ? MainMenu._Normal_Holecup : MainMenu._Big_Holecup);
+        Range.Radius = scale * (PXSetting._HoleSize ? NormalRange : BigRange);
         Model.LocalScale = new(scale);
         // A big cup is wider but no deeper.
         Pit.Object.LocalScale = InTrigger.Object.LocalScale = new(scale, 1, scale);

@@ -1,9 +1,9 @@
+using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Rolling.Heightmap;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Round.Heightmap;
 using Halvo.Game.Modes.Round.Play;
 using Halvo.Game.Modes.Round.Points;
-using Halvo.Game.Screens;
 
 namespace Halvo.Game.Modes.Explorer;
 
@@ -38,7 +38,7 @@ public abstract class ExplorerController : RoundController
     protected override bool DestroysGreen => false;
 
     protected static HeightMinimap MapOfGreen(HeightmapOptions options, PlacingRules placing) =>
-        new(new(options, new(PXPracticeSetting.CourseBG, MainMenu.m_Map_CourseNum), placing));
+        new(new(options, new(PXPracticeSetting.CourseBG, HoleOrders.Chosen), placing));
 
     [Scene(SceneName)]
     private static IEnumerable<SceneObject> BuildEither() =>

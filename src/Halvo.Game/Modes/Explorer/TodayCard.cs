@@ -1,4 +1,3 @@
-using Halvo.Game.Screens;
 using Zunda.Model;
 
 namespace Halvo.Game.Modes.Explorer;

@@ -1,5 +1,6 @@
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Engine.Props;
 using Halvo.Game.Engine.Rolling.Placing;
 using Halvo.Game.Modes.Practice.Settings;
 using Halvo.Game.Modes.Shared;
@@ -21,6 +22,9 @@ public sealed class PXPracticeSetting : Component
 
     private int NewSelectedPractice;
 
+    // The camera is the engine's; how it moves is chosen here. Named before any of these settings is read.
+    static PXPracticeSetting() => CameraWalker.Moves = () => _CAMMode == 1;
+
     /// <summary>Raised when the settings may have changed behind the back of the panels that show them.</summary>
     public event Action? Updated;
 
@@ -39,8 +43,15 @@ public sealed class PXPracticeSetting : Component
     /// <summary>The speed that <see cref="OK"/> gives the green.</summary>
     public static int _GreenSpeed { get; set; } = DefaultGreenSpeed;
 
-    /// <summary>The scenery of the rounds that start here: 0 to 3 a season, 4 the chosen course's own.</summary>
-    public static int CourseBG { get; set; }
+    /// <summary>
+    /// The scenery of the rounds that start here: 0 to 3 a season, 4 the chosen course's own. A view on the loader's
+    /// next game.
+    /// </summary>
+    public static int CourseBG
+    {
+        get => PXLoadSetting.Next.PointsSeason;
+        set => PXLoadSetting.Next = PXLoadSetting.Next with { PointsSeason = value };
+    }
 
     /// <summary>The switch of the tilt along the putt; see <see cref="GreenTilt"/>.</summary>
     public static int _Slope { get; set; }
@@ -73,8 +84,26 @@ public sealed class PXPracticeSetting : Component
         set => (field, StartsToday) = (value, value is not null);
     }
 
-    /// <summary>A card has been chosen since the main scene last opened.</summary>
-    public static bool StartsToday { get; private set; }
+    /// <inheritdoc cref="NextGame.StartsToday"/>
+    public static bool StartsToday
+    {
+        get => PXLoadSetting.Next.StartsToday;
+        private set => PXLoadSetting.Next = PXLoadSetting.Next with { StartsToday = value };
+    }
+
+    /// <summary>Where a practice cup goes, by these settings.</summary>
+    public static PracticeChoice Choice =>
+        new(
+            (DistanceMode)_Distance,
+            _DistanceSetting,
+            _MinDistanceSetting,
+            PXSetting._DistanceSetting,
+            PXSetting._UnitScale
+        )
+        {
+            GreenSpeed = _GreenSpeed,
+            SlopeStep = _Slope > 0 ? _SlopeVAR : null,
+        };
 
     /// <summary>Reads every stored setting; one that was never stored stays as it is.</summary>
     public static void Load()

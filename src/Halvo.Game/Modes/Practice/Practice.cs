@@ -109,7 +109,9 @@ public sealed class Practice()
     protected override GreenTilt NextTilt() => GreenTilt.OfSteps();
 
     protected override Vector3? NextHole() =>
-        _PM_util.gen_hole_practice2(PracticeChoice.Current, Green.Course.GreenCollider, out Vector3 hole) ? hole : null;
+        _PM_util.gen_hole_practice2(PXPracticeSetting.Choice, Green.Course.GreenCollider, out Vector3 hole)
+            ? hole
+            : null;
 
     protected override void OnBallPlaced()
     {

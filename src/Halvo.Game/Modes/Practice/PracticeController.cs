@@ -1,4 +1,3 @@
-using Halvo.Game.DevTools.SensorApp;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Mat.Stroke;
@@ -272,11 +271,7 @@ public abstract class PracticeController : Component, IPuttTaker
             Menus.ShowExamResults();
             return;
         }
-        if (
-            !Exam.m_examMode
-            && PXPracticeSetting._Stroke == 1
-            && UI_Main.Instance?.vPlay is { VideoReady: true } replay
-        )
+        if (!Exam.m_examMode && PXPracticeSetting._Stroke == 1 && StrokeReplay.Current is { VideoReady: true } replay)
             replay.PlayVideo();
         Setup();
     }

@@ -72,7 +72,9 @@ public sealed class Practice_Mobile()
     protected override GreenTilt NextTilt() => GreenTilt.OfSwitches();
 
     protected override Vector3? NextHole() =>
-        _PM_util.gen_hole_practice(PracticeChoice.Current, Green.Course.GreenCollider, out Vector3 hole) ? hole : null;
+        _PM_util.gen_hole_practice(PXPracticeSetting.Choice, Green.Course.GreenCollider, out Vector3 hole)
+            ? hole
+            : null;
 
     protected override void OnBallPlaced() => Play("Robot_blip-Orla_Penbrook-120342607");
 

@@ -4,7 +4,7 @@ namespace Halvo.Game.Modes.Round;
 
 /// <summary>
 /// Sets a round up on the main scene's canvas and starts it. Its statics outlive that scene: they are what the round's
-/// controller reads.
+/// controller reads, and those of the next game are views on the loader's.
 /// </summary>
 public sealed class GameSetting : Component
 {
@@ -36,10 +36,20 @@ public sealed class GameSetting : Component
     private int NewCourseBG;
     private int[] ParRandomArray = ParLists[0];
 
-    /// <summary>The number of players minus one.</summary>
-    public static int Personnel { get; set; }
+    /// <summary>The number of players minus one: a view on the loader's next game.</summary>
+    public static int Personnel
+    {
+        get => PXLoadSetting.Next.Players;
+        set => PXLoadSetting.Next = PXLoadSetting.Next with { Players = value };
+    }
 
-    public static int CourseBG { get; set; }
+    /// <inheritdoc cref="NextGame.Season"/>
+    public static int CourseBG
+    {
+        get => PXLoadSetting.Next.Season;
+        set => PXLoadSetting.Next = PXLoadSetting.Next with { Season = value };
+    }
+
     public static int[] SelectedCourse { get; private set; } = [];
     public static int[] SelectedCoursePar { get; private set; } = [];
     public static int ConteedDistance => 2;

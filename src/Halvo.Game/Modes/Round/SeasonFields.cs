@@ -1,5 +1,4 @@
 using Halvo.Game.Engine.Course;
-using Halvo.Game.Screens;
 
 namespace Halvo.Game.Modes.Round;
 
@@ -12,10 +11,10 @@ public static class SeasonFields
     public static string SceneName(int courseBG, int hole) =>
         courseBG switch
         {
-            0 => $"SP_00{MainMenu.m_SP_CourseNum[hole]}",
-            1 => $"SS_00{MainMenu.m_SS_CourseNum[hole]}",
-            2 => $"FA_00{MainMenu.m_FA_CourseNum[hole]}",
-            3 => $"WI_00{MainMenu.m_WI_CourseNum[hole]}",
+            0 => $"SP_00{HoleOrders.Spring[hole]}",
+            1 => $"SS_00{HoleOrders.Summer[hole]}",
+            2 => $"FA_00{HoleOrders.Fall[hole]}",
+            3 => $"WI_00{HoleOrders.Winter[hole]}",
             _ => "N_001_1",
         };
 

@@ -27,7 +27,7 @@ internal sealed class OnlineGreen() : MeshGreenModel(new OnlineRoll())
         difficulty =
             GameSetting.CourseBG == Winter
                 ? _Winter_difficult[hole]
-                : new CoursePlan(GameSetting.CourseBG, MainMenu.m_Map_CourseNum).Difficulty(hole);
+                : new CoursePlan(GameSetting.CourseBG, HoleOrders.Chosen).Difficulty(hole);
     }
 
     /// <summary>The harder the hole, the bolder the grid's colours.</summary>

@@ -49,7 +49,7 @@ public sealed record RoomCourse(CourseChoice Choice)
     public void TakeOver()
     {
         Choice.Commit();
-        PXLoadSetting.CustomFlg = false;
+        PXLoadSetting.Next = PXLoadSetting.Next with { CustomFlg = false };
     }
 
     private static RoomCourse? Find(string area, string place, string number, int kind = GameSetting.ChosenCourse) =>

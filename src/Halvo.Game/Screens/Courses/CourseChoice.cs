@@ -1,5 +1,4 @@
 using Halvo.Game.Engine.Course;
-using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Round;
 
 namespace Halvo.Game.Screens.Courses;
@@ -43,14 +42,18 @@ public sealed record CourseChoice(Course Course, int CourseBG = GameSetting.Chos
             ? SeasonNames.Select((_, season) => new CourseChoice(course, season))
             : table.CoursesOf(name).Select(Of);
 
-    /// <summary>Makes it the course of the next game in every mode, all at once, so that no half of one is left behind.</summary>
+    /// <summary>
+    /// Makes it the course of the next game in every mode, all at once, so that no half of one is left behind. The
+    /// scenery of a round of strokes follows only where its set-up is open, as that set-up stores it.
+    /// </summary>
     public void Commit()
     {
         Current = this;
         (string area, string place, string number) = (Course.Place.Area, Course.Place.Number, $"{Course.Number}");
-        (PXLoadSetting.AreaNum, PXLoadSetting.PlaceNum, PXLoadSetting.CourseNum) = (area, place, number);
-        (MainMenu.m_Map_Name, MainMenu.m_Map_Name_full) = (MapName, FullName);
-        PXPracticeSetting.CourseBG = CourseBG;
+        PXLoadSetting.Next = PXLoadSetting.Next.On(area, place, number, MapName, FullName) with
+        {
+            PointsSeason = CourseBG,
+        };
         if (Stage.FindTagged(PXUtil.TAG_CANVAS)?.GetComponent<GameSetting>() is { } round)
         {
             (round.AreaNum, round.PlaceNum, round.CourseNum) = (area, place, number);

@@ -15,6 +15,9 @@ public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
     private List<Button> _optionKeyList = [];
     private Action<bool>? submit;
 
+    // The core's popups and fields reach the keyboard through its seam. It is named here, before any keyboard exists.
+    static PXWKeyboard() => ScreenKeyboard.Find = () => Instance is { } keyboard ? new KeyboardSeam(keyboard) : null;
+
     private PXWKeyboard()
     {
         // Modal, or the mouse would take the focus away on its way from the field to the keys.
@@ -59,18 +62,7 @@ public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
     }
 
     /// <summary>Opens the keyboard on a field for a caller that has nothing to do after a cancelled entry.</summary>
-    public static void TypeInto(TextField field, Action submitted)
-    {
-        PXDebug.Log("Virtual Keyboard On");
-        Instance?.KeyboardOpen(
-            field,
-            done =>
-            {
-                if (done)
-                    submitted();
-            }
-        );
-    }
+    public static void TypeInto(TextField field, Action submitted) => ScreenKeyboard.TypeInto(field, submitted);
 
     public bool IsOpen() => isOpen;
 

@@ -30,13 +30,17 @@ public sealed record TodayChallenge(string Area, string Place, string Course, in
         PXDebug.Log("TodayGameStart!!");
         if (!SettingsStore.HasKey(OwnSpeedKey))
             SettingsStore.SetInt(OwnSpeedKey, PXSetting.StoredGreenSpeed());
-        (MainMenu.m_Map_Name, MainMenu.m_Map_Name_full) = (card.today_cc_address, card.today_title);
-        (PXLoadSetting.Mode, PXLoadSetting.CustomFlg) = (PXLoadSetting.ExplorerMode, false);
-        (PXLoadSetting.AreaNum, PXLoadSetting.PlaceNum, PXLoadSetting.CourseNum) = (
+        PXLoadSetting.Next = PXLoadSetting.Next.On(
             round.Area,
             round.Place,
-            round.Course
-        );
+            round.Course,
+            card.today_cc_address,
+            card.today_title
+        ) with
+        {
+            Mode = PXLoadSetting.ExplorerMode,
+            CustomFlg = false,
+        };
         (PXPracticeSetting.TodayInfo, PXPracticeSetting._GreenSpeed) = (card, round.GreenSpeed);
         SettingsStore.SetString("TodayCourseField", card.today_course_field);
         SettingsStore.SetString("TodayCourseGreen", card.today_course_green);

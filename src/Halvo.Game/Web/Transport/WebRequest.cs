@@ -3,14 +3,6 @@ namespace Zunda.Web;
 /// <summary>One HTTP request and how it ended. It runs as background work, so a simulated clock waits for it.</summary>
 public sealed class WebRequest
 {
-    private const int LargestReply = 32 * 1024 * 1024;
-    private static readonly TimeSpan ConnectLimit = TimeSpan.FromSeconds(10);
-    private static readonly TimeSpan ReplyLimit = TimeSpan.FromSeconds(40);
-
-    // A proxy named by the environment cannot reach a service on this machine.
-    private static readonly Lazy<HttpClient> Local = new(() => CreateClient(useProxy: false));
-    private static readonly Lazy<HttpClient> Remote = new(() => CreateClient(useProxy: true));
-
     private readonly HttpMethod method;
 
     /// <exception cref="UriFormatException">The address is not an http or https one.</exception>
@@ -44,23 +36,14 @@ public sealed class WebRequest
         );
     }
 
-    internal static HttpClient ClientFor(Uri address) => (address.IsLoopback ? Local : Remote).Value;
-
-    private static HttpClient CreateClient(bool useProxy) =>
-        new(new SocketsHttpHandler { UseProxy = useProxy, ConnectTimeout = ConnectLimit })
-        {
-            Timeout = ConnectLimit + ReplyLimit,
-            MaxResponseContentBufferSize = LargestReply,
-        };
-
     private async Task<WebReply?> ExchangeAsync(IEnumerable<KeyValuePair<string, string>>? form)
     {
-        using var patience = new CancellationTokenSource(ReplyLimit);
+        using var patience = new CancellationTokenSource(HttpClients.ReplyLimit);
         try
         {
             using var message = new HttpRequestMessage(method, Uri);
             message.Content = form is null ? null : new FormUrlEncodedContent(form);
-            using HttpResponseMessage response = await ClientFor(Uri).SendAsync(message, patience.Token);
+            using HttpResponseMessage response = await HttpClients.For(Uri).SendAsync(message, patience.Token);
             string text = await response.Content.ReadAsStringAsync(patience.Token);
             State = RequestState.Finished;
             return new WebReply((int)response.StatusCode, response.ReasonPhrase ?? "", text);

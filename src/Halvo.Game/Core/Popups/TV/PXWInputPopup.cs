@@ -1,5 +1,3 @@
-using Halvo.Game.Screens.Keyboard;
-
 namespace Pellix;
 
 /// <summary>The TV's text input. It reads the text back and asks whether it is right before reporting it.</summary>
@@ -15,7 +13,7 @@ public sealed class PXWInputPopup() : InputPopup(PopupTheme.TV)
         _onFinish = callback;
     }
 
-    public override void OnSelectInputField() => PXWKeyboard.TypeInto(_inputField, OnClickCheck);
+    public override void OnSelectInputField() => ScreenKeyboard.TypeInto(_inputField, OnClickCheck);
 
     public override void OnClickCheck() =>
         PXUtil.ShowConfirmHalvoPopup(

@@ -70,7 +70,7 @@ public sealed class PracticeGreen : SceneObject
         _StartPos = Surface.BallAt(Vector3.Zero) ?? _StartPos;
         Ball.PlaceAt(_StartPos);
         Ball.Material.Queue = OnGreenQueue;
-        Ball.Ball.OrientBallReadyStatusIfGreenRotationChanges();
+        Ball.Ball.OrientBallReadyStatusIfGreenRotationChanges(PXPracticeSetting._SlopeVAR, PXPracticeSetting._SlantVAR);
         IsSolid = true;
     }
 

@@ -1,5 +1,4 @@
 using Halvo.Game.Engine.Course;
-using Halvo.Game.Screens;
 
 namespace Halvo.Game.Modes.Round.Cards;
 

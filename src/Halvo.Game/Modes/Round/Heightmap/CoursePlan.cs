@@ -1,4 +1,4 @@
-using Halvo.Game.Screens;
+using Halvo.Game.Engine.Course;
 
 namespace Halvo.Game.Modes.Round.Heightmap;
 
@@ -25,10 +25,10 @@ public sealed class CoursePlan
     public CoursePlan(int courseBG, int[] chosenOrder) =>
         (greens, _Course_difficult, bands) = courseBG switch
         {
-            0 => (MainMenu.m_SP_CourseNum, _Sping_difficult, SpringBands),
-            1 => (MainMenu.m_SS_CourseNum, _Summer_difficult, SummerBands),
-            2 => (MainMenu.m_FA_CourseNum, _Fall_difficult, FallBands),
-            3 => (MainMenu.m_WI_CourseNum, _Winter_difficult, WinterBands),
+            0 => (HoleOrders.Spring, _Sping_difficult, SpringBands),
+            1 => (HoleOrders.Summer, _Summer_difficult, SummerBands),
+            2 => (HoleOrders.Fall, _Fall_difficult, FallBands),
+            3 => (HoleOrders.Winter, _Winter_difficult, WinterBands),
             _ => (chosenOrder, _Sping_difficult, FallBands),
         };
 

@@ -4,7 +4,6 @@ using Halvo.Game.Engine.Rolling.Heightmap;
 using Halvo.Game.Modes.Round.Heightmap;
 using Halvo.Game.Modes.Round.Play;
 using Halvo.Game.Modes.Round.Strokes;
-using Halvo.Game.Screens;
 using static Halvo.Game.Core.PXInputManager;
 
 namespace Halvo.Game.Modes.Round.Parallel;
@@ -58,7 +57,7 @@ public sealed class PXGameSetting : RoundController
 
     internal static IEnumerable<SceneObject> Build()
     {
-        var plan = new CoursePlan(GameSetting.CourseBG, MainMenu.m_SP_CourseNum);
+        var plan = new CoursePlan(GameSetting.CourseBG, HoleOrders.Spring);
         return new PXGameSetting(new(HeightmapOptions.ParallelRound, plan, PlacingRules.ParallelRound)).BuildScene();
     }
 

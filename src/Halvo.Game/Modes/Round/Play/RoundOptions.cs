@@ -1,7 +1,6 @@
+using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Props;
 using Halvo.Game.Modes.Shared;
-using Halvo.Game.Screens;
-using Halvo.Game.Screens.Courses;
 
 namespace Halvo.Game.Modes.Round.Play;
 
@@ -45,7 +44,7 @@ public sealed record RoundOptions
     public int NoticeFade { get; init; } = 10;
 
     /// <summary>What a course that is not a season is called.</summary>
-    public string ChosenCourseName { get; init; } = MainMenu.m_Map_Name ?? "";
+    public string ChosenCourseName { get; init; } = PXLoadSetting.Next.MapName ?? "";
 
     public string BallName { get; init; } = "Ball";
 

@@ -1,6 +1,5 @@
+using Halvo.Game.Engine.Course;
 using Halvo.Game.Modes.Round.Play;
-using Halvo.Game.Screens;
-using Halvo.Game.Screens.Courses;
 
 namespace Halvo.Game.Modes.Round.Points;
 
@@ -20,7 +19,11 @@ public sealed class PointsRound : PointsPlay
         round.Hud.Banner.CaptionKey = "Points.Ball";
         board = round.Hud.Standings.Add(new PointsBoard(Sheet));
         card = round.Card.Body.Add(new PointsCard(Sheet));
-        CourseTitle.Show(round.Card.Course, round.Options.CourseBG, CourseNames.Shown(MainMenu.m_Map_Name_full ?? ""));
+        CourseTitle.Show(
+            round.Card.Course,
+            round.Options.CourseBG,
+            CourseNames.Shown(PXLoadSetting.Next.FullName ?? "")
+        );
         round.Menus.Applied += traces.FollowSetting;
         EngineLog.Info("Game in it");
     }

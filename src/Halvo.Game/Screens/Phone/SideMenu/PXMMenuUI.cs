@@ -6,7 +6,7 @@ using Halvo.Game.Screens.Phone.SideMenu;
 namespace Pellix;
 
 /// <summary>The phone's side menu. It starts the search for the device, and holds the settings and the help.</summary>
-public sealed class PXMMenuUI : Component
+public sealed class PXMMenuUI : Component, ITakesBackKey
 {
     public const string AutoConnectKey = "PXMMenuUI.AutoConnectToServer";
 

@@ -1,4 +1,4 @@
-namespace Halvo.Game.Screens;
+namespace Halvo.Game.Core;
 
 /// <summary>
 /// A picture from the web service. While it is on its way a spinner turns; if it never arrives, a placeholder shows.

@@ -1,4 +1,4 @@
-namespace Halvo.Game.Screens.Keyboard;
+namespace Halvo.Game.Core;
 
 /// <summary>
 /// Makes a text field one for the on-screen keyboard. A click presses it, and so does typing, which then goes on in
@@ -25,9 +25,9 @@ public sealed class PXWCustomInputField : Component
         field.Clicked = () => pressed(field);
         field.Typed = character =>
         {
-            if (PXWKeyboard.Instance is { isOpen: false })
+            if (ScreenKeyboard.Current is { isOpen: false })
                 field.Press();
-            PXWKeyboard.Instance?.TypeFromDevice(character);
+            ScreenKeyboard.Current?.TypeFromDevice(character);
         };
         return field;
     }
@@ -36,7 +36,7 @@ public sealed class PXWCustomInputField : Component
     {
         bool focused = FieldType
             ? Field.HasFocus
-            : PXWKeyboard.Instance is { isOpen: true } keyboard && keyboard._inputField == Field;
+            : ScreenKeyboard.Current is { isOpen: true } keyboard && keyboard._inputField == Field;
         Field.ShowsCaret = focused;
         Field.Border = (focused, Field.Text.Length > 0) switch
         {

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Halvo.Game.Screens;
+namespace Halvo.Game.Core;
 
 /// <summary>The Halvo mark, a green with its cup, and the name beside it. Show it at any height.</summary>
 public static class Logo

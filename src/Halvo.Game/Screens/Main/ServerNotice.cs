@@ -1,4 +1,4 @@
-namespace Halvo.Game.Core.Start;
+namespace Halvo.Game.Screens.Main;
 
 /// <summary>
 /// Tells the player on the main screen that the services do not answer, once they have been found silent. Until that

@@ -1,4 +1,4 @@
-namespace Halvo.Game.Screens.Courses;
+namespace Halvo.Game.Core;
 
 /// <summary>
 /// Places and courses as the player's language names them. The course list, the loader's default and the rooms name
