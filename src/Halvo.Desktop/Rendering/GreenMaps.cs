@@ -35,26 +35,33 @@ internal sealed class GreenMaps
     {
         Texture size = layers ?? light ?? packed;
         (int width, int height) = (size.Width, size.Height);
+        Color32[] lit = AtSize(light, width, height, FullLight);
+        Color32[] layer = AtSize(layers, width, height, NoLayers);
         Color32[] pixels = packed.Pixels.Length == width * height ? packed.Pixels : new Color32[width * height];
+        // Practice drills a new copy of the light map for every putt, so this runs in the frame of a putt.
         Parallel.For(
             0,
             height,
             y =>
             {
-                for (int x = 0; x < width; x++)
-                {
-                    Color32 lit = Read(light, x, y, width, height, FullLight);
-                    Color32 layer = Read(layers, x, y, width, height, NoLayers);
-                    pixels[y * width + x] = new(lit.G, lit.A, layer.G, layer.B);
-                }
+                for (int i = y * width; i < (y + 1) * width; i++)
+                    pixels[i] = new(lit[i].G, lit[i].A, layer[i].G, layer[i].B);
             }
         );
         packed.Replace(width, height, pixels);
     }
 
     // Maps of the same size, as a course makes them, are packed pixel for pixel, so the green looks just the same.
-    private static Color32 Read(Texture? map, int x, int y, int width, int height, Color32 missing) =>
-        map is null ? missing
-        : map.Width == width && map.Height == height ? map[x, y]
-        : map.Sample((x + 0.5f) / width, (y + 0.5f) / height);
+    private static Color32[] AtSize(Texture? map, int width, int height, Color32 missing)
+    {
+        if (map is not null && map.Width == width && map.Height == height)
+            return map.Pixels;
+        if (map is not null)
+            return Texture
+                .Generate(width, height, (x, y) => map.Sample((x + 0.5f) / width, (y + 0.5f) / height))
+                .Pixels;
+        var pixels = new Color32[width * height];
+        Array.Fill(pixels, missing);
+        return pixels;
+    }
 }
