@@ -1,10 +1,13 @@
+using System.Runtime.InteropServices;
 using Material = Halvo.Platform.Graphics.Material;
 
 namespace Halvo.Desktop.Rendering;
 
 /// <summary>
 /// Puts the two channels that the green's shader reads from its light map beside the two it reads from the field's
-/// layers, in one texture. A software renderer spends about a twelfth of the green's pixels on each lookup.
+/// layers, in one texture: a software renderer spends about a tenth of the green's time on each lookup. It has no mip
+/// levels, as the light map that practice drills for every putt has none: so it takes no longer to upload than that
+/// did, and the layers' weights are smooth enough to stay steady without them.
 /// </summary>
 internal sealed class GreenMaps
 {
@@ -15,7 +18,9 @@ internal sealed class GreenMaps
     private static readonly Color32 FullLight = new(255, 255, 255);
     private static readonly Color32 NoLayers = new(128, 128, 128, 128);
 
-    private readonly Texture packed = new(1, 1) { Mipmaps = true };
+    private const int Chunks = 16;
+
+    private readonly Texture packed = new(1, 1);
     private (Texture? Light, int LightVersion, Texture? Layers, int LayersVersion) packedFrom;
 
     public Texture For(Material green)
@@ -38,20 +43,39 @@ internal sealed class GreenMaps
         Color32[] lit = AtSize(light, width, height, FullLight);
         Color32[] layer = AtSize(layers, width, height, NoLayers);
         Color32[] pixels = packed.Pixels.Length == width * height ? packed.Pixels : new Color32[width * height];
-        // Practice drills a new copy of the light map for every putt, so this runs in the frame of a putt.
+        // Practice drills a new copy of the light map for every putt, so this runs in the frame of a putt: whole
+        // pixels are moved as words, several at a time.
         Parallel.For(
             0,
-            height,
-            y =>
+            Chunks,
+            chunk =>
             {
-                for (int i = y * width; i < (y + 1) * width; i++)
-                    pixels[i] = new(lit[i].G, lit[i].A, layer[i].G, layer[i].B);
+                Range rows = new(chunk * height / Chunks * width, (chunk + 1) * height / Chunks * width);
+                Pack(Words(lit)[rows], Words(layer)[rows], Words(pixels)[rows]);
             }
         );
         packed.Replace(width, height, pixels);
     }
 
-    // Maps of the same size, as a course makes them, are packed pixel for pixel, so the green looks just the same.
+    // A pixel's word holds red in its lowest byte and alpha in its highest.
+    private static void Pack(ReadOnlySpan<uint> light, ReadOnlySpan<uint> layers, Span<uint> packed)
+    {
+        int i = 0;
+        for (; i <= packed.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+            Pack(new Vector<uint>(light[i..]), new Vector<uint>(layers[i..])).CopyTo(packed[i..]);
+        for (; i < packed.Length; i++)
+            packed[i] = Pack(new Vector<uint>(light[i]), new Vector<uint>(layers[i]))[0];
+    }
+
+    private static Vector<uint> Pack(Vector<uint> light, Vector<uint> layers) =>
+        ((light >> 8) & new Vector<uint>(0xFF))
+        | ((light >> 16) & new Vector<uint>(0xFF00))
+        | ((layers & new Vector<uint>(0xFF00)) << 8)
+        | ((layers & new Vector<uint>(0xFF0000)) << 8);
+
+    private static Span<uint> Words(Color32[] pixels) => MemoryMarshal.Cast<Color32, uint>(pixels.AsSpan());
+
+    // Maps of the same size, as a course makes them, are packed pixel for pixel.
     private static Color32[] AtSize(Texture? map, int width, int height, Color32 missing)
     {
         if (map is not null && map.Width == width && map.Height == height)
