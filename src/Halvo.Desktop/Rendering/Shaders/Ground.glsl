@@ -12,10 +12,9 @@ uniform vec4 _GrassTint;
 
 uniform vec4 _Mowing;    // cosine and sine of the lanes' heading
 uniform sampler2D _Control0;
-uniform sampler2D _LightMap;
 
 #ifdef GREEN
-uniform sampler2D _Control1;
+uniform sampler2D GreenMaps; // the light map's green and alpha, then the green and blue of the field's layers
 uniform sampler2D _LightMap2;
 uniform sampler2D _Splat4;
 uniform sampler2D _Splat5;
@@ -25,6 +24,7 @@ uniform vec4 Stick;      // x and z of the flagstick, its height and radius
 #define PATCHES _Splat5
 SHARED vec2 relief;      // light on the putting surface, opacity
 #else
+uniform sampler2D _LightMap;
 uniform float _Covered;  // half the side of the square that the green hides
 uniform sampler2D _Splat0;
 uniform sampler2D _Splat1;
@@ -99,11 +99,13 @@ void main()
     vec4 grain = texture(GRAIN, ground * 0.71, -0.8) - 0.5;
     vec4 tufts = texture(GRAIN, mat2(0.8, 0.6, -0.6, 0.8) * ground * 0.083, -1.4) - 0.5;
     vec4 patches = texture(PATCHES, ground * 0.0087, -1.0) - 0.5;
-    vec4 light = texture(_LightMap, uv);
     vec2 mown = mat2(_Mowing.x, _Mowing.y, -_Mowing.y, _Mowing.x) * ground;
 #ifdef GREEN
-    vec4 layers = texture(_Control1, uv);
+    vec4 maps = texture(GreenMaps, uv);
+    vec4 light = vec4(1.0, maps.r, 1.0, maps.g);
+    vec4 layers = vec4(0.5, maps.b, maps.a, 0.5);
 #else
+    vec4 light = texture(_LightMap, uv);
     vec4 layers = texture(_Control0, uv);
 #endif
     vec4 sharp = crisp(layers);
