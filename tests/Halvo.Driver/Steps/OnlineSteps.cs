@@ -30,6 +30,14 @@ public static class OnlineSteps
             $"hole {hole} in the state {state}"
         );
 
+    /// <summary>Waits until so many of the other players have holed out, as this device has heard.</summary>
+    [Step("wait-holed-out")]
+    public static void WaitHoledOut(int others) =>
+        Player.RunUntil(
+            () => Stage.FindComponent<PXGameMulti>()?.Table.Others.Count(seat => seat.Row.isHoleIn) >= others,
+            $"{others} other players to hole out"
+        );
+
     /// <summary>Fails unless the ball of every other player who is still putting lies where their row says, as seen on this device.</summary>
     [Step("expect-balls")]
     public static void ExpectBalls(int others)
