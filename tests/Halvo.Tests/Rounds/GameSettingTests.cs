@@ -1,3 +1,4 @@
+using Halvo.Game.Engine.Course;
 using Halvo.Game.Modes.Round;
 using Halvo.Game.Modes.Round.Setup;
 
@@ -24,6 +25,7 @@ public class GameSettingTests : StageTest
         Assert.Equal(Enumerable.Range(0, 9), GameSetting.SelectedCourse);
         Assert.Equal(36, GameSetting.SelectedCoursePar.Sum());
         Assert.Equal((4, 2), (SettingsStore.GetInt("Game_Course"), SettingsStore.GetInt("Setting_GreenSpeed")));
+        Assert.Equal((2, 2), (PXSetting._GreenSpeed, PXLoadSetting.Next.GreenSpeed));
     }
 
     [Theory]

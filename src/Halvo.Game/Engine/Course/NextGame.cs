@@ -1,13 +1,17 @@
 namespace Halvo.Game.Engine.Course;
 
 /// <summary>
-/// The game that the loader plays next, whole: mode, course, scenery and players. Nothing changes a part of it in
-/// place; the picker, a news card or a room replaces it with a new one, so no half of an earlier choice stays behind.
-/// The older statics (<see cref="PXLoadSetting.Mode"/>, the course numbers, the map's names, both kinds of scenery and
-/// the number of players) are views on the one that <see cref="PXLoadSetting.Next"/> holds.
+/// The game that the loader plays next, whole: mode, course, scenery, green speed, players and seed. Nothing changes a
+/// part of it in place; the picker, a news card or a room replaces it with a new one, so no half of an earlier choice
+/// stays behind. The older statics (<see cref="PXLoadSetting.Mode"/>, the course numbers, the map's names, both kinds
+/// of scenery, the set-up's green speed and the number of players) are views on the one that
+/// <see cref="PXLoadSetting.Next"/> holds.
 /// </summary>
 public sealed record NextGame
 {
+    /// <summary>The green speed of a set-up that nobody has changed, the fifth step.</summary>
+    public const int DefaultGreenSpeed = 5;
+
     /// <summary>The course that the loader falls back to when nobody has chosen an area.</summary>
     public static readonly NextGame DefaultCourse = new()
     {
@@ -50,8 +54,17 @@ public sealed record NextGame
     /// <summary>Whether a news card has chosen this game since the main scene last opened.</summary>
     public bool StartsToday { get; init; }
 
+    /// <summary>
+    /// The step of the green speed that confirming a set-up gives the green. The green in play keeps its own, in
+    /// <see cref="PXSetting._GreenSpeed"/>, as a round's menu changes it.
+    /// </summary>
+    public int GreenSpeed { get; init; } = DefaultGreenSpeed;
+
     /// <summary>The number of players minus one.</summary>
     public int Players { get; init; }
+
+    /// <summary>The seed of the random numbers of the load; none seeds them from the clock as the load starts.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>The same game on another course, with its names.</summary>
     public NextGame On(string area, string place, string number, string? mapName, string? fullName) =>

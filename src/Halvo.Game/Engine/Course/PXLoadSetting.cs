@@ -126,7 +126,7 @@ public sealed class PXLoadSetting : Component
         if (!isLoadingScene)
             return;
         if (Scene_enable)
-            Rng.Seed((int)Clock.UnscaledTime);
+            Rng.Seed(Next.Seed ?? (int)Clock.UnscaledTime);
         if (!PXConfig.IsPhone)
             PXDebug.LogNetwork();
         StartTask(Mode == PracticeMode && PXConfig.IsPhone ? LoadSceneWithOutAssetBundle() : LoadScene(0));

@@ -13,7 +13,6 @@ namespace Halvo.Game.Modes.Practice;
 /// <summary>The practice settings, which outlive scenes. A main scene holds one of these to load and to confirm them.</summary>
 public sealed class PXPracticeSetting : Component
 {
-    private const int DefaultGreenSpeed = 5;
     private const int FastestGreen = 8;
     private const int LastField = 2;
     private const int LastCourseBG = 4;
@@ -40,8 +39,12 @@ public sealed class PXPracticeSetting : Component
     /// <summary>The shortest distance, as a rung that is not above <see cref="_DistanceSetting"/>.</summary>
     public static int _MinDistanceSetting { get; set; } = 1;
 
-    /// <summary>The speed that <see cref="OK"/> gives the green.</summary>
-    public static int _GreenSpeed { get; set; } = DefaultGreenSpeed;
+    /// <summary>The speed that <see cref="OK"/> gives the green: a view on the loader's next game.</summary>
+    public static int _GreenSpeed
+    {
+        get => PXLoadSetting.Next.GreenSpeed;
+        set => PXLoadSetting.Next = PXLoadSetting.Next with { GreenSpeed = value };
+    }
 
     /// <summary>
     /// The scenery of the rounds that start here: 0 to 3 a season, 4 the chosen course's own. A view on the loader's
@@ -231,7 +234,7 @@ public sealed class PXPracticeSetting : Component
     /// <summary>The shortest distance and the tempo stay as they are.</summary>
     public void ResetPracticeMode()
     {
-        SetGreenSpeed(DefaultGreenSpeed);
+        SetGreenSpeed(NextGame.DefaultGreenSpeed);
         SetSelectedPractice(0);
         SetDistanceSetting(DistanceLimits.TopRung);
         SetDistance((int)DistanceMode.Random);
@@ -252,7 +255,7 @@ public sealed class PXPracticeSetting : Component
 
     private static void Reload()
     {
-        _GreenSpeed = Read(PXSetting.GreenSpeedKey, DefaultGreenSpeed, FastestGreen);
+        _GreenSpeed = Read(PXSetting.GreenSpeedKey, NextGame.DefaultGreenSpeed, FastestGreen);
         _PuttLine = Read(PuttLine, _PuttLine, 1);
         _CAMMode = Read(PracticeKeys.Camera, _CAMMode, 1);
         _SlopeVAR = Read(SlopeStep, _SlopeVAR, GreenTilt.Steps - 1);

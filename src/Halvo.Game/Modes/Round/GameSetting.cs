@@ -91,7 +91,8 @@ public sealed class GameSetting : Component
     /// <summary>Starts a classic round on the course chosen in the picker.</summary>
     public void OK()
     {
-        (CourseBG, PXSetting._GreenSpeed) = (ChosenCourse, NewGreenSpeed);
+        PXLoadSetting.Next = PXLoadSetting.Next with { Season = ChosenCourse, GreenSpeed = NewGreenSpeed };
+        PXSetting._GreenSpeed = PXLoadSetting.Next.GreenSpeed;
         SwapParArray();
         Start(PXLoadSetting.ClassicMode);
     }
