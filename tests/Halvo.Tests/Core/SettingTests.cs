@@ -15,6 +15,8 @@ public sealed class SettingTests : StageTest
         }
     );
 
+    public SettingTests() => Texts.Load(typeof(PXSetting).Assembly);
+
     public override void Dispose()
     {
         SettingsStore.DeleteAll();

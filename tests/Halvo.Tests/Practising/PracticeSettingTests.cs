@@ -1,3 +1,4 @@
+using System.Reflection;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Practice.Settings;
 using Halvo.Game.Modes.Shared;
@@ -77,5 +78,26 @@ public sealed class PracticeSettingTests : PracticeTest
 
         Assert.Equal(new(-3, 0, -3), tilt.EulerAngles);
         Assert.Equal(1.53f, tilt.Height, 1e-5f);
+    }
+
+    // Korean and Japanese show every choice in their own script or as a number; Chinese keeps some English names.
+    [Theory]
+    [InlineData("kr")]
+    [InlineData("jp")]
+    public void EveryChoiceIsShownInThePlayersLanguage(string language)
+    {
+        Texts.Language = language;
+
+        string[] english =
+        [
+            .. typeof(SettingRows)
+                .GetFields(BindingFlags.Public | BindingFlags.Static)
+                .Select(field => field.GetValue(null))
+                .OfType<SettingRow>()
+                .SelectMany(row => row.Choices())
+                .Where(choice => !choice.Any(letter => letter > 0x7f || char.IsAsciiDigit(letter))),
+        ];
+
+        Assert.Empty(english);
     }
 }

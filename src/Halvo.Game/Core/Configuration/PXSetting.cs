@@ -29,7 +29,7 @@ public sealed class PXSetting : Component
         { 6, 7, 8, 9, 10, 11, 12, 13, 14 },
     };
 
-    private static readonly string[] UnitNames = ["Meter", "Yard", "Feet"];
+    private static readonly string[] UnitNames = ["Mobile.Menu.Meter", "Mobile.Menu.Yard", "Mobile.Menu.Feet"];
 
     public static int _DistanceSetting { get; set; }
 
@@ -94,8 +94,8 @@ public sealed class PXSetting : Component
         PXConfig.PX_LOAD_ASSET_FROM_WWW = _UseData == 0;
 
         ShowHoleSize();
-        PXUtil.SetText(_DexterityLB, _Dexterity ? "Left-handed" : "Right-handed");
-        PXUtil.SetText(_DistanceLB, UnitNames[_DistanceSetting]);
+        PXUtil.SetText(_DexterityLB, Texts.Get(_Dexterity ? "Mobile.Menu.Left-hand" : "Mobile.Menu.Right-hand"));
+        PXUtil.SetText(_DistanceLB, Texts.Get(UnitNames[_DistanceSetting]));
         ShowSwitch(_BgmLB, _Bgm);
         ShowSwitch(_AutoOffLB, _AutoOFFEnable);
         ShowSwitch(_UseDataLB, _UseData == 0);
@@ -179,7 +179,8 @@ public sealed class PXSetting : Component
         SettingsStore.Save();
     }
 
-    private static void ShowSwitch(Label? label, bool on) => PXUtil.SetText(label, on ? "On" : "Off");
+    private static void ShowSwitch(Label? label, bool on) =>
+        PXUtil.SetText(label, Texts.Get(on ? "Setting.On" : "Setting.Off"));
 
     private void ShowHoleSize()
     {

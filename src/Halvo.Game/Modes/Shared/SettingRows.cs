@@ -88,7 +88,7 @@ public static class SettingRows
 
     public static readonly SettingRow PuttLine = new(
         Keys + "BallTail.Category",
-        () => ["Off", "On"],
+        () => [Texts.Get("Setting.Off"), Texts.Get("Setting.On")],
         () => PXPracticeSetting._PuttLine,
         PXSettingActive.SetPuttLine
     );
@@ -97,7 +97,7 @@ public static class SettingRows
         Keys + "Tempo.Category",
         () =>
             [
-                "Off",
+                Texts.Get("Setting.Off"),
                 .. Enumerable
                     .Range(1, Metronome.SlowestTempo)
                     .Select(tempo => $"{Metronome.ConvertPracticeSettingTempoToSeconds(tempo):F1}s"),
