@@ -11,6 +11,7 @@ public class GameSettingTests : StageTest
     public GameSettingTests()
     {
         Catalog.Scan(typeof(GameSetting).Assembly);
+        Texts.Load(typeof(GameSetting).Assembly);
         setting = Spawn(new GameSetting());
     }
 

@@ -95,7 +95,7 @@ public sealed class HandednessWalk : Column
 
     private void ShowTurn()
     {
-        player_num.Text = $"[Player{Math.Min(dexterity_num + 1, dex_player)}]";
+        player_num.Text = Texts.Format("Round.Setup.Player", Math.Min(dexterity_num + 1, dex_player));
         foreach ((int player, Button row) in Dexterity_Personnel.Index())
             row.Border = player == dexterity_num ? Theme.Accent : Theme.Line;
         bool asking = dexterity_num < dex_player;
