@@ -18,7 +18,7 @@ public sealed class PXWMapItem : PictureCard
         : this()
     {
         Name = choice.CourseName;
-        (Title.Text, Subtitle.Text, Badge.Text) = (choice.CourseName, choice.MapName, "GO");
+        (Title.Text, Subtitle.Text, Badge.Text) = (choice.CourseName, choice.MapName, Texts.Get("Course.Go"));
         Focused = () => Badge.Active = true;
         Unfocused = () => Badge.Active = false;
 
