@@ -29,25 +29,19 @@ public static class PhysicsWorld
         return found;
     }
 
-    internal static void Add(Collider collider)
-    {
-        if (collider is Surface surface)
-            SurfaceList.Add(surface);
-        else if (collider is Volume volume)
-            Volumes.Add(volume);
-        else if (collider is Body body)
-            Bodies.Add(body);
-    }
+    internal static void Add(Collider collider) => ListOf(collider)?.Add(collider);
 
-    internal static void Remove(Collider collider)
-    {
-        if (collider is Surface surface)
-            SurfaceList.Remove(surface);
-        else if (collider is Volume volume)
-            Volumes.Remove(volume);
-        else if (collider is Body body)
-            Bodies.Remove(body);
-    }
+    internal static void Remove(Collider collider) => ListOf(collider)?.Remove(collider);
+
+    // The list that holds a collider of its kind.
+    private static System.Collections.IList? ListOf(Collider collider) =>
+        collider switch
+        {
+            Surface => SurfaceList,
+            Volume => Volumes,
+            Body => Bodies,
+            _ => null,
+        };
 
     internal static void Step()
     {
