@@ -132,6 +132,9 @@ public static class GreenBundles
                 using SKPath word = SKPath.ParseSvgPathData(
                     "M80 8v16m0-8h12m0-8v16 M101 24l7-16 7 16m-11-5h8 M124 8v16h11 M140 8l7 16 7-16 M169 8a8 8 0 1 0 .1 0"
                 );
+                // The loader stamps the picture's rows toward the player who looks along +z, so the word stands turned
+                // about in it to read from the ball.
+                canvas.RotateDegrees(180, 128, 16);
                 // It lies in the line of many putts, so it is no taller than a shoe is long.
                 canvas.Scale(0.45f, 0.45f, 128, 16);
                 // The stamp takes the pixels whose channels add up to 256: in this grey, those at least half covered.

@@ -8,7 +8,8 @@ namespace Halvo.Driver.Steps;
 /// </summary>
 public static class ForeignScript
 {
-    private static readonly HashSet<string> Typed = [];
+    // The networks in reach are named by whoever runs them.
+    private static readonly HashSet<string> Typed = [.. Wifi.GetScanResults().Select(network => network.SSID)];
 
     /// <summary>A text that came from the player, such as a name.</summary>
     public static void AddOwn(string text)
@@ -18,5 +19,7 @@ public static class ForeignScript
     }
 
     public static Label? FirstIn(IEnumerable<Label> labels, string language) =>
-        labels.FirstOrDefault(label => Scripts.IsForeign(Screen.TextOf(label), language, Typed));
+        labels.FirstOrDefault(label =>
+            Scripts.IsForeign(Screen.TextOf(label), language, Typed.OrderByDescending(own => own.Length))
+        );
 }

@@ -43,6 +43,36 @@ public class AccountFormTests : WebTest
     }
 
     [Fact]
+    public void TheStepFormShowsEveryRefusalInTheErrorColourAndItsHintInGray()
+    {
+        PXUtil.ShowSignUpHalvoPopup(isGuest: false, null);
+        Label message = Widgets()
+            .OfType<Label>()
+            .First(label => label.Text == Texts.Get("Intro.Halvo.SignUp.Description"));
+        Assert.Equal(FormColors.Gray, message.Color);
+        foreach (
+            (string field, string text, string refusal) in (List<(string, string, string)>)
+                [
+                    ("ID", "abc", "Intro.NeedID"),
+                    ("ID", "robin", ""),
+                    ("Password", "1234567", "Intro.NeedPW"),
+                    ("Password", Password, ""),
+                    ("Password again", "different", "Intro.SignUp.CHECK_PW1_PW2"),
+                ]
+        )
+        {
+            Fill(field, text);
+            Click("Next");
+            if (refusal == "")
+                continue;
+            Assert.Equal(Texts.Get(refusal), message.Text);
+            Assert.Equal(FormColors.Error, message.Color);
+        }
+
+        static IEnumerable<Widget> Widgets() => Focus.Modal!.Tree().OfType<Widget>();
+    }
+
+    [Fact]
     public void TheOnePageFormRegistersOnlyWhatItShows()
     {
         SignUp("taken");

@@ -36,6 +36,25 @@ public sealed class GreenSweepTests : StageTest
     }
 
     [Fact]
+    public void TheMownWordStandsTurnedAboutInItsPictureSoThatItReadsFromTheBall()
+    {
+        Texture logo = GreenBundles.Make("shared_qv")!.Textures["logo"];
+        int[] stamped =
+        [
+            .. Enumerable
+                .Range(0, logo.Width)
+                .Select(x => Enumerable.Range(0, logo.Height).Count(y => Stamped(logo[x, y]))),
+        ];
+        // Only the H's two uprights and the L's one run the word's whole height.
+        int[] uprights = [.. Enumerable.Range(0, logo.Width).Where(x => stamped[x] == stamped.Max())];
+        Assert.Equal(3, uprights.Length);
+        // Turned about, the H stands at the right: its pair of uprights lies beyond the L's.
+        Assert.True(uprights[2] - uprights[1] < uprights[1] - uprights[0], string.Join(", ", uprights));
+
+        static bool Stamped(Color32 ink) => ink.R + ink.G + ink.B + ink.A >= 256;
+    }
+
+    [Fact]
     public void ABundleIsTheSameEveryTimeAndItsHeightFileAgreesWithMeshAndMask()
     {
         const string name = "150_003_1_7";

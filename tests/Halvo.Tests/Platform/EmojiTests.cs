@@ -32,6 +32,17 @@ public class EmojiTests
     }
 
     [Theory]
+    [InlineData("🏌️‍♂️")] // a golfer and a sign, joined into one picture
+    [InlineData("🏌🏽‍♀️")] // the same with a skin tone, and without the first selector
+    [InlineData("🧑‍🤝‍🧑")] // three pictures joined
+    public void AJoinedEmojiTakesTheWidthOfAnyOther(string emoji)
+    {
+        TextStyle style = Theme.Body with { Size = 40 };
+        Assert.Equal(new TextLayout("😀", style).Width, new TextLayout(emoji, style).Width, 0.01f);
+        Assert.Equal(new TextLayout("Ann😀", style).Width, new TextLayout($"Ann{emoji}", style).Width, 0.01f);
+    }
+
+    [Theory]
     [InlineData("Ann\U000F0001", 0xF0001)] // a private-use character that no font has
     [InlineData("Bo\u0378b", 0x0378)] // not assigned
     public void CharactersThatNoFontHasAreNamed(string text, int undrawable) =>

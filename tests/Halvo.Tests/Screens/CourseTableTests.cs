@@ -57,6 +57,65 @@ public sealed class CourseTableTests : StageTest
     }
 
     [Theory]
+    [InlineData("あさひ", 0)]
+    [InlineData("ぁ", 0)]
+    [InlineData("ヴィラ", 0)]
+    [InlineData("ガーデン", 1)]
+    [InlineData("ヵ", 1)]
+    [InlineData("ぞ", 2)]
+    [InlineData("っ", 3)]
+    [InlineData("ノウルゴッ", 4)]
+    [InlineData("プラザ雪岳", 5)]
+    [InlineData("ぽ", 5)]
+    [InlineData("も", 6)]
+    [InlineData("ゃ", 7)]
+    [InlineData("よ", 7)]
+    [InlineData("ら", 8)]
+    [InlineData("ゎ", 9)]
+    [InlineData("ン", 9)]
+    [InlineData("ヺ", 9)]
+    [InlineData("雪岳", null)]
+    [InlineData("Plaza", null)]
+    [InlineData("ー", null)]
+    [InlineData("", null)]
+    public void AKanaNameGoesUnderTheRowOfItsFirstSound(string name, int? row) => Assert.Equal(row, KanaRows.Of(name));
+
+    [Theory]
+    [InlineData("구름재", 1)] // ク
+    [InlineData("제주", 3)] // チェ
+    [InlineData("아산", 0)] // ア
+    [InlineData("유성", 7)] // ユ
+    [InlineData("와룡", 9)] // ワ
+    [InlineData("하늘", 5)] // ハ
+    public void AKoreanNameGoesUnderTheRowInWhichItsFirstSoundIsWritten(string name, int row) =>
+        Assert.Equal(row, KanaRows.FromHangul(Initials.Divide(name)!.Value, name));
+
+    [Fact]
+    public void InJapanesePlacesAreListedByTheKanaRowOfTheNameShown()
+    {
+        Texts.Load(typeof(CourseNames).Assembly);
+        Texts.Language = "jp";
+        var table = new CourseTable(CourseList.ToCsv());
+        string[] rows =
+        [
+            .. from area in table.Areas
+            from row in table.InitialsOf(area)
+            from place in table.In(area, row)
+            select $"{CourseTable.CaptionOf(row)} {CourseNames.Shown(place.DisplayName)}",
+        ];
+        Assert.Contains("は行 プラザ雪岳", rows);
+        Assert.Contains("か行 クルムジェ", rows);
+        Assert.All(rows, row => Assert.Equal(KanaRows.Of(row.Split(' ')[1]), KanaRows.Of(row)));
+        Assert.Equal(table.Places.Count, rows.Length);
+
+        // One that the tables do not name in Japanese goes by its Korean sound; the numbered alias keeps its group.
+        Assert.Equal([1, 5], Table.InitialsOf(150));
+        Assert.Equal(["가람"], Table.In(150, 1).Select(place => place.DisplayName));
+        Assert.Equal(["하늘"], Table.In(150, 5).Select(place => place.DisplayName));
+        Assert.Equal(["360도"], Table.In(150, 2).Select(place => place.DisplayName));
+    }
+
+    [Theory]
     [InlineData("하늘", "1 Only")]
     [InlineData("가람", "1 A, 2 B, 3 C")]
     [InlineData("Old name", "1 A, 2 B, 3 C")]

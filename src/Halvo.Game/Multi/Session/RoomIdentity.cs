@@ -11,6 +11,9 @@ public sealed record RoomIdentity(string Uuid, string Nickname, string Avatar)
     public const string UuidKey = "UserUuid";
     public const string IconKey = "UserIcon";
 
+    /// <summary>The game type that every room of this game's is made with; the lobby words it for the player.</summary>
+    public const string GameType = "Play4";
+
     /// <summary>The logged-in member, or else the guest.</summary>
     public static RoomIdentity Local =>
         new(
@@ -23,7 +26,7 @@ public sealed record RoomIdentity(string Uuid, string Nickname, string Avatar)
     public string Describe(RoomCourse course) =>
         RoomText.Join(
             ("nickname", Nickname),
-            ("gametype", "Play4"),
+            ("gametype", GameType),
             ("field", course.Field),
             ("green", "1"),
             ("userimg", Avatar),

@@ -150,8 +150,7 @@ public abstract class StepSignUpPopup : PXBasePopup
             _pw2Input.Select();
             return;
         }
-        Frame.Message.Text = Texts.Get("Intro.NeedPW");
-        _pwInput.Select();
+        Refuse(_pwInput, Texts.Get("Intro.NeedPW"));
     }
 
     private void OnPw()

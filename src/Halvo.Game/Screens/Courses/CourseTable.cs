@@ -42,12 +42,27 @@ public sealed class CourseTable
 
     public static int AreaOf(GolfPlace place) => int.Parse(place.Area);
 
+    /// <summary>
+    /// The group under which the place is listed: the initial consonant of its Korean name, or for a Japanese player
+    /// the kana row of the name shown.
+    /// </summary>
     public static int? InitialOf(GolfPlace place) =>
-        place.Alias == NumberedAlias ? NumberedAliasInitial : Initials.Divide(place.DisplayName);
+        GroupOf(place, place.Alias == NumberedAlias ? NumberedAliasInitial : Initials.Divide(place.DisplayName));
 
-    /// <summary>The initials that the area's names begin with, in alphabetical order.</summary>
+    /// <summary>The groups that the area's names begin with, in the order of the alphabet.</summary>
     public IEnumerable<int> InitialsOf(int area) =>
-        In(area).Select(place => Initials.Divide(place.DisplayName)).OfType<int>().Distinct().Order();
+        In(area).Select(place => GroupOf(place, Initials.Divide(place.DisplayName))).OfType<int>().Distinct().Order();
+
+    /// <summary>The caption of a group: its consonant, its kana row, or the consonant's sound in Latin letters.</summary>
+    public static string CaptionOf(int group) =>
+        Texts.Language == "jp" ? KanaRows.Caption(group) : Initials.Caption(group);
+
+    // A name that the tables do not give in kana is read as its Korean sounds are written.
+    private static int? GroupOf(GolfPlace place, int? initial) =>
+        Texts.Language != "jp" ? initial
+        : KanaRows.Of(CourseNames.Shown(place.DisplayName)) is int row ? row
+        : initial is int consonant ? KanaRows.FromHangul(consonant, place.DisplayName)
+        : null;
 
     public IEnumerable<GolfPlace> In(int area) => places.Where(place => AreaOf(place) == area);
 

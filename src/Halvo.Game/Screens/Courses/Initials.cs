@@ -21,6 +21,11 @@ public static class Initials
             ? initial
             : null;
 
+    /// <summary>The index of the vowel of the name's first syllable, in the order of the Hangul block; null unless the name
+    /// begins with a Hangul syllable.</summary>
+    public static int? VowelOf(string name) =>
+        Divide(name) is not null ? (name[0] - UnicodeHangeulFirst) / Finals % Vowels : null;
+
     /// <summary>The letter for those who read Hangul, else its sound in Latin letters, as the place names are spelled.</summary>
     public static string Caption(int initial) => Texts.Language == "kr" ? $"{m_chosung[initial]}" : Latin[initial];
 }

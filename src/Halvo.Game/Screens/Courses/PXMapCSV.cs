@@ -111,7 +111,7 @@ public sealed class PXMapCSV : PXBasePopup
     private Button InitialEntry(int initial) =>
         PickerColumn.Entry(
             $"Initial {initial}",
-            Initials.Caption(initial),
+            CourseTable.CaptionOf(initial),
             MenuNavigation.MapListTag,
             () => OnClick_Place(initial)
         );

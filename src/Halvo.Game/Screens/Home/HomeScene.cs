@@ -49,7 +49,14 @@ public sealed class HomeScene
             Offer(tile, tile.Mode!);
         Hang(home.Store, new PXWStoreUI());
         SettingsPanel settings = Hang(home.Settings, new SettingsPanel(menu));
-        Button account = settings.Header.Add(new Button { Icon = Icons.Person, TextKey = "Account.Title" });
+        Button account = settings.Header.Add(
+            new Button
+            {
+                Name = "Account",
+                Icon = Icons.Person,
+                TextKey = "Account.Title",
+            }
+        );
         Hang(account, new PXWSettingUI(home, panels.Add(new PXWEditProfileUI())));
     }
 

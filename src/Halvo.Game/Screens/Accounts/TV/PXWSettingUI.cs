@@ -22,7 +22,7 @@ public sealed class PXWSettingUI : MenuPanel
     public void Refresh()
     {
         sheet.ShowCurrentPlayer();
-        sheet.Account.Text = CurrentPlayer.IsLoggedIn ? "$0" : "Guest";
+        sheet.Account.Text = CurrentPlayer.IsLoggedIn ? "$0" : Texts.Get("Guest");
         if (CurrentPlayer.IsLoggedIn)
             PXDebug.LogWarning($"{Me.Instance.Uuid} {Me.Instance.Name} {Me.Instance.Character}");
     }
