@@ -15,7 +15,6 @@ public static class RelayCost
     private const int WarmUps = 500;
     private const int Trips = 5000;
     private const double BudgetMs = 1;
-    private const long LargestFrame = 16 << 20;
 
     // A putt result or an event, and a mat picture.
     private static readonly int[] Sizes = [300, 100_000];
@@ -45,8 +44,10 @@ public static class RelayCost
         using var router = new RouterSocket();
         using var dealer = new DealerSocket();
         int port = router.BindRandomPort($"tcp://{IPAddress.Loopback}");
-        using ZmtpRelay? device = relayed ? ZmtpRelay.ForListener(IPAddress.Loopback, 0, port, LargestFrame) : null;
-        using ZmtpRelay? phone = device is null ? null : ZmtpRelay.ForDialler("127.0.0.1", device.Port, LargestFrame);
+        using ZmtpRelay? device = relayed ? ZmtpRelay.ForListener(IPAddress.Loopback, 0, port, RelayLimits.Link) : null;
+        using ZmtpRelay? phone = device is null
+            ? null
+            : ZmtpRelay.ForDialler("127.0.0.1", device.Port, RelayLimits.Link);
         dealer.Connect($"tcp://{IPAddress.Loopback}:{phone?.Port ?? port}");
 
         using var echo = new CancellationTokenSource();
