@@ -123,6 +123,22 @@ internal sealed class RawZmtpPeer(Socket socket) : IDisposable
         }
     }
 
+    /// <summary>Whether the bytes could all be sent within the time given.</summary>
+    public async Task<bool> TrySend(ReadOnlyMemory<byte> bytes, TimeSpan within)
+    {
+        using var patience = new CancellationTokenSource(within);
+        try
+        {
+            while (!bytes.IsEmpty)
+                bytes = bytes[await socket.SendAsync(bytes, SocketFlags.None, patience.Token)..];
+            return true;
+        }
+        catch (Exception error) when (error is SocketException or OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Whether the other end has closed the connection by now; what it has said meanwhile is read and dropped.</summary>
     public async Task<bool> HasHungUpNow()
     {
