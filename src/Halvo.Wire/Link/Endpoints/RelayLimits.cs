@@ -27,6 +27,9 @@ public sealed record RelayLimits
     /// <summary>The limits of the device link.</summary>
     public static RelayLimits Link { get; } = new();
 
+    /// <summary>The request-reply pair sends no keep-alives, so silence does not end its connections.</summary>
+    public static RelayLimits RequestReply { get; } = new() { Idle = Timeout.InfiniteTimeSpan };
+
     /// <summary>
     /// Far peers connected at once; one more is closed as soon as it arrives. The device serves one phone, which may
     /// come back on a new connection while its old one is still closing; the phone's own socket dials one device.

@@ -171,7 +171,6 @@ public sealed class ZmtpRelay : IDisposable
             accepted.Dispose();
             return;
         }
-        accepted.NoDelay = true;
         _ = Task.Run(async () =>
         {
             try
@@ -197,6 +196,7 @@ public sealed class ZmtpRelay : IDisposable
         var greeted = new ArrayBufferWriter<byte>(GreetingLength);
         try
         {
+            accepted.NoDelay = true;
             if (farPeerDials)
             {
                 far = await dial(either.Token);
@@ -208,7 +208,8 @@ public sealed class ZmtpRelay : IDisposable
                 if (await ReadGreeting(far, check, greeted, either.Token) is string fault)
                 {
                     NLogger.Log(ConsoleColor.Red, $"Hung up on {peer}, which sent {fault}.");
-                    throw new OperationCanceledException();
+                    far.Dispose();
+                    return;
                 }
                 own = await dial(either.Token);
                 await SendAll(own, greeted.WrittenMemory);
