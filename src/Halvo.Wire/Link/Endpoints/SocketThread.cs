@@ -37,7 +37,7 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
         void UseSocket()
         {
             using TSocket socket = createSocket();
-            // The relay holds the far peer to these already; our socket keeps to them all the same.
+            // The relay holds a far peer to the size already; the queues for each connection are our socket's own.
             socket.Options.MaxMsgSize = limits.Message;
             socket.Options.ReceiveHighWatermark = limits.QueuedMessages;
             socket.Options.SendHighWatermark = limits.QueuedMessages;
