@@ -35,7 +35,7 @@ benchmarks holes
 printf '\nRoom server: delay of ball states under load (budget 50 ms at the 99th percentile)\n'
 benchmarks rooms
 
-printf '\nDevice link, one message from dealer to router\n'
+printf '\nDevice link, one message from dealer to router, alone and beside strangers (budget 1 ms, median)\n'
 benchmarks link
 
 printf '\nRay cast (budget 100 ns), force step (no allocation), recommended putt (16 ms)\n'

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using NetMQ;
 using PellixBasics.Net;
 
@@ -161,6 +162,38 @@ public sealed class DealerAndRouterTests : IDisposable
         finally
         {
             phone.Dealer.Destroy();
+            hostile.Stop();
+        }
+    }
+
+    [Fact]
+    public async Task ABusyDealerSlowsADeviceThatFloodsItInsteadOfStoringTheFlood()
+    {
+        var hostile = new TcpListener(IPAddress.Loopback, 0);
+        hostile.Start();
+        using var busy = new ManualResetEventSlim();
+        var dealer = new NMQDealer([new("N_FAIL", (_, _) => busy.Wait())], [], false, new LinkRig.ManualClock());
+        try
+        {
+            dealer.Connect("127.0.0.1", ((IPEndPoint)hostile.LocalEndpoint).Port);
+            using RawZmtpPeer device = await RawZmtpPeer.Accept(hostile);
+            await device.Greet("ROUTER");
+            string envelope = new NetSendNode("N_FAIL") { Comment = "" }.ToJson();
+            string picture = new('A', (int)RelayLimits.LargestMessage - envelope.Length);
+            byte[] json = Encoding.UTF8.GetBytes(new NetSendNode("N_FAIL") { Comment = picture }.ToJson());
+            byte[] message = [0x02, .. RawZmtpPeer.LongSize(json.Length), .. json];
+
+            // Kept in full, a thousand pictures would take 850 MB; what the sockets buffer is a few MB.
+            const long Bound = 100 << 20;
+            long sent = 0;
+            while (sent < Bound && await device.TrySend(message, TimeSpan.FromSeconds(2)))
+                sent += message.Length;
+            Assert.True(sent < Bound, $"The dealer took {sent} bytes while it was busy.");
+        }
+        finally
+        {
+            busy.Set();
+            dealer.Destroy();
             hostile.Stop();
         }
     }

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using PellixBasics.Net;
 
 namespace Halvo.Tests.Link;
 
@@ -12,6 +13,9 @@ namespace Halvo.Tests.Link;
 internal sealed class RawZmtpPeer(Socket socket) : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>A greeting of the third version of the framing, with no security.</summary>
+    public static readonly byte[] Greeting = [0xFF, 0, 0, 0, 0, 0, 0, 0, 1, 0x7F, 3, 0, .. "NULL"u8, .. new byte[48]];
 
     /// <summary>
     /// Streams that each once ended the process at the other end, or that nobody should have to read: sent in place
@@ -26,7 +30,29 @@ internal sealed class RawZmtpPeer(Socket socket) : IDisposable
             { "a frame larger than any that is accepted", [0x02, 0, 0, 0, 0, 0x01, 0, 0, 1] },
             { "READY with a property longer than itself", Ready(("Socket-Type", [0x80, 0, 0, 0]), raw: true) },
             { "a greeting of an older protocol", [0xFF, 0, 0, 0, 0, 0, 0, 0, 1, 0x7F, 2] },
+            { "a message that never ends", EndlessMessage() },
         };
+
+    /// <summary>Frames of 64 KB with more to come, past the largest message that the link carries.</summary>
+    public static byte[] EndlessMessage()
+    {
+        const int Size = 64 << 10;
+        var frames = new List<byte>();
+        for (long sent = 0; sent <= RelayLimits.LargestMessage; sent += Size)
+            frames.AddRange([0x03, .. LongSize(Size), .. new byte[Size]]);
+        return [.. frames];
+    }
+
+    /// <summary>The 8-byte size of a long frame.</summary>
+    public static byte[] LongSize(long size)
+    {
+        byte[] bytes = new byte[8];
+        BinaryPrimitives.WriteInt64BigEndian(bytes, size);
+        return bytes;
+    }
+
+    /// <summary>A READY command that gives the socket's type.</summary>
+    public static byte[] Ready(string socketType) => Ready(("Socket-Type", Encoding.ASCII.GetBytes(socketType)));
 
     public static async Task<RawZmtpPeer> Dial(int port)
     {
@@ -48,22 +74,33 @@ internal sealed class RawZmtpPeer(Socket socket) : IDisposable
     {
         if (name.StartsWith("a greeting", StringComparison.Ordinal))
         {
-            await socket.SendAsync(attack);
+            await SendAttack(attack);
             return;
         }
-        byte[] greeting = new byte[64];
-        (greeting[0], greeting[9], greeting[10]) = (0xFF, 0x7F, 3);
-        "NULL"u8.CopyTo(greeting.AsSpan(12));
-        await socket.SendAsync(greeting);
+        await socket.SendAsync(Greeting);
         await Read(64);
         if (name.StartsWith("READY", StringComparison.Ordinal))
         {
-            await socket.SendAsync(attack);
+            await SendAttack(attack);
             return;
         }
-        await socket.SendAsync(Ready(("Socket-Type", Encoding.ASCII.GetBytes(socketType))));
+        await socket.SendAsync(Ready(socketType));
         await ReadFrame();
-        await socket.SendAsync(attack);
+        await SendAttack(attack);
+    }
+
+    /// <summary>Greets and says READY as a socket of the type given, as any honest peer does.</summary>
+    public Task Greet(string socketType) => Attack("", [], socketType);
+
+    /// <summary>Sends bytes, and has no more to say once the other end hangs up midway.</summary>
+    public async Task SendAttack(ReadOnlyMemory<byte> attack)
+    {
+        try
+        {
+            while (!attack.IsEmpty)
+                attack = attack[await socket.SendAsync(attack)..];
+        }
+        catch (SocketException) { }
     }
 
     /// <summary>Whether the other end closes the connection within a while, having passed on nothing more.</summary>
@@ -83,6 +120,38 @@ internal sealed class RawZmtpPeer(Socket socket) : IDisposable
         catch (OperationCanceledException)
         {
             return false;
+        }
+    }
+
+    /// <summary>Whether the bytes could all be sent within the time given.</summary>
+    public async Task<bool> TrySend(ReadOnlyMemory<byte> bytes, TimeSpan within)
+    {
+        using var patience = new CancellationTokenSource(within);
+        try
+        {
+            while (!bytes.IsEmpty)
+                bytes = bytes[await socket.SendAsync(bytes, SocketFlags.None, patience.Token)..];
+            return true;
+        }
+        catch (Exception error) when (error is SocketException or OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether the other end has closed the connection by now; what it has said meanwhile is read and dropped.</summary>
+    public async Task<bool> HasHungUpNow()
+    {
+        byte[] buffer = new byte[1 << 16];
+        try
+        {
+            while (socket.Available > 0)
+                await socket.ReceiveAsync(buffer);
+            return socket.Poll(0, SelectMode.SelectRead) && await socket.ReceiveAsync(buffer) == 0;
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            return true;
         }
     }
 

@@ -72,7 +72,7 @@ public sealed class ZmtpFrameCheckTests
     [Theory]
     [InlineData("an empty command", new byte[] { 0x04, 0 })]
     [InlineData("a command of 65537 bytes", new byte[] { 0x06, 0, 0, 0, 0, 0, 1, 0, 1 })]
-    [InlineData("a frame of 1048577 bytes", new byte[] { 0x02, 0, 0, 0, 0, 0, 0x10, 0, 1 })]
+    [InlineData("a message of more than 1048576 bytes", new byte[] { 0x02, 0, 0, 0, 0, 0, 0x10, 0, 1 })]
     [InlineData("a malformed command", new byte[] { 0x04, 2, 5, (byte)'R' })]
     [InlineData("a malformed command", new byte[] { 0x04, 2, 0, 0 })]
     [InlineData("a malformed command", new byte[] { 0x04, 8, 5, 0x52, 0x45, 0x41, 0x44, 0x59, 9, 0 })]
@@ -85,6 +85,32 @@ public sealed class ZmtpFrameCheckTests
         Assert.Equal([.. Greeting, .. Ready], passed.WrittenSpan.ToArray());
     }
 
+    [Theory]
+    [InlineData(new[] { 1000 }, true)]
+    [InlineData(new[] { 1001 }, false)]
+    [InlineData(new[] { 400, 0, 600 }, true)]
+    [InlineData(new[] { 400, 0, 601 }, false)]
+    [InlineData(new[] { 1, 1, 1, 1, 996 }, true)]
+    [InlineData(new[] { 1, 1, 1, 1, 996, 1 }, false)]
+    public void AMessageIsBoundedInAllItsFramesTogether(int[] frames, bool passes)
+    {
+        // Frames with MORE set, but for the last; a second message after them starts counting afresh.
+        var stream = new List<byte>([.. Greeting, .. Ready]);
+        for (int i = 0; i < frames.Length; i++)
+            stream.AddRange([
+                (byte)(0x02 | (i < frames.Length - 1 ? 0x01 : 0)),
+                .. Size(frames[i]),
+                .. new byte[frames[i]],
+            ]);
+        stream.AddRange([0x02, .. Size(1000), .. new byte[1000]]);
+
+        var check = new ZmtpFrameCheck(1000);
+        string? fault = check.Pass([.. stream], new ArrayBufferWriter<byte>());
+
+        Assert.Equal(passes ? null : "a message of more than 1000 bytes", fault);
+        Assert.True(check.IsReady);
+    }
+
     [Fact]
     public void OnlyTheThirdVersionOfTheFramingIsSpoken()
     {
@@ -93,5 +119,12 @@ public sealed class ZmtpFrameCheckTests
             new ZmtpFrameCheck(1).Pass(Greeting[..9].Append((byte)0x7E).ToArray(), new ArrayBufferWriter<byte>())
         );
         Assert.NotNull(new ZmtpFrameCheck(1).Pass([.. Greeting[..10], 2], new ArrayBufferWriter<byte>()));
+    }
+
+    private static byte[] Size(long size)
+    {
+        byte[] bytes = new byte[8];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt64BigEndian(bytes, size);
+        return bytes;
     }
 }

@@ -15,7 +15,9 @@ public sealed class NMQDealer : IDisposable
     /// <summary>Seconds of silence after which a confirmed link is dropped.</summary>
     public const int _LAST_RECV_TIME = 180;
 
-    private const int ConfirmWithinMs = 5000;
+    /// <summary>Milliseconds from <see cref="Connect"/> within which the owner must confirm the connection.</summary>
+    internal const int ConfirmWithinMs = 5000;
+
     private const int FilePartSize = 512 * 1024;
     private const string Help = "HELP";
     private const string Alive = nameof(_Default_Dealer2Router.N_ALIVE);

@@ -9,7 +9,7 @@ namespace PellixBasics.Net;
 public sealed class NMQPublisher : IDisposable
 {
     private readonly NCmdExecutor<CmdNetHost> hostCmdExecutor = new();
-    private readonly SocketThread<ResponseSocket> threadHost = new("Link host", () => new());
+    private readonly SocketThread<ResponseSocket> threadHost = new("Link host", () => new(), RelayLimits.RequestReply);
 
     public NMQPublisher(CmdNetHost[] commands)
     {

@@ -9,7 +9,11 @@ public sealed class NMQSubscriber : IDisposable
 {
     private readonly NCmdExecutor<CmdNetClient> clientCmdExecutor = new();
     private readonly ConcurrentQueue<CmdNetClient> packetQ = new();
-    private readonly SocketThread<RequestSocket> threadClient = new("Link client", () => new());
+    private readonly SocketThread<RequestSocket> threadClient = new(
+        "Link client",
+        () => new(),
+        RelayLimits.RequestReply
+    );
     private volatile bool isConnected;
     private string strAddr = "";
 

@@ -9,11 +9,10 @@ namespace PellixBasics.Net;
 /// process, so no endpoint cleans it up: that would wait for, and break, the sockets of all the others. The socket meets
 /// other machines only through a <see cref="ZmtpRelay"/>.
 /// </summary>
-internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSocket)
+internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSocket, RelayLimits? limits = null)
     where TSocket : NetMQSocket
 {
-    // Far above any image or file part. Without a limit, noise on the port can claim a frame of gigabytes.
-    private const long LargestFrame = 16 << 20;
+    private readonly RelayLimits limits = limits ?? RelayLimits.Link;
 
     private static readonly TimeSpan StopWait = TimeSpan.FromMilliseconds(100);
 
@@ -38,7 +37,10 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
         void UseSocket()
         {
             using TSocket socket = createSocket();
-            socket.Options.MaxMsgSize = LargestFrame;
+            // The relay holds a far peer to the size already; the queues for each connection are our socket's own.
+            socket.Options.MaxMsgSize = limits.Message;
+            socket.Options.ReceiveHighWatermark = limits.QueuedMessages;
+            socket.Options.SendHighWatermark = limits.QueuedMessages;
             try
             {
                 loop(socket);
@@ -101,7 +103,7 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
     /// <summary>Connects the socket, from the thread's loop, to a port of a far peer.</summary>
     public void Connect(TSocket socket, string host, int port)
     {
-        relay = ZmtpRelay.ForDialler(host, port, LargestFrame);
+        relay = ZmtpRelay.ForDialler(host, port, limits);
         socket.Connect($"tcp://{IPAddress.Loopback}:{relay.Port}");
     }
 
@@ -117,7 +119,7 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
     private int Bind(TSocket socket, IPAddress address, int port)
     {
         int ownPort = socket.BindRandomPort($"tcp://{IPAddress.Loopback}");
-        relay = ZmtpRelay.ForListener(address, port, ownPort, LargestFrame);
+        relay = ZmtpRelay.ForListener(address, port, ownPort, limits);
         return relay.Port;
     }
 }

@@ -6,16 +6,18 @@ namespace PellixBasics.Net;
 /// <summary>
 /// Follows the ZeroMQ framing that a far peer sends to one of our sockets: a greeting of 64 bytes, then frames of a flags
 /// byte, a length of 1 or 8 bytes and a body. NetMQ reads some malformed commands on its own I/O thread, where the error
-/// ends the process, so a stream that holds one is cut off here, before NetMQ sees it. Everything else goes on
-/// unchanged; a command is held back until the whole of it has been checked.
+/// ends the process, and keeps every frame of a message until its last has come, so a stream that holds such a command,
+/// or a message larger than <paramref name="largestMessage"/> in all its frames together, is cut off here, before NetMQ
+/// sees it. Everything else goes on unchanged; a command is held back until the whole of it has been checked.
 /// </summary>
-internal sealed class ZmtpFrameCheck(long largestFrame)
+internal sealed class ZmtpFrameCheck(long largestMessage)
 {
     private const int GreetingLength = 64;
     private const int SignatureEnd = 9;
     private const int MajorVersion = 10;
     private const byte SignatureStart = 0xFF;
     private const byte LowestMajorVersion = 3;
+    private const byte MoreFrames = 0x01;
     private const byte LongSize = 0x02;
     private const byte CommandFlag = 0x04;
     private const int LongSizeLength = 8;
@@ -30,6 +32,7 @@ internal sealed class ZmtpFrameCheck(long largestFrame)
     private int sizeBytesLeft;
     private ulong size;
     private long bodyLeft;
+    private long messageSize;
     private byte[] command = [];
     private int commandSeen;
 
@@ -43,6 +46,12 @@ internal sealed class ZmtpFrameCheck(long largestFrame)
     }
 
     private bool IsCommand => (header[0] & CommandFlag) != 0;
+
+    /// <summary>The whole greeting has passed.</summary>
+    public bool IsGreeted => stage != Stage.Greeting;
+
+    /// <summary>The handshake has passed: the greeting, then READY.</summary>
+    public bool IsReady { get; private set; }
 
     /// <summary>Appends to <paramref name="output"/> what may go on. Returns what is wrong, or null while all is well.</summary>
     public string? Pass(ReadOnlySpan<byte> input, IBufferWriter<byte> output)
@@ -107,8 +116,9 @@ internal sealed class ZmtpFrameCheck(long largestFrame)
             (command, commandSeen, stage) = (new byte[size], 0, Stage.Command);
             return null;
         }
-        if (size > (ulong)largestFrame)
-            return $"a frame of {size} bytes";
+        if (size > (ulong)(largestMessage - messageSize))
+            return $"a message of more than {largestMessage} bytes";
+        messageSize = (header[0] & MoreFrames) != 0 ? messageSize + (long)size : 0;
         output.Write(header.AsSpan(0, headerLength));
         (bodyLeft, stage) = ((long)size, size == 0 ? Stage.Flags : Stage.Body);
         return null;
@@ -131,6 +141,7 @@ internal sealed class ZmtpFrameCheck(long largestFrame)
             return null;
         if (!CommandFits(command))
             return "a malformed command";
+        IsReady |= IsNamed(command, "READY"u8);
         output.Write(header.AsSpan(0, headerLength));
         output.Write(command);
         stage = Stage.Flags;
@@ -143,7 +154,7 @@ internal sealed class ZmtpFrameCheck(long largestFrame)
         int nameLength = body[0];
         if (nameLength == 0 || 1 + nameLength > body.Length)
             return false;
-        if (!body.Slice(1, nameLength).SequenceEqual("READY"u8))
+        if (!IsNamed(body, "READY"u8))
             return true;
         for (ReadOnlySpan<byte> rest = body[(1 + nameLength)..]; !rest.IsEmpty; )
         {
@@ -157,4 +168,7 @@ internal sealed class ZmtpFrameCheck(long largestFrame)
         }
         return true;
     }
+
+    private static bool IsNamed(ReadOnlySpan<byte> body, ReadOnlySpan<byte> name) =>
+        body[0] == name.Length && body.Slice(1, name.Length).SequenceEqual(name);
 }

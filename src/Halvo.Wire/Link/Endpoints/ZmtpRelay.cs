@@ -7,28 +7,39 @@ namespace PellixBasics.Net;
 /// <summary>
 /// Stands in front of one of our NetMQ sockets, which itself meets nothing but loopback: each connection that the relay
 /// accepts is joined to one that it makes. Both directions go on unchanged, except that what the far peer sends must
-/// keep to the framing that <see cref="ZmtpFrameCheck"/> follows, or the relay hangs up on it.
+/// keep to the framing that <see cref="ZmtpFrameCheck"/> follows and to the <see cref="RelayLimits"/>, or the relay hangs
+/// up on it.
 /// </summary>
 public sealed class ZmtpRelay : IDisposable
 {
     private const int BufferSize = 64 << 10;
+    private const int GreetingLength = 64;
     private const int BindTries = 20;
     private static readonly TimeSpan BindPause = TimeSpan.FromMilliseconds(25);
+
+    // A listener that cannot accept (out of descriptors, as a rule) rests, twice as long each time up to this.
+    private static readonly TimeSpan LongestAcceptPause = TimeSpan.FromSeconds(1);
+
+    // What a ZeroMQ peer sends before it has heard anything: the signature and the major version of the framing.
+    // A far peer waits for them before it greets in full, so the relay says them in place of our socket.
+    private static readonly byte[] GreetingStart = [0xFF, 0, 0, 0, 0, 0, 0, 0, 1, 0x7F, 3];
 
     private readonly Socket listener;
     private readonly Func<CancellationToken, ValueTask<Socket>> dial;
     private readonly bool farPeerDials;
-    private readonly long largestFrame;
+    private readonly RelayLimits limits;
     private readonly CancellationTokenSource closing = new();
+    private int open;
+    private volatile bool refusing;
 
     private ZmtpRelay(
         Socket listener,
         Func<CancellationToken, ValueTask<Socket>> dial,
         bool farPeerDials,
-        long largestFrame
+        RelayLimits limits
     )
     {
-        (this.listener, this.dial, this.farPeerDials, this.largestFrame) = (listener, dial, farPeerDials, largestFrame);
+        (this.listener, this.dial, this.farPeerDials, this.limits) = (listener, dial, farPeerDials, limits);
         Port = ((IPEndPoint)listener.LocalEndPoint!).Port;
         _ = Task.Run(AcceptAll);
     }
@@ -38,15 +49,15 @@ public sealed class ZmtpRelay : IDisposable
 
     /// <summary>
     /// Listens for far peers on a port of an address (0 takes a free one), and joins each to our socket, which listens
-    /// on <paramref name="ownPort"/> of loopback.
+    /// on <paramref name="ownPort"/> of loopback, once the peer has greeted.
     /// </summary>
     /// <exception cref="SocketException">The port cannot be had.</exception>
-    public static ZmtpRelay ForListener(IPAddress address, int port, int ownPort, long largestFrame) =>
-        new(Listen(new(address, port)), DialTo(IPAddress.Loopback.ToString(), ownPort), false, largestFrame);
+    public static ZmtpRelay ForListener(IPAddress address, int port, int ownPort, RelayLimits limits) =>
+        new(Listen(new(address, port)), DialTo(IPAddress.Loopback.ToString(), ownPort, spare: true), false, limits);
 
     /// <summary>Listens on loopback for our socket, and joins each of its connections to the far peer's port.</summary>
-    public static ZmtpRelay ForDialler(string host, int port, long largestFrame) =>
-        new(Listen(new(IPAddress.Loopback, 0)), DialTo(host, port), true, largestFrame);
+    public static ZmtpRelay ForDialler(string host, int port, RelayLimits limits) =>
+        new(Listen(new(IPAddress.Loopback, 0)), DialTo(host, port, spare: false), true, limits);
 
     /// <summary>Takes no more connections. Those that are open end when our socket closes its side.</summary>
     public void Dispose()
@@ -81,12 +92,18 @@ public sealed class ZmtpRelay : IDisposable
         }
     }
 
-    private static Func<CancellationToken, ValueTask<Socket>> DialTo(string host, int port) =>
+    /// <param name="spare">
+    /// Whether to make sure of a descriptor beyond the socket's own, for our socket to accept the connection with:
+    /// NetMQ cannot survive a failed accept.
+    /// </param>
+    private static Func<CancellationToken, ValueTask<Socket>> DialTo(string host, int port, bool spare) =>
         async closing =>
         {
             var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
             try
             {
+                if (spare)
+                    new Socket(SocketType.Stream, ProtocolType.Tcp).Dispose();
                 await socket.ConnectAsync(host, port, closing);
                 return socket;
             }
@@ -99,66 +116,216 @@ public sealed class ZmtpRelay : IDisposable
 
     private async Task AcceptAll()
     {
+        TimeSpan pause = BindPause;
+        bool failing = false;
         while (!closing.IsCancellationRequested)
         {
+            Socket accepted;
             try
             {
-                Socket accepted = await listener.AcceptAsync(closing.Token);
-                accepted.NoDelay = true;
-                _ = Task.Run(() => Join(accepted));
+                accepted = await listener.AcceptAsync(closing.Token);
             }
-            catch (Exception error) when (error is SocketException && !closing.IsCancellationRequested)
+            catch (SocketException error) when (!closing.IsCancellationRequested)
             {
-                // Out of descriptors, or a connection that was reset before it was taken: try the next.
-                await Task.Delay(BindPause);
+                if (!failing)
+                    NLogger.Log(ConsoleColor.Red, $"Port {Port} cannot take a connection ({error.SocketErrorCode}).");
+                failing = true;
+                if (!await Rest(pause))
+                    return;
+                pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, LongestAcceptPause.Ticks));
+                continue;
             }
             catch (Exception error)
                 when (error is OperationCanceledException or ObjectDisposedException or SocketException)
             {
                 return;
             }
+            if (failing)
+                NLogger.Log(ConsoleColor.Green, $"Port {Port} takes connections again.");
+            (failing, pause) = (false, BindPause);
+            Admit(accepted);
         }
+    }
+
+    private async Task<bool> Rest(TimeSpan pause)
+    {
+        try
+        {
+            await Task.Delay(pause, closing.Token);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    private void Admit(Socket accepted)
+    {
+        if (Interlocked.Increment(ref open) > limits.Connections)
+        {
+            Interlocked.Decrement(ref open);
+            if (!refusing)
+                NLogger.Log(ConsoleColor.Red, $"Port {Port} refuses connections: {limits.Connections} are open.");
+            refusing = true;
+            accepted.Dispose();
+            return;
+        }
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await Join(accepted);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref open);
+                refusing = false;
+            }
+        });
     }
 
     private async Task Join(Socket accepted)
     {
-        Socket second;
+        var check = new ZmtpFrameCheck(limits.Message);
+        using var handshake = new CancellationTokenSource(limits.Handshake);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(handshake.Token, closing.Token);
+        Socket? far = farPeerDials ? null : accepted;
+        Socket? own = farPeerDials ? accepted : null;
+        string peer = farPeerDials ? "the far peer" : NameOf(accepted);
+        var greeted = new ArrayBufferWriter<byte>(GreetingLength);
         try
         {
-            second = await dial(closing.Token);
+            accepted.NoDelay = true;
+            if (farPeerDials)
+            {
+                far = await dial(either.Token);
+            }
+            else
+            {
+                // Our socket's side costs two descriptors, so it is opened only for a peer that has greeted in full.
+                await far!.SendAsync(GreetingStart, SocketFlags.None, either.Token);
+                if (await ReadGreeting(far, check, greeted, either.Token) is string fault)
+                {
+                    NLogger.Log(ConsoleColor.Red, $"Hung up on {peer}, which sent {fault}.");
+                    far.Dispose();
+                    return;
+                }
+                own = await dial(either.Token);
+                await SendAll(own, greeted.WrittenMemory);
+            }
         }
-        catch (Exception error) when (error is SocketException or OperationCanceledException)
+        catch (Exception error) when (error is SocketException or OperationCanceledException or ObjectDisposedException)
         {
-            accepted.Dispose();
+            if (handshake.IsCancellationRequested)
+                NLogger.Log(ConsoleColor.Red, $"Hung up on {peer}, which did not greet in time.");
+            far?.Dispose();
+            own?.Dispose();
             return;
         }
 
-        (Socket far, Socket own) = farPeerDials ? (second, accepted) : (accepted, second);
-        await Task.WhenAll(Pump(far, own, new ZmtpFrameCheck(largestFrame)), Pump(own, far, null));
+        // Our socket says the start of its greeting once more, and the far peer has had it already.
+        int said = farPeerDials ? 0 : GreetingStart.Length;
+        await Task.WhenAll(PumpChecked(far, own!, check, handshake.Token, peer), Pump(own!, far, said));
     }
 
-    /// <summary>Passes on what one side sends, checked when it comes from the far peer, until either side ends.</summary>
-    private static async Task Pump(Socket from, Socket to, ZmtpFrameCheck? check)
+    private static string NameOf(Socket socket)
     {
-        byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
-        var passed = new ArrayBufferWriter<byte>(check is null ? 1 : BufferSize);
         try
         {
-            for (int read; (read = await from.ReceiveAsync(buffer)) > 0; passed.ResetWrittenCount())
+            return socket.RemoteEndPoint?.ToString() ?? "a peer";
+        }
+        catch (SocketException)
+        {
+            return "a peer";
+        }
+    }
+
+    /// <summary>Reads until the whole greeting has come, and keeps what may go on. Returns what is wrong, if anything.</summary>
+    private static async Task<string?> ReadGreeting(
+        Socket far,
+        ZmtpFrameCheck check,
+        IBufferWriter<byte> passed,
+        CancellationToken deadline
+    )
+    {
+        byte[] buffer = new byte[GreetingLength];
+        while (!check.IsGreeted)
+        {
+            int read = await far.ReceiveAsync(buffer, SocketFlags.None, deadline);
+            if (read == 0)
+                throw new SocketException((int)SocketError.ConnectionReset);
+            if (check.Pass(buffer.AsSpan(0, read), passed) is string fault)
+                return fault;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Passes on what the far peer sends while it keeps to the framing, finishes its handshake in time and is never
+    /// silent for too long.
+    /// </summary>
+    private async Task PumpChecked(
+        Socket from,
+        Socket to,
+        ZmtpFrameCheck check,
+        CancellationToken handshake,
+        string peer
+    )
+    {
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+        var passed = new ArrayBufferWriter<byte>(BufferSize);
+        using var idle = new CancellationTokenSource();
+        try
+        {
+            while (true)
             {
-                string? fault = check?.Pass(buffer.AsSpan(0, read), passed);
-                await SendAll(to, check is null ? buffer.AsMemory(0, read) : passed.WrittenMemory);
+                if (check.IsReady)
+                    idle.CancelAfter(limits.Idle);
+                int read = await from.ReceiveAsync(buffer, SocketFlags.None, check.IsReady ? idle.Token : handshake);
+                if (read == 0)
+                    return;
+                string? fault = check.Pass(buffer.AsSpan(0, read), passed);
+                await SendAll(to, passed.WrittenMemory);
+                passed.ResetWrittenCount();
                 if (fault is null)
                     continue;
-                NLogger.Log(ConsoleColor.Red, $"Hung up on {from.RemoteEndPoint}, which sent {fault}.");
+                NLogger.Log(ConsoleColor.Red, $"Hung up on {peer}, which sent {fault}.");
                 return;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            string what = check.IsReady ? $"was silent for {limits.Idle.TotalSeconds} s" : "did not greet in time";
+            NLogger.Log(ConsoleColor.Red, $"Hung up on {peer}, which {what}.");
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException) { }
+        finally
+        {
+            // Whichever side has ended, the other is cut off with it.
+            from.Dispose();
+            to.Dispose();
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>Passes on what our socket sends, but for its first <paramref name="skip"/> bytes, until either side ends.</summary>
+    private static async Task Pump(Socket from, Socket to, int skip)
+    {
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+        try
+        {
+            for (int read; (read = await from.ReceiveAsync(buffer)) > 0; )
+            {
+                int skipped = Math.Min(skip, read);
+                skip -= skipped;
+                await SendAll(to, buffer.AsMemory(skipped, read - skipped));
             }
         }
         catch (Exception error) when (error is SocketException or ObjectDisposedException or OperationCanceledException)
         { }
         finally
         {
-            // Whichever side has ended, the other is cut off with it.
             from.Dispose();
             to.Dispose();
             ArrayPool<byte>.Shared.Return(buffer);

@@ -1,0 +1,198 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Halvo.Platform.Graphics;
+using Halvo.Sensor;
+using NetMQ;
+using NetMQ.Sockets;
+using NetTransferProtocol;
+using PellixBasics.Net;
+
+namespace Halvo.Tests.Link;
+
+/// <summary>What a relay in front of a listening socket allows strangers who come in over bare TCP.</summary>
+public sealed class ZmtpRelayTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly TcpListener own = new(IPAddress.Loopback, 0);
+    private readonly List<IDisposable> held = [];
+
+    public ZmtpRelayTests() => own.Start();
+
+    public void Dispose()
+    {
+        held.ForEach(item => item.Dispose());
+        own.Stop();
+    }
+
+    [Fact]
+    public async Task OurSocketMeetsOnlyPeersThatHaveGreetedAndNoMoreThanTheCapAreKept()
+    {
+        ZmtpRelay relay = Relay(
+            new()
+            {
+                Connections = 2,
+                Handshake = Patience * 2,
+                Idle = Patience * 2,
+            }
+        );
+        RawZmtpPeer silent = await Dial(relay);
+        RawZmtpPeer greeter = await Dial(relay);
+        Assert.True(await (await Dial(relay)).IsHungUp());
+
+        Task<Socket> leg = own.AcceptSocketAsync();
+        await greeter.SendAttack(RawZmtpPeer.Greeting);
+        Socket greeterLeg = await leg.WaitAsync(Patience);
+        held.Add(greeterLeg);
+        Assert.Equal(RawZmtpPeer.Greeting, await Read(greeterLeg, RawZmtpPeer.Greeting.Length));
+        Assert.False(own.Pending());
+
+        // The place that the greeter leaves is taken by the next, and the silent one still costs our socket nothing.
+        greeter.Dispose();
+        leg = own.AcceptSocketAsync();
+        while (true)
+        {
+            RawZmtpPeer next = await Dial(relay);
+            await next.SendAttack(RawZmtpPeer.Greeting);
+            if (await Task.WhenAny(leg, next.IsHungUp()).WaitAsync(Patience) == leg)
+                break;
+        }
+        held.Add(await leg);
+        Assert.False(own.Pending());
+        Assert.False(await silent.HasHungUpNow());
+    }
+
+    [Fact]
+    public async Task APeerThatIsSlowToGreetOrFallsSilentIsHungUpAndOneThatTalksIsKept()
+    {
+        var second = TimeSpan.FromSeconds(1);
+        ZmtpRelay relay = Relay(
+            new()
+            {
+                Handshake = second,
+                Idle = second,
+                Connections = 8,
+            }
+        );
+        byte[] handshake = [.. RawZmtpPeer.Greeting, .. RawZmtpPeer.Ready("DEALER")];
+        byte[] emptyMessage = [0x00, 0];
+
+        async Task Dribble(RawZmtpPeer peer, byte[] bytes, int from)
+        {
+            for (int at = from; at < bytes.Length && !await peer.HasHungUpNow(); at++)
+            {
+                await peer.SendAttack(bytes.AsMemory(at, 1));
+                await Task.Delay(100);
+            }
+        }
+
+        (string Name, Func<RawZmtpPeer, Task> Behave)[] strangers =
+        [
+            ("says nothing", _ => Task.CompletedTask),
+            ("sends half a greeting", peer => peer.SendAttack(RawZmtpPeer.Greeting.AsMemory(0, 32))),
+            ("dribbles its greeting a byte at a time", peer => Dribble(peer, RawZmtpPeer.Greeting, 0)),
+            ("greets and says READY, then nothing", peer => peer.SendAttack(handshake)),
+            (
+                "greets, then dribbles READY",
+                async peer =>
+                {
+                    await peer.SendAttack(RawZmtpPeer.Greeting);
+                    await Dribble(peer, handshake, RawZmtpPeer.Greeting.Length);
+                }
+            ),
+        ];
+        RawZmtpPeer talker = await Dial(relay);
+        await talker.SendAttack(handshake);
+        RawZmtpPeer[] peers = await Task.WhenAll(strangers.Select(_ => Dial(relay)));
+        Task[] behaving = [.. strangers.Select((stranger, i) => stranger.Behave(peers[i]))];
+
+        // A message every tenth of the limit, for three times the limit.
+        for (int i = 0; i < 30; i++)
+        {
+            await talker.SendAttack(emptyMessage);
+            await Task.Delay(100);
+        }
+        Assert.False(await talker.HasHungUpNow());
+        for (int i = 0; i < strangers.Length; i++)
+            Assert.True(await peers[i].IsHungUp(), $"Kept a stranger who {strangers[i].Name}.");
+        await Task.WhenAll(behaving);
+        Assert.True(await talker.IsHungUp());
+    }
+
+    [Fact]
+    public async Task TheLargestMessagePassesInAnyFramesAndOneByteMoreEndsTheConnection()
+    {
+        using var router = new RouterSocket();
+        int port = router.BindRandomPort($"tcp://{IPAddress.Loopback}");
+        ZmtpRelay relay = Relay(RelayLimits.Link, port);
+        RawZmtpPeer peer = await Dial(relay);
+        await peer.Greet("DEALER");
+
+        static byte[] Message(long size) =>
+            [
+                0x03,
+                .. RawZmtpPeer.LongSize(size / 2),
+                .. new byte[size / 2],
+                0x02,
+                .. RawZmtpPeer.LongSize(size - size / 2),
+                .. new byte[size - size / 2],
+            ];
+
+        await peer.SendAttack(Message(RelayLimits.LargestMessage));
+        var heard = new NetMQMessage();
+        Assert.True(await Task.Run(() => router.TryReceiveMultipartMessage(Patience, ref heard)));
+        Assert.Equal(RelayLimits.LargestMessage, heard.Skip(1).Sum(frame => (long)frame.MessageSize));
+
+        await peer.SendAttack(Message(RelayLimits.LargestMessage + 1));
+        Assert.True(await peer.IsHungUp());
+        Assert.False(router.TryReceiveMultipartMessage(TimeSpan.FromMilliseconds(100), ref heard));
+    }
+
+    [Fact]
+    public void TheLargestMessageHoldsAMatPictureThatDoesNotCompressAtAll()
+    {
+        var noise = new byte[ISensor.ImageBytes];
+        new Random(7).NextBytes(noise);
+        var picture = new Texture(ISensor.ImageSide, ISensor.ImageSide);
+        CameraImage.CopyTo(noise, picture);
+        var node = new NetSendNode(nameof(_Result.N_FAIL)) { Comment = Convert.ToBase64String(picture.EncodePng()) };
+
+        // The bound is for any pixels, so it stands a little above what opaque noise makes.
+        Assert.Equal(ISensor.ImageSide, RelayLimits.PictureSide);
+        Assert.InRange(
+            Encoding.UTF8.GetByteCount(node.ToJson()),
+            RelayLimits.LargestMessage * 4 / 5,
+            RelayLimits.LargestMessage
+        );
+    }
+
+    private ZmtpRelay Relay(RelayLimits limits, int? ownPort = null)
+    {
+        var relay = ZmtpRelay.ForListener(
+            IPAddress.Loopback,
+            0,
+            ownPort ?? ((IPEndPoint)own.LocalEndpoint).Port,
+            limits
+        );
+        held.Add(relay);
+        return relay;
+    }
+
+    private async Task<RawZmtpPeer> Dial(ZmtpRelay relay)
+    {
+        RawZmtpPeer peer = await RawZmtpPeer.Dial(relay.Port);
+        held.Add(peer);
+        return peer;
+    }
+
+    private static async Task<byte[]> Read(Socket socket, int count)
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        byte[] bytes = new byte[count];
+        for (int read = 0; read < count; )
+            read += await socket.ReceiveAsync(bytes.AsMemory(read), patience.Token) is > 0 and int got
+                ? got
+                : throw new IOException("Our side was closed.");
+        return bytes;
+    }
+}
