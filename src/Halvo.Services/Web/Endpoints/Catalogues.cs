@@ -7,7 +7,10 @@ namespace Halvo.Services.Web.Endpoints;
 /// <summary>The tables that anybody may read.</summary>
 internal static class Catalogues
 {
-    /// <summary>The most stories that a reply carries: the newest, which the news row pages through four at a time.</summary>
+    /// <summary>
+    /// The most stories that a reply carries, the newest: five pages of the news row's four cards, of which the home
+    /// shows the first page.
+    /// </summary>
     public const int MostStories = 20;
 
     public static JsonObject ReadNews(Call call) =>

@@ -11,7 +11,10 @@ internal static class NicknameGrams
     public const int Length = 3;
 
     /// <summary>How far the users of one run are counted when the rarest is chosen: past it, a run is common.</summary>
-    public const int EnoughToCompare = 100;
+    public const int EnoughToCompare = 1000;
+
+    /// <summary>So few users share a run that there is no need to look for a rarer one.</summary>
+    public const int RareEnough = 10;
 
     // The largest code point, which every run that starts with a shorter part sorts at or below once padded with it.
     private const string Highest = "\U0010FFFF";

@@ -130,7 +130,7 @@ internal static class Users
             );
             if (users < rarest.Users)
                 rarest = (gram, users);
-            if (users == 0)
+            if (users <= NicknameGrams.RareEnough)
                 break;
         }
         return rarest.Gram;
