@@ -199,6 +199,42 @@ public sealed class LargeTableTests : WebTest
         );
     }
 
+    [Fact]
+    public void AnOlderDatabaseIsIndexedAndStaysSoAsAccountsChange()
+    {
+        StopService();
+        File.Delete(DatabasePath);
+        File.Delete(Database.CopyOf(DatabasePath));
+        using (var connection = Connect())
+        {
+            using var schema = new StreamReader(typeof(WebService).Assembly.GetManifestResourceStream("Schema.sql")!);
+            connection.Strings(
+                $"""
+                {schema.ReadToEnd()};
+                INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+                VALUES ('u1', 'Alice', '', 5, ''), ('u2', 'Malik', '', 5, ''), ('u3', 'Alina', '', 5, '');
+                INSERT INTO accounts (user_uuid, active) VALUES ('u1', 1), ('u2', 1), ('u3', 0);
+                """
+            );
+        }
+        Serve(Options);
+        (IList<User> Page, int Total) Search(string part) =>
+            Get<IList<User>, int>(done => User.Search(part, 0, 9, done));
+        string[] Nicknames(string part) => [.. Search(part).Page.Select(user => user.nickname!)];
+
+        Assert.Equal(["Alice", "Malik"], Nicknames("li"));
+        Assert.Equal(2, Search("").Total);
+
+        SignUp("Oliver");
+        Assert.Equal(["Alice", "Malik", "Oliver"], Nicknames("li"));
+        Assert.Null(ErrorOf(done => Api.updateUser(Tag, "Oliver", "user_nickname", "Olaf", done)));
+        Assert.Equal(["Alice", "Malik"], Nicknames("li"));
+        Assert.Equal(3, Search("").Total);
+        Assert.Equal(["Olaf"], Nicknames("laf"));
+        Assert.Null(ErrorOf(done => Api.updateActive(Tag, "Oliver", "n", done)));
+        Assert.Equal((0, 2), (Search("laf").Total, Search("").Total));
+    }
+
     /// <returns>The players' ids, in the order in which they were added.</returns>
     private List<string> SeedPlayers()
     {
