@@ -28,8 +28,6 @@ public static class WebGrowth
     private const int ManyStories = 10_000;
     private const string DeviceId = "benchmark0device0id0000000000000";
 
-    private const string OffsetWalk = "User list, page at offset 500 (no budget)";
-
     private static readonly int[] Sizes = [1_000, 10_000, 100_000];
     private static readonly HalvoSettings Settings = new();
 
@@ -62,7 +60,7 @@ public static class WebGrowth
             ("Inbox page at offset 1,000 of a user with 2,010", "message/read.php", Inbox(Service.Busy, 1000)),
             ("Friends page of a user with 100 friends", "friend/read.php", [Me(Service.Busy), .. Page(50)]),
             ("User list, first page", "user/read.php", Page(0)),
-            (OffsetWalk, "user/read.php", Page(500)),
+            ("User list, page at offset 500", "user/read.php", Page(500)),
             ("Nickname search, a whole nickname", "user/search.php", [("user_nickname", QuietName), .. Page(0)]),
             ("Nickname search, part of one", "user/search.php", [("user_nickname", QuietName[^4..]), .. Page(0)]),
         ];
@@ -74,8 +72,7 @@ public static class WebGrowth
         {
             var medians = Median(services.ConvertAll(service => (Func<int>)(() => service.Ask(path, fields))));
             var ratio = medians[^1] / medians[0];
-            // The wire asks for pages by their offset, which is walked to its end.
-            kept &= ratio <= MostRatio || name == OffsetWalk;
+            kept &= ratio <= MostRatio;
             Console.WriteLine(
                 $"| {name} | {string.Join(" | ", medians.Select(median => $"{median:F2}"))} | {ratio:F2} |"
             );

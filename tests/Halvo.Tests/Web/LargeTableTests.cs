@@ -75,21 +75,25 @@ public sealed class LargeTableTests : WebTest
         Run(Catalogues.ReadNews);
         Run(ServerConfiguration.Read);
 
-        // The configuration and the item catalogue go out whole. An index may be walked where it gives the order and
-        // the limit ends the walk.
+        // The configuration and the item catalogue go out whole; the list of users and the news walk an index in the
+        // order that they show, which their limit ends.
         var tables = connection.Strings("SELECT name FROM sqlite_schema WHERE type = 'table'");
         string[] readWhole = ["SCAN config", "SCAN items"];
-        bool LimitEndsWalk(string statement, List<string> steps) =>
-            statement.Contains("LIMIT") && !steps.Any(step => step.Contains("TEMP B-TREE FOR ORDER BY"));
-        var scans = connection
-            .Plans()
-            .SelectMany(plan => plan.Steps.Select(step => (plan.Statement, plan.Steps, Step: step)))
-            .Where(line => line.Step.Split(' ') is ["SCAN", var table, ..] && tables.Contains(table))
-            .Where(line => !readWhole.Contains(line.Step))
-            .Where(line => !(line.Step.Contains(" USING ") && LimitEndsWalk(line.Statement, line.Steps)))
-            .Select(line => $"{line.Step} in {line.Statement}");
+        string[] walks =
+        [
+            "SCAN listed_users USING COVERING INDEX listed_by_nickname",
+            "SCAN news USING INDEX news_by_date",
+        ];
+        var plans = connection.Plans();
+        var scans =
+            from plan in plans
+            from step in plan.Steps
+            where step.Split(' ') is ["SCAN", var table, ..] && tables.Contains(table)
+            where !readWhole.Contains(step)
+            where !(walks.Contains(step) && plan.Statement.Contains("LIMIT"))
+            select $"{step} in {plan.Statement}";
         Assert.Empty(scans);
-        Assert.Contains(connection.Plans(), plan => plan.Steps.Any(step => step.StartsWith("SCAN users USING INDEX")));
+        Assert.All(walks, walk => Assert.Contains(plans, plan => plan.Steps.Contains(walk)));
     }
 
     [Theory]

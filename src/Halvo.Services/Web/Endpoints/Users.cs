@@ -77,8 +77,8 @@ internal static class Users
     }
 
     /// <summary>
-    /// The users whose nickname key holds the part, by nickname. The whole list walks the nickname index and reads
-    /// its count from the tally; a search starts from the users who share the part's rarest run of characters.
+    /// The users whose nickname key holds the part, by nickname. The whole list walks the index of listed users and
+    /// reads its count from the tally; a search starts from the users who share the part's rarest run of characters.
     /// </summary>
     private static JsonObject Find(Call call, string nicknamePart)
     {
@@ -88,8 +88,11 @@ internal static class Users
             return Call.List(
                 call.Sql.Rows(
                     $"""
-                    SELECT profiles.* FROM profiles JOIN nicknames USING (user_uuid)
-                    ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+                    SELECT profiles.* FROM (
+                      SELECT user_uuid FROM listed_users ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+                    ) AS page
+                    CROSS JOIN profiles USING (user_uuid)
+                    ORDER BY user_nickname
                     """
                 ),
                 call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'")

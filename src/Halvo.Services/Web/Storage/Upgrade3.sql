@@ -43,34 +43,52 @@ SELECT DISTINCT substr(nickname_key || char(1, 1), key + 1, 3), user_uuid
 FROM nicknames, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
 WHERE key < length(nickname_key);
 
--- How many users the user list shows: those with an open account and a nickname key. Kept by the triggers below,
--- as counting them would read them all.
+-- The users whom the user list shows, those with an open account and a nickname key, in its order, so that a page
+-- far down the list walks one small index. Each trigger lists its user anew.
+CREATE TABLE listed_users (
+  user_uuid TEXT PRIMARY KEY REFERENCES nicknames ON DELETE CASCADE,
+  user_nickname TEXT NOT NULL COLLATE NOCASE
+);
+CREATE INDEX listed_by_nickname ON listed_users (user_nickname, user_uuid);
+
+-- How many they are, as counting them would read them all.
 CREATE TABLE tallies (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
-INSERT INTO tallies
-SELECT 'listed_users', count(*) FROM accounts JOIN nicknames USING (user_uuid) WHERE active;
+INSERT INTO tallies VALUES ('listed_users', 0);
 
-CREATE TRIGGER listed_by_key AFTER INSERT ON nicknames
-WHEN (SELECT active FROM accounts WHERE user_uuid = new.user_uuid) BEGIN
+CREATE TRIGGER listed_users_added AFTER INSERT ON listed_users BEGIN
   UPDATE tallies SET value = value + 1 WHERE name = 'listed_users';
 END;
 
-CREATE TRIGGER unlisted_by_key AFTER DELETE ON nicknames
-WHEN (SELECT active FROM accounts WHERE user_uuid = old.user_uuid) BEGIN
+CREATE TRIGGER listed_users_removed AFTER DELETE ON listed_users BEGIN
   UPDATE tallies SET value = value - 1 WHERE name = 'listed_users';
 END;
 
-CREATE TRIGGER listed_by_account AFTER INSERT ON accounts
-WHEN new.active AND EXISTS (SELECT 1 FROM nicknames WHERE user_uuid = new.user_uuid) BEGIN
-  UPDATE tallies SET value = value + 1 WHERE name = 'listed_users';
+CREATE TRIGGER listed_by_key AFTER INSERT ON nicknames BEGIN
+  DELETE FROM listed_users WHERE user_uuid = new.user_uuid;
+  INSERT INTO listed_users
+  SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid) WHERE user_uuid = new.user_uuid;
 END;
 
-CREATE TRIGGER unlisted_by_account AFTER DELETE ON accounts
-WHEN old.active AND EXISTS (SELECT 1 FROM nicknames WHERE user_uuid = old.user_uuid) BEGIN
-  UPDATE tallies SET value = value - 1 WHERE name = 'listed_users';
+CREATE TRIGGER listed_by_account AFTER INSERT ON accounts BEGIN
+  DELETE FROM listed_users WHERE user_uuid = new.user_uuid;
+  INSERT INTO listed_users
+  SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid) WHERE user_uuid = new.user_uuid;
 END;
 
-CREATE TRIGGER relisted_by_account AFTER UPDATE OF active ON accounts
-WHEN (new.active <> 0) <> (old.active <> 0) AND EXISTS (SELECT 1 FROM nicknames WHERE user_uuid = new.user_uuid)
-BEGIN
-  UPDATE tallies SET value = value + iif(new.active <> 0, 1, -1) WHERE name = 'listed_users';
+CREATE TRIGGER relisted_by_account AFTER UPDATE OF active ON accounts BEGIN
+  DELETE FROM listed_users WHERE user_uuid = new.user_uuid;
+  INSERT INTO listed_users
+  SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid) WHERE user_uuid = new.user_uuid;
 END;
+
+CREATE TRIGGER unlisted_by_account AFTER DELETE ON accounts BEGIN
+  DELETE FROM listed_users WHERE user_uuid = old.user_uuid;
+END;
+
+CREATE TRIGGER relisted_by_nickname AFTER UPDATE OF user_nickname ON users BEGIN
+  DELETE FROM listed_users WHERE user_uuid = new.user_uuid;
+  INSERT INTO listed_users
+  SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid) WHERE user_uuid = new.user_uuid;
+END;
+
+INSERT INTO listed_users SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid);
