@@ -125,8 +125,9 @@ internal static class Users
     /// <summary>Of the part's runs, the one that the fewest users share, counted only as far as it matters.</summary>
     private static string RarestGram(Call call, string part)
     {
-        var rarest = (Gram: part, Users: long.MaxValue);
-        foreach (var gram in NicknameGrams.Of(part))
+        List<string> grams = [.. NicknameGrams.Of(part)];
+        var rarest = (Gram: grams[0], Users: long.MaxValue);
+        foreach (var gram in grams.Count > 1 ? grams : [])
         {
             var users = call.Sql.Number(
                 $"SELECT count(*) FROM (SELECT 1 FROM nickname_grams WHERE gram = {gram} LIMIT {NicknameGrams.EnoughToCompare})"
