@@ -219,7 +219,8 @@ public static class WebGrowth
         private static void Seed(string path, int players)
         {
             var device = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(DeviceId)));
-            var password = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes("a password")));
+            // Only stored, as no request here logs in.
+            var password = RandomNumberGenerator.GetHexString(64);
             using var connection = Open(path);
             Run(
                 connection,
