@@ -7,11 +7,17 @@ namespace Halvo.Services.Web.Endpoints;
 /// <summary>The tables that anybody may read.</summary>
 internal static class Catalogues
 {
+    /// <summary>
+    /// The most stories that a reply carries, the newest: five pages of the news row's four cards, of which the home
+    /// shows the first page.
+    /// </summary>
+    public const int MostStories = 20;
+
     public static JsonObject ReadNews(Call call) =>
         Cards(
             call,
             "rv2_today",
-            $"SELECT * FROM news ORDER BY log_date DESC",
+            $"SELECT * FROM news ORDER BY log_date DESC LIMIT {MostStories}",
             "today_image_main",
             "today_image_preview"
         );

@@ -60,19 +60,34 @@ internal static class Messages
         var (offset, limit) = form.Page;
         var (sender, receiver) = (form.Text("sender_id"), form.Text("receiver_id"));
         var (type, response) = (form.Text("message_type"), form.Text("response"));
+        // Each side's newest rows come from its own index, and no more of them than the page can reach.
+        var end = (long)offset + limit;
         var page = call.Sql.Rows(
             $"""
-            SELECT * FROM messages
-            WHERE {user} IN (sender_id, receiver_id)
-              AND {sender} IN ('', sender_id) AND {receiver} IN ('', receiver_id)
-              AND {type} IN ('', type) AND {response} IN ('', response)
+            SELECT * FROM messages WHERE rowid IN (
+              SELECT rowid FROM (
+                SELECT rowid FROM messages
+                WHERE receiver_id = {user}
+                  AND {sender} IN ('', sender_id) AND {receiver} IN ('', receiver_id)
+                  AND {type} IN ('', type) AND {response} IN ('', response)
+                ORDER BY rowid DESC LIMIT {end}
+              )
+              UNION ALL
+              SELECT rowid FROM (
+                SELECT rowid FROM messages
+                WHERE sender_id = {user}
+                  AND {sender} IN ('', sender_id) AND {receiver} IN ('', receiver_id)
+                  AND {type} IN ('', type) AND {response} IN ('', response)
+                ORDER BY rowid DESC LIMIT {end}
+              )
+            )
             ORDER BY rowid DESC LIMIT {limit} OFFSET {offset}
             """
         );
         var total = call.Sql.Number(
             $"""
             SELECT count(*) FROM messages
-            WHERE {user} IN (sender_id, receiver_id)
+            WHERE (receiver_id = {user} OR sender_id = {user})
               AND {sender} IN ('', sender_id) AND {receiver} IN ('', receiver_id)
               AND {type} IN ('', type) AND {response} IN ('', response)
             """

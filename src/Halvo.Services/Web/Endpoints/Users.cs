@@ -76,20 +76,67 @@ internal static class Users
         return JsonNode.DeepEquals(before, after) ? throw ApiException.NothingChanged("Nothing was changed.") : after;
     }
 
+    /// <summary>
+    /// The users whose nickname key holds the part, by nickname. The whole list walks the index of listed users and
+    /// reads its count from the tally; a search starts from the users who share the part's rarest run of characters.
+    /// </summary>
     private static JsonObject Find(Call call, string nicknamePart)
     {
         var (offset, limit) = call.Form.Page;
         var part = Names.Key(nicknamePart);
+        if (part.Length == 0)
+            return Call.List(
+                call.Sql.Rows(
+                    $"""
+                    SELECT profiles.* FROM (
+                      SELECT user_uuid FROM listed_users ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+                    ) AS page
+                    CROSS JOIN profiles USING (user_uuid)
+                    ORDER BY user_nickname
+                    """
+                ),
+                call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'")
+            );
+
+        var (from, to) = NicknameGrams.Range(RarestGram(call, part));
         return Call.List(
             call.Sql.Rows(
                 $"""
-                SELECT profiles.* FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, {part})
+                SELECT profiles.* FROM (
+                  SELECT DISTINCT user_uuid FROM nickname_grams WHERE gram BETWEEN {from} AND {to}
+                ) AS found
+                CROSS JOIN profiles USING (user_uuid) JOIN nicknames USING (user_uuid)
+                WHERE instr(nickname_key, {part})
                 ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
                 """
             ),
             call.Sql.Number(
-                $"SELECT count(*) FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, {part})"
+                $"""
+                SELECT count(*) FROM (
+                  SELECT DISTINCT user_uuid FROM nickname_grams WHERE gram BETWEEN {from} AND {to}
+                ) AS found
+                CROSS JOIN profiles USING (user_uuid) JOIN nicknames USING (user_uuid)
+                WHERE instr(nickname_key, {part})
+                """
             )
         );
+    }
+
+    /// <summary>Of the part's runs, the one that the fewest users share, counted only as far as it matters.</summary>
+    private static string RarestGram(Call call, string part)
+    {
+        List<string> grams = [.. NicknameGrams.Of(part)];
+        var rarest = (Gram: grams[0], Users: long.MaxValue);
+        foreach (var gram in grams.Count > 1 ? grams : [])
+        {
+            var users = call.Sql.Number(
+                $"SELECT count(*) FROM (SELECT 1 FROM nickname_grams WHERE gram = {gram} LIMIT {NicknameGrams.EnoughToCompare})"
+            );
+            if (users < rarest.Users)
+                rarest = (gram, users);
+            if (users <= NicknameGrams.RareEnough)
+                break;
+        }
+        return rarest.Gram;
     }
 }

@@ -11,7 +11,7 @@ namespace Halvo.Services.Web.Storage;
 /// </summary>
 internal sealed class Database : IDisposable
 {
-    private const int Version = 2;
+    private const int Version = 3;
 
     private readonly SqliteConnection connection;
     private readonly SemaphoreSlim turn = new(1);
@@ -204,6 +204,8 @@ internal sealed class Database : IDisposable
             RunScript("Upgrade2.sql");
             RowCarrier.FillNameKeys(sql);
         }
+        if (version < 3)
+            RunScript("Upgrade3.sql");
         transaction.Commit();
     }
 

@@ -1,0 +1,334 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Halvo.Services.Web;
+using Halvo.Services.Web.Endpoints;
+using Halvo.Services.Web.Protocol;
+using Halvo.Services.Web.Storage;
+using Microsoft.Data.Sqlite;
+using Zunda.Model;
+using Zunda.Web;
+
+namespace Halvo.Tests.Web;
+
+/// <summary>
+/// Pages and searches over tables of thousands of rows, held against the plain scans that once answered them, and the
+/// query plans of each request, which must find their rows through an index.
+/// </summary>
+public sealed class LargeTableTests : WebTest
+{
+    private const int Players = 3000;
+    private const string DeviceId = "0123456789abcdef0123456789abcdef";
+
+    // Each player's nickname is made of these, so that parts of every length are shared by many and by few.
+    private static readonly string[] Syllables = ["ka", "ro", "mi", "An", "ñe", "é", "Ωm", "so", "PA", " ", "ß", "li"];
+
+    private string DatabasePath => Path.Combine(Options.DataFolder, WebService.DatabaseFile);
+
+    [Fact]
+    public void NoRequestOfAPageOrSearchReadsAWholeTable()
+    {
+        StopService();
+        using var connection = new RecordingConnection(DatabasePath);
+        connection.Open();
+        new SqliteCommand(
+            $"""
+            INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+            VALUES ('ann', 'Ann', 'Golf1', 5, '');
+            INSERT INTO accounts (user_uuid) VALUES ('ann');
+            INSERT INTO nicknames VALUES ('ann', 'ann');
+            INSERT INTO devices VALUES ('ann', '{Convert.ToHexString(
+                SHA256.HashData(Encoding.UTF8.GetBytes(DeviceId))
+            )}')
+            """,
+            connection
+        ).ExecuteNonQuery();
+
+        JsonObject Run(Func<Call, JsonObject> endpoint, params (string, string)[] fields) =>
+            endpoint(
+                new Call(
+                    new Form(
+                        DeviceId,
+                        DeviceCipher.For(Settings.WebKey, DeviceId, null),
+                        fields.Append(("clientuuid", "ann")).ToDictionary()
+                    ),
+                    new Sql(connection),
+                    new Uri("http://127.0.0.1/"),
+                    Options
+                )
+            );
+        (string, string)[] page = [("offset", "10"), ("limit", "20")];
+        (string, string)[] filters =
+        [
+            ("sender_id", ""),
+            ("receiver_id", "ann"),
+            ("message_type", ""),
+            ("response", ""),
+        ];
+
+        Run(Messages.Read, [.. page, .. filters]);
+        Run(Friends.Read, page);
+        Run(Users.Read, page);
+        foreach (var part in new[] { "a", "an", "ann", "anna k" })
+            Run(Users.Search, [.. page, ("user_nickname", part)]);
+        Run(Catalogues.ReadNews);
+        Run(ServerConfiguration.Read);
+
+        // The configuration and the item catalogue go out whole; the list of users and the news walk an index in the
+        // order that they show, which their limit ends.
+        var tables = connection.Strings("SELECT name FROM sqlite_schema WHERE type = 'table'");
+        string[] readWhole = ["SCAN config", "SCAN items"];
+        string[] walks =
+        [
+            "SCAN listed_users USING COVERING INDEX listed_by_nickname",
+            "SCAN news USING INDEX news_by_date",
+        ];
+        var plans = connection.Plans();
+        var scans =
+            from plan in plans
+            from step in plan.Steps
+            where step.Split(' ') is ["SCAN", var table, ..] && tables.Contains(table)
+            where !readWhole.Contains(step)
+            where !(walks.Contains(step) && plan.Statement.Contains("LIMIT"))
+            select $"{step} in {plan.Statement}";
+        Assert.Empty(scans);
+        Assert.All(walks, walk => Assert.Contains(plans, plan => plan.Steps.Contains(walk)));
+    }
+
+    [Theory]
+    [InlineData("", 2900)]
+    [InlineData("", 0)]
+    [InlineData("a", 700)]
+    [InlineData("ka", 40)]
+    [InlineData("Ａn", 0)]
+    [InlineData("ss", 0)]
+    [InlineData("ka ", 10)]
+    [InlineData("o ka", 0)]
+    [InlineData("ñeΩm", 0)]
+    [InlineData("kakakaka", 0)]
+    public void ASearchFindsTheRowsThatAScanFinds(string part, int offset)
+    {
+        var users = SeedPlayers();
+        CloseAccount(users[17]);
+        CloseAccount(users[1234]);
+        string key = Names.Key(part);
+
+        var (page, total) = Get<IList<User>, int>(done => User.Search(part, offset, 30, done));
+
+        using var connection = Connect();
+        var expected = connection.Strings(
+            $"""
+            SELECT user_uuid FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, $0)
+            ORDER BY user_nickname LIMIT 30 OFFSET {offset}
+            """,
+            key
+        );
+        var count = connection.Strings(
+            "SELECT count(*) FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, $0)",
+            key
+        );
+        Assert.Equal(expected, page.Select(user => user.uuid!));
+        Assert.Equal(int.Parse(count[0]), total);
+        Assert.True(total > 0 == part is not "kakakaka", $"{part} found {total}");
+    }
+
+    [Theory]
+    [InlineData(1500, "", "")]
+    [InlineData(0, "", "Unread")]
+    [InlineData(300, "other", "")]
+    [InlineData(3990, "", "")]
+    public void APageFarIntoTheInboxHoldsTheRowsThatAScanFinds(int offset, string other, string response)
+    {
+        var me = SignUp("ann").uuid!;
+        var users = SeedPlayers();
+        using (var connection = Connect())
+        {
+            // From, to and about others, in turns, with some answered.
+            connection.Strings(
+                """
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 6000)
+                INSERT INTO messages (id, sender_id, receiver_id, type, title, content, attachment, response, creation_date)
+                SELECT 'm' || i,
+                  CASE i % 3 WHEN 0 THEN $0 ELSE $1 END,
+                  CASE i % 3 WHEN 1 THEN $0 ELSE $2 END,
+                  'Plain', 'Hi', '', '{}', iif(i % 7 = 0, 'Read', 'Unread'), '2026-01-01 00:00:00.000000+00'
+                FROM n
+                """,
+                me,
+                users[5],
+                users[9]
+            );
+        }
+        string receiver = other == "" ? "" : users[9];
+
+        var (page, total) = Get<IList<Message>, int>(done =>
+            Message.Read(null, receiver, null, response, offset, 25, done)
+        );
+
+        using var check = Connect();
+        const string Wanted = """
+            FROM messages WHERE $0 IN (sender_id, receiver_id) AND $1 IN ('', receiver_id) AND $2 IN ('', response)
+            """;
+        Assert.Equal(
+            check.Strings($"SELECT id {Wanted} ORDER BY rowid DESC LIMIT 25 OFFSET {offset}", me, receiver, response),
+            page.Select(message => message.id!)
+        );
+        Assert.Equal(check.Strings($"SELECT count(*) {Wanted}", me, receiver, response)[0], $"{total}");
+        Assert.NotEmpty(page);
+    }
+
+    [Fact]
+    public void NewsAndConfigurationCarryTheNewestStoriesInTheirOrder()
+    {
+        StopService();
+        using (var connection = Connect())
+            connection.Strings(
+                """
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 500)
+                INSERT INTO news (today_category, today_title, today_text, log_date)
+                SELECT 'story', 'Story ' || i, '', '2026-01-' || printf('%02d', i % 28 + 1) || ' 10:00:00' FROM n
+                """
+            );
+        Serve(Options);
+
+        using var check = Connect();
+        var newest = check.Strings(
+            $"SELECT today_title FROM news ORDER BY log_date DESC LIMIT {Catalogues.MostStories}"
+        );
+        Assert.Equal(newest, Ask(Api.GetToday).Read<List<RV2_Today>>("rv2_today")!.Select(story => story.today_title!));
+        Assert.Equal(
+            newest,
+            Ask(Api.GetConfig).Read<List<RV2_Today>>("rv2_today")!.Select(story => story.today_title!)
+        );
+    }
+
+    [Fact]
+    public void AnOlderDatabaseIsIndexedAndStaysSoAsAccountsChange()
+    {
+        StopService();
+        File.Delete(DatabasePath);
+        File.Delete(Database.CopyOf(DatabasePath));
+        using (var connection = Connect())
+        {
+            using var schema = new StreamReader(typeof(WebService).Assembly.GetManifestResourceStream("Schema.sql")!);
+            connection.Strings(
+                $"""
+                {schema.ReadToEnd()};
+                INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+                VALUES ('u1', 'Alice', '', 5, ''), ('u2', 'Malik', '', 5, ''), ('u3', 'Alina', '', 5, '');
+                INSERT INTO accounts (user_uuid, active) VALUES ('u1', 1), ('u2', 1), ('u3', 0);
+                """
+            );
+        }
+        Serve(Options);
+        (IList<User> Page, int Total) Search(string part) =>
+            Get<IList<User>, int>(done => User.Search(part, 0, 9, done));
+        string[] Nicknames(string part) => [.. Search(part).Page.Select(user => user.nickname!)];
+
+        Assert.Equal(["Alice", "Malik"], Nicknames("li"));
+        Assert.Equal(2, Search("").Total);
+
+        SignUp("Oliver");
+        Assert.Equal(["Alice", "Malik", "Oliver"], Nicknames("li"));
+        Assert.Null(ErrorOf(done => Api.updateUser(Tag, "Oliver", "user_nickname", "Olaf", done)));
+        Assert.Equal(["Alice", "Malik"], Nicknames("li"));
+        Assert.Equal(3, Search("").Total);
+        Assert.Equal(["Olaf"], Nicknames("laf"));
+        Assert.Null(ErrorOf(done => Api.updateActive(Tag, "Oliver", "n", done)));
+        Assert.Equal((0, 2), (Search("laf").Total, Search("").Total));
+    }
+
+    /// <returns>The players' ids, in the order in which they were added.</returns>
+    private List<string> SeedPlayers()
+    {
+        var random = new Random(7);
+        var users = new List<string>();
+        using var connection = Connect();
+        using var transaction = connection.BeginTransaction();
+        for (var player = 0; player < Players; player++)
+        {
+            var nickname = string.Concat(
+                Enumerable.Range(0, random.Next(2, 7)).Select(_ => Syllables[random.Next(12)])
+            );
+            nickname = Names.Normal($"{nickname}{player}");
+            users.Add($"player-{player}");
+            connection.Strings(
+                """
+                INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+                VALUES ($0, $1, 'Golf1', 5, '');
+                INSERT INTO accounts (user_uuid) VALUES ($0);
+                INSERT INTO nicknames VALUES ($0, $2)
+                """,
+                users[^1],
+                nickname,
+                Names.Key(nickname)
+            );
+        }
+        transaction.Commit();
+        return users;
+    }
+
+    private void CloseAccount(string user)
+    {
+        using var connection = Connect();
+        connection.Strings("UPDATE accounts SET active = 0 WHERE user_uuid = $0", user);
+    }
+
+    private SqliteConnection Connect()
+    {
+        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    /// <summary>Keeps every statement that it runs, to ask SQLite for the plan of each afterwards.</summary>
+    private sealed class RecordingConnection(string path) : SqliteConnection($"Data Source={path};Pooling=False")
+    {
+        private readonly List<SqliteCommand> commands = [];
+
+        public override SqliteCommand CreateCommand()
+        {
+            var command = base.CreateCommand();
+            commands.Add(command);
+            return command;
+        }
+
+        public List<(string Statement, List<string> Steps)> Plans() =>
+            [
+                .. commands
+                    .Where(command => command.CommandText.TrimStart().StartsWith("SELECT"))
+                    .Select(command => (command.CommandText, Plan(command))),
+            ];
+
+        private List<string> Plan(SqliteCommand command)
+        {
+            using var explain = base.CreateCommand();
+            explain.CommandText = "EXPLAIN QUERY PLAN " + command.CommandText;
+            foreach (SqliteParameter parameter in command.Parameters)
+                explain.Parameters.AddWithValue(parameter.ParameterName, parameter.Value);
+            using var reader = explain.ExecuteReader();
+            var steps = new List<string>();
+            while (reader.Read())
+                steps.Add(reader.GetString(3));
+            return steps;
+        }
+    }
+}
+
+file static class Queries
+{
+    /// <summary>Runs a statement whose parameters are $0, $1 and so on; returns its first column as texts.</summary>
+    public static List<string> Strings(this SqliteConnection connection, string statement, params string[] values)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = statement;
+        for (var at = 0; at < values.Length; at++)
+            command.Parameters.AddWithValue($"${at}", values[at]);
+        using var reader = command.ExecuteReader();
+        var found = new List<string>();
+        while (reader.Read())
+            found.Add(Convert.ToString(reader.GetValue(0), CultureInfo.InvariantCulture)!);
+        return found;
+    }
+}
