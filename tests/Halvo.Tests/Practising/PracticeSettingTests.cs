@@ -86,6 +86,7 @@ public sealed class PracticeSettingTests : PracticeTest
     [InlineData("jp")]
     public void EveryChoiceIsShownInThePlayersLanguage(string language)
     {
+        Texts.Load(typeof(Practice).Assembly);
         Texts.Language = language;
 
         string[] english =

@@ -86,6 +86,12 @@ public static class SettingRows
         PXSettingActive.SetCAMMode
     );
 
+    /// <summary>The same choice, as the exam's menu names it.</summary>
+    public static readonly SettingRow ExamCamera = Camera with
+    {
+        Choices = () => [Texts.Get("Putt location"), Texts.Get("Animation")],
+    };
+
     public static readonly SettingRow PuttLine = new(
         Keys + "BallTail.Category",
         () => [Texts.Get("Setting.Off"), Texts.Get("Setting.On")],
