@@ -40,16 +40,20 @@ public static class Units
     public static string SpeedWithUnit(double metresASecond, int decimals = 1) =>
         Speed(metresASecond, decimals) + SpeedUnit;
 
-    /// <summary>R0.4 for a positive value, L0.4 for a negative one, and <paramref name="straight"/> before a zero.</summary>
+    /// <summary>
+    /// R0.4 for a positive value, L0.4 for a negative one, and <paramref name="straight"/> before a zero, also before
+    /// a value too small to show, which has no side.
+    /// </summary>
     public static string Direction(double toTheRight, int decimals = 1, string straight = "")
     {
-        string side = toTheRight switch
+        string figure = Number(Math.Abs(toTheRight), decimals);
+        string side = Math.Round(toTheRight, decimals, MidpointRounding.AwayFromZero) switch
         {
             > 0 => "R",
             < 0 => "L",
             _ => straight,
         };
-        return side + Number(Math.Abs(toTheRight), decimals);
+        return side + figure;
     }
 
     public static string FeetAndInches(float feet)

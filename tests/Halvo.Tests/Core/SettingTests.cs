@@ -1,4 +1,5 @@
 using Halvo.Game.Engine.Mat;
+using Halvo.Game.Screens.Settings;
 using Halvo.Sensor.Simulation;
 
 namespace Halvo.Tests.Core;
@@ -70,6 +71,29 @@ public sealed class SettingTests : StageTest
         SettingsStore.SetInt("Setting_GreenSpeed", greenSpeed);
         RunFrames(1);
         Assert.Equal(stimp, PXSetting.Stimp);
+    }
+
+    // The unit list reads the store, the game the unit in force: after the load they must name the same unit.
+    [Theory]
+    [InlineData(3, PXSetting.Metres, "Mobile.Menu.Meter")]
+    [InlineData(-1, PXSetting.Metres, "Mobile.Menu.Meter")]
+    [InlineData(2, PXSetting.Feet, "Mobile.Menu.Feet")]
+    [InlineData(1, PXSetting.Yards, "Mobile.Menu.Yard")]
+    public void TheUnitListTicksTheUnitThatTheGamePlaysIn(int stored, int inForce, string ticked)
+    {
+        SettingsStore.SetInt("Setting_DistanceUnit", stored);
+        SettingsStore.Save();
+
+        PXSetting.SettingSet();
+        var lists = new SettingLists();
+        lists.DistanceUnit.ShowValue();
+
+        Assert.Equal(
+            (inForce, inForce, ticked),
+            (PXSetting._DistanceSetting, SettingsStore.GetInt("Setting_DistanceUnit"), lists.DistanceUnit.Value.TextKey)
+        );
+        Host.Open(Host.DataFolder);
+        Assert.Equal(inForce, SettingsStore.GetInt("Setting_DistanceUnit"));
     }
 
     private string Shown() =>

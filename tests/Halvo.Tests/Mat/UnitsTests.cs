@@ -21,6 +21,10 @@ public sealed class UnitsTests : StageTest
     [InlineData(0.44, "R0.4")]
     [InlineData(-1.25, "L1.3")]
     [InlineData(0, "M0.0")]
+    [InlineData(0.04, "M0.0")]
+    [InlineData(-0.049, "M0.0")]
+    [InlineData(0.05, "R0.1")]
+    [InlineData(-0.05, "L0.1")]
     public void ADirectionNamesItsSide(double degrees, string text) =>
         Assert.Equal(text, Units.Direction(degrees, straight: "M"));
 }

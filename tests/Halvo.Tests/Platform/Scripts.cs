@@ -38,7 +38,7 @@ public static partial class Scripts
 
     // Words that players of the other languages met in English.
     [GeneratedRegex(
-        @"\b(Fail|Success|Perfect|Spring|Summer|Fall|Winter|PLAYER|Player[0-9]*|FOR|[0-9]+(st|nd|rd|th)|STORY|UPDATE|EVENT|CANCEL|On|Off|GO|Guest|Play4)\b"
+        @"\b(Fail|Success|Perfect|Spring|Summer|Fall|Winter|PLAYER|Player[0-9]*|FOR|[0-9]+(st|nd|rd|th)|STORY|UPDATE|EVENT|CANCEL|On|Off|GO|Guest|Play4|IN TO OUT|OUT TO IN|OPENED|CLOSED|PATH|FACE|Good|Bad|Putt location|Animation)\b"
     )]
     private static partial Regex English();
 }

@@ -32,7 +32,7 @@ public sealed class PracticeSettingTests : PracticeTest
             rung
         );
 
-        SettingRows.Slope.Choose(0);
+        SettingRows.Slope.Choose(12);
 
         Assert.Equal(expected, SettingsStore.GetInt("Practice_DistanceSetting"));
     }
@@ -68,10 +68,25 @@ public sealed class PracticeSettingTests : PracticeTest
         );
     }
 
+    // The arrow to the right takes the next choice, so it must climb, as it moves a break to the right.
+    [Fact]
+    public void TheSlopeClimbsToTheRightAndKeepsItsStoredSteps()
+    {
+        Assert.Equal(
+            ["-3.0", "-2.5", "-2.0", "-1.5", "-1.0", "-0.5", "0", "+0.5", "+1.0", "+1.5", "+2.0", "+2.5", "+3.0"],
+            SettingRows.Slope.Choices().Take(GreenTilt.Steps)
+        );
+
+        SettingRows.Slope.Choose(8);
+
+        Assert.Equal((1f, 4), (GreenTilt.OfSwitches().Uphill, SettingsStore.GetInt("SlopeVAR")));
+        Assert.Equal(8, SettingRows.Slope.Current());
+    }
+
     [Fact]
     public void TheSteepestTiltRaisesTheGreenByBothItsParts()
     {
-        SettingRows.Slope.Choose(0);
+        SettingRows.Slope.Choose(12);
         SettingRows.Slant.Choose(12);
 
         GreenTilt tilt = GreenTilt.OfSwitches();
@@ -86,6 +101,7 @@ public sealed class PracticeSettingTests : PracticeTest
     [InlineData("jp")]
     public void EveryChoiceIsShownInThePlayersLanguage(string language)
     {
+        Texts.Load(typeof(Practice).Assembly);
         Texts.Language = language;
 
         string[] english =

@@ -30,6 +30,27 @@ public sealed class TvPracticeTests : PracticeTest
         Assert.Equal(SensorCommand.GamePutt, mat.PM_GetCommand());
     }
 
+    // The free putts stay in the session's bands, but the exam's map begins empty, with no marker of an old putt.
+    [Fact]
+    public void TheExamStartsOnAnEmptyStopMapAndTheBandsKeepTheFreePutts()
+    {
+        HeatMaps maps = PracticeController._Mark!;
+        maps.Record(band: 0, right: 0.2f, shortBy: 0.3f);
+        maps.Record(band: 0, right: -0.1f, shortBy: 0.5f);
+        Assert.True(Stopped(maps._Tex_pra1_exersize));
+
+        practice.OnExamPracticeStart();
+        RunFrames(2);
+
+        Assert.Equal(
+            (false, true, (-1, -1)),
+            (Stopped(maps._Tex_pra1_exersize), Stopped(maps._Tex_pra1_res[0]), maps.LatestPixel)
+        );
+
+        static bool Stopped(Texture map) =>
+            map.Bytes.ToArray().Where((_, index) => index % 4 == 3).Any(alpha => alpha > 0);
+    }
+
     // The cup of a level green lies as high as the ground under the ball, and the label must say so.
     [Fact]
     public void OnALevelGreenTheCupLabelReadsNoHeight()

@@ -5,8 +5,30 @@ using static Halvo.Game.Modes.Round.Play.PuttOutcome;
 
 namespace Halvo.Tests.Rounds;
 
-public class PointsTests
+public class PointsTests : StageTest
 {
+    public PointsTests() => Texts.Load(typeof(CourseTitle).Assembly);
+
+    // The English titles stand as the card has always shown them, blanks and all; the others are translated.
+    [Theory]
+    [InlineData(0, "SPRING", "봄")]
+    [InlineData(1, "SUMMER", "여름")]
+    [InlineData(2, "FALL  ", "가을")]
+    [InlineData(3, "WINTER", "겨울")]
+    [InlineData(4, "Pine Ridge", "Pine Ridge")]
+    public void TheCardIsHeadedByItsSeasonWordForWord(int courseBG, string english, string korean)
+    {
+        var title = new Label("");
+        string[] shown = new string[2];
+        foreach ((int index, string language) in new[] { "en", "kr" }.Index())
+        {
+            Texts.Language = language;
+            CourseTitle.Show(title, courseBG, "Pine Ridge");
+            shown[index] = title.Text;
+        }
+        Assert.Equal([english, korean], shown);
+    }
+
     [Theory]
     [InlineData(13, "Perfect", Dropped)]
     [InlineData(10, "Success", Conceded)]

@@ -81,7 +81,17 @@ public sealed class PXSetting : Component
     /// <summary>Takes "True" for left-handed or "False". The sensor is not told.</summary>
     public static void SetDexterity(string value) => Store(DexterityKey, _Dexterity = bool.Parse(value));
 
-    public static int StoredUnit() => StoredIndex(DistanceUnitKey, GreenSpeedFT.GetLength(0), Metres);
+    /// <summary>
+    /// The stored unit. One outside the list gives metres, which are then stored in its place, so that the lists that
+    /// read the store show the unit that the game plays in.
+    /// </summary>
+    public static int StoredUnit()
+    {
+        int unit = StoredIndex(DistanceUnitKey, GreenSpeedFT.GetLength(0), Metres);
+        if (SettingsStore.GetInt(DistanceUnitKey, unit) != unit)
+            Store(DistanceUnitKey, unit);
+        return unit;
+    }
 
     public static int StoredGreenSpeed() => StoredIndex(GreenSpeedKey, GreenSpeedFT.GetLength(1), DefaultGreenSpeed);
 

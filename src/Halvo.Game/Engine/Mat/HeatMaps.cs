@@ -35,6 +35,13 @@ public sealed class HeatMaps(IHeatPainter painter, int markerSide)
         }
     }
 
+    /// <summary>Empties the map of every putt and the latest's marker, and keeps the bands' maps.</summary>
+    public void ClearPractice()
+    {
+        painter.PM_HEAT_Clear(_pra1_exersize, _pra1_curRes, HeatMapPainter.HEAT_PRA);
+        Upload(_pra1_exersize, _Tex_pra1_exersize);
+    }
+
     /// <summary>Paints a putt that stopped some metres to the right of the hole and some metres short of it.</summary>
     public void Record(int band, float right, float shortBy)
     {

@@ -94,7 +94,13 @@ public abstract class PracticeController : Component, IPuttTaker
             Setup(newPosition: !Exam.m_examMode);
     }
 
-    public void OnExamPracticeStart() => SwitchExam(Exam.StartExam);
+    /// <summary>The exam's map shows the exam's putts alone; the session's bands keep every putt.</summary>
+    public void OnExamPracticeStart()
+    {
+        SwitchExam(Exam.StartExam);
+        heatMaps.ClearPractice();
+        Hud.ShowLatestStop();
+    }
 
     /// <param name="flg">Anything but <see cref="LeaveExam"/> stays in the exam, with a new ball for the same cup.</param>
     public void OnExamPracticeEnd(int flg)

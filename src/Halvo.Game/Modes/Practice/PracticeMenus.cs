@@ -16,10 +16,7 @@ public sealed class PracticeMenus
     private readonly InSceneMenu examMenu = new(
         "Exam.Title",
         SettingRows.GreenSpeed,
-        SettingRows.Camera with
-        {
-            Choices = () => ["Putt location", "Animation"],
-        },
+        SettingRows.ExamCamera,
         SettingRows.PuttLine
     );
     private readonly ResultPages _ResultPanel = new("Exam.Results") { Active = false, IsModal = true };

@@ -58,13 +58,14 @@ public static class SettingRows
         Applies = () => PXPracticeSetting._Distance != (int)DistanceMode.Fixed,
     };
 
+    /// <summary>Listed from downhill to uphill, so that the arrow to the right climbs; the steps run the other way.</summary>
     public static readonly SettingRow Slope = new(
         Keys + "Slope.Category",
-        () => Tilts(degrees => $"{degrees:+0.0;-0.0;0}"),
-        () => TiltIndex(PXPracticeSetting._Slope, PXPracticeSetting._SlopeVAR),
+        () => Tilts(degrees => $"{degrees:+0.0;-0.0;0}", climbing: true),
+        () => Climbing(TiltIndex(PXPracticeSetting._Slope, PXPracticeSetting._SlopeVAR)),
         index =>
         {
-            ChooseTilt(index, PXSettingActive.SetSlope, PXSettingActive.SetSlopeVAR);
+            ChooseTilt(Climbing(index), PXSettingActive.SetSlope, PXSettingActive.SetSlopeVAR);
             PXPracticeSetting.UpdateDistancebasedonSlope();
         }
     );
@@ -85,6 +86,12 @@ public static class SettingRows
         () => PXPracticeSetting._CAMMode,
         PXSettingActive.SetCAMMode
     );
+
+    /// <summary>The same choice, as the exam's menu names it.</summary>
+    public static readonly SettingRow ExamCamera = Camera with
+    {
+        Choices = () => [Texts.Get("Putt location"), Texts.Get("Animation")],
+    };
 
     public static readonly SettingRow PuttLine = new(
         Keys + "BallTail.Category",
@@ -126,11 +133,17 @@ public static class SettingRows
         DistanceLimits.Ladder(PXSetting._DistanceSetting).Select(distance => $"{distance}{Units.DistanceUnit}");
 
     // One list holds a tilt's switch and its step: level switches it off, and the TV adds "Random" at the end.
-    private static IEnumerable<string> Tilts(Func<float, string> text)
+    private static IEnumerable<string> Tilts(Func<float, string> text, bool climbing = false)
     {
-        IEnumerable<string> steps = Enumerable.Range(0, GreenTilt.Steps).Select(GreenTilt.Degrees).Select(text);
+        IEnumerable<string> steps = Enumerable
+            .Range(0, GreenTilt.Steps)
+            .Select(index => GreenTilt.Degrees(climbing ? Climbing(index) : index))
+            .Select(text);
         return PXConfig.IsPhone ? steps : steps.Append(Texts.Get(Keys + "DistMode.Data1"));
     }
+
+    // Turns a place in the climbing list into a step and back; "Random" stays last.
+    private static int Climbing(int index) => index < GreenTilt.Steps ? GreenTilt.Steps - 1 - index : index;
 
     private static int TiltIndex(int mode, int step) =>
         PXConfig.IsPhone || mode == GreenTilt.ByStep ? step

@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace Halvo.Game.Modes.Practice.Display;
 
-/// <summary>Where putts stopped around the cup, over a scale in the player's unit. The ball comes from below.</summary>
+/// <summary>
+/// Where putts stopped around the cup, over a scale in the player's unit, whose figures lie above the stops so that
+/// none hides them. The ball comes from below.
+/// </summary>
 public sealed class HeatMapView : Widget
 {
     private const float PixelsPerMetre = 52.5f;
@@ -20,7 +23,13 @@ public sealed class HeatMapView : Widget
         scale = height / HeatMaps.Height;
         (Width, Height) = (HeatMaps.Width * scale, height);
         (Background, Radius, Clips) = (Theme.Turf, Theme.SmallRadius, true);
-        Children = [map, _ResCurPos, new Sketch(DrawCup) { FillsParent = true }];
+        Children =
+        [
+            map,
+            _ResCurPos,
+            new Sketch(DrawCup) { FillsParent = true },
+            new Sketch(DrawFigures) { FillsParent = true },
+        ];
     }
 
     public Texture? Map
@@ -41,22 +50,36 @@ public sealed class HeatMapView : Widget
     protected override void Paint(SKCanvas canvas)
     {
         base.Paint(canvas);
-        int unitsPerMark = Units.IsFeet ? FeetPerMark : 1;
-        float gap = unitsPerMark / PXSetting._UnitScale * PixelsPerMetre * scale;
-        canvas.DrawLine(Area.MidX, 0, Area.MidX, Area.Bottom, Paints.Stroke(Theme.Line, 1));
-        canvas.DrawCircle(Area.MidX, Area.MidY, gap / 2, Paints.Stroke(Theme.Line, 1));
+        SKPaint line = Paints.Stroke(Theme.Line, 1);
+        canvas.DrawLine(Area.MidX, 0, Area.MidX, Area.Bottom, line);
+        canvas.DrawCircle(Area.MidX, Area.MidY, Gap / 2, line);
+        for (int mark = -MarksEachWay; mark <= MarksEachWay; mark++)
+            canvas.DrawLine(0, Area.MidY - mark * Gap, Area.Right, Area.MidY - mark * Gap, line);
+    }
+
+    private static int UnitsPerMark => Units.IsFeet ? FeetPerMark : 1;
+
+    private float Gap => UnitsPerMark / PXSetting._UnitScale * PixelsPerMetre * scale;
+
+    // Each figure sits on a chip of its own, between its line and the cup's, readable over any colour of stops.
+    private void DrawFigures(SKCanvas canvas, SKRect area)
+    {
+        const float Inset = Theme.Step / 2;
         for (int mark = -MarksEachWay; mark <= MarksEachWay; mark++)
         {
-            float y = Area.MidY - mark * gap;
-            canvas.DrawLine(0, y, Area.Right, y, Paints.Stroke(Theme.Line, 1));
-            if (mark != 0)
-                canvas.DrawLabel(
-                    $"{mark * unitsPerMark:+0;-0}",
-                    Area.Right - Theme.Step / 2,
-                    y - Math.Sign(mark) * Theme.Step * 1.25f,
-                    Theme.Small,
-                    alignment: 1
-                );
+            if (mark == 0)
+                continue;
+            string text = $"{mark * UnitsPerMark:+0;-0}";
+            var figure = new TextLayout(text, Theme.Small);
+            float y = area.MidY - mark * Gap - Math.Sign(mark) * Theme.Step * 1.25f;
+            var chip = SKRect.Create(
+                area.Right - Inset - figure.Width - Inset / 2,
+                y - figure.Height / 2,
+                figure.Width + Inset,
+                figure.Height
+            );
+            canvas.DrawRoundRect(chip, Inset, Inset, Paints.Fill(Theme.Panel));
+            canvas.DrawLabel(text, area.Right - Inset, y, Theme.Small, alignment: 1);
         }
     }
 

@@ -94,9 +94,11 @@ public sealed class PracticeHud : Widget
     public void ShowOutcome(sClubInfo club)
     {
         Sheet.ShowOutcome();
-        map.ShowLatest(heatMaps);
+        ShowLatestStop();
         details.Replay(club);
     }
+
+    public void ShowLatestStop() => map.ShowLatest(heatMaps);
 
     private static KeyHints Keys(params KeyHint[] hints) =>
         new(hints)

@@ -61,9 +61,12 @@ public sealed class StrokeDetails : Row
 
     public void Replay(sClubInfo club) => replay.StartPuttAnim(PutterPath.Of(club));
 
+    // The words are the keys of their own translations.
     private static void Describe(float degrees, string suffix, string[] sides, Label value, Label side) =>
         (value.Text, side.Text) =
-            degrees == PuttInfoHS.NoValue ? ("", "") : (Units.Number(Math.Abs(degrees)) + suffix, sides[Side(degrees)]);
+            degrees == PuttInfoHS.NoValue
+                ? ("", "")
+                : (Units.Number(Math.Abs(degrees)) + Texts.Get(suffix), Texts.Get(sides[Side(degrees)]));
 
     private static void DrawArrow(SKCanvas canvas, float degrees, float tail, float tip, Color color)
     {

@@ -16,7 +16,9 @@ internal sealed class ExamPage : ResultPage
         {
             Sample sample = exam[measure, category];
             (bool Avg, bool Var)? faults = exam.Faults(measure, category);
-            Label badge = faults is (true, true) ? Badge("Bad", BadColor) : Badge("Good", Theme.Accent);
+            Label badge = faults is (true, true)
+                ? Badge(Texts.Get("Bad"), BadColor)
+                : Badge(Texts.Get("Good"), Theme.Accent);
             badge.Active = faults is (true, true) or (false, false);
             AddCard(
                 [.. CategoryHeading(category), badge],

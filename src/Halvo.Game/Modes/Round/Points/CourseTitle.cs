@@ -13,13 +13,16 @@ public static class CourseTitle
         ("WINTER", new(242, 242, 242)),
     ];
 
+    // The English titles stand as they are, blanks included; the trimmed title is the key of the others.
+    private static string Titled(string english) => Texts.Language == "en" ? english : Texts.Get(english.Trim());
+
     /// <param name="chosenName">For a course from the picker.</param>
     public static void Show(Label _RES_CourseTxt, int courseBG, string chosenName) =>
         (_RES_CourseTxt.Text, _RES_CourseTxt.Color) =
             (uint)courseBG < Seasons.Length
                 ? Seasons[courseBG] with
                 {
-                    Text = Texts.Get(Seasons[courseBG].Text.Trim()),
+                    Text = Titled(Seasons[courseBG].Text),
                 }
                 : Seasons[0] with
                 {
