@@ -31,6 +31,6 @@ printf 'wait-text Halvo cannot start\nexpect-text halvo.json is damaged at line 
 printf '{ "Language": { "Text": "jp" } }' >"$data/store.json"
 echo '{ "HALVO_WEB_KEY": "short" }' >"$data/halvo.json"
 cp "$data/halvo.json" "$data/halvo.json.before"
-printf 'wait-text 設定 HALVO_WEB_KEY は\nclick 既定の設定で起動\nwait-scene Halvomain_qzt\n' |
+printf 'wait-text 設定 HALVO_WEB_KEY は\nwait 0.5\ncheck-layout\nclick 既定の設定で起動\nwait-scene Halvomain_qzt\n' |
   "$(dirname "$0")/../drive.sh" --data "$data" -
 cmp "$data/halvo.json" "$data/halvo.json.before"
