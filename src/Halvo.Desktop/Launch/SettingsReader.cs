@@ -47,8 +47,8 @@ public static class SettingsReader
             bool inFile = !FromEnvironment(name);
             string where = inFile ? $" in {file}" : "";
             return new LaunchException(
-                $"The setting {name}{where} must be {Wording[expected]}.",
-                new SettingsFault(file, Setting: name, Expected: expected.ToString(), InFile: inFile)
+                $"The setting {name}{where} must be {Wording[expected].Text}.",
+                new SettingsFault(file, Setting: name, Expected: Wording[expected].Key, InFile: inFile)
             );
         }
 
@@ -65,12 +65,12 @@ public static class SettingsReader
         Mat,
     }
 
-    private static readonly Dictionary<Expected, string> Wording = new()
+    private static readonly Dictionary<Expected, (string Text, string Key)> Wording = new()
     {
-        [Expected.Port] = "a port number up to 65535, or 0 for any free port",
-        [Expected.Key] = "at least 32 ASCII characters",
-        [Expected.Address] = "an http or https address",
-        [Expected.Mat] = "\"simulated\" or \"real\"",
+        [Expected.Port] = ("a port number up to 65535, or 0 for any free port", "Start.Settings.Expected.Port"),
+        [Expected.Key] = ("at least 32 ASCII characters", "Start.Settings.Expected.Key"),
+        [Expected.Address] = ("an http or https address", "Start.Settings.Expected.Address"),
+        [Expected.Mat] = ("\"simulated\" or \"real\"", "Start.Settings.Expected.Mat"),
     };
 
     private static bool FromEnvironment(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 };

@@ -4,7 +4,7 @@ namespace Halvo.Game.Core.Start;
 /// <param name="File">The settings file, by its full path.</param>
 /// <param name="Line">Where the file stops making sense, counted from 1; null when that is not known.</param>
 /// <param name="Setting">The setting whose value is refused; null when the file as a whole cannot be read.</param>
-/// <param name="Expected">What the setting takes, as the last part of the key of its text ("Port", "Mat", …).</param>
+/// <param name="Expected">The key of the text that says what the setting takes.</param>
 /// <param name="InFile">Whether the wrong thing lies in the file, which the game can then start without.</param>
 public sealed record SettingsFault(
     string File,
@@ -26,7 +26,7 @@ public sealed record SettingsFault(
                 "Start.Settings.BadValue",
                 InFile ? name : Texts.Get("Start.Settings.Environment"),
                 Setting,
-                Texts.Get($"Start.Settings.Expected.{Expected}")
+                Texts.Get(Expected ?? "")
             );
         return $"{what}\n{Texts.Format(InFile ? "Start.Settings.MendFile" : "Start.Settings.MendEnvironment", File)}";
     }
