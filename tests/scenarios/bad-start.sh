@@ -24,6 +24,13 @@ touch "$data/file"
 refused "data folder" "$run" --data "$data/file/below"
 echo '{ "HALVO_WEB_PORT": ' >"$data/halvo.json"
 refused "halvo.json" "$run" --data "$data"
-# Where a window opens, a damaged settings file is told there too, for a TV shows no terminal; reading it quits.
-printf 'wait-text Halvo cannot start\nexpect-text halvo.json\nkey Enter\nwait-quit\n' |
+# Where a window opens, a damaged settings file is told there too, for a TV shows no terminal: Escape quits.
+printf 'wait-text Halvo cannot start\nexpect-text halvo.json is damaged at line 1.\nkey Escape\nwait-quit\n' |
   "$(dirname "$0")/../drive.sh" --data "$data" -
+# In the player's language, it names the wrong setting and offers to start without the file, which it leaves alone.
+printf '{ "Language": { "Text": "jp" } }' >"$data/store.json"
+echo '{ "HALVO_WEB_KEY": "short" }' >"$data/halvo.json"
+cp "$data/halvo.json" "$data/halvo.json.before"
+printf 'wait-text 設定 HALVO_WEB_KEY は\nwait 0.5\ncheck-layout\nclick 既定の設定で起動\nwait-scene Halvomain_qzt\n' |
+  "$(dirname "$0")/../drive.sh" --data "$data" -
+cmp "$data/halvo.json" "$data/halvo.json.before"

@@ -30,6 +30,12 @@ xdotool windowmove --sync "$window" 0 0 windowfocus --sync "$window"
 expect "the home with its first tile focused" 'x < 100 && y > 300 && height > 100'
 xdotool key Right
 expect "the focus on the second tile" 'x > 240 && x < 300'
+# xdotool sends these 12 ms apart, less than a frame: each is handled, in order.
+xdotool key Right Left Left
+expect "three quick keys to lead back to the first tile" 'x < 100 && y > 300 && height > 100'
+# Keys pressed while the practice page opens and the home fades back in are kept too.
+xdotool key Return sleep 0.1 key Escape Right Right
+expect "the focus on the third tile" 'x > 420 && x < 480 && y > 300'
 
 xdotool mousemove 940 62 sleep 0.2 mousemove 1020 62
 expect "the mouse to focus the settings button" 'y < 90 && x < 1020 && x + width > 1020'

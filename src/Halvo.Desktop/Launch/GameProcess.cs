@@ -13,10 +13,11 @@ namespace Halvo.Desktop.Launch;
 public sealed class GameProcess : IDisposable
 {
     private readonly GameOptions options;
-    private readonly HalvoSettings settings;
-    private readonly ISensor? sensor;
-    private readonly GameServices? services;
     private readonly PosixSignalRegistration[] signals;
+    private readonly SettingsFault? fault;
+    private HalvoSettings settings = new();
+    private ISensor? sensor;
+    private GameServices? services;
 
     /// <exception cref="LaunchException">The data folder or the real mat cannot be used.</exception>
     public GameProcess(GameOptions options)
@@ -26,35 +27,22 @@ public sealed class GameProcess : IDisposable
         Host.Warned += CommandLine.Report;
         signals = [QuitOn(PosixSignal.SIGINT), QuitOn(PosixSignal.SIGTERM)];
         OpenDataFolder(options.DataFolder);
-        HalvoSettings chosen;
         try
         {
-            chosen = SettingsReader.Read(options.DataFolder);
+            Prepare(SettingsReader.Read(options.DataFolder));
         }
-        catch (LaunchException failure)
+        catch (LaunchException failure) when (failure.Fault is not null)
         {
-            // The window tells it, for a TV shows no terminal; nothing else starts.
-            (Problem, settings, services) = (failure.Message, new HalvoSettings(), null);
-            return;
+            // The window tells it, for a TV shows no terminal; nothing else starts unless the player asks to.
+            (Problem, fault) = (failure.Message, failure.Fault);
         }
-        sensor = chosen.RealMat ? LoadRealSensor() : new SimulatedMat();
-        services = new GameServices(chosen, options.Server);
-        settings = services.Settings;
-
-        NLogger.Quiet = !options.Debug;
-        if (options.Phone && sensor is not null)
-        {
-            Device = SimulatedDevice.Start(sensor, settings);
-            settings = settings with { LinkPort = Device.Port };
-        }
-        EngineLog.Written += new ProcessLog(Path.Combine(Host.DataFolder, "halvo.log"), options.Debug).Write;
     }
 
     /// <summary>What keeps the game from starting, such as a damaged settings file; null when nothing does.</summary>
-    public string? Problem { get; }
+    public string? Problem { get; private set; }
 
     /// <summary>The simulated device of the phone build; null on the TV and with a real mat.</summary>
-    public DeviceService? Device { get; }
+    public DeviceService? Device { get; private set; }
 
     /// <summary>Makes the scenes, templates, content and texts available by name.</summary>
     public static void LoadCatalog()
@@ -82,7 +70,7 @@ public sealed class GameProcess : IDisposable
         LoadCatalog();
         if (Problem is not null)
         {
-            StartProblem.Show(Problem);
+            StartProblem.Show(Problem, fault, StartWithDefaults);
             return;
         }
         Startup.Run(new StartOptions(settings, options.Phone, options.Debug, options.Start, sensor));
@@ -94,6 +82,37 @@ public sealed class GameProcess : IDisposable
             signal.Dispose();
         Device?.Dispose();
         services?.Dispose();
+    }
+
+    // The settings file is left as it is and read no further; the environment still counts.
+    private void StartWithDefaults()
+    {
+        try
+        {
+            Prepare(SettingsReader.Read(options.DataFolder, withFile: false));
+        }
+        catch (LaunchException failure)
+        {
+            StartProblem.Show(Problem = failure.Message, failure.Fault);
+            return;
+        }
+        Problem = null;
+        Startup.Run(new StartOptions(settings, options.Phone, options.Debug, options.Start, sensor));
+    }
+
+    private void Prepare(HalvoSettings chosen)
+    {
+        sensor = chosen.RealMat ? LoadRealSensor() : new SimulatedMat();
+        services = new GameServices(chosen, options.Server);
+        settings = services.Settings;
+
+        NLogger.Quiet = !options.Debug;
+        if (options.Phone && sensor is not null)
+        {
+            Device = SimulatedDevice.Start(sensor, settings);
+            settings = settings with { LinkPort = Device.Port };
+        }
+        EngineLog.Written += new ProcessLog(Path.Combine(Host.DataFolder, "halvo.log"), options.Debug).Write;
     }
 
     private NativeSensor? LoadRealSensor() =>

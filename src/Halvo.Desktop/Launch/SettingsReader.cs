@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text.Json;
+using Halvo.Game.Core.Start;
 using Halvo.Wire;
 using Microsoft.Extensions.Configuration;
 
@@ -8,9 +10,14 @@ namespace Halvo.Desktop.Launch;
 /// <summary>Reads the settings: "halvo.json" in the data folder, overridden by environment variables of the same names.</summary>
 public static class SettingsReader
 {
-    public static HalvoSettings Read(string dataFolder)
+    public const string FileName = "halvo.json";
+
+    /// <param name="withFile">False to leave the file out, as when it is damaged and the player starts without it.</param>
+    /// <exception cref="LaunchException">The file cannot be read, or a setting holds a value that it cannot take.</exception>
+    public static HalvoSettings Read(string dataFolder, bool withFile = true)
     {
-        IConfiguration values = Open(Path.GetFullPath(Path.Combine(dataFolder, "halvo.json")));
+        string file = Path.GetFullPath(Path.Combine(dataFolder, FileName));
+        IConfiguration values = Open(file, withFile);
         var defaults = new HalvoSettings();
         return new()
         {
@@ -19,41 +26,88 @@ public static class SettingsReader
             LinkPort = Known(Port("HALVO_LINK_PORT") ?? defaults.LinkPort, SocketType.Stream),
             DiscoveryPort = Known(Port("HALVO_DISCOVERY_PORT") ?? defaults.DiscoveryPort, SocketType.Dgram),
             WebKey =
-                Text("HALVO_WEB_KEY", "at least 32 ASCII characters", key => key.Length >= 32 && key.All(char.IsAscii))
+                Text("HALVO_WEB_KEY", Expected.Key, key => key.Length >= 32 && key.All(char.IsAscii))
                 ?? defaults.WebKey,
             SigningPrefix = Text("HALVO_SIGNING_PREFIX") ?? defaults.SigningPrefix,
-            WebAddress = Text("HALVO_WEB_ADDRESS", "an http or https address", IsWebAddress) ?? defaults.WebAddress,
-            ContentHost = Text("HALVO_CONTENT_HOST", "an http or https address", IsWebAddress) ?? defaults.ContentHost,
+            WebAddress = Text("HALVO_WEB_ADDRESS", Expected.Address, IsWebAddress) ?? defaults.WebAddress,
+            ContentHost = Text("HALVO_CONTENT_HOST", Expected.Address, IsWebAddress) ?? defaults.ContentHost,
             LinkAppId = Text("HALVO_LINK_APP_ID") ?? defaults.LinkAppId,
             LinkMarker = Text("HALVO_LINK_MARKER") ?? defaults.LinkMarker,
             HotspotPassword = Text("HALVO_HOTSPOT_PASSWORD") ?? defaults.HotspotPassword,
-            RealMat = Text("HALVO_MAT", "\"simulated\" or \"real\"", mat => mat is "simulated" or "real") == "real",
+            RealMat = Text("HALVO_MAT", Expected.Mat, mat => mat is "simulated" or "real") == "real",
         };
 
-        string? Text(string name, string expected = "", Func<string, bool>? isValid = null) =>
+        string? Text(string name, Expected? expected = null, Func<string, bool>? isValid = null) =>
             values[name] is not { Length: > 0 } text ? null
             : isValid?.Invoke(text) != false ? text
-            : throw new LaunchException($"The setting {name} must be {expected}.");
+            : throw Refused(name, expected!.Value);
+
+        LaunchException Refused(string name, Expected expected)
+        {
+            bool inFile = !FromEnvironment(name);
+            string where = inFile ? $" in {file}" : "";
+            return new LaunchException(
+                $"The setting {name}{where} must be {Wording[expected].Text}.",
+                new SettingsFault(file, Setting: name, Expected: Wording[expected].Key, InFile: inFile)
+            );
+        }
 
         int? Port(string name) =>
-            Text(name, "a port number up to 65535, or 0 for any free port", text => ushort.TryParse(text, out _))
-                is { } port
-                ? int.Parse(port)
-                : null;
+            Text(name, Expected.Port, text => ushort.TryParse(text, out _)) is { } port ? int.Parse(port) : null;
     }
 
-    private static IConfiguration Open(string file)
+    // What each setting takes, said on the terminal; the window says it in the player's language.
+    private enum Expected
+    {
+        Port,
+        Key,
+        Address,
+        Mat,
+    }
+
+    private static readonly Dictionary<Expected, (string Text, string Key)> Wording = new()
+    {
+        [Expected.Port] = ("a port number up to 65535, or 0 for any free port", "Start.Settings.Expected.Port"),
+        [Expected.Key] = ("at least 32 ASCII characters", "Start.Settings.Expected.Key"),
+        [Expected.Address] = ("an http or https address", "Start.Settings.Expected.Address"),
+        [Expected.Mat] = ("\"simulated\" or \"real\"", "Start.Settings.Expected.Mat"),
+    };
+
+    private static bool FromEnvironment(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 };
+
+    private static IConfiguration Open(string file, bool withFile)
     {
         try
         {
             var builder = new ConfigurationBuilder();
-            if (File.Exists(file))
+            if (withFile && File.Exists(file))
                 builder.AddJsonFile(file);
             return builder.AddEnvironmentVariables().Build();
         }
         catch (Exception failure) when (failure is InvalidDataException || failure.IsFileError())
         {
-            throw new LaunchException($"{file} cannot be read: {failure.GetBaseException().Message}");
+            long? line = failure.GetBaseException() is JsonException { LineNumber: { } number }
+                ? Math.Min(number + 1, LastLineWithText(file))
+                : null;
+            string where = line is null ? "" : $" at line {line}";
+            throw new LaunchException(
+                $"{file} cannot be read{where}: {failure.GetBaseException().Message}",
+                new SettingsFault(file, line)
+            );
+        }
+    }
+
+    // A file that stops short is found wrong at its very end, which may lie on an empty line below the last word.
+    private static long LastLineWithText(string file)
+    {
+        try
+        {
+            string[] lines = File.ReadAllLines(file);
+            return Math.Max(1, Array.FindLastIndex(lines, line => line.Trim().Length > 0) + 1);
+        }
+        catch (Exception failure) when (failure.IsFileError())
+        {
+            return long.MaxValue;
         }
     }
 

@@ -4,6 +4,7 @@ namespace Halvo.Game.Multi;
 internal static class MultiNotice
 {
     public const string Icon = "complete";
+    public const string FailureIcon = "stop";
     public const string Plain = "#D1DAE0";
     public const string Warning = "#FF9000";
 
@@ -12,12 +13,15 @@ internal static class MultiNotice
     public static void RefuseJoin(string reason) =>
         Show("Multi.Halvo.JoinRoom", Warning, $"{Texts.Get("Multi.Halvo.CantJoinRoom")} {reason}");
 
+    // A failed connection is no success, so it shows the stop sign where an ordinary notice shows its tick.
     public static void Network(string messageKey, string buttonKey, Action? answered = null) =>
         PXUtil.ShowAlertHalvoPopup(
             Texts.Get("Multi.Network"),
+            FailureIcon,
+            Warning,
             Texts.Get(messageKey),
             Texts.Get(buttonKey),
-            Warning,
+            null,
             (_, _) => answered?.Invoke()
         );
 

@@ -77,7 +77,7 @@ public sealed class MainMenu : Component
     public MatSetting? _MatSetting { get; set; }
     public PXPracticeSetting? _PracticeSetting { get; set; }
 
-    /// <summary>The notice of a scene that cannot do without the web service. It is shown by switching it on.</summary>
+    /// <summary>The phone scene's notice that no web server can be reached. Nothing switches it on: practice needs none.</summary>
     public SceneObject? m_ServerErrorPopup { get; set; }
 
     /// <summary>The panels that the phone's Home button hides.</summary>
@@ -230,11 +230,8 @@ public sealed class MainMenu : Component
     private static void ApplyConfiguration(Api.Response reply)
     {
         if (Configuration.Apply(reply) is not null)
-            PXUtil.InitializeWebServer(PXUtil.GetSharedData(), unreachable: ShowServerError);
+            PXUtil.InitializeWebServer(PXUtil.GetSharedData());
     }
-
-    // By then the player may have left the scene that was started with; the one now shown tells.
-    private static void ShowServerError() => PXUtil.GetMainMenu()?.m_ServerErrorPopup.OrNull()?.Active = true;
 
     /// <param name="error">What to log in place of the usual text, which names the reference.</param>
     private static T? Assigned<T>(

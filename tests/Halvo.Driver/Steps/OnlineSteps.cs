@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Halvo.Game.Modes.Round.Play;
 using Halvo.Game.Multi;
 using Halvo.Game.Multi.Play;
 using Halvo.Game.Screens.Accounts;
+using Halvo.Services.Web;
 
 namespace Halvo.Driver.Steps;
 
@@ -88,6 +90,40 @@ public static class OnlineSteps
                 port = 1,
             }
         );
+
+    /// <summary>
+    /// Lists one more web server, on a loopback port where nothing answers, in the configuration that the web service
+    /// hands out; the servers so listed replace its own from the next start on.
+    /// </summary>
+    [Step("add-dead-web-server")]
+    public static void AddDeadWebServer(string name)
+    {
+        using var store = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(Host.DataFolder, WebService.DatabaseFile)}"
+        );
+        store.Open();
+        using var read = store.CreateCommand();
+        read.CommandText = "SELECT value FROM config WHERE key = 'web_servers'";
+        var servers = read.ExecuteScalar() is string listed ? JsonNode.Parse(listed)!.AsArray() : [];
+        servers.Add(
+            new JsonObject
+            {
+                ["scheme"] = "http",
+                ["host"] = "127.0.0.1",
+                ["port"] = servers.Count + 1,
+                ["name"] = name,
+            }
+        );
+        using var write = store.CreateCommand();
+        write.CommandText = "INSERT OR REPLACE INTO config (key, value) VALUES ('web_servers', $servers)";
+        write.Parameters.AddWithValue("$servers", servers.ToJsonString());
+        write.ExecuteNonQuery();
+    }
+
+    /// <summary>Waits until the web server in use is the one at that address.</summary>
+    [Step("wait-web-server")]
+    public static void WaitWebServer(string address) =>
+        Player.RunUntil(() => PXConfig.WWW_HOST == address, $"the web server {address}");
 
     /// <summary>Stops the web service and the room server that run inside the game.</summary>
     [Step("stop-services")]

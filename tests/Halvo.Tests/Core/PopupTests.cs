@@ -132,4 +132,17 @@ public sealed class PopupTests : StageTest
         Press(Key.Enter);
         Assert.True(Host.QuitRequested);
     }
+
+    // A failed connection must not stand beside the tick of an ordinary notice.
+    [Fact]
+    public void TheNetworkNoticeShowsTheStopSign()
+    {
+        Halvo.Game.Multi.MultiNotice.Network("Multi.Network.Retry", "Multi.Network.RetryButton");
+        RunFrames(2);
+
+        var badge = (Image)Stage.FindComponent<PXWConfirmPopup>()!.Object.Tree().Single(item => item.Name == "Badge");
+        Atlas icons = PXUtil.GetAtlas(PXConfig.PX_ICON_ATLAS_NAME)!;
+        Assert.Equal(icons.GetSprite("stop"), badge.Sprite);
+        Assert.NotEqual(icons.GetSprite(PXConfig.PX_DLG_NORMAL_ICON), badge.Sprite);
+    }
 }

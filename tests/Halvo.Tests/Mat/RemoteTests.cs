@@ -37,6 +37,23 @@ public sealed class RemoteTests : MatTest
         Assert.Equal(table.Select(row => row.Id), Events.Select(entry => entry.Id));
     }
 
+    // Taps closer than a frame, as a fast hand or a script gives them, and a tap during the lock after a post.
+    [Fact]
+    public void QuickPressesAreAllPostedInTheirOrder()
+    {
+        foreach (Key key in new[] { Key.Right, Key.Right, Key.Enter })
+        {
+            Input.Enqueue(new InputEvent.KeyChanged(key, Down: true));
+            Input.Enqueue(new InputEvent.KeyChanged(key, Down: false));
+        }
+        RunFrames(2);
+        Hold(Key.Escape);
+        Hold(Key.Escape, down: false);
+        RunSeconds(0.5);
+
+        Assert.Equal([Event.Right, Event.Right, Event.Select, Event.Back], Events.Select(entry => entry.Id));
+    }
+
     [Fact]
     public void APressRightAfterStartIsPostedOnceTheCountdownHasRunOut()
     {

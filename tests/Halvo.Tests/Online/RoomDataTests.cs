@@ -85,6 +85,22 @@ public class RoomDataTests : StageTest
         Assert.Equal(known, RoomCourse.FromMap(map) is not null);
     }
 
+    // The speed comes from a peer: only a step that the settings know is taken, and an older host names none.
+    [Theory]
+    [InlineData(";GreenSpeed=2", 2)]
+    [InlineData(";GreenSpeed=8", 8)]
+    [InlineData(";GreenSpeed=9", null)]
+    [InlineData(";GreenSpeed=-1", null)]
+    [InlineData(";GreenSpeed= 2", null)]
+    [InlineData("", null)]
+    public void TheHostsGreenSpeedTravelsWithTheCourse(string entry, int? speed)
+    {
+        Halvo.Desktop.Launch.GameProcess.LoadCatalog();
+        RoomCourse course = RoomCourse.FromMap("AreaNum=150;PlaceNum=003;CourseNum=1;CourseBG=4" + entry)!;
+        Assert.Equal(speed, course.GreenSpeed);
+        Assert.Equal(course, RoomCourse.FromMap(course.ToMap()));
+    }
+
     [Fact]
     public void EvenParBeatsOverParAndWhoeverLeftRanksLast()
     {

@@ -8,8 +8,6 @@ public sealed class WebServerChoiceTests : StageTest
 {
     private const string Untouched = "http://127.0.0.1:9";
 
-    private int unreachable;
-
     public override void Dispose()
     {
         Choose();
@@ -66,20 +64,10 @@ public sealed class WebServerChoiceTests : StageTest
         );
         Assert.Contains(PXConfig.WWW_HOST, silent.Select(port => $"http://127.0.0.1:{port}"));
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(4), "The choice waited for the time-out.");
-        Assert.Equal(0, unreachable);
-    }
-
-    [Theory]
-    [InlineData(1, 0)]
-    [InlineData(2, 1)]
-    public void OnlySeveralServersThatAllFailAreReportedUnreachable(int count, int reports)
-    {
-        Choose([.. Enumerable.Range(1, count).Select(port => ("http", "127.0.0.1", port))]);
-        Assert.Equal(reports, unreachable);
     }
 
     /// <summary>The answers that the choice called back with.</summary>
-    private List<bool> Choose(params (string Scheme, string Host, int Port)[] servers)
+    private static List<bool> Choose(params (string Scheme, string Host, int Port)[] servers)
     {
         IEnumerable<string> records = servers.Select(s =>
             $$"""{"scheme":"{{s.Scheme}}","host":"{{s.Host}}","port":{{s.Port}}}"""
@@ -89,7 +77,7 @@ public sealed class WebServerChoiceTests : StageTest
         );
         PXConfig.WWW_HOST = Untouched;
         var answers = new List<bool>();
-        PXUtil.InitializeWebServer(PXUtil.GetSharedData(), answers.Add, () => unreachable++);
+        PXUtil.InitializeWebServer(PXUtil.GetSharedData(), answers.Add);
         RunFrames(3);
         return answers;
     }

@@ -2,19 +2,23 @@ namespace Halvo.Game.Core.Start;
 
 /// <summary>
 /// Opens the window on what keeps the game from starting, such as a damaged settings file: a TV shows no terminal.
-/// Reading it quits.
+/// Where the game can do without what is wrong, it offers to start with the default settings; otherwise reading it quits.
 /// </summary>
 public static class StartProblem
 {
     private const string SceneName = "StartProblem";
 
     private static string problem = "";
+    private static Action? startWithDefaults;
     private static bool told;
 
-    public static void Show(string message)
+    /// <param name="message">Told when there is no <paramref name="fault"/> to word in the player's language.</param>
+    /// <param name="withDefaults">Starts the game with the default settings; offered only for a fault in the file.</param>
+    public static void Show(string message, SettingsFault? fault = null, Action? withDefaults = null)
     {
-        (problem, told) = (message, false);
         PXUtil.initLocalizationText();
+        (problem, told) = (fault?.Describe() ?? message, false);
+        startWithDefaults = fault?.InFile == true ? withDefaults : null;
         Stage.Load(SceneName);
     }
 
@@ -37,14 +41,33 @@ public static class StartProblem
         if (told)
             return;
         told = true;
-        PXUtil.ShowAlertHalvoPopup(
+        if (startWithDefaults is not { } start)
+        {
+            PXUtil.ShowAlertHalvoPopup(
+                Texts.Get("Start.Problem.Title"),
+                "stop",
+                PXConfig.PX_DLG_ERROR_COLOR,
+                problem,
+                Texts.Get("Start.Problem.Quit"),
+                null,
+                (_, _) => Host.Quit()
+            );
+            return;
+        }
+        PXUtil.ShowConfirmHalvoPopup(
             Texts.Get("Start.Problem.Title"),
             "stop",
             PXConfig.PX_DLG_ERROR_COLOR,
             problem,
+            Texts.Get("Start.Problem.Defaults"),
             Texts.Get("Start.Problem.Quit"),
-            null,
-            (_, _) => Host.Quit()
+            (_, defaults) =>
+            {
+                if (defaults)
+                    start();
+                else
+                    Host.Quit();
+            }
         );
     }
 }

@@ -1,6 +1,9 @@
 namespace Halvo.Game.Engine.Mat;
 
-/// <summary>Reads the TV remote and the keyboard into the input relay. A held arrow key becomes a stream of codes.</summary>
+/// <summary>
+/// Reads the TV remote and the keyboard into the input relay. A held arrow key becomes a stream of codes. A press that
+/// comes while a post's lock time runs waits its turn, so quick presses are all posted, in order, one at a time.
+/// </summary>
 public sealed class PC_REMOTE : LastingSingleton<PC_REMOTE>
 {
     public const string ObjectName = "PC_REMOTE";
@@ -11,6 +14,7 @@ public sealed class PC_REMOTE : LastingSingleton<PC_REMOTE>
     private const float SlowRepeatTime = 0.1f;
     private const int HoldStepsBeforeStreaming = 2;
 
+    private readonly Queue<int> waiting = new();
     private PXInputManager? _PXInputManager;
     private Latch b_button_flg;
     private int b_button;
@@ -112,6 +116,8 @@ public sealed class PC_REMOTE : LastingSingleton<PC_REMOTE>
             if (ACC_FLG)
                 acc_cnt = 0;
         }
+        else
+            waiting.Enqueue(code);
     }
 
     private void Hold(int code)
@@ -133,6 +139,8 @@ public sealed class PC_REMOTE : LastingSingleton<PC_REMOTE>
 
     private void PostLatched()
     {
+        if ((b_button_flg != Latch.Pressed || b_button == InputCode.None) && waiting.TryDequeue(out int next))
+            (b_button, b_button_flg) = (next, Latch.Pressed);
         if (b_button_flg != Latch.Pressed || b_button == InputCode.None)
         {
             b_button_flg = Latch.Idle;

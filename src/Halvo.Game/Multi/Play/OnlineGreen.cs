@@ -21,6 +21,9 @@ internal sealed class OnlineGreen() : MeshGreenModel(new OnlineRoll())
 
     private int difficulty;
 
+    /// <summary>The step of the green speed of the round, which the stop prediction and the hint roll on too.</summary>
+    public int Speed { get; set; } = PXSetting._GreenSpeed;
+
     public override void Load(LoadedCourse course, CupObject cup, int hole)
     {
         base.Load(course, cup, hole);
@@ -39,15 +42,15 @@ internal sealed class OnlineGreen() : MeshGreenModel(new OnlineRoll())
 
     public PuttHint LevelHint(Vector3 ball, Vector3 aim, Vector3 cup)
     {
-        level.SetGreenSpeed(PXSetting._GreenSpeed);
+        level.SetGreenSpeed(Speed);
         level._HolecupPos = cup;
         PuttHint hint = level.ShowPathtoHole(ball, aim);
-        return PXSetting._GreenSpeed > HeightmapSpeed.FastestStep ? hint with { Speed = 0 } : hint;
+        return Speed > HeightmapSpeed.FastestStep ? hint with { Speed = 0 } : hint;
     }
 
     public override Vector3 PredictStop(Body ball)
     {
-        level.SetGreenSpeed(PXSetting._GreenSpeed);
+        level.SetGreenSpeed(Speed);
         return level.Simulation.VariationPuttingPath(ball.Object.Position, ball.Velocity);
     }
 }

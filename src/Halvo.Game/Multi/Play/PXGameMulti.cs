@@ -6,6 +6,7 @@ using Halvo.Game.Engine.Rolling;
 using Halvo.Game.Modes.Round;
 using Halvo.Game.Modes.Round.Hud;
 using Halvo.Game.Modes.Round.Play;
+using Halvo.Game.Modes.Shared;
 using Halvo.Game.Multi.Session;
 using Halvo.Game.Screens;
 
@@ -29,9 +30,10 @@ public sealed class PXGameMulti : RoundController, IPuttTaker
     private readonly WaitNotice waitNotice = new();
 
     private PXGameMulti(PXClient client, RoomRound room, OnlineGreen green)
-        : base(OnlineOptions, green, new Minimap())
+        : base(OnlineOptions(room), green, new Minimap())
     {
         (this.client, this.room, this.green) = (client, room, green);
+        green.Speed = Options.GreenSpeed ?? PXSetting._GreenSpeed;
         Table = new(this, client, room);
         setUp = new(this, green, client, room);
         rules = new(this, Table, setUp);
@@ -48,13 +50,16 @@ public sealed class PXGameMulti : RoundController, IPuttTaker
     /// <summary>A player who has holed out watches the others: the stroke panel has nothing to wait for.</summary>
     bool IPuttTaker.HasPuttsLeft => !Table.Own.Row.isHoleIn;
 
-    private static RoundOptions OnlineOptions =>
+    // Everyone putts on the host's green, so the menu leaves its speed alone.
+    private static RoundOptions OnlineOptions(RoomRound room) =>
         Modes.Round.Game.ClassicOptions with
         {
             HintRange = 0,
             MatPanelWaitsForBall = true,
             ArrowFade = 2,
             BallName = PXConfig.PX_MULTI_MYBALL_NAME,
+            GreenSpeed = room.Course?.GreenSpeed,
+            MenuRows = [SettingRows.Camera],
         };
 
     /// <summary>The host ends the hole for everyone, finished or not.</summary>

@@ -37,11 +37,13 @@ public sealed class RoomChannel
 
     public void FixPool() => pool.FixPool(IsPresent);
 
-    /// <summary>Publishes the room's course, which is what the set-up held when the room was created.</summary>
+    /// <summary>
+    /// Publishes the room's course, which is what the set-up held when the room was created, with this host's green speed.
+    /// </summary>
     public void PXNET_SetSelectedMapDataToChannel()
     {
         if (client.Room is { } room && RoomCourse.Of(room) is { } course)
-            client.SetRoomData(RoomKeys.Map, course.ToMap());
+            client.SetRoomData(RoomKeys.Map, (course with { GreenSpeed = PXSetting._GreenSpeed }).ToMap());
         else
             PXDebug.LogWarning("SetSelectedMapDataToChannel():Green map is NULL...");
     }

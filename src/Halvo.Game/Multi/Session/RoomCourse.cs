@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Modes.Round;
 using Halvo.Game.Multi.Rooms;
@@ -6,9 +7,17 @@ using Halvo.Wire.Rooms;
 
 namespace Halvo.Game.Multi.Session;
 
-/// <summary>The course of a room. It comes from a peer, so there is none unless this device's list has it.</summary>
+/// <summary>
+/// The course of a room, and the host's green speed, on which every player putts. It comes from a peer, so there is no
+/// course unless this device's list has it, and no speed unless it is one of the settings' steps.
+/// </summary>
 public sealed record RoomCourse(CourseChoice Choice)
 {
+    private const string GreenSpeedEntry = "GreenSpeed";
+
+    /// <summary>The step of the host's green speed; null where the host has named none.</summary>
+    public int? GreenSpeed { get; init; }
+
     /// <summary>The course as a room's descriptor names it.</summary>
     public string Field => $"{Place.Area}_{Place.Number}_{Choice.Course.Number}_1";
 
@@ -28,22 +37,34 @@ public sealed record RoomCourse(CourseChoice Choice)
         if (string.IsNullOrEmpty(map))
             return null;
         // A single hole draws its par on each device, so a room cannot play one.
-        return int.TryParse(Entry("CourseBG"), out int kind) && kind is >= 0 and <= GameSetting.ChosenCourse
-            ? Find(Entry("AreaNum"), Entry("PlaceNum"), Entry("CourseNum"), kind)
+        if (!int.TryParse(Entry("CourseBG"), out int kind) || kind is < 0 or > GameSetting.ChosenCourse)
+            return null;
+        bool hasSpeed = int.TryParse(
+            Entry(GreenSpeedEntry),
+            NumberStyles.None,
+            CultureInfo.InvariantCulture,
+            out int step
+        );
+        return Find(Entry("AreaNum"), Entry("PlaceNum"), Entry("CourseNum"), kind) is { } course
+            ? course with
+            {
+                GreenSpeed = hasSpeed && step < PXSetting.GreenSpeedFT.GetLength(1) ? step : null,
+            }
             : null;
 
         string Entry(string key) => PXUtil.ParseLevelStr(key, map);
     }
 
     public string ToMap() =>
-        RoomText.Join(
+        RoomText.Join([
             ("AreaNum", Place.Area),
             ("PlaceNum", Place.Number),
             ("CourseNum", $"{Choice.Course.Number}"),
             ("NewCourseBG", $"{Choice.CourseBG}"),
             ("CourseBG", $"{Choice.CourseBG}"),
-            ("CourseName", Choice.MapName)
-        );
+            ("CourseName", Choice.MapName),
+            .. GreenSpeed is { } step ? [(GreenSpeedEntry, $"{step}")] : Array.Empty<(string, string?)>(),
+        ]);
 
     /// <summary>Hands it to the loader and to the round's set-up.</summary>
     public void TakeOver()

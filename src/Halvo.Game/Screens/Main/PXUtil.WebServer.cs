@@ -11,8 +11,7 @@ public static partial class PXUtil
 
     /// <summary>Makes the configured web server that answers fastest the one in use; the first if none answers.</summary>
     /// <param name="host">Runs the probes, so it should outlive the scene.</param>
-    /// <param name="unreachable">Is told, after the choice, when several servers were probed and none answered.</param>
-    public static void InitializeWebServer(Component host, Action<bool>? callback = null, Action? unreachable = null)
+    public static void InitializeWebServer(Component host, Action<bool>? callback = null)
     {
         IList<WebServer> servers = Configuration.Instance.WebServers ?? [];
         if (servers.Count == 0)
@@ -49,8 +48,6 @@ public static partial class PXUtil
                 PXConfig.WWW_HOST = address.AbsoluteUri.TrimEnd('/');
             PXDebug.Log($"Fatest web server: {choice}");
             callback?.Invoke(address is not null);
-            if (servers.Count > 1 && double.IsPositiveInfinity(best))
-                unreachable?.Invoke();
         }
     }
 

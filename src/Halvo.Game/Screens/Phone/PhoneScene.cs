@@ -65,7 +65,7 @@ public sealed class PhoneScene
             Fit = ImageFit.Cover,
             Background = Theme.Ink,
         };
-        // Kept hidden among the modal windows until no web server answers.
+        // Kept hidden among the modal windows; a silent web server does not stop the phone's practice.
         menu.m_ServerErrorPopup = new PXMServerErrorPopup().Object;
         menu.m_ServerErrorPopup.Active = false;
         Canvas canvas = SceneCanvas.Build(

@@ -87,7 +87,7 @@ public sealed class RoundMenus : Component
             return;
         OnCancel(changeMode: true);
         PC_REMOTE.Instance?.m_check_LR = true;
-        int speed = Math.Min(PXSetting._GreenSpeed, round.Green.FastestSpeed);
+        int speed = Math.Min(round.Options.GreenSpeed ?? PXSetting._GreenSpeed, round.Green.FastestSpeed);
         round.Green.SetGreenSpeed(speed);
         round.Hud.GreenSpeed = PM_API._SetGreenSpeedStr[PXSetting._DistanceSetting, speed];
         round.Aim.MoveViewAngle(0);

@@ -34,6 +34,9 @@ public sealed record RoundOptions
     /// <summary>A lost mat opens its panel only while a ball waits, not during a putt.</summary>
     public bool MatPanelWaitsForBall { get; init; }
 
+    /// <summary>The step of the green speed that every player of the round putts on; null for the player's own setting.</summary>
+    public int? GreenSpeed { get; init; }
+
     /// <summary>The settings that the menu offers.</summary>
     public SettingRow[] MenuRows { get; init; } = [SettingRows.GreenSpeed, SettingRows.Camera];
 
