@@ -1,5 +1,6 @@
 using Halvo.Game.Screens.Accounts;
 using Halvo.Game.Screens.Accounts.TV;
+using Halvo.Services.Web.Endpoints;
 using Halvo.Tests.Web;
 using Zunda.Model;
 using Zunda.Web;
@@ -163,6 +164,63 @@ public class AccountFormTests : WebTest
         Click("OK");
         Assert.Contains(wait, Shown);
         Assert.Empty(answers);
+    }
+
+    [Fact]
+    public void ANameOfHangulFillersIsRefusedWhereItIsTypedWithTheReason()
+    {
+        Texts.Language = "kr";
+        string reason = Texts.Get("Intro.NAME_NOT_VISIBLE");
+        StopService();
+        PXUtil.ShowSignUpMobilePopup((_, made) => answers.Add(made));
+        RunFrames(1);
+        TextField id = Field("ID");
+        id.Select();
+        Input.Enqueue(new InputEvent.Typed("\u3164\u3164"));
+        RunFrames(2);
+        Assert.Equal("\u3164\u3164", id.Text);
+        id.Press();
+        RunFrames(2);
+        Assert.Contains(reason, Shown);
+
+        Fill("Nickname", "\uFFA0").Press();
+        RunFrames(2);
+        Assert.Equal(2, Shown.Split('|').Count(text => text == reason));
+        Assert.Empty(answers);
+    }
+
+    [Fact]
+    public async Task AnAddressThatSignedUpTooOftenIsToldToWaitOnTheAccountScreens()
+    {
+        SignUp("robin");
+        Me.Instance.LogOut();
+        using var home = new FormClient(Port, Settings.WebKey);
+        for (int guest = 0; guest < AddressLimit.Burst; guest++)
+            await home.PostAsync(
+                "auth/register2.php",
+                FormClient.NewDeviceId(),
+                ("social_tag", Tag),
+                ("social_id", $"guest{guest}"),
+                ("user_nickname", $"guest{guest}"),
+                ("user_password", ""),
+                ("check_attend", "true"),
+                ("user_character", "Golf1")
+            );
+        Texts.Language = "kr";
+        string wait = Texts.Get("Intro.TOO_MANY_FROM_ADDRESS");
+
+        PXUtil.ShowLoginPopup(PXUtil.ShowLoginPopupCB);
+        Fill("ID", "robin");
+        Fill("Password", Password);
+        Click("Login");
+        Assert.Contains(wait, Shown);
+        Click("OK");
+
+        PXUtil.HalvoSignUp("hana", "Hana", Password, "Golf1", answers.Add);
+        RunFrames(2);
+        Assert.Contains(wait, Shown);
+        Click("OK");
+        Assert.Equal([false], answers);
     }
 
     private static void Click(params string[] buttons)
