@@ -186,6 +186,11 @@ public class AccountFormTests : WebTest
         Fill("Nickname", "\uFFA0").Press();
         RunFrames(2);
         Assert.Equal(2, Shown.Split('|').Count(text => text == reason));
+
+        PXUtil.ShowSignUpHalvoPopup(isGuest: true, (_, made) => answers.Add(made));
+        Fill("ID", "\u3164\u3164\u3164\u3164");
+        Click("Next");
+        Assert.Contains(reason, Shown);
         Assert.Empty(answers);
     }
 

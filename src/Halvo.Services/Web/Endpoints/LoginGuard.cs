@@ -49,13 +49,18 @@ internal sealed class LoginGuard(TimeProvider clock)
         var refused = false;
         accounts.AddOrUpdate(
             (user, own),
-            _ => Failures.After(1, now, longest),
+            _ =>
+            {
+                refused = false;
+                return Failures.After(1, now, longest);
+            },
             (_, before) =>
             {
-                if (before.IsOver(now))
-                    return Failures.After(1, now, longest);
-                refused = now < before.NextTry;
-                return refused ? before : Failures.After(before.Count + 1, now, longest);
+                // Either function may run again when another try came meanwhile, so each run says it anew.
+                refused = !before.IsOver(now) && now < before.NextTry;
+                return before.IsOver(now) ? Failures.After(1, now, longest)
+                    : refused ? before
+                    : Failures.After(before.Count + 1, now, longest);
             }
         );
         return !refused;
