@@ -152,12 +152,7 @@ public class AccountFormTests : WebTest
             Assert.Equal("WRONG_PASSWORD", ErrorOf(done => Api.Login2(Tag, "robin", $"guess{guess}", done)));
         string wait = Texts.Get("Intro.Login.TOO_MANY_TRIES");
 
-        PXUtil.ShowLoginPopup(PXUtil.ShowLoginPopupCB);
-        Fill("ID", "robin");
-        Fill("Password", Password);
-        Click("Login");
-        Assert.Contains(wait, Shown);
-        Click("OK");
+        PlainLoginSays("robin", wait);
 
         PXUtil.ShowLoginMobilePopup("", "", Tag, "robin", null, (_, _) => answers.Add(true));
         Fill("Password", Password);
@@ -201,31 +196,27 @@ public class AccountFormTests : WebTest
         Me.Instance.LogOut();
         using var home = new FormClient(Port, Settings.WebKey);
         for (int guest = 0; guest < AddressLimit.Burst; guest++)
-            await home.PostAsync(
-                "auth/register2.php",
-                FormClient.NewDeviceId(),
-                ("social_tag", Tag),
-                ("social_id", $"guest{guest}"),
-                ("user_nickname", $"guest{guest}"),
-                ("user_password", ""),
-                ("check_attend", "true"),
-                ("user_character", "Golf1")
-            );
+            await home.SignUpGuestAsync(FormClient.NewDeviceId(), Tag, $"guest{guest}");
         Texts.Language = "kr";
         string wait = Texts.Get("Intro.TOO_MANY_FROM_ADDRESS");
 
-        PXUtil.ShowLoginPopup(PXUtil.ShowLoginPopupCB);
-        Fill("ID", "robin");
-        Fill("Password", Password);
-        Click("Login");
-        Assert.Contains(wait, Shown);
-        Click("OK");
+        PlainLoginSays("robin", wait);
 
         PXUtil.HalvoSignUp("hana", "Hana", Password, "Golf1", answers.Add);
         RunFrames(2);
         Assert.Contains(wait, Shown);
         Click("OK");
         Assert.Equal([false], answers);
+    }
+
+    private static void PlainLoginSays(string id, string text)
+    {
+        PXUtil.ShowLoginPopup(PXUtil.ShowLoginPopupCB);
+        Fill("ID", id);
+        Fill("Password", Password);
+        Click("Login");
+        Assert.Contains(text, Shown);
+        Click("OK");
     }
 
     private static void Click(params string[] buttons)

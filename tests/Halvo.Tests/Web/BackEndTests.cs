@@ -108,16 +108,7 @@ public sealed class BackEndTests : WebTest
         async Task<(string Device, string Uuid)> Guest(string id)
         {
             string device = FormClient.NewDeviceId();
-            JsonNode reply = await client.AnswerAsync(
-                "auth/register2.php",
-                device,
-                ("social_tag", Tag),
-                ("social_id", id),
-                ("user_nickname", id),
-                ("user_password", ""),
-                ("check_attend", "true"),
-                ("user_character", "Golf1")
-            );
+            JsonNode reply = await client.SignUpGuestAsync(device, Tag, id);
             return (device, (string)reply["data"]!["user_uuid"]!);
         }
         string page = new('x', 2000);

@@ -21,7 +21,23 @@ public sealed class FormClient(int port, string key, IPAddress? from = null) : I
 
     /// <returns>The reply's error type, or null for a reply without error.</returns>
     public async Task<string?> PostAsync(string path, string deviceId, params (string Name, string Value)[] fields) =>
-        (string?)(await AnswerAsync(path, deviceId, fields))["error"]?["type"];
+        ErrorOf(await AnswerAsync(path, deviceId, fields));
+
+    /// <summary>Signs a guest up, without a password, as a game does for a guest.</summary>
+    /// <returns>The whole reply, deciphered.</returns>
+    public Task<JsonNode> SignUpGuestAsync(string deviceId, string tag, string id, string? nickname = null) =>
+        AnswerAsync(
+            "auth/register2.php",
+            deviceId,
+            ("social_tag", tag),
+            ("social_id", id),
+            ("user_nickname", nickname ?? id),
+            ("user_password", ""),
+            ("check_attend", "true"),
+            ("user_character", "Golf1")
+        );
+
+    public static string? ErrorOf(JsonNode reply) => (string?)reply["error"]?["type"];
 
     /// <returns>The whole reply, deciphered.</returns>
     public async Task<JsonNode> AnswerAsync(string path, string deviceId, params (string Name, string Value)[] fields)

@@ -109,8 +109,8 @@ public sealed class GuessingTests : WebTest
         SignUp("ann");
         using var home = new FormClient(Port, Settings.WebKey, IPAddress.Parse("127.0.0.2"));
         using var nextDoor = new FormClient(Port, Settings.WebKey, IPAddress.Parse("127.0.0.3"));
-        Task<string?> SignUpGuest(FormClient client, string id) =>
-            client.PostAsync("auth/register2.php", FormClient.NewDeviceId(), Guest(id));
+        async Task<string?> SignUpGuest(FormClient client, string id) =>
+            FormClient.ErrorOf(await client.SignUpGuestAsync(FormClient.NewDeviceId(), Tag, id));
 
         for (int guest = 0; guest < AddressLimit.Burst; guest++)
             Assert.Null(await SignUpGuest(home, $"guest{guest}"));
@@ -150,16 +150,6 @@ public sealed class GuessingTests : WebTest
         Assert.Equal(1, guard.Count);
         Assert.All(Enumerable.Range(0, LoginGuard.FreeTries), _ => Assert.True(guard.Admit("ann", own: false)));
     }
-
-    private static (string, string)[] Guest(string id) =>
-        [
-            ("social_tag", Tag),
-            ("social_id", id),
-            ("user_nickname", id),
-            ("user_password", ""),
-            ("check_attend", "true"),
-            ("user_character", "Golf1"),
-        ];
 
     private static (string, string)[] Login(string password) =>
         [("social_tag", Tag), ("social_id", "ann"), ("user_password", password)];

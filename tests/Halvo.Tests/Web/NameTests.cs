@@ -57,17 +57,8 @@ public sealed class NameTests : WebTest
         SignUp("ann", password: "");
         using var client = new FormClient(Port, Settings.WebKey);
         string device = FormClient.NewDeviceId();
-        Task<string?> Register(string id, string nickname) =>
-            client.PostAsync(
-                "auth/register2.php",
-                device,
-                ("social_tag", Tag),
-                ("social_id", id),
-                ("user_nickname", nickname),
-                ("user_password", ""),
-                ("check_attend", "true"),
-                ("user_character", "Golf1")
-            );
+        async Task<string?> Register(string id, string nickname) =>
+            FormClient.ErrorOf(await client.SignUpGuestAsync(device, Tag, id, nickname));
         async Task<(string?, string?, string?, string?)> Answers(string name) =>
             (
                 await client.PostAsync("auth/existSocial.php", device, ("social_tag", Tag), ("social_id", name)),
