@@ -38,5 +38,8 @@ benchmarks rooms
 printf '\nDevice link, one message from dealer to router\n'
 benchmarks link
 
+printf '\nWeb service: a news read while one client guesses at passwords\n'
+benchmarks guessing
+
 printf '\nRay cast (budget 100 ns), force step (no allocation), recommended putt (16 ms)\n'
 benchmarks --filter '*' --job short --inProcess --artifacts "$scratch/results" | grep '^|'

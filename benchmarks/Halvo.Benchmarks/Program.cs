@@ -3,6 +3,7 @@ using BenchmarkDotNet.Running;
 using Halvo.Benchmarks.Course;
 using Halvo.Benchmarks.Link;
 using Halvo.Benchmarks.Rooms;
+using Halvo.Benchmarks.Web;
 
 // The room budget is about delay under a steady load, which timing a method cannot show.
 if (args is ["rooms"])
@@ -11,6 +12,10 @@ if (args is ["rooms"])
 // The device link's relays are timed over whole round trips between real sockets.
 if (args is ["link"])
     return RelayCost.Run() ? 0 : 1;
+
+// What one client guessing at passwords costs the others is seen in their requests, beside an idle service.
+if (args is ["guessing"])
+    return GuessingLoad.Run() ? 0 : 1;
 
 // Hole changes and memory are measured over whole rounds, from an empty data folder.
 if (args is ["holes"])
