@@ -32,9 +32,10 @@ public static class NameChecks
     // The service would refuse it too; the player hears why at once.
     private static bool RefusedHere(string name, Action<Availability, string> answer)
     {
-        if (SignUpRules.IsInvisible(name))
+        bool invisible = SignUpRules.IsInvisible(name);
+        if (invisible)
             answer(Availability.Failed, Texts.Get("Intro.NAME_NOT_VISIBLE"));
-        return SignUpRules.IsInvisible(name);
+        return invisible;
     }
 
     private static void Report(string subject, Api.Response reply, Action<Availability, string> answer)

@@ -65,8 +65,8 @@ internal static class Accounts
             return (user, hash, device);
         });
 
-        // The slow part, while other requests have their turns.
         countCall();
+        // The slow part, while other requests have their turns.
         var wrong = new ApiException(ErrorTypes.WrongPassword, "The password is wrong.");
         if (Hasher.VerifyHashedPassword(user, hash, password) == PasswordVerificationResult.Failed)
             throw Refused(turns, user, device, wrong);
@@ -75,7 +75,7 @@ internal static class Accounts
             // The password may have been changed in the meantime.
             if (OpenAccount(call, user) != hash)
                 throw Refused(turns, user, device, wrong);
-            // The owner's success frees the owner's devices alone; it would free the guessers too.
+            // A success frees only its own kind of device: the owner's must not free the guessers.
             turns.Logins.Forget(user, own: device is null);
             call.Pair(user);
             return SignedIn(call, user, call.Form.Text("social_id"));

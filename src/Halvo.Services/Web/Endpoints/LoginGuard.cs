@@ -57,7 +57,7 @@ internal sealed class LoginGuard(TimeProvider clock)
             (_, before) =>
             {
                 // Either function may run again when another try came meanwhile, so each run says it anew.
-                refused = !before.IsOver(now) && now < before.NextTry;
+                refused = now < before.NextTry;
                 return before.IsOver(now) ? Failures.After(1, now, longest)
                     : refused ? before
                     : Failures.After(before.Count + 1, now, longest);

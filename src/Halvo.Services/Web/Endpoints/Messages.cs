@@ -16,6 +16,7 @@ internal static class Messages
     private const string Decline = "Decline";
     private const int LongestContent = 2000;
     private const int MostPerHour = 60;
+    private const string NoGoods = "{}";
 
     /// <summary>
     /// Requests, invitations and gifts of some weeks of play; at most about 1.4 MB of text. Once it is full, the oldest
@@ -121,9 +122,7 @@ internal static class Messages
         return Received(call, user, id);
     }
 
-    private const string NoGoods = "{}";
-
-    /// <summary>Refuses a message that the receiver's inbox has no room for, or that one sender too many sends.</summary>
+    /// <summary>Refuses a message that the receiver's inbox has no room for, or that comes from a new sender too many.</summary>
     private static void RequireRoom(Call call, string sender, string receiver, string hourAgo)
     {
         if (
