@@ -190,6 +190,21 @@ public class AccountFormTests : WebTest
     }
 
     [Fact]
+    public void AGuestsNicknameOfFillersIsRefusedOnTheTvAndTheOldOneKept()
+    {
+        PXUtil.AddMeList("Visitor", "Visitor", "Golf1", isGuest: true, null);
+        PXUtil.ShowProflieHalvoPopup("", "", "", "", answers.Add);
+        Click("Visitor");
+
+        new PXWEditProfileUI().ChangeNickName();
+        Fill("Field", "\u3164\u115F");
+        Click("OK", "Yes");
+        Assert.Contains(Texts.Get("Intro.NAME_NOT_VISIBLE"), Shown);
+        Assert.Equal("Visitor", CurrentPlayer.Nickname);
+        Assert.Equal("Visitor", Assert.Single(PXUtil.GetMeList()).nickname);
+    }
+
+    [Fact]
     public async Task AnAddressThatSignedUpTooOftenIsToldToWaitOnTheAccountScreens()
     {
         SignUp("robin");
