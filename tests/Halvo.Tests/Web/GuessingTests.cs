@@ -121,6 +121,7 @@ public sealed class GuessingTests : WebTest
         );
         Assert.Null(await SignUpGuest(nextDoor, "neighbour"));
         Assert.Null(await nextDoor.PostAsync(LoginPath, FormClient.NewDeviceId(), Login(Password)));
+        Assert.Contains(Notes, note => note.EndsWith("was refused: TOO_MANY_FROM_ADDRESS."));
     }
 
     [Fact]

@@ -65,7 +65,14 @@ internal static class Accounts
             return (user, hash, device);
         });
 
-        countCall();
+        try
+        {
+            countCall();
+        }
+        catch (ApiException busy)
+        {
+            throw Refused(turns, user, device, busy);
+        }
         // The slow part, while other requests have their turns.
         var wrong = new ApiException(ErrorTypes.WrongPassword, "The password is wrong.");
         if (Hasher.VerifyHashedPassword(user, hash, password) == PasswordVerificationResult.Failed)
