@@ -41,5 +41,8 @@ benchmarks link
 printf '\nWeb service: requests with 1k, 10k and 100k players, news with 5 and 10,000 stories (budget 2× the smaller)\n'
 benchmarks web-growth
 
+printf '\nWeb service: a news read while one client guesses at passwords\n'
+benchmarks guessing
+
 printf '\nRay cast (budget 100 ns), force step (no allocation), recommended putt (16 ms)\n'
 benchmarks --filter '*' --job short --inProcess --artifacts "$scratch/results" | grep '^|'

@@ -13,6 +13,10 @@ if (args is ["rooms"])
 if (args is ["link"])
     return RelayCost.Run() ? 0 : 1;
 
+// What one client guessing at passwords costs the others is seen in their requests, beside an idle service.
+if (args is ["guessing"])
+    return GuessingLoad.Run() ? 0 : 1;
+
 // Hole changes and memory are measured over whole rounds, from an empty data folder.
 if (args is ["holes"])
     return HoleChanges.Run() ? 0 : 1;

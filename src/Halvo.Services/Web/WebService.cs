@@ -1,4 +1,5 @@
 using Halvo.Services.Hosting;
+using Halvo.Services.Web.Endpoints;
 using Halvo.Services.Web.Protocol;
 using Halvo.Services.Web.Storage;
 using Halvo.Wire.Web;
@@ -21,11 +22,16 @@ public sealed class WebService(WebServiceOptions options) : IService
         if (options.Settings.WebKey.Length < FormProtocol.KeyLength)
             throw new ArgumentException($"HALVO_WEB_KEY must have {FormProtocol.KeyLength} characters or more.");
         services.AddSingleton(_ => Database.Open(Path.Combine(options.DataFolder, DatabaseFile), options.Report));
+        services.AddSingleton<AddressLimit>();
     }
 
     public void MapRoutes(WebApplication app)
     {
-        var api = new ApiDispatcher(app.Services.GetRequiredService<Database>(), options);
+        var api = new ApiDispatcher(
+            app.Services.GetRequiredService<Database>(),
+            app.Services.GetRequiredService<AddressLimit>(),
+            options
+        );
         app.Use(RefuseParentSteps);
         app.Map(ApiDispatcher.Root + "{**path}", api.AnswerAsync);
         new StaticFiles(options).MapRoutes(app);

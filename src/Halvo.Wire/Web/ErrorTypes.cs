@@ -11,6 +11,12 @@ public static class ErrorTypes
     // Refused before the password is looked at; the screens ask the player to wait.
     public const string TooManyTries = "TOO_MANY_TRIES";
 
+    // Too many sign-ups and password checks came from one network address; the screens ask the player to wait.
+    public const string TooManyFromAddress = "TOO_MANY_FROM_ADDRESS";
+
+    // An ID or nickname of which nothing can be seen; the screens say what a name needs.
+    public const string NameNotVisible = "NAME_NOT_VISIBLE";
+
     // Both answers of the two existence checks travel as errors.
     public const string IdTaken = "EXIST_SOCIAL";
     public const string IdFree = "NOT_EXIST_SOCIAL";

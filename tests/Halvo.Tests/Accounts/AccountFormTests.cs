@@ -1,5 +1,6 @@
 using Halvo.Game.Screens.Accounts;
 using Halvo.Game.Screens.Accounts.TV;
+using Halvo.Services.Web.Endpoints;
 using Halvo.Tests.Web;
 using Zunda.Model;
 using Zunda.Web;
@@ -181,18 +182,86 @@ public class AccountFormTests : WebTest
             Assert.Equal("WRONG_PASSWORD", ErrorOf(done => Api.Login2(Tag, "robin", $"guess{guess}", done)));
         string wait = Texts.Get("Intro.Login.TOO_MANY_TRIES");
 
-        PXUtil.ShowLoginPopup(PXUtil.ShowLoginPopupCB);
-        Fill("ID", "robin");
-        Fill("Password", Password);
-        Click("Login");
-        Assert.Contains(wait, Shown);
-        Click("OK");
+        PlainLoginSays("robin", wait);
 
         PXUtil.ShowLoginMobilePopup("", "", Tag, "robin", null, (_, _) => answers.Add(true));
         Fill("Password", Password);
         Click("OK");
         Assert.Contains(wait, Shown);
         Assert.Empty(answers);
+    }
+
+    [Fact]
+    public void ANameOfHangulFillersIsRefusedWhereItIsTypedWithTheReason()
+    {
+        Texts.Language = "kr";
+        string reason = Texts.Get("Intro.NAME_NOT_VISIBLE");
+        StopService();
+        PXUtil.ShowSignUpMobilePopup((_, made) => answers.Add(made));
+        RunFrames(1);
+        TextField id = Field("ID");
+        id.Select();
+        Input.Enqueue(new InputEvent.Typed("\u3164\u3164"));
+        RunFrames(2);
+        Assert.Equal("\u3164\u3164", id.Text);
+        id.Press();
+        RunFrames(2);
+        Assert.Contains(reason, Shown);
+
+        Fill("Nickname", "\uFFA0").Press();
+        RunFrames(2);
+        Assert.Equal(2, Shown.Split('|').Count(text => text == reason));
+
+        PXUtil.ShowSignUpHalvoPopup(isGuest: true, (_, made) => answers.Add(made));
+        Fill("ID", "\u3164\u3164\u3164\u3164");
+        Click("Next");
+        Assert.Contains(reason, Shown);
+        Assert.Empty(answers);
+    }
+
+    [Fact]
+    public void AGuestsNicknameOfFillersIsRefusedOnTheTvAndTheOldOneKept()
+    {
+        PXUtil.AddMeList("Visitor", "Visitor", "Golf1", isGuest: true, null);
+        PXUtil.ShowProflieHalvoPopup("", "", "", "", answers.Add);
+        Click("Visitor");
+
+        new PXWEditProfileUI().ChangeNickName();
+        Fill("Field", "\u3164\u115F");
+        Click("OK", "Yes");
+        Assert.Contains(Texts.Get("Intro.NAME_NOT_VISIBLE"), Shown);
+        Assert.Equal("Visitor", CurrentPlayer.Nickname);
+        Assert.Equal("Visitor", Assert.Single(PXUtil.GetMeList()).nickname);
+    }
+
+    [Fact]
+    public async Task AnAddressThatSignedUpTooOftenIsToldToWaitOnTheAccountScreens()
+    {
+        SignUp("robin");
+        Me.Instance.LogOut();
+        using var home = new FormClient(Port, Settings.WebKey);
+        for (int guest = 0; guest < AddressLimit.Burst; guest++)
+            await home.SignUpGuestAsync(FormClient.NewDeviceId(), Tag, $"guest{guest}");
+        Texts.Language = "kr";
+        string wait = Texts.Get("Intro.TOO_MANY_FROM_ADDRESS");
+
+        PlainLoginSays("robin", wait);
+
+        PXUtil.HalvoSignUp("hana", "Hana", Password, "Golf1", answers.Add);
+        RunFrames(2);
+        Assert.Contains(wait, Shown);
+        Click("OK");
+        Assert.Equal([false], answers);
+    }
+
+    private static void PlainLoginSays(string id, string text)
+    {
+        PXUtil.ShowLoginPopup(PXUtil.ShowLoginPopupCB);
+        Fill("ID", id);
+        Fill("Password", Password);
+        Click("Login");
+        Assert.Contains(text, Shown);
+        Click("OK");
     }
 
     private static void Click(params string[] buttons)

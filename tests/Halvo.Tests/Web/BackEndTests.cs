@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Halvo.Services.Web.Endpoints;
 using Zunda.Model;
 using Zunda.Web;
 using PlayedGame = Zunda.Model.Game;
@@ -97,6 +99,61 @@ public sealed class BackEndTests : WebTest
     }
 
     [Fact]
+    public async Task AnInboxHearsFromFewNewSendersAnHourAndKeepsABoundedNumber()
+    {
+        var clock = new ManualClock();
+        Serve(Options with { Clock = clock });
+        User bob = SignUp("bob", password: "");
+        using var client = new FormClient(Port, Settings.WebKey);
+        async Task<(string Device, string Uuid)> Guest(string id)
+        {
+            string device = FormClient.NewDeviceId();
+            JsonNode reply = await client.SignUpGuestAsync(device, Tag, id);
+            return (device, (string)reply["data"]!["user_uuid"]!);
+        }
+        string page = new('x', 2000);
+        Task<string?> Send((string Device, string Uuid) sender) =>
+            client.PostAsync(
+                "message/create.php",
+                sender.Device,
+                ("clientuuid", sender.Uuid),
+                ("receiver_id", bob.uuid!),
+                ("message_type", "Plain"),
+                ("title", ""),
+                ("content", page),
+                ("attachment", "")
+            );
+        var guests = new List<(string Device, string Uuid)>();
+        for (int guest = 0; guest <= Messages.MostNewSendersPerHour; guest++)
+            guests.Add(await Guest($"guest{guest}"));
+        var friend = await Guest("friend");
+        Get<Friend>(done => Friend.Create(friend.Uuid, done));
+
+        foreach (var guest in guests[..^1])
+            Assert.Null(await Send(guest));
+        Assert.Equal("TOO_MANY", await Send(guests[^1]));
+        Assert.Null(await Send(friend));
+        Assert.Null(await Send(guests[0]));
+        clock.Now += TimeSpan.FromMinutes(61);
+        Assert.Null(await Send(guests[^1]));
+
+        for (int kept = Messages.MostNewSendersPerHour + 3; kept < Messages.MostKept; kept++)
+            Assert.Null(await Send(guests[kept % guests.Count]));
+        Assert.Equal("TOO_MANY", await Send(friend));
+        (IList<Message> oldest, int total) = Get<IList<Message>, int>(done =>
+            Message.Read(null, bob.uuid, null, null, Messages.MostKept - 1, 1, done)
+        );
+        Assert.Equal(Messages.MostKept, total);
+        Get<Message>(done => Message.Update(oldest[0].id!, "Read", done));
+        Assert.Null(await Send(friend));
+        (IList<Message> newOldest, total) = Get<IList<Message>, int>(done =>
+            Message.Read(null, bob.uuid, null, null, Messages.MostKept - 1, 1, done)
+        );
+        Assert.Equal(Messages.MostKept, total);
+        Assert.NotEqual(oldest[0].id, newOldest[0].id);
+    }
+
+    [Fact]
     public void AGameCostsALifeThatGrowsBackAndPaysOneSignedResult()
     {
         var clock = new ManualClock();
@@ -169,12 +226,5 @@ public sealed class BackEndTests : WebTest
         UserItem merged = Get<User, UserItem>(done => UserItem.SynthesizeRune(first.id!, second.id!, done)).Item2;
         Assert.Equal(1, Get<User, UserItem>(done => UserItem.EvolveRune(merged.id!, "gem", done)).Item1.gem);
         Assert.Equal(Item.Grade.B, Assert.Single(Held("")).Item!.grade);
-    }
-
-    private sealed class ManualClock : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = new(2030, 1, 1, 12, 0, 0, TimeSpan.Zero);
-
-        public override DateTimeOffset GetUtcNow() => Now;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Net;
 using Halvo.Services.Web.Endpoints;
 using Zunda.Web;
 
@@ -69,6 +70,86 @@ public sealed class GuessingTests : WebTest
         Assert.All(Notes, note => Assert.DoesNotContain("guess", note));
         Assert.Contains(Notes, note => note.Contains("from a device paired with it was refused: WRONG_PASSWORD"));
         Assert.DoesNotContain(Notes, note => note.Contains(Host.DeviceId));
+    }
+
+    [Fact]
+    public async Task TheAccountsOwnDeviceIsSlowedTooButNeverWaitsLongerThanSeconds()
+    {
+        var clock = new ManualClock();
+        Serve(Options with { Clock = clock });
+        SignUp("ann");
+        using var client = new FormClient(Port, Settings.WebKey);
+        async Task<int> Hashed(int guesses)
+        {
+            string?[] answers = await Task.WhenAll(
+                Enumerable
+                    .Range(0, guesses)
+                    .Select(guess => client.PostAsync(LoginPath, Host.DeviceId, Login($"slip{guess}")))
+            );
+            Assert.All(answers, answer => Assert.Contains(answer, (string[])["WRONG_PASSWORD", "TOO_MANY_TRIES"]));
+            return answers.Count(answer => answer == "WRONG_PASSWORD");
+        }
+
+        Assert.Equal(LoginGuard.FreeTries, await Hashed(Guessers));
+        for (int wait = 0; wait < 12; wait++)
+        {
+            clock.Now += LoginGuard.LongestOwnWait;
+            Assert.Equal(1, await Hashed(4));
+        }
+        Assert.Equal("TOO_MANY_TRIES", await client.PostAsync(LoginPath, Host.DeviceId, Login(Password)));
+        clock.Now += LoginGuard.LongestOwnWait;
+        Assert.Null(await client.PostAsync(LoginPath, Host.DeviceId, Login(Password)));
+        Assert.Equal(LoginGuard.FreeTries, await Hashed(LoginGuard.FreeTries));
+        Assert.Null(await client.PostAsync(LoginPath, FormClient.NewDeviceId(), Login(Password)));
+    }
+
+    [Fact]
+    public async Task OneAddressSignsUpAndChecksPasswordsSoOftenWhileOthersGoOn()
+    {
+        SignUp("ann");
+        using var home = new FormClient(Port, Settings.WebKey, IPAddress.Parse("127.0.0.2"));
+        using var nextDoor = new FormClient(Port, Settings.WebKey, IPAddress.Parse("127.0.0.3"));
+        async Task<string?> SignUpGuest(FormClient client, string id) =>
+            FormClient.ErrorOf(await client.SignUpGuestAsync(FormClient.NewDeviceId(), Tag, id));
+
+        for (int guest = 0; guest < AddressLimit.Burst; guest++)
+            Assert.Null(await SignUpGuest(home, $"guest{guest}"));
+        Assert.Equal("TOO_MANY_FROM_ADDRESS", await SignUpGuest(home, "one more"));
+        Assert.Equal(
+            "TOO_MANY_FROM_ADDRESS",
+            await home.PostAsync(LoginPath, FormClient.NewDeviceId(), Login(Password))
+        );
+        Assert.Null(await SignUpGuest(nextDoor, "neighbour"));
+        Assert.Null(await nextDoor.PostAsync(LoginPath, FormClient.NewDeviceId(), Login(Password)));
+        Assert.Contains(Notes, note => note.EndsWith("was refused: TOO_MANY_FROM_ADDRESS."));
+    }
+
+    [Fact]
+    public void TheGuardLetsCountsGoOnceTheirTimeIsOverAndNotBefore()
+    {
+        var clock = new ManualClock();
+        var guard = new LoginGuard(clock);
+        DateTimeOffset start = clock.Now;
+        for (int user = 0; user < 1000; user++)
+            Assert.True(guard.Admit($"user{user}", own: user % 2 == 0));
+        for (int guess = 0; guess < LoginGuard.FreeTries; guess++)
+            Assert.True(guard.Admit("ann", own: false));
+
+        clock.Now = start + TimeSpan.FromMinutes(30);
+        Assert.True(guard.Admit("ann", own: false));
+        Assert.False(guard.Admit("ann", own: false));
+        Assert.Equal(1001, guard.Count);
+
+        clock.Now = start + LoginGuard.Memory;
+        Assert.True(guard.Admit("bob", own: true));
+        Assert.Equal(2, guard.Count);
+        Assert.True(guard.Admit("ann", own: false));
+        Assert.False(guard.Admit("ann", own: false));
+
+        clock.Now += LoginGuard.LongestWait + LoginGuard.Memory;
+        Assert.True(guard.Admit("carol", own: false));
+        Assert.Equal(1, guard.Count);
+        Assert.All(Enumerable.Range(0, LoginGuard.FreeTries), _ => Assert.True(guard.Admit("ann", own: false)));
     }
 
     private static (string, string)[] Login(string password) =>

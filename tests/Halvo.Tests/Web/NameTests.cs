@@ -52,6 +52,36 @@ public sealed class NameTests : WebTest
     }
 
     [Fact]
+    public async Task ANameOfNothingVisibleIsRefusedWithItsReasonEveryTime()
+    {
+        SignUp("ann", password: "");
+        using var client = new FormClient(Port, Settings.WebKey);
+        string device = FormClient.NewDeviceId();
+        async Task<string?> Register(string id, string nickname) =>
+            FormClient.ErrorOf(await client.SignUpGuestAsync(device, Tag, id, nickname));
+        async Task<(string?, string?, string?, string?)> Answers(string name) =>
+            (
+                await client.PostAsync("auth/existSocial.php", device, ("social_tag", Tag), ("social_id", name)),
+                await client.PostAsync("auth/existNick.php", device, ("user_nickname", name)),
+                await Register(name, "someone"),
+                await Register("someone", name)
+            );
+        const string Invisible = "NAME_NOT_VISIBLE";
+
+        foreach (string name in (string[])["\u3164", "\u115F", "\uFFA0", "\u034F", "\u180B", "\uFE0F", "\u3164 \uFFA0"])
+        {
+            Assert.Equal((Invisible, Invisible, Invisible, Invisible), await Answers(name));
+            Assert.Equal((Invisible, Invisible, Invisible, Invisible), await Answers(name));
+        }
+        Assert.Equal(Invisible, ErrorOf(done => Api.updateUser(Tag, "ann", "user_nickname", "\u3164", done)));
+        Assert.Equal("USER_NICKNAME_REQUIRED", (await Answers(" ")).Item2);
+        Assert.Equal(
+            "NOT_EXIST_NICKNAME",
+            await client.PostAsync("auth/existNick.php", device, ("user_nickname", "\u2764\uFE0F"))
+        );
+    }
+
+    [Fact]
     public void ANameIsStoredInItsNormalFormAndFoundByEither()
     {
         User bob = SignUp("Ｂｏｂ", password: "");

@@ -13,14 +13,24 @@ public static class AccountNotices
             ErrorTypes.Forbidden => Texts.Get("Intro.Login.FORBIDDEN_ID"),
             ErrorTypes.WrongPassword => Texts.Get("Intro.Login.WRONG_PSWD"),
             ErrorTypes.TooManyTries => Texts.Get("Intro.Login.TOO_MANY_TRIES"),
-            _ => MessageOf(reply),
+            _ => RequestError(reply),
         };
 
-    /// <summary>The one refusal that the phone's fixed failure texts would hide: the account must be left alone a while.</summary>
-    public static bool MustWait(Api.Response reply) => reply.ErrorType == ErrorTypes.TooManyTries;
+    /// <summary>The refusals that the phone's fixed failure texts would hide: the player must wait a while.</summary>
+    public static bool MustWait(Api.Response reply) =>
+        reply.ErrorType is ErrorTypes.TooManyTries or ErrorTypes.TooManyFromAddress;
 
     public static string SignUpError(Api.Response reply) =>
-        reply.ErrorType == ErrorTypes.AlreadyExists ? Texts.Get("Intro.SignUp.ExistID") : MessageOf(reply);
+        reply.ErrorType == ErrorTypes.AlreadyExists ? Texts.Get("Intro.SignUp.ExistID") : RequestError(reply);
+
+    /// <summary>What any account request may be refused for, in the player's language; else the service's message.</summary>
+    public static string RequestError(Api.Response reply) =>
+        reply.ErrorType switch
+        {
+            ErrorTypes.TooManyFromAddress => Texts.Get("Intro.TOO_MANY_FROM_ADDRESS"),
+            ErrorTypes.NameNotVisible => Texts.Get("Intro.NAME_NOT_VISIBLE"),
+            _ => MessageOf(reply),
+        };
 
     public static void ForgotPassword(Action? confirmed = null) =>
         Tell(

@@ -17,11 +17,26 @@ public enum Availability
 /// <summary>Asks the web service whether an ID or a nickname is free. The text given is the service's own message.</summary>
 public static class NameChecks
 {
-    public static void CheckId(this RequestWatch watch, string id, Action<Availability, string> answer) =>
-        Api.ExistSocial(CurrentPlayer.StoredTag, id, watch.Await(reply => Report("ID", reply, answer)));
+    public static void CheckId(this RequestWatch watch, string id, Action<Availability, string> answer)
+    {
+        if (!RefusedHere(id, answer))
+            Api.ExistSocial(CurrentPlayer.StoredTag, id, watch.Await(reply => Report("ID", reply, answer)));
+    }
 
-    public static void CheckNickname(this RequestWatch watch, string nickname, Action<Availability, string> answer) =>
-        Api.ExistNick(nickname, watch.Await(reply => Report("Nick", reply, answer)));
+    public static void CheckNickname(this RequestWatch watch, string nickname, Action<Availability, string> answer)
+    {
+        if (!RefusedHere(nickname, answer))
+            Api.ExistNick(nickname, watch.Await(reply => Report("Nick", reply, answer)));
+    }
+
+    // The service would refuse it too; the player hears why at once.
+    private static bool RefusedHere(string name, Action<Availability, string> answer)
+    {
+        bool invisible = SignUpRules.IsInvisible(name);
+        if (invisible)
+            answer(Availability.Failed, Texts.Get("Intro.NAME_NOT_VISIBLE"));
+        return invisible;
+    }
 
     private static void Report(string subject, Api.Response reply, Action<Availability, string> answer)
     {
@@ -38,6 +53,6 @@ public static class NameChecks
             PXDebug.Log(subject + remark);
         if (verdict == Availability.Failed)
             PXDebug.LogWarning(reply.ErrorType);
-        answer(verdict, reply.ErrorMessage);
+        answer(verdict, verdict == Availability.Failed ? AccountNotices.RequestError(reply) : reply.ErrorMessage);
     }
 }

@@ -1,3 +1,5 @@
+using Halvo.Wire.Web;
+
 namespace Halvo.Game.Screens.Accounts;
 
 public enum PasswordFault
@@ -17,6 +19,13 @@ public sealed record SignUpRules(int ShortestId, int LongestId, int ShortestPass
     public static readonly SignUpRules Lenient = new(1, int.MaxValue, 1);
 
     public bool AcceptsId(string id) => id.Length >= ShortestId && id.Length <= LongestId;
+
+    /// <summary>
+    /// A name of which nothing can be seen, such as one of Hangul fillers alone: it would show as nothing wherever it
+    /// goes. Blanks alone count as no name, which each form says in its own words.
+    /// </summary>
+    public static bool IsInvisible(string name) =>
+        !string.IsNullOrWhiteSpace(name) && !NameRules.HasVisibleCharacter(name);
 
     public bool AcceptsPassword(string password) => password.Length >= ShortestPassword;
 

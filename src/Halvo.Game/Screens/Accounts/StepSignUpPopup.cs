@@ -126,6 +126,8 @@ public abstract class StepSignUpPopup : PXBasePopup
         string id = signID = _idInput.Text;
         if (!Rules.AcceptsId(id))
             Refuse(_idInput, Texts.Get("Intro.NeedID"));
+        else if (SignUpRules.IsInvisible(id))
+            Refuse(_idInput, Texts.Get("Intro.NAME_NOT_VISIBLE"));
         else if (_isGuest)
             Confirm(Texts.Get("게스트 가입"), Texts.Format("ID: {0} 가 맞습니까?", id), SetProfileStart);
         else

@@ -13,11 +13,13 @@ internal static class Accounts
 
     private static readonly PasswordHasher<string> Hasher = new();
 
-    public static async Task<JsonObject> Register(Turns turns)
+    public static async Task<JsonObject> Register(Turns turns, Action countCall)
     {
         var user = Call.NewId();
         await turns.Take(call => (RequireFreeId(call), Users.FreeNickname(call, user)));
         var password = turns.Form.Text("user_password");
+        // A guest costs no hash, but is one more sender.
+        countCall();
 
         // A guest has no password. No hash matches then, so the account stays on the device that made it.
         var hash = password == "" ? null : Hasher.HashPassword(user, password);
@@ -50,7 +52,7 @@ internal static class Accounts
     public static JsonObject LogIn(Call call) =>
         SignedIn(call, call.RequirePair(KnownUser(call)), call.Form.Text("social_id"));
 
-    public static async Task<JsonObject> LogInWithPassword(Turns turns)
+    public static async Task<JsonObject> LogInWithPassword(Turns turns, Action countCall)
     {
         var password = turns.Form.Text("user_password");
         var (user, hash, device) = await turns.Take(call =>
@@ -58,11 +60,19 @@ internal static class Accounts
             var user = KnownUser(call);
             var hash = OpenAccount(call, user);
             var device = call.IsPaired(user) ? null : call.DeviceName();
-            if (device is not null && !turns.Logins.Admit(user))
+            if (!turns.Logins.Admit(user, own: device is null))
                 throw Refused(turns, user, device, LoginGuard.Refusal);
             return (user, hash, device);
         });
 
+        try
+        {
+            countCall();
+        }
+        catch (ApiException busy)
+        {
+            throw Refused(turns, user, device, busy);
+        }
         // The slow part, while other requests have their turns.
         var wrong = new ApiException(ErrorTypes.WrongPassword, "The password is wrong.");
         if (Hasher.VerifyHashedPassword(user, hash, password) == PasswordVerificationResult.Failed)
@@ -72,9 +82,8 @@ internal static class Accounts
             // The password may have been changed in the meantime.
             if (OpenAccount(call, user) != hash)
                 throw Refused(turns, user, device, wrong);
-            // Only a stranger's success tells that the password is known; the owner's would free the guessers.
-            if (device is not null)
-                turns.Logins.Forget(user);
+            // A success frees only its own kind of device: the owner's must not free the guessers.
+            turns.Logins.Forget(user, own: device is null);
             call.Pair(user);
             return SignedIn(call, user, call.Form.Text("social_id"));
         });
@@ -93,12 +102,13 @@ internal static class Accounts
         throw new ApiException(ErrorTypes.NicknameFree, "This nickname is free.");
     }
 
-    public static async Task<JsonObject> ChangePassword(Turns turns)
+    public static async Task<JsonObject> ChangePassword(Turns turns, Action countCall)
     {
         var user = await turns.Take(call => call.UserToChange());
         var password = turns.Form.Optional("user_password");
         if (password == "")
             throw new ApiException(ErrorTypes.NoUpdateField, "Please enter a new password.");
+        countCall();
 
         var hash = Hasher.HashPassword(user, password);
         return await turns.Take(call =>

@@ -5,9 +5,10 @@ using Halvo.Wire.Web;
 namespace Halvo.Services.Web.Endpoints;
 
 /// <summary>
-/// Slows down guessing at a password. Each account allows a few wrong passwords from devices that are not paired with
-/// it; after that, every further try must wait twice as long as the one before. A try counts as wrong until it has
-/// been found right, so guesses sent at once are counted at once. Devices paired with the account are never held up.
+/// Slows down guessing at a password, and the hashing that every guess costs. Each account allows a few wrong
+/// passwords; after that, every further try must wait twice as long as the one before. A try counts as wrong until it
+/// has been found right, so guesses sent at once are counted at once. The account's own devices keep a count of their
+/// own, which strangers cannot raise and whose wait stops at a few seconds, so the owner is never locked out for long.
 /// </summary>
 internal sealed class LoginGuard(TimeProvider clock)
 {
@@ -15,7 +16,19 @@ internal sealed class LoginGuard(TimeProvider clock)
     public static readonly TimeSpan FirstWait = TimeSpan.FromSeconds(1);
     public static readonly TimeSpan LongestWait = TimeSpan.FromHours(1);
 
-    private readonly ConcurrentDictionary<string, Failures> accounts = new();
+    /// <summary>The longest that a device paired with the account waits.</summary>
+    public static readonly TimeSpan LongestOwnWait = TimeSpan.FromSeconds(4);
+
+    /// <summary>
+    /// How long a count is kept once its wait has passed. Forgotten at once, it would give a guesser his free tries
+    /// back after every wait; an account that nobody tries for this long starts afresh.
+    /// </summary>
+    public static readonly TimeSpan Memory = TimeSpan.FromHours(1);
+
+    private static readonly TimeSpan SweepInterval = TimeSpan.FromMinutes(1);
+
+    private readonly ConcurrentDictionary<(string User, bool Own), Failures> accounts = new();
+    private long nextSweep = (clock.GetUtcNow() + SweepInterval).UtcTicks;
 
     public static ApiException Refusal =>
         new(
@@ -23,33 +36,64 @@ internal sealed class LoginGuard(TimeProvider clock)
             "The password of this account was given wrongly too often. Please wait a while and try again."
         );
 
+    /// <summary>How many counts are kept.</summary>
+    public int Count => accounts.Count;
+
     /// <summary>Whether a try at the account's password may go ahead; false when it must be refused at once.</summary>
-    public bool Admit(string user)
+    /// <param name="own">Whether the device is paired with the account.</param>
+    public bool Admit(string user, bool own)
     {
         var now = clock.GetUtcNow();
+        Sweep(now);
+        var longest = own ? LongestOwnWait : LongestWait;
         var refused = false;
         accounts.AddOrUpdate(
-            user,
-            _ => Failures.After(1, now),
+            (user, own),
+            _ =>
+            {
+                refused = false;
+                return Failures.After(1, now, longest);
+            },
             (_, before) =>
             {
+                // Either function may run again when another try came meanwhile, so each run says it anew.
                 refused = now < before.NextTry;
-                return refused ? before : Failures.After(before.Count + 1, now);
+                return before.IsOver(now) ? Failures.After(1, now, longest)
+                    : refused ? before
+                    : Failures.After(before.Count + 1, now, longest);
             }
         );
         return !refused;
     }
 
-    /// <summary>The password was right: the account's count starts again.</summary>
-    public void Forget(string user) => accounts.TryRemove(user, out _);
+    /// <summary>The password was right: the count of that kind of device starts again.</summary>
+    public void Forget(string user, bool own) => accounts.TryRemove((user, own), out _);
+
+    /// <summary>Lets the counts go whose time is over, at most once a minute and by one request alone.</summary>
+    private void Sweep(DateTimeOffset now)
+    {
+        long due = Interlocked.Read(ref nextSweep);
+        if (
+            now.UtcTicks < due
+            || Interlocked.CompareExchange(ref nextSweep, (now + SweepInterval).UtcTicks, due) != due
+        )
+            return;
+        foreach (var entry in accounts)
+            if (entry.Value.IsOver(now))
+                // Only if no try has come meanwhile.
+                accounts.TryRemove(entry);
+    }
 
     private sealed record Failures(int Count, DateTimeOffset NextTry)
     {
-        public static Failures After(int count, DateTimeOffset now) => new(count, now + WaitAfter(count));
+        public static Failures After(int count, DateTimeOffset now, TimeSpan longest) =>
+            new(count, now + WaitAfter(count, longest));
 
-        private static TimeSpan WaitAfter(int count) =>
+        public bool IsOver(DateTimeOffset now) => now >= NextTry + Memory;
+
+        private static TimeSpan WaitAfter(int count, TimeSpan longest) =>
             count < FreeTries ? TimeSpan.Zero
-            : count - FreeTries >= 12 ? LongestWait
-            : TimeSpan.FromTicks(Math.Min(FirstWait.Ticks << (count - FreeTries), LongestWait.Ticks));
+            : count - FreeTries >= 12 ? longest
+            : TimeSpan.FromTicks(Math.Min(FirstWait.Ticks << (count - FreeTries), longest.Ticks));
     }
 }

@@ -5,7 +5,10 @@ using Halvo.Wire.Web;
 
 namespace Halvo.Services.Web.Endpoints;
 
-/// <summary>Messages between users. Attached goods leave the sender at once and arrive when they are accepted.</summary>
+/// <summary>
+/// Messages between users. Attached goods leave the sender at once and arrive when they are accepted. Accounts cost
+/// nothing, so an inbox bounds what it keeps and how much it takes in from senders who are new to it.
+/// </summary>
 internal static class Messages
 {
     public const string Plain = "Plain";
@@ -13,6 +16,19 @@ internal static class Messages
     private const string Decline = "Decline";
     private const int LongestContent = 2000;
     private const int MostPerHour = 60;
+    private const string NoGoods = "{}";
+
+    /// <summary>
+    /// Requests, invitations and gifts of some weeks of play; at most about 1.4 MB of text. Once it is full, the oldest
+    /// message that needs nothing more makes room for a new one: one answered, or read with nothing attached.
+    /// </summary>
+    public const int MostKept = 200;
+
+    /// <summary>
+    /// Senders who are not the receiver's friends and have not written before, and that the inbox hears from for the
+    /// first time in one hour: the other players of a few rooms in an evening. Each sends at most its hourly number.
+    /// </summary>
+    public const int MostNewSendersPerHour = 10;
 
     public static JsonObject Create(Call call)
     {
@@ -27,9 +43,11 @@ internal static class Messages
             >= MostPerHour
         )
             throw new ApiException(ErrorTypes.TooMany, $"At most {MostPerHour} messages an hour can be sent.");
+        var receiver = Users.Existing(call, "receiver_id");
+        RequireRoom(call, sender, receiver, hourAgo);
         var goods = Wallet.Parse(call.Form.Text("attachment"));
         Wallet.Take(call, sender, goods);
-        return Post(call, sender, Users.Existing(call, "receiver_id"), type, call.Form.Line("title"), content, goods);
+        return Post(call, sender, receiver, type, call.Form.Line("title"), content, goods);
     }
 
     /// <param name="sender">Null for the service itself.</param>
@@ -46,6 +64,13 @@ internal static class Messages
         var id = Call.NewId();
         call.Sql.Run(
             $"""
+            DELETE FROM messages WHERE id IN (
+              SELECT id FROM messages
+              WHERE receiver_id = {receiver}
+                AND (response IN ('Accept', 'Decline') OR (response = 'Read' AND attachment = {NoGoods}))
+              ORDER BY rowid
+              LIMIT max(0, (SELECT count(*) FROM messages WHERE receiver_id = {receiver}) - {MostKept - 1})
+            );
             INSERT INTO messages (id, sender_id, receiver_id, type, title, content, attachment, creation_date)
             VALUES ({id}, {sender}, {receiver}, {type}, {title}, {content}, {goods.ToJsonString()}, {call.Timestamp})
             """
@@ -111,6 +136,51 @@ internal static class Messages
         call.Sql.Run($"UPDATE messages SET response = {response}, response_date = {call.Timestamp} WHERE id = {id}");
         return Received(call, user, id);
     }
+
+    /// <summary>Refuses a message that the receiver's inbox has no room for, or that comes from a new sender too many.</summary>
+    private static void RequireRoom(Call call, string sender, string receiver, string hourAgo)
+    {
+        if (
+            call.Sql.Number(
+                $"""
+                SELECT count(*) FROM messages
+                WHERE receiver_id = {receiver}
+                  AND NOT (response IN ('Accept', 'Decline') OR (response = 'Read' AND attachment = {NoGoods}))
+                """
+            ) >= MostKept
+        )
+            throw new ApiException(
+                ErrorTypes.TooMany,
+                "This player's inbox is full. It takes messages again once some have been answered."
+            );
+        if (IsKnown(call, sender, receiver))
+            return;
+        var newSenders = call.Sql.Number(
+            $"""
+            SELECT count(DISTINCT sender_id) FROM messages AS new
+            WHERE receiver_id = {receiver} AND creation_date > {hourAgo}
+              AND NOT EXISTS (
+                SELECT 1 FROM messages AS old
+                WHERE old.receiver_id = {receiver} AND old.sender_id = new.sender_id AND old.creation_date <= {hourAgo}
+              )
+              AND NOT EXISTS (SELECT 1 FROM friends WHERE user_id = {receiver} AND friend_id = new.sender_id)
+            """
+        );
+        if (newSenders >= MostNewSendersPerHour)
+            throw new ApiException(
+                ErrorTypes.TooMany,
+                "This player has heard from many new senders in the last hour. Please try again later."
+            );
+    }
+
+    /// <summary>Whether the receiver has made the sender a friend, or has heard from the sender already.</summary>
+    private static bool IsKnown(Call call, string sender, string receiver) =>
+        call.Sql.Number(
+            $"""
+            SELECT EXISTS (SELECT 1 FROM friends WHERE user_id = {receiver} AND friend_id = {sender})
+              OR EXISTS (SELECT 1 FROM messages WHERE receiver_id = {receiver} AND sender_id = {sender})
+            """
+        ) > 0;
 
     private static JsonObject Received(Call call, string receiver, string id) =>
         WithProfiles(

@@ -7,7 +7,11 @@ namespace Halvo.Services.Web.Endpoints;
 internal delegate JsonObject Endpoint(Call call);
 
 /// <summary>The same, for an operation that hashes a password between its turns at the database.</summary>
-internal delegate Task<JsonObject> HashingEndpoint(Turns turns);
+/// <param name="countCall">
+/// Counts the call against the caller's address before the costly part, and refuses it once the address has used up
+/// its calls.
+/// </param>
+internal delegate Task<JsonObject> HashingEndpoint(Turns turns, Action countCall);
 
 /// <summary>Every path under "/api/", without its ".php".</summary>
 internal static class Routes

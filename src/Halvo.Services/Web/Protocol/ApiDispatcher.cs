@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.Http;
 namespace Halvo.Services.Web.Protocol;
 
 /// <summary>Answers everything under "/api/" with status 200: the client calls back for no other.</summary>
-internal sealed class ApiDispatcher(Database database, WebServiceOptions options)
+internal sealed class ApiDispatcher(Database database, AddressLimit addresses, WebServiceOptions options)
 {
     private readonly LoginGuard logins = new(options.Clock);
 
@@ -67,7 +67,10 @@ internal sealed class ApiDispatcher(Database database, WebServiceOptions options
 
         var form = await FormReader.ReadAsync(request, options.Settings.WebKey);
         var turns = new Turns(database, form, OriginOf(request), options, logins);
-        var data = await (hashing is null ? turns.Take(call => endpoint!(call)) : hashing(turns));
+        var caller = request.HttpContext.Connection.RemoteIpAddress ?? IPAddress.None;
+        var data = await (
+            hashing is null ? turns.Take(call => endpoint!(call)) : hashing(turns, () => addresses.Spend(caller))
+        );
         var reply = WebJson.Write(new JsonObject { ["data"] = data });
 
         // The vector is fixed, so a random filler keeps equal replies from looking equal.

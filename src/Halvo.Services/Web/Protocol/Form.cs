@@ -39,6 +39,9 @@ internal sealed class Form(string deviceId, DeviceCipher cipher, IReadOnlyDictio
         var value = Names.Normal(Line(field));
         if (Names.HasFormatCharacters(value))
             throw Wrong(field, "free of invisible characters that steer the text");
+        // Blanks alone are no name either, and keep the answer that the screens know for an empty one.
+        if (!string.IsNullOrWhiteSpace(value) && !NameRules.HasVisibleCharacter(value))
+            throw new ApiException(ErrorTypes.NameNotVisible, "A name needs at least one character that can be seen.");
         return value.Length <= LongestName ? value : throw Wrong(field, $"at most {LongestName} characters long");
     }
 

@@ -94,13 +94,15 @@ public static partial class PXUtil
             {
                 if (CurrentPlayer.BecomeAndStore(reply))
                     return;
-                string reason = reply.ErrorType == ErrorTypes.AlreadyExists ? reply.ErrorType : reply.ErrorMessage;
+                string reason =
+                    reply.ErrorType == ErrorTypes.AlreadyExists ? reply.ErrorType : AccountNotices.RequestError(reply);
                 ShowAlertPopup(Texts.Get("Intro.Notification"), $"ERROR: {reason}", "OK");
             }
         );
 
     private static string? MissingEntry(string id, params string[] passwords) =>
         !SignUpRules.Lenient.AcceptsId(id) ? "Intro.NeedID"
+        : SignUpRules.IsInvisible(id) ? "Intro.NAME_NOT_VISIBLE"
         : !passwords.All(SignUpRules.Lenient.AcceptsPassword) ? "Intro.NeedPW"
         : null;
 

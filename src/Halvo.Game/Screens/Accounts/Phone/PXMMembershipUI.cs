@@ -159,7 +159,7 @@ public sealed class PXMMembershipUI : Widget
             if (reply.error is not null)
             {
                 LogRefusal(reply);
-                dialog.Refuse(reply.ErrorMessage);
+                dialog.Refuse(AccountNotices.RequestError(reply));
                 return;
             }
             dialog.Close();

@@ -84,6 +84,16 @@ public sealed class PXWEditProfileUI : MenuPanel
     {
         if (!confirmed)
             return;
+        if (SignUpRules.IsInvisible(nickname))
+        {
+            AccountNotices.Tell(
+                Texts.Get("Intro.Halvo.SignUp.Nickname"),
+                "x",
+                PXConfig.PX_DLG_ERROR_COLOR,
+                Texts.Get("Intro.NAME_NOT_VISIBLE")
+            );
+            return;
+        }
         if (PXUtil.GetMeList().Any(saved => saved.guest && saved.nickname == nickname))
         {
             PXUtil.ShowConfirmHalvoPopup(
