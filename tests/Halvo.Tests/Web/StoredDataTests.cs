@@ -35,17 +35,18 @@ public sealed class StoredDataTests : WebTest
     }
 
     [Fact]
-    public void AnEmptiedDatabaseIsDamagedAndTheLastCopyComesBack()
+    public async Task AnEmptiedDatabaseIsDamagedAndTheLastCopyComesBack()
     {
         SetAsideNotices.TakeAll();
         SignUp("ann");
         StopService();
+        await KeepCopy();
         File.WriteAllBytes(DatabasePath, []);
 
         Serve(Options);
 
         Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
-        Assert.Contains("because it is empty: the copy from the last clean stop is in use", Assert.Single(Reports));
+        Assert.Contains("because it is empty: the copy that was last found whole is in use", Assert.Single(Reports));
         Reports.Clear();
         Assert.Equal("SetAside.Database.Restored", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
     }
@@ -65,6 +66,13 @@ public sealed class StoredDataTests : WebTest
         Assert.Contains(Path.GetFileName(kept), Assert.Single(Reports));
         Reports.Clear();
         Assert.Equal("SetAside.Database.New", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+    }
+
+    /// <summary>Has the stopped service's file copied now, as it is each day.</summary>
+    private async Task KeepCopy()
+    {
+        using Database database = Database.Open(DatabasePath, Reports.Add);
+        await database.KeepCopyAsync();
     }
 
     private static void AssertOwnerOnly(params string[] files)

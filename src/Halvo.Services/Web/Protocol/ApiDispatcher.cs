@@ -67,7 +67,7 @@ internal sealed class ApiDispatcher(Database database, WebServiceOptions options
 
         var form = await FormReader.ReadAsync(request, options.Settings.WebKey);
         var turns = new Turns(database, form, OriginOf(request), options, logins);
-        var data = await (hashing is null ? turns.Take(call => endpoint!(call)) : hashing(turns));
+        var data = await (hashing is null ? turns.Read(call => endpoint!(call)) : hashing(turns));
         var reply = WebJson.Write(new JsonObject { ["data"] = data });
 
         // The vector is fixed, so a random filler keeps equal replies from looking equal.
