@@ -3,6 +3,7 @@ using BenchmarkDotNet.Running;
 using Halvo.Benchmarks.Course;
 using Halvo.Benchmarks.Link;
 using Halvo.Benchmarks.Rooms;
+using Halvo.Benchmarks.Web;
 
 // The room budget is about delay under a steady load, which timing a method cannot show.
 if (args is ["rooms"])
@@ -15,6 +16,10 @@ if (args is ["link"])
 // Hole changes and memory are measured over whole rounds, from an empty data folder.
 if (args is ["holes"])
     return HoleChanges.Run() ? 0 : 1;
+
+// The web service's start, stop and turn are measured beside the same with a small file, in one run.
+if (args is ["web-store"])
+    return StoreCost.Run() ? 0 : 1;
 
 BenchmarkSwitcher.FromAssembly(Assembly.GetExecutingAssembly()).Run(args);
 return 0;
