@@ -44,7 +44,8 @@ public sealed class Account
     public void LogIn(int port) => Post(port, "auth/login.php", ("social_tag", Tag), ("social_id", id));
 
     /// <summary>Reads the whole inbox, page by page as the service gives it.</summary>
-    public void ReadInbox(int port)
+    /// <returns>How many pages it read.</returns>
+    public int ReadInbox(int port)
     {
         const int PageSize = 100;
         for (int offset = 0; ; offset += PageSize)
@@ -61,7 +62,7 @@ public sealed class Account
                 ("limit", $"{PageSize}")
             );
             if (page["result"]!.AsArray().Count < PageSize)
-                return;
+                return offset / PageSize + 1;
         }
     }
 

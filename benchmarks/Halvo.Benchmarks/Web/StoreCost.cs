@@ -19,7 +19,7 @@ public static class StoreCost
     private const int Players = 100_000;
     private const long LargeBytes = 500L << 20;
     private const int InboxSize = 3000;
-    private const int Rounds = 11;
+    private const int Rounds = 101;
     private const int LoginClients = 4;
     private static readonly TimeSpan Spell = TimeSpan.FromSeconds(5);
 
@@ -46,19 +46,25 @@ public static class StoreCost
                 $"Files: {Megabytes(small)} MB as a first start makes it, {Megabytes(large)} MB with {Players} players"
             );
 
-            bool kept = true;
-            var (startSmall, stopSmall) = StartAndStop(small);
-            var (startLarge, stopLarge) = StartAndStop(large);
-            kept &= Print("Start", startLarge, startSmall, StartStopBudget);
-            kept &= Print("Clean stop", stopLarge, stopSmall, StartStopBudget);
-            double quitSmall = Quit(small);
-            double quitLarge = Quit(large);
-            kept &= Print("The game's quit", quitLarge, quitSmall, QuitBudget);
+            // In turn, round by round, so that the machine's load falls on both alike.
+            var (starts, stops, quits) = (new Samples(), new Samples(), new Samples());
+            for (int round = 0; round < Rounds; round++)
+                foreach (var (folder, isLarge) in new[] { (small, false), (large, true) })
+                {
+                    var (start, stop) = StartAndStop(folder);
+                    starts.Add(isLarge, start);
+                    stops.Add(isLarge, stop);
+                    quits.Add(isLarge, Quit(folder));
+                }
+            bool kept = starts.Print("Start", StartStopBudget);
+            kept &= stops.Print("Clean stop", StartStopBudget);
+            kept &= quits.Print("The game's quit", QuitBudget);
 
-            var (alone, beside) = LoginRates(large, logins, reader);
+            var (alone, beside, pages) = LoginRates(large, logins, reader);
             double share = beside / alone;
             Console.WriteLine(
-                $"Logins at {Players} players: {alone:F0}/s alone, {beside:F0}/s beside an inbox reader: "
+                $"Logins at {Players} players: {alone:F0}/s alone, {beside:F0}/s beside an inbox reader "
+                    + $"({pages:F0} pages of its {InboxSize} messages read a second): "
                     + $"{share:F2} of the rate kept (budget {LoginShareBudget:F2} or more)"
             );
             return kept && share >= LoginShareBudget;
@@ -69,14 +75,24 @@ public static class StoreCost
         }
     }
 
-    private static bool Print(string what, double large, double small, double budget)
+    /// <summary>Times in milliseconds with the large file and with the small one.</summary>
+    private sealed class Samples
     {
-        double ratio = large / small;
-        Console.WriteLine(
-            $"{what}: {large:F1} ms with the large file, {small:F1} ms with the small one: "
-                + $"{ratio:F2}× (budget {budget:F1}×)"
-        );
-        return ratio <= budget;
+        private readonly List<double> large = [];
+        private readonly List<double> small = [];
+
+        public void Add(bool isLarge, double milliseconds) => (isLarge ? large : small).Add(milliseconds);
+
+        /// <returns>Whether the ratio of the medians keeps to the budget.</returns>
+        public bool Print(string what, double budget)
+        {
+            double ratio = Median(large) / Median(small);
+            Console.WriteLine(
+                $"{what}: median {Median(large):F1} ms with the large file (slowest {large.Max():F1}), "
+                    + $"{Median(small):F1} ms with the small one (slowest {small.Max():F1}): {ratio:F2}× (budget {budget:F1}×)"
+            );
+            return ratio <= budget;
+        }
     }
 
     private static long Megabytes(string folder) =>
@@ -163,45 +179,38 @@ public static class StoreCost
     /// <summary>A copy beside the file, as the service keeps one, so that no start has to make one.</summary>
     private static void KeepCopy(string file) => File.Copy(file, file + ".last-good", overwrite: true);
 
-    /// <returns>The medians, in milliseconds, of the start until requests are answered and of the clean stop.</returns>
+    /// <returns>In milliseconds, the start until requests are answered and the clean stop.</returns>
     private static (double Start, double Stop) StartAndStop(string folder)
     {
-        var starts = new List<double>();
-        var stops = new List<double>();
-        for (int round = 0; round < Rounds; round++)
-        {
-            long began = Stopwatch.GetTimestamp();
-            var host = ServiceHost.Start(Service(folder), IPAddress.Loopback, 0);
-            host.Ready.Wait();
-            starts.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-            Account.ReadConfiguration(host.Port);
-            began = Stopwatch.GetTimestamp();
-            host.DisposeAsync().AsTask().Wait();
-            stops.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-        }
-        return (Median(starts), Median(stops));
+        long began = Stopwatch.GetTimestamp();
+        var host = ServiceHost.Start(Service(folder), IPAddress.Loopback, 0);
+        host.Ready.Wait();
+        double start = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        Account.ReadConfiguration(host.Port);
+        began = Stopwatch.GetTimestamp();
+        host.DisposeAsync().AsTask().Wait();
+        return (start, Stopwatch.GetElapsedTime(began).TotalMilliseconds);
     }
 
-    /// <summary>The median of how long the game's services take to end when it quits.</summary>
+    /// <summary>How long the game's services take to end when it quits, in milliseconds.</summary>
     private static double Quit(string folder)
     {
-        var quits = new List<double>();
         Host.Open(folder);
-        for (int round = 0; round < Rounds; round++)
-        {
-            var group = new ServiceGroup(Console.Error.WriteLine);
-            int port = group.StartUnlessRunning(ServedContent.Service(Settings with { WebPort = 0 }), 0);
-            group.Settled.Wait();
-            Account.ReadConfiguration(port);
-            long began = Stopwatch.GetTimestamp();
-            group.Dispose();
-            quits.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-        }
-        return Median(quits);
+        var group = new ServiceGroup(Console.Error.WriteLine);
+        int port = group.StartUnlessRunning(ServedContent.Service(Settings with { WebPort = 0 }), 0);
+        group.Settled.Wait();
+        Account.ReadConfiguration(port);
+        long began = Stopwatch.GetTimestamp();
+        group.Dispose();
+        return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
     }
 
-    /// <returns>Logins a second, alone and while the reader reads its inbox over and over.</returns>
-    private static (double Alone, double Beside) LoginRates(string folder, Account[] logins, Account reader)
+    /// <returns>Logins a second, alone and while the reader reads its inbox over and over; its pages a second.</returns>
+    private static (double Alone, double Beside, double Pages) LoginRates(
+        string folder,
+        Account[] logins,
+        Account reader
+    )
     {
         var host = ServiceHost.Start(Service(folder), IPAddress.Loopback, 0);
         host.Ready.Wait();
@@ -212,14 +221,16 @@ public static class StoreCost
             using var done = new CancellationTokenSource();
             var reading = Task.Run(() =>
             {
+                int pages = 0;
                 while (!done.IsCancellationRequested)
-                    reader.ReadInbox(host.Port);
+                    pages += reader.ReadInbox(host.Port);
+                return pages;
             });
+            long began = Stopwatch.GetTimestamp();
             LogInFor(host.Port, logins, Spell / 2);
             double beside = LogInFor(host.Port, logins, Spell);
             done.Cancel();
-            reading.Wait();
-            return (alone, beside);
+            return (alone, beside, reading.Result / Stopwatch.GetElapsedTime(began).TotalSeconds);
         }
         finally
         {
