@@ -26,6 +26,7 @@ internal sealed class Database : IDisposable
     private readonly SemaphoreSlim turn = new(1);
     private readonly SemaphoreSlim readerSlots = new(Readers);
     private readonly ConcurrentBag<SqliteConnection> idleReaders = [];
+    private readonly CancellationTokenSource closing = new();
     private readonly object copyLock = new();
     private bool closed;
     private bool interrupting;
@@ -107,6 +108,8 @@ internal sealed class Database : IDisposable
     /// <summary>Closes the connections at once. A copy being made is given up; the one before it stays.</summary>
     public void Dispose()
     {
+        // A repair's carry ends at its next row, and the next start goes on with it.
+        closing.Cancel();
         StopCopying(forGood: true);
         turn.Wait();
         for (var slot = 0; slot < Readers; slot++)
@@ -282,7 +285,7 @@ internal sealed class Database : IDisposable
                 return;
             CloseReaders();
             writer.Dispose();
-            Recover(SetAsideWithCompanions(), "it read wrong while the service ran", CancellationToken.None);
+            Recover(SetAsideWithCompanions(), "it read wrong while the service ran", closing.Token);
             generation++;
         }
         finally
