@@ -119,7 +119,7 @@ public sealed class StoredDataTests : WebTest
         string report = Assert.Single(Reports);
         Reports.Clear();
         Assert.Contains("the copy was damaged too and is kept as", report);
-        Assert.Equal("SetAside.Database.New", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+        Assert.Equal("SetAside.Database.BothDamaged", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
         string[] kept = [.. Directory.GetFiles(Options.DataFolder, "*.damaged*").Select(Path.GetFileName)!];
         Assert.Equal(
             [WebService.DatabaseFile + ".damaged1", WebService.DatabaseFile + ".last-good.damaged1"],

@@ -332,7 +332,7 @@ internal sealed class Database : IDisposable
                 "the copy that was last found whole is in use"
             ),
             _ when copyKept != "" => (
-                "SetAside.Database.New",
+                "SetAside.Database.BothDamaged",
                 $"nothing could be read from it, the copy was damaged too and is kept as {copyKept}, and a new one is in use"
             ),
             _ => ("SetAside.Database.New", "nothing could be read from it, and a new one is in use"),
