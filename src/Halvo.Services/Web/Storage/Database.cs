@@ -91,14 +91,19 @@ internal sealed class Database : IDisposable
         });
 
     /// <summary>Makes a new copy now, unless one is being made; ends when it is in place or was given up.</summary>
-    public Task KeepCopyAsync()
+    public Task KeepCopyAsync() => CopyIf(_ => true);
+
+    private void CopyIfDue() => CopyIf(now => now - copiedAt >= CopyInterval);
+
+    private Task CopyIf(Func<DateTimeOffset, bool> due)
     {
         lock (copyLock)
         {
-            if (copying.IsCompleted && !closed)
+            var now = clock.GetUtcNow();
+            if (copying.IsCompleted && !closed && due(now))
             {
                 interrupting = false;
-                copiedAt = clock.GetUtcNow();
+                copiedAt = now;
                 copying = Task.Run(KeepCopy);
             }
             return copying;
@@ -157,10 +162,10 @@ internal sealed class Database : IDisposable
                 Recover(SetAsideWithCompanions(), "it is damaged", stop);
             }
         }
-        if (!SafeFile.IsPlain(CopyOf(path), long.MaxValue))
-            _ = KeepCopyAsync();
-        else
+        if (SafeFile.IsPlain(CopyOf(path), long.MaxValue))
             copiedAt = new FileInfo(CopyOf(path)).LastWriteTimeUtc;
+        else
+            _ = KeepCopyAsync();
     }
 
     /// <summary>The damaged file named by an interrupted carry, when it is still there.</summary>
@@ -429,12 +434,6 @@ internal sealed class Database : IDisposable
         }
     }
 
-    private void CopyIfDue()
-    {
-        if (clock.GetUtcNow() - copiedAt >= CopyInterval)
-            _ = KeepCopyAsync();
-    }
-
     /// <summary>
     /// Writes the copy beside the file from one snapshot, while requests go on, checks it and only then puts it in
     /// place: the copy is always one that was found whole. Never on the way of a request or of the stop.
@@ -508,6 +507,9 @@ internal sealed class Database : IDisposable
         {
             closed |= forGood;
             interrupting = true;
+            // The next write has another made.
+            if (!copying.IsCompleted)
+                copiedAt = DateTimeOffset.MinValue;
             if (copier is { } busy)
                 raw.sqlite3_interrupt(busy.Handle);
             running = copying;
