@@ -208,6 +208,24 @@ public sealed class StoredDataTests : WebTest
         );
     }
 
+    [Fact]
+    public async Task AFileThatReadsWrongNeverBecomesTheCopy()
+    {
+        SignUp("ann");
+        StopService();
+        await KeepCopy();
+        byte[] good = File.ReadAllBytes(Database.CopyOf(DatabasePath));
+        AddFillers();
+        DamageALeafOfUsers();
+
+        await KeepCopy();
+
+        Assert.Contains("read wrong while a copy was made; the copy before it stays", Assert.Single(Reports));
+        Reports.Clear();
+        Assert.Equal(good, File.ReadAllBytes(Database.CopyOf(DatabasePath)));
+        Assert.Empty(Directory.GetFiles(Options.DataFolder, "*.tmp"));
+    }
+
     /// <summary>Has the stopped service's file copied now, as it is each day.</summary>
     private async Task KeepCopy()
     {

@@ -463,9 +463,13 @@ internal sealed class Database : IDisposable
         }
         catch (Exception failure) when (failure is SqliteException || failure.IsFileError())
         {
-            // Given up at the stop, or the disk refused: the copy before it stays.
+            // Given up at the stop, the file read wrong or the disk refused: the copy before it stays.
             if (!interrupting)
-                report($"The web service could not copy its database: {failure.Message}");
+                report(
+                    failure is SqliteException damage && IsDamage(damage)
+                        ? "The web service's database read wrong while a copy was made; the copy before it stays."
+                        : $"The web service could not copy its database: {failure.Message}"
+                );
         }
         finally
         {
