@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Net;
+using Halvo.Services.Hosting;
 using Halvo.Services.Web;
 using Halvo.Services.Web.Storage;
 using Microsoft.Data.Sqlite;
@@ -130,7 +132,7 @@ public sealed class StoredDataTests : WebTest
     }
 
     [Fact]
-    public void ACarryCutShortByAStopGoesOnAtTheNextStart()
+    public async Task ACarryCutShortByAStopGoesOnAtTheNextStart()
     {
         SignUp("ann");
         StopService();
@@ -140,9 +142,12 @@ public sealed class StoredDataTests : WebTest
         string kept = DatabasePath + ".damaged1";
         File.Move(DatabasePath, kept);
         File.WriteAllText(Database.CarryMarkOf(DatabasePath), Path.GetFileName(kept));
-        using var stop = new CancellationTokenSource();
-        stop.Cancel();
-        Assert.Throws<OperationCanceledException>(() => Database.Open(DatabasePath, Reports.Add, stop: stop.Token));
+        // A service told to stop while it starts ends its carry at once.
+        var stopped = new WebService(Options);
+        stopped.Stopping();
+        ServiceHost host = ServiceHost.Start(stopped, IPAddress.Loopback, 0);
+        await Assert.ThrowsAsync<ServiceStartException>(() => host.Ready);
+        await host.DisposeAsync();
         Assert.False(File.Exists(DatabasePath));
 
         Serve(Options);
