@@ -44,5 +44,8 @@ benchmarks web-growth
 printf '\nWeb service: a news read while one client guesses at passwords\n'
 benchmarks guessing
 
+printf '\nWeb service: start, stop and quit with a 500 MB file beside a small one, logins beside an inbox reader\n'
+benchmarks web-store
+
 printf '\nRay cast (budget 100 ns), force step (no allocation), recommended putt (16 ms)\n'
 benchmarks --filter '*' --job short --inProcess --artifacts "$scratch/results" | grep '^|'

@@ -25,5 +25,9 @@ if (args is ["holes"])
 if (args is ["web-growth"])
     return WebGrowth.Run() ? 0 : 1;
 
+// The web service's start, stop and turn are measured beside the same with a small file, in one run.
+if (args is ["web-store"])
+    return StoreCost.Run() ? 0 : 1;
+
 BenchmarkSwitcher.FromAssembly(Assembly.GetExecutingAssembly()).Run(args);
 return 0;

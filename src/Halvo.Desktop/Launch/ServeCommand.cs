@@ -44,7 +44,11 @@ internal static class ServeCommand
             await using var rooms = ServiceHost.Start(new RoomService(), address, settings.RoomPort);
             settings = settings with { RoomPort = rooms.Port };
             await using var web = ServiceHost.Start(ServedContent.Service(settings), address, settings.WebPort);
-            await Task.WhenAll(web.Ready, rooms.Ready);
+            // A start that carries a damaged database's rows may take long, and a stop ends it.
+            Task ready = Task.WhenAll(web.Ready, rooms.Ready);
+            if (await Task.WhenAny(ready, stop.Task) == stop.Task)
+                return;
+            await ready;
             Console.WriteLine($"web service: http://{web.EndPoint}\nroom server: {rooms.EndPoint}\nCtrl+C stops both.");
             await stop.Task;
         }

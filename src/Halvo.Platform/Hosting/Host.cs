@@ -9,6 +9,7 @@ namespace Halvo.Platform.Hosting;
 public static class Host
 {
     private const int DeviceIdLength = 32;
+    private const int StoredIdBytes = DeviceIdLength + 2;
 
     /// <summary>Something that the user should know of, though the game goes on.</summary>
     public static event Action<string>? Warned;
@@ -80,9 +81,13 @@ public static class Host
 
     private static string ReadDeviceId(string path)
     {
-        if (File.Exists(path))
+        var found = new FileInfo(path);
+        if (found.Exists || found.LinkTarget is not null)
         {
-            string stored = File.ReadAllText(path).Trim();
+            // The id and a line end; anything else, a pipe or a link to a device, is not read at all.
+            string stored = SafeFile.IsPlain(path, StoredIdBytes)
+                ? Encoding.ASCII.GetString(SafeFile.ReadAtMost(path, StoredIdBytes)).Trim()
+                : "";
             if (stored.Length == DeviceIdLength && stored.All(char.IsAsciiHexDigit))
                 return stored;
             string kept = SafeFile.SetAside(path);

@@ -20,6 +20,25 @@ public static class SafeFile
         return aside;
     }
 
+    /// <summary>
+    /// Whether a file of our own is there to be read: not a link, which could point anywhere, nor a pipe or device,
+    /// which could hang a reader or never end, but a file of one byte or more and of at most the given length.
+    /// </summary>
+    public static bool IsPlain(string path, long maxBytes)
+    {
+        var file = new FileInfo(path);
+        // Pipes and devices have no length.
+        return file.LinkTarget is null && file.Exists && file.Length is > 0 and var length && length <= maxBytes;
+    }
+
+    /// <summary>Reads at most the given number of bytes of a file that <see cref="IsPlain"/> accepted.</summary>
+    public static byte[] ReadAtMost(string path, int maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read);
+        byte[] buffer = new byte[maxBytes];
+        return buffer[..stream.ReadAtLeast(buffer, maxBytes, throwOnEndOfStream: false)];
+    }
+
     /// <summary>Whether an exception is the file system's refusal rather than a bug.</summary>
     public static bool IsFileError(this Exception exception) => exception is IOException or UnauthorizedAccessException;
 

@@ -12,4 +12,7 @@ public interface IService
     void AddServices(IServiceCollection services);
 
     void MapRoutes(WebApplication app);
+
+    /// <summary>Told, on any thread, that the host is stopping; a start that is still going on should end soon.</summary>
+    void Stopping() { }
 }

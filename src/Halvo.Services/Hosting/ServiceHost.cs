@@ -20,11 +20,13 @@ public sealed class ServiceHost : IAsyncDisposable
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(1);
 
     private readonly Socket listener;
+    private readonly IService service;
     private WebApplication? app;
 
     private ServiceHost(IService service, Socket listener)
     {
         this.listener = listener;
+        this.service = service;
         EndPoint = (IPEndPoint)listener.LocalEndPoint!;
         Ready = Task.Run(() => RunAsync(service));
     }
@@ -76,6 +78,7 @@ public sealed class ServiceHost : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        service.Stopping();
         await Ready.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         if (Interlocked.Exchange(ref app, null) is { } running)
         {

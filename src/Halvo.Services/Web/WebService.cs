@@ -15,15 +15,22 @@ public sealed class WebService(WebServiceOptions options) : IService
 {
     public const string DatabaseFile = "web-service.db";
 
+    private readonly CancellationTokenSource stopping = new();
+
     public string Name => "web service";
 
     public void AddServices(IServiceCollection services)
     {
         if (options.Settings.WebKey.Length < FormProtocol.KeyLength)
             throw new ArgumentException($"HALVO_WEB_KEY must have {FormProtocol.KeyLength} characters or more.");
-        services.AddSingleton(_ => Database.Open(Path.Combine(options.DataFolder, DatabaseFile), options.Report));
+        services.AddSingleton(_ =>
+            Database.Open(Path.Combine(options.DataFolder, DatabaseFile), options.Report, options.Clock, stopping.Token)
+        );
         services.AddSingleton<AddressLimit>();
     }
+
+    // A carry of damaged rows may take long, and the next start goes on with it.
+    public void Stopping() => stopping.Cancel();
 
     public void MapRoutes(WebApplication app)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Halvo.Desktop.Launch;
 using Halvo.Tests.Accounts;
 
@@ -90,4 +91,41 @@ public class SettingsStoreTests : StageTest
     }
 
     private sealed class Idle : Component;
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to an endless device")]
+    [InlineData("long file")]
+    public void ADeviceIdThatIsNoSmallFileIsSetAsideUnread(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string file = Path.Combine(Host.DataFolder, "device-id");
+        string old = Host.DeviceId;
+        File.Delete(file);
+        switch (kind)
+        {
+            case "pipe":
+                Assert.Equal(0, MakePipe(file, 0b110_000_000));
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(file, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(file, old + new string(' ', 4096));
+                break;
+        }
+
+        Host.Open(Host.DataFolder);
+
+        Assert.Matches("^[0-9a-f]{32}$", Host.DeviceId);
+        Assert.NotEqual(old, Host.DeviceId);
+        Assert.Equal("SetAside.DeviceId", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+        Assert.True(File.Exists(file + ".damaged1") || new FileInfo(file + ".damaged1").LinkTarget is not null);
+        Assert.Null(new FileInfo(file).LinkTarget);
+        Assert.Equal(Host.DeviceId, File.ReadAllText(file));
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakePipe(string path, uint mode);
 }

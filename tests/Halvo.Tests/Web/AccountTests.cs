@@ -143,11 +143,17 @@ public sealed class AccountTests : WebTest
 
         // A copy taken while the service runs is what a kill would leave behind.
         string copy = Directory.CreateDirectory(Options.DataFolder + "-copy").FullName;
-        File.Copy(DatabasePath, Path.Combine(copy, WebService.DatabaseFile));
+        string[] files =
+        [
+            DatabasePath,
+            .. new[] { "-wal", "-shm" }.Select(end => DatabasePath + end).Where(File.Exists),
+        ];
+        foreach (string file in files)
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        string stored = string.Concat(files.Select(file => Encoding.Latin1.GetString(File.ReadAllBytes(file))));
         Serve(Options with { DataFolder = copy });
 
         Assert.Null(ErrorOf(done => Api.Login(Tag, "ann", done)));
-        string stored = Encoding.Latin1.GetString(File.ReadAllBytes(DatabasePath));
         Assert.DoesNotContain(Password, stored);
         Assert.DoesNotContain(Host.DeviceId, stored);
     }

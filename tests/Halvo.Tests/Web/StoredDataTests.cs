@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Net;
+using Halvo.Services.Hosting;
 using Halvo.Services.Web;
 using Halvo.Services.Web.Storage;
 using Microsoft.Data.Sqlite;
@@ -20,10 +22,13 @@ public sealed class StoredDataTests : WebTest
         SignUp("ann");
         StopService();
         AddFillers();
+        string lost = FillerAt(Fillers / 2);
         DamageALeafOfUsers();
 
         Serve(Options);
 
+        // Nothing checks the file as a whole: the service finds it wrong when a request reads the damaged page.
+        Try<User>(done => User.ReadOne(lost, done));
         Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
         int users = Get<IList<User>, int>(done => User.Read(0, 9, done)).Item2;
         Assert.InRange(users, Fillers - 60, Fillers);
@@ -35,17 +40,18 @@ public sealed class StoredDataTests : WebTest
     }
 
     [Fact]
-    public void AnEmptiedDatabaseIsDamagedAndTheLastCopyComesBack()
+    public async Task AnEmptiedDatabaseIsDamagedAndTheLastCopyComesBack()
     {
         SetAsideNotices.TakeAll();
         SignUp("ann");
         StopService();
+        await KeepCopy();
         File.WriteAllBytes(DatabasePath, []);
 
         Serve(Options);
 
         Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
-        Assert.Contains("because it is empty: the copy from the last clean stop is in use", Assert.Single(Reports));
+        Assert.Contains("because it is empty: the copy that was last found whole is in use", Assert.Single(Reports));
         Reports.Clear();
         Assert.Equal("SetAside.Database.Restored", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
     }
@@ -65,6 +71,174 @@ public sealed class StoredDataTests : WebTest
         Assert.Contains(Path.GetFileName(kept), Assert.Single(Reports));
         Reports.Clear();
         Assert.Equal("SetAside.Database.New", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+    }
+
+    [Fact]
+    public void ARootPageThatAnswersBackwardsIsCarriedToItsEnd()
+    {
+        SignUp("ann");
+        StopService();
+        AddFillers();
+        string lost = FillerAt(Fillers / 2);
+        // Every key of the root names rowid 45: asked for a row after 45, it answers with 45 again.
+        DamageTheRootOfUsers(
+            (page, cell) =>
+            {
+                page[cell + 4] = 45;
+            }
+        );
+
+        Serve(Options);
+
+        // A user in the middle is looked up through the index, which finds the table wrong: the service repairs it.
+        Try<User>(done => User.ReadOne(lost, done));
+        Assert.Contains("because it read wrong while the service ran: its ", Assert.Single(Reports));
+        Reports.Clear();
+        Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
+        Assert.Equal("SetAside.Database.Carried", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithTheCopyDamagedTooTheServiceStartsEmptyOnceAndSaysSo(bool copyIsALink)
+    {
+        SignUp("ann");
+        StopService();
+        string copy = Database.CopyOf(DatabasePath);
+        string elsewhere = Path.Combine(Host.DataFolder, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "someone else's");
+        File.Delete(copy);
+        if (copyIsALink)
+            File.CreateSymbolicLink(copy, elsewhere);
+        else
+            File.WriteAllText(copy, "not a database either");
+        File.WriteAllText(DatabasePath, "not a database");
+
+        Serve(Options);
+        Assert.Equal("NOT_EXIST_SOCIALID", ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
+        StopService();
+        Serve(Options);
+        SignUp("bob");
+
+        string report = Assert.Single(Reports);
+        Reports.Clear();
+        Assert.Contains("the copy was damaged too and is kept as", report);
+        Assert.Equal("SetAside.Database.BothDamaged", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+        string[] kept = [.. Directory.GetFiles(Options.DataFolder, "*.damaged*").Select(Path.GetFileName)!];
+        Assert.Equal(
+            [WebService.DatabaseFile + ".damaged1", WebService.DatabaseFile + ".last-good.damaged1"],
+            kept.Order()
+        );
+        Assert.Equal("someone else's", File.ReadAllText(elsewhere));
+        Assert.Null(new FileInfo(copy).LinkTarget);
+    }
+
+    [Fact]
+    public async Task ACarryCutShortByAStopGoesOnAtTheNextStart()
+    {
+        SignUp("ann");
+        StopService();
+        AddFillers();
+        DamageALeafOfUsers();
+        // As a stop during the carry leaves it: the damaged file set aside and named, no file in its place.
+        string kept = DatabasePath + ".damaged1";
+        File.Move(DatabasePath, kept);
+        File.WriteAllText(Database.CarryMarkOf(DatabasePath), Path.GetFileName(kept));
+        // A service told to stop while it starts ends its carry at once.
+        var stopped = new WebService(Options);
+        stopped.Stopping();
+        ServiceHost host = ServiceHost.Start(stopped, IPAddress.Loopback, 0);
+        await Assert.ThrowsAsync<ServiceStartException>(() => host.Ready);
+        await host.DisposeAsync();
+        Assert.False(File.Exists(DatabasePath));
+
+        Serve(Options);
+
+        Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
+        Assert.Contains("because its rows were being carried when the service stopped", Assert.Single(Reports));
+        Reports.Clear();
+        Assert.Equal("SetAside.Database.Carried", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+        Assert.False(File.Exists(Database.CarryMarkOf(DatabasePath)));
+        Assert.False(File.Exists(DatabasePath + ".damaged2"));
+    }
+
+    [Fact]
+    public async Task ALostFileBesideItsCopyIsRestoredAndSaidSo()
+    {
+        SignUp("ann");
+        StopService();
+        await KeepCopy();
+        File.Delete(DatabasePath);
+
+        Serve(Options);
+
+        Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
+        Assert.Contains("was lost: the copy that was last found whole is in use", Assert.Single(Reports));
+        Reports.Clear();
+        Assert.Equal("SetAside.Database.Lost", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+    }
+
+    [Fact]
+    public async Task ReadsGoOnWhileAWriterHoldsItsTurnAndAReadThatWritesTakesTheTurn()
+    {
+        StopService();
+        using Database database = Database.Open(DatabasePath, Reports.Add);
+        using var release = new SemaphoreSlim(0);
+        using var holding = new SemaphoreSlim(0);
+        Task<long> writing = Task.Run(() =>
+            database.TransactAsync(sql =>
+            {
+                sql.Run($"UPDATE config SET value = 'held' WHERE key = 'max_gamelife'");
+                holding.Release();
+                release.Wait();
+                return sql.Number($"SELECT count(*) FROM config");
+            })
+        );
+        await holding.WaitAsync();
+
+        // The writer has not committed: a reader sees the file as it was, and does not wait for it.
+        string? seen = await database.ReadOrTransactAsync(sql =>
+            sql.Text($"SELECT value FROM config WHERE key = 'max_gamelife'")
+        );
+        Assert.NotEqual("held", seen);
+        Task<int> writingRead = Task.Run(() =>
+            database.ReadOrTransactAsync(sql => sql.Run($"UPDATE config SET value = 'late' WHERE key = 'max_gamelife'"))
+        );
+        Assert.False(writingRead.IsCompleted);
+
+        release.Release();
+        await writing;
+        Assert.Equal(1, await writingRead);
+        Assert.Equal(
+            "late",
+            await database.ReadOrTransactAsync(sql => sql.Text($"SELECT value FROM config WHERE key = 'max_gamelife'"))
+        );
+    }
+
+    [Fact]
+    public async Task AFileThatReadsWrongNeverBecomesTheCopy()
+    {
+        SignUp("ann");
+        StopService();
+        await KeepCopy();
+        byte[] good = File.ReadAllBytes(Database.CopyOf(DatabasePath));
+        AddFillers();
+        DamageALeafOfUsers();
+
+        await KeepCopy();
+
+        Assert.Contains("read wrong while a copy was made; the copy before it stays", Assert.Single(Reports));
+        Reports.Clear();
+        Assert.Equal(good, File.ReadAllBytes(Database.CopyOf(DatabasePath)));
+        Assert.Empty(Directory.GetFiles(Options.DataFolder, "*.tmp"));
+    }
+
+    /// <summary>Has the stopped service's file copied now, as it is each day.</summary>
+    private async Task KeepCopy()
+    {
+        using Database database = Database.Open(DatabasePath, Reports.Add);
+        await database.KeepCopyAsync();
     }
 
     private static void AssertOwnerOnly(params string[] files)
@@ -93,6 +267,40 @@ public sealed class StoredDataTests : WebTest
             insert.ExecuteNonQuery();
         }
         transaction.Commit();
+    }
+
+    private string FillerAt(int index)
+    {
+        using SqliteConnection connection = Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT user_uuid FROM users WHERE user_nickname = $name";
+        command.Parameters.AddWithValue("$name", $"filler{index}");
+        return (string)command.ExecuteScalar()!;
+    }
+
+    /// <summary>Changes each cell of the users' table's root page, given the page and where the cell starts.</summary>
+    private void DamageTheRootOfUsers(Action<byte[], int> damage)
+    {
+        var (root, pageSize) = RootOfUsers();
+        using var file = new FileStream(DatabasePath, FileMode.Open, FileAccess.ReadWrite);
+        byte[] page = new byte[pageSize];
+        file.Position = (root - 1) * pageSize;
+        file.ReadExactly(page);
+        Assert.Equal(0x05, page[0]);
+        int cells = BinaryPrimitives.ReadUInt16BigEndian(page.AsSpan(3));
+        for (int i = 0; i < cells; i++)
+            damage(page, BinaryPrimitives.ReadUInt16BigEndian(page.AsSpan(12 + 2 * i)));
+        file.Position = (root - 1) * pageSize;
+        file.Write(page);
+    }
+
+    private (long Root, long PageSize) RootOfUsers()
+    {
+        using SqliteConnection connection = Open();
+        return (
+            Scalar(connection, "SELECT rootpage FROM sqlite_schema WHERE name = 'users'"),
+            Scalar(connection, "PRAGMA page_size")
+        );
     }
 
     // Overwrites a leaf in the middle of the users' table, found through the table's root page.

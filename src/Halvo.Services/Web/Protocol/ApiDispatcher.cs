@@ -69,7 +69,7 @@ internal sealed class ApiDispatcher(Database database, AddressLimit addresses, W
         var turns = new Turns(database, form, OriginOf(request), options, logins);
         var caller = request.HttpContext.Connection.RemoteIpAddress ?? IPAddress.None;
         var data = await (
-            hashing is null ? turns.Take(call => endpoint!(call)) : hashing(turns, () => addresses.Spend(caller))
+            hashing is null ? turns.Read(call => endpoint!(call)) : hashing(turns, () => addresses.Spend(caller))
         );
         var reply = WebJson.Write(new JsonObject { ["data"] = data });
 

@@ -4,7 +4,7 @@ using Halvo.Services.Web.Storage;
 namespace Halvo.Services.Web.Protocol;
 
 /// <summary>
-/// One request's way to the database, for an operation that does slow work between its transactions: the other
+/// One request's way to the database. An operation that does slow work between its transactions lets the other
 /// requests go on meanwhile, so that work must not rely on what it read staying as it was.
 /// </summary>
 internal sealed class Turns(Database database, Form form, Uri origin, WebServiceOptions options, LoginGuard logins)
@@ -15,7 +15,14 @@ internal sealed class Turns(Database database, Form form, Uri origin, WebService
 
     public WebServiceOptions Options => options;
 
-    /// <summary>Runs the work as one transaction, in its turn.</summary>
+    /// <summary>Runs the work as one transaction, in the writers' turn.</summary>
     public Task<T> Take<T>(Func<Call, T> work) =>
         database.TransactAsync(sql => work(new Call(form, sql, origin, options)));
+
+    /// <summary>
+    /// The same, beside the other readers while the work only reads; at its first write it is undone and run again
+    /// in the writers' turn. The work must therefore do nothing but SQL.
+    /// </summary>
+    public Task<T> Read<T>(Func<Call, T> work) =>
+        database.ReadOrTransactAsync(sql => work(new Call(form, sql, origin, options)));
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Text;
 using Halvo.Platform.Hosting;
 using Halvo.Services.Web.Protocol;
 using Microsoft.Data.Sqlite;
@@ -6,68 +8,252 @@ using SQLitePCL;
 namespace Halvo.Services.Web.Storage;
 
 /// <summary>
-/// The service's SQLite file, which only its owner may read. Requests take turns, and each is on the disk before its
-/// reply is sent. At each clean stop a copy is kept, to fall back on should the file be damaged.
+/// The service's SQLite file, which only its owner may read. Writes take turns on one connection, and each is on the
+/// disk before its reply is sent; reads run beside them on connections of their own. A copy that was found whole is
+/// kept beside the file, made in the background, to fall back on should the file be damaged.
 /// </summary>
 internal sealed class Database : IDisposable
 {
     private const int Version = 3;
+    private const int Readers = 4;
 
-    private readonly SqliteConnection connection;
-    private readonly SemaphoreSlim turn = new(1);
+    /// <summary>How old the copy may grow before the next write has a new one made.</summary>
+    public static readonly TimeSpan CopyInterval = TimeSpan.FromDays(1);
+
     private readonly string path;
+    private readonly Action<string> report;
+    private readonly TimeProvider clock;
+    private readonly SemaphoreSlim turn = new(1);
+    private readonly SemaphoreSlim readerSlots = new(Readers);
+    private readonly ConcurrentBag<SqliteConnection> idleReaders = [];
+    private readonly CancellationTokenSource closing = new();
+    private readonly object copyLock = new();
+    private bool closed;
+    private bool interrupting;
+    private SqliteConnection writer = null!;
+    private SqliteConnection? copier;
+    private Task copying = Task.CompletedTask;
+    private DateTimeOffset copiedAt = DateTimeOffset.MinValue;
 
-    /// <param name="fill">Whether a new file gets the first content; not when rows are to be carried into it.</param>
-    private Database(string path, bool fill = true)
+    // Bumped by each repair, so that requests that failed on the same damage repair it once.
+    private int generation;
+
+    private Database(string path, Action<string> report, TimeProvider clock)
     {
         this.path = path;
-        OwnerOnly.Prepare(path);
-        connection = Connect(path);
-        try
-        {
-            connection.Open();
-            connection.CreateFunction("name_key", (string name) => Names.Key(name), isDeterministic: true);
-            Prepare(fill);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
+        this.report = report;
+        this.clock = clock;
     }
 
-    /// <summary>Where the copy from the last clean stop is kept.</summary>
+    /// <summary>Where the copy that was last found whole is kept.</summary>
     public static string CopyOf(string path) => path + ".last-good";
+
+    /// <summary>Names the damaged file whose rows are being carried, so that a start after a kill goes on with it.</summary>
+    public static string CarryMarkOf(string path) => path + ".carrying";
 
     /// <summary>
     /// Opens the file, filling it on first use. A damaged one is set aside and reported: its readable rows are carried
     /// into a new file, else the last copy is restored, else the service starts empty.
     /// </summary>
-    public static Database Open(string path, Action<string> report)
+    /// <param name="stop">Ends a carry early; the next start carries again.</param>
+    /// <exception cref="OperationCanceledException">The stop came during a carry.</exception>
+    public static Database Open(
+        string path,
+        Action<string> report,
+        TimeProvider? clock = null,
+        CancellationToken stop = default
+    )
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        // A new file is written before it is used, so an empty one beside a copy has lost what it held.
-        if (File.Exists(path) && new FileInfo(path).Length == 0 && File.Exists(CopyOf(path)))
-            return Rescue(path, report, "it is empty");
-        try
+        var database = new Database(path, report, clock ?? TimeProvider.System);
+        database.Start(stop);
+        return database;
+    }
+
+    /// <summary>Runs the work as one transaction; an exception undoes all of it. It waits for the writers' turn.</summary>
+    public Task<T> TransactAsync<T>(Func<Sql, T> work) => RepairingAsync(() => WriteAsync(work));
+
+    /// <summary>
+    /// The same, but on a reading connection while the work only reads, so that it waits for no writer. Work that
+    /// writes is undone at its first write and run again in the writers' turn: it must do nothing but SQL.
+    /// </summary>
+    public Task<T> ReadOrTransactAsync<T>(Func<Sql, T> work) =>
+        RepairingAsync(async () =>
         {
-            return new Database(path).KeepCopy(onlyIfMissing: true);
-        }
-        catch (SqliteException failure) when (failure.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB)
+            try
+            {
+                return await ReadAsync(work);
+            }
+            catch (SqliteException failure) when (failure.SqliteErrorCode == raw.SQLITE_READONLY)
+            {
+                return await WriteAsync(work);
+            }
+        });
+
+    /// <summary>Makes a new copy now, unless one is being made; ends when it is in place or was given up.</summary>
+    public Task KeepCopyAsync() => CopyIf(_ => true);
+
+    private void CopyIfDue() => CopyIf(now => now - copiedAt >= CopyInterval);
+
+    private Task CopyIf(Func<DateTimeOffset, bool> due)
+    {
+        lock (copyLock)
         {
-            return Rescue(path, report, "it is damaged");
+            var now = clock.GetUtcNow();
+            if (copying.IsCompleted && !closed && due(now))
+            {
+                interrupting = false;
+                copiedAt = now;
+                copying = Task.Run(KeepCopy);
+            }
+            return copying;
         }
     }
 
-    /// <summary>Runs the work as one transaction; an exception undoes all of it.</summary>
-    public async Task<T> TransactAsync<T>(Func<Sql, T> work)
+    /// <summary>Closes the connections at once. A copy being made is given up; the one before it stays.</summary>
+    public void Dispose()
+    {
+        // A repair's carry ends at its next row, and the next start goes on with it.
+        closing.Cancel();
+        StopCopying(forGood: true);
+        turn.Wait();
+        for (var slot = 0; slot < Readers; slot++)
+            readerSlots.Wait();
+        CloseReaders();
+        writer.Dispose();
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
+        new(
+            new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = mode,
+                Pooling = false,
+                ForeignKeys = true,
+            }.ToString()
+        );
+
+    private static bool IsDamage(SqliteException failure) =>
+        failure.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB;
+
+    private void Start(CancellationToken stop)
+    {
+        foreach (var leftover in Directory.GetFiles(Path.GetDirectoryName(Path.GetFullPath(path))!, "*.tmp"))
+            if (Path.GetFileName(leftover).StartsWith(Path.GetFileName(path) + ".", StringComparison.Ordinal))
+                File.Delete(leftover);
+
+        if (CarriedFile() is { } kept)
+            Recover(kept, "its rows were being carried when the service stopped", stop);
+        else if (!File.Exists(path) && File.Exists(CopyOf(path)))
+            // A new file is written before a copy is made, so a copy alone means that the file was lost.
+            Recover(null, "it is missing", stop);
+        // An empty one beside a copy has lost what it held.
+        else if (File.Exists(path) && new FileInfo(path).Length == 0 && File.Exists(CopyOf(path)))
+            Recover(SafeFile.SetAside(path), "it is empty", stop);
+        else
+        {
+            try
+            {
+                OpenWriter(fill: true);
+            }
+            catch (SqliteException failure) when (IsDamage(failure))
+            {
+                Recover(SetAsideWithCompanions(), "it is damaged", stop);
+            }
+        }
+        if (SafeFile.IsPlain(CopyOf(path), long.MaxValue))
+            copiedAt = new FileInfo(CopyOf(path)).LastWriteTimeUtc;
+        else
+            _ = KeepCopyAsync();
+    }
+
+    /// <summary>The damaged file named by an interrupted carry, when it is still there.</summary>
+    private string? CarriedFile()
+    {
+        var mark = CarryMarkOf(path);
+        if (!SafeFile.IsPlain(mark, 256))
+            return null;
+        // Only a name of ours in the same folder; the mark names no other file.
+        var name = File.ReadAllText(mark).Trim();
+        var prefix = Path.GetFileName(path) + ".damaged";
+        var kept = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, name);
+        return
+            name.StartsWith(prefix, StringComparison.Ordinal)
+            && name[prefix.Length..].All(char.IsAsciiDigit)
+            && name.Length > prefix.Length
+            && File.Exists(kept)
+            ? kept
+            : null;
+    }
+
+    private void OpenWriter(bool fill)
+    {
+        OwnerOnly.Prepare(path);
+        writer = Connect(path);
+        try
+        {
+            writer.Open();
+            writer.CreateFunction("name_key", (string name) => Names.Key(name), isDeterministic: true);
+            var sql = new Sql(writer);
+            // Readers then see the last commit without waiting for writers, and writers without waiting for readers.
+            sql.Text($"PRAGMA journal_mode = WAL");
+            sql.Run($"PRAGMA synchronous = FULL");
+            Prepare(sql, fill);
+        }
+        catch
+        {
+            writer.Dispose();
+            throw;
+        }
+    }
+
+    private SqliteConnection OpenReader()
+    {
+        var reader = Connect(path, SqliteOpenMode.ReadWrite);
+        try
+        {
+            reader.Open();
+            reader.CreateFunction("name_key", (string name) => Names.Key(name), isDeterministic: true);
+            // A write is refused, and the work then goes to the writers' turn.
+            new Sql(reader).Run($"PRAGMA query_only = ON");
+            return reader;
+        }
+        catch
+        {
+            reader.Dispose();
+            throw;
+        }
+    }
+
+    private async Task<T> ReadAsync<T>(Func<Sql, T> work)
+    {
+        await readerSlots.WaitAsync();
+        SqliteConnection? reader = null;
+        try
+        {
+            if (!idleReaders.TryTake(out reader))
+                reader = OpenReader();
+            using var transaction = reader.BeginTransaction(deferred: true);
+            return work(new Sql(reader));
+        }
+        finally
+        {
+            if (reader is not null)
+                idleReaders.Add(reader);
+            readerSlots.Release();
+        }
+    }
+
+    private async Task<T> WriteAsync<T>(Func<Sql, T> work)
     {
         await turn.WaitAsync();
         try
         {
-            using var transaction = connection.BeginTransaction();
-            var result = work(new Sql(connection));
+            using var transaction = writer.BeginTransaction();
+            var result = work(new Sql(writer));
             transaction.Commit();
+            CopyIfDue();
             return result;
         }
         finally
@@ -76,66 +262,114 @@ internal sealed class Database : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Runs the attempt; should it read a damaged page, repairs the file and runs it once more.</summary>
+    private async Task<T> RepairingAsync<T>(Func<Task<T>> attempt)
     {
-        turn.Wait();
+        var seen = Volatile.Read(ref generation);
         try
         {
-            if (IsWhole())
-                KeepCopy(onlyIfMissing: false);
+            return await attempt();
         }
-        catch (Exception failure) when (failure is SqliteException || failure.IsFileError())
+        catch (SqliteException failure) when (IsDamage(failure) && !closed)
         {
-            // The copy from the stop before stays.
+            await RepairAsync(seen);
+            return await attempt();
         }
-        connection.Dispose();
-        turn.Release();
     }
 
-    private static SqliteConnection Connect(string path) =>
-        new(
-            new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Pooling = false,
-                ForeignKeys = true,
-            }.ToString()
-        );
+    /// <summary>Checks the whole file while nobody else uses it; a damaged one is rescued as at a start.</summary>
+    private async Task RepairAsync(int seen)
+    {
+        StopCopying(forGood: false);
+        await turn.WaitAsync();
+        for (var slot = 0; slot < Readers; slot++)
+            await readerSlots.WaitAsync();
+        try
+        {
+            if (generation != seen || IsWhole(writer))
+                return;
+            CloseReaders();
+            writer.Dispose();
+            Recover(SetAsideWithCompanions(), "it read wrong while the service ran", closing.Token);
+            generation++;
+        }
+        finally
+        {
+            readerSlots.Release(Readers);
+            turn.Release();
+        }
+        CopyIfDue();
+    }
 
-    private static Database Rescue(string path, Action<string> report, string reason)
+    private void CloseReaders()
+    {
+        while (idleReaders.TryTake(out var reader))
+            reader.Dispose();
+    }
+
+    private string SetAsideWithCompanions()
     {
         var kept = SafeFile.SetAside(path);
         // Under names that SQLite does not look for, so that nothing is played back into the kept file.
         foreach (var companion in OwnerOnly.Companions(path).Where(File.Exists))
             File.Move(companion, kept + companion[path.Length..].Replace('-', '.'));
+        return kept;
+    }
 
-        var (textKey, outcome) = CarryRows(kept, path) switch
+    /// <summary>Puts a file in the damaged one's place and opens it: its rows, else the copy, else a new one.</summary>
+    /// <param name="kept">The damaged file, set aside; null when it was lost.</param>
+    private void Recover(string? kept, string reason, CancellationToken stop)
+    {
+        var mark = CarryMarkOf(path);
+        if (kept is not null)
+            SafeFile.Write(mark, Encoding.UTF8.GetBytes(Path.GetFileName(kept)));
+        // What an interrupted carry or restore left in its place is not the service's file.
+        foreach (var file in OwnerOnly.Companions(path).Append(path).Where(File.Exists))
+            File.Delete(file);
+
+        var rows = kept is null ? 0 : CarryRows(kept, stop);
+        var copyKept = "";
+        var (textKey, outcome) = rows switch
         {
-            > 0 and var rows => ("SetAside.Database.Carried", $"its {rows} readable rows were carried into a new one"),
-            _ when RestoreCopy(path) => ("SetAside.Database.Restored", "the copy from the last clean stop is in use"),
+            > 0 => ("SetAside.Database.Carried", $"its {rows} readable rows were carried into a new one"),
+            _ when RestoreCopy(out copyKept) => (
+                "SetAside.Database.Restored",
+                "the copy that was last found whole is in use"
+            ),
+            _ when copyKept != "" => (
+                "SetAside.Database.BothDamaged",
+                $"nothing could be read from it, the copy was damaged too and is kept as {copyKept}, and a new one is in use"
+            ),
             _ => ("SetAside.Database.New", "nothing could be read from it, and a new one is in use"),
         };
-        report($"The web service's database was set aside as {kept} because {reason}: {outcome}.");
-        SetAsideNotices.Add(textKey, kept);
-        return new Database(path).KeepCopy(onlyIfMissing: false);
+        OpenWriter(fill: true);
+        File.Delete(mark);
+        report(
+            kept is null
+                ? $"The web service's database {path} was lost: {outcome}."
+                : $"The web service's database was set aside as {kept} because {reason}: {outcome}."
+        );
+        if (kept is null && textKey == "SetAside.Database.Restored")
+            SetAsideNotices.Add("SetAside.Database.Lost", path);
+        else
+            SetAsideNotices.Add(textKey, kept ?? (copyKept != "" ? copyKept : path));
     }
 
     /// <returns>How many rows were carried; 0 when the damaged file could not be read at all.</returns>
-    private static long CarryRows(string damaged, string path)
+    private long CarryRows(string damaged, CancellationToken stop)
     {
         var fresh = $"{path}.{Guid.NewGuid():N}.tmp";
-        long rows;
         try
         {
-            // Not disposed, which would keep a copy of it.
-            var database = new Database(fresh, fill: false);
-            try
+            long rows;
+            OwnerOnly.Prepare(fresh);
+            using (var connection = Connect(fresh))
             {
-                rows = RowCarrier.Carry(database.connection, damaged);
-            }
-            finally
-            {
-                database.connection.Dispose();
+                connection.Open();
+                connection.CreateFunction("name_key", (string name) => Names.Key(name), isDeterministic: true);
+                new Sql(connection).Run($"PRAGMA synchronous = FULL");
+                PrepareSchema(connection);
+                rows = RowCarrier.Carry(connection, damaged, stop);
             }
             if (rows > 0)
                 File.Move(fresh, path);
@@ -152,62 +386,166 @@ internal sealed class Database : IDisposable
         }
     }
 
-    private static bool RestoreCopy(string path)
+    /// <summary>Puts the copy in the file's place when it is a whole database; a damaged one is set aside.</summary>
+    /// <param name="keptAs">Where a damaged copy was set aside; empty when none was.</param>
+    private bool RestoreCopy(out string keptAs)
     {
-        if (!File.Exists(CopyOf(path)))
+        keptAs = "";
+        var copy = CopyOf(path);
+        var found = new FileInfo(copy);
+        if (!found.Exists && found.LinkTarget is null)
             return false;
-        File.Copy(CopyOf(path), path);
-        return true;
+        var restored = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            // Never through a link, nor from anything but a file: it would read what the link points at.
+            if (SafeFile.IsPlain(copy, long.MaxValue))
+            {
+                OwnerOnly.Prepare(restored);
+                File.Copy(copy, restored, overwrite: true);
+                if (IsWholeFile(restored))
+                {
+                    File.Move(restored, path);
+                    return true;
+                }
+            }
+            keptAs = SafeFile.SetAside(copy);
+            return false;
+        }
+        finally
+        {
+            File.Delete(restored);
+        }
     }
 
-    private bool IsWhole() => new Sql(connection).Text($"PRAGMA quick_check") == "ok";
+    private static bool IsWhole(SqliteConnection connection) => new Sql(connection).Text($"PRAGMA quick_check") == "ok";
 
-    private Database KeepCopy(bool onlyIfMissing)
+    private static bool IsWholeFile(string file)
+    {
+        try
+        {
+            using var connection = Connect(file, SqliteOpenMode.ReadWrite);
+            connection.Open();
+            return IsWhole(connection);
+        }
+        catch (SqliteException failure) when (IsDamage(failure))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes the copy beside the file from one snapshot, while requests go on, checks it and only then puts it in
+    /// place: the copy is always one that was found whole. Never on the way of a request or of the stop.
+    /// </summary>
+    private void KeepCopy()
     {
         var copy = CopyOf(path);
-        if (onlyIfMissing && File.Exists(copy))
-            return this;
         var written = $"{copy}.{Guid.NewGuid():N}.tmp";
         try
         {
             OwnerOnly.Prepare(written);
-            using (var destination = Connect(written))
+            if (
+                !Interruptibly(
+                    Connect(path, SqliteOpenMode.ReadOnly),
+                    source => new Sql(source).Run($"VACUUM INTO {written}")
+                )
+            )
+                return;
+            if (!Interruptibly(Connect(written), IsWhole))
             {
-                destination.Open();
-                connection.BackupDatabase(destination);
+                // An interrupted check tells nothing.
+                if (!interrupting)
+                    report("The web service's database read wrong while a copy was made; the copy before it stays.");
+                return;
             }
             File.Move(written, copy, overwrite: true);
         }
+        catch (Exception failure) when (failure is SqliteException || failure.IsFileError())
+        {
+            // Given up at the stop, the file read wrong or the disk refused: the copy before it stays.
+            if (!interrupting)
+                report(
+                    failure is SqliteException damage && IsDamage(damage)
+                        ? "The web service's database read wrong while a copy was made; the copy before it stays."
+                        : $"The web service could not copy its database: {failure.Message}"
+                );
+        }
         finally
         {
-            File.Delete(written);
+            foreach (var file in OwnerOnly.Companions(written).Append(written).Where(File.Exists))
+                File.Delete(file);
         }
-        return this;
     }
 
-    private void Prepare(bool fill)
+    /// <summary>Runs the work on the connection unless the copy is being given up, which interrupts it.</summary>
+    /// <returns>Whether the work ran and said yes.</returns>
+    private bool Interruptibly<T>(SqliteConnection connection, Func<SqliteConnection, T> work)
     {
-        var sql = new Sql(connection);
-        if (!IsWhole())
-            throw new SqliteException(sql.Text($"PRAGMA quick_check"), raw.SQLITE_CORRUPT);
+        using (connection)
+        {
+            connection.Open();
+            lock (copyLock)
+            {
+                if (interrupting)
+                    return false;
+                copier = connection;
+            }
+            try
+            {
+                return work(connection) is not false;
+            }
+            finally
+            {
+                lock (copyLock)
+                    copier = null;
+            }
+        }
+    }
 
-        using var transaction = connection.BeginTransaction();
+    /// <param name="forGood">Whether no copy is to be made any more; else only the one being made is given up.</param>
+    private void StopCopying(bool forGood)
+    {
+        Task running;
+        lock (copyLock)
+        {
+            closed |= forGood;
+            interrupting = true;
+            // The next write has another made.
+            if (!copying.IsCompleted)
+                copiedAt = DateTimeOffset.MinValue;
+            if (copier is { } busy)
+                raw.sqlite3_interrupt(busy.Handle);
+            running = copying;
+        }
+        running.Wait();
+    }
+
+    private void Prepare(Sql sql, bool fill)
+    {
+        using var transaction = writer.BeginTransaction();
         var version = sql.Number($"PRAGMA user_version");
         if (version > Version)
             throw new InvalidOperationException($"The database was written by a newer service (version {version}).");
         if (version < 1)
-            RunScript("Schema.sql");
+            RowCarrier.RunScript(writer, "Schema.sql");
         if (version < 1 && fill)
-            RunScript("FirstContent.sql");
+            RowCarrier.RunScript(writer, "FirstContent.sql");
         if (version < 2)
         {
-            RunScript("Upgrade2.sql");
+            RowCarrier.RunScript(writer, "Upgrade2.sql");
             RowCarrier.FillNameKeys(sql);
         }
         if (version < 3)
-            RunScript("Upgrade3.sql");
+            RowCarrier.RunScript(writer, "Upgrade3.sql");
         transaction.Commit();
     }
 
-    private void RunScript(string name) => RowCarrier.RunScript(connection, name);
+    private static void PrepareSchema(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        RowCarrier.RunScript(connection, "Schema.sql");
+        RowCarrier.RunScript(connection, "Upgrade2.sql");
+        transaction.Commit();
+    }
 }

@@ -11,7 +11,8 @@ internal static class RowCarrier
 {
     /// <returns>How many rows arrived.</returns>
     /// <exception cref="SqliteException">The damaged file's list of tables cannot be read.</exception>
-    public static long Carry(SqliteConnection fresh, string damaged)
+    /// <exception cref="OperationCanceledException">The stop came first; nothing of the new file is to be used.</exception>
+    public static long Carry(SqliteConnection fresh, string damaged, CancellationToken stop)
     {
         using var old = new SqliteConnection(
             new SqliteConnectionStringBuilder
@@ -26,7 +27,7 @@ internal static class RowCarrier
         long rows = 0;
         // In the order of the schema, so that a row comes after those that it refers to.
         foreach (var table in Tables(fresh).Where(oldTables.Contains))
-            rows += CarryTable(old, fresh, table, [.. Columns(fresh, table).Intersect(Columns(old, table))]);
+            rows += CarryTable(old, fresh, table, [.. Columns(fresh, table).Intersect(Columns(old, table))], stop);
 
         using var transaction = fresh.BeginTransaction();
         var sql = new Sql(fresh);
@@ -59,7 +60,13 @@ internal static class RowCarrier
         command.ExecuteNonQuery();
     }
 
-    private static long CarryTable(SqliteConnection old, SqliteConnection fresh, string table, List<string> columns)
+    private static long CarryTable(
+        SqliteConnection old,
+        SqliteConnection fresh,
+        string table,
+        List<string> columns,
+        CancellationToken stop
+    )
     {
         var names = string.Join(", ", columns.Select(Quote));
         using var transaction = fresh.BeginTransaction();
@@ -73,6 +80,7 @@ internal static class RowCarrier
         long carried = 0;
         for (var rowid = NextRowid(old, table, long.MinValue); rowid is { } at; rowid = NextRowid(old, table, at))
         {
+            stop.ThrowIfCancellationRequested();
             try
             {
                 read.Parameters.Clear();
@@ -94,7 +102,10 @@ internal static class RowCarrier
         return carried;
     }
 
-    /// <summary>The next readable rowid after the given one, stepping over damaged pages; null after the last.</summary>
+    /// <summary>
+    /// The next readable rowid after the given one, stepping over damaged pages; null after the last. It is always
+    /// greater, so each table is carried in at most as many searches as it has rowids that can be found.
+    /// </summary>
     private static long? NextRowid(SqliteConnection old, string table, long after)
     {
         if (TryNext(old, table, after, out var next))
@@ -130,7 +141,8 @@ internal static class RowCarrier
         try
         {
             next = command.ExecuteScalar() as long?;
-            return true;
+            // A damaged page can answer with a rowid that is not after the one asked for.
+            return next is null || next > after;
         }
         catch (SqliteException failure) when (failure.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB)
         {
