@@ -12,6 +12,7 @@ internal sealed class Peer(int id, Hearing hearing, Action disconnect)
 
     private readonly Channel<RoomEvent> outbox = Channel.CreateBounded<RoomEvent>(OutboxLimit);
     private volatile bool isCutOff;
+    private int listeners;
 
     public int Id => id;
     public Dictionary<string, string> Data { get; } = [];
@@ -40,8 +41,20 @@ internal sealed class Peer(int id, Hearing hearing, Action disconnect)
         disconnect();
     }
 
-    /// <summary>The events in order. Those that piled up travel together.</summary>
-    public async IAsyncEnumerable<RoomEvent[]> ReadEvents([EnumeratorCancellation] CancellationToken cancellation)
+    /// <summary>
+    /// The events in order, to the one listener that a connection has. A client that asks for a second is broken or
+    /// hostile: each would hold the server's memory for as long as the connection lasts.
+    /// </summary>
+    public IAsyncEnumerable<RoomEvent[]> Listen(CancellationToken cancellation)
+    {
+        if (Interlocked.Increment(ref listeners) == 1)
+            return ReadEvents(cancellation);
+        CutOff();
+        return AsyncEnumerable.Empty<RoomEvent[]>();
+    }
+
+    /// <summary>Those that piled up travel together.</summary>
+    private async IAsyncEnumerable<RoomEvent[]> ReadEvents([EnumeratorCancellation] CancellationToken cancellation)
     {
         List<RoomEvent> batch = [];
         while (await outbox.Reader.WaitToReadAsync(cancellation))
