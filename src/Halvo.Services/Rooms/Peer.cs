@@ -10,7 +10,7 @@ internal sealed class Peer(int id, Hearing hearing, Action disconnect)
     // More than a minute of a full room's traffic.
     private const int OutboxLimit = 4096;
 
-    private readonly Channel<RoomEvent> outbox = Channel.CreateBounded<RoomEvent>(OutboxLimit);
+    private readonly Channel<Said> outbox = Channel.CreateBounded<Said>(OutboxLimit);
     private volatile bool isCutOff;
     private int listeners;
 
@@ -25,7 +25,9 @@ internal sealed class Peer(int id, Hearing hearing, Action disconnect)
 
     public PlayerSnapshot Snapshot() => new(id, $"Player {id}", new(Data));
 
-    public void Tell(RoomEvent news)
+    public void Tell(RoomEvent news) => Tell(new Said(news));
+
+    public void Tell(Said news)
     {
         // A player who missed an event would see a different room from the others for good.
         if (!outbox.Writer.TryWrite(news))
@@ -45,21 +47,21 @@ internal sealed class Peer(int id, Hearing hearing, Action disconnect)
     /// The events in order, to the one listener that a connection has. A client that asks for a second is broken or
     /// hostile: each would hold the server's memory for as long as the connection lasts.
     /// </summary>
-    public IAsyncEnumerable<RoomEvent[]> Listen(CancellationToken cancellation)
+    public IAsyncEnumerable<Said[]> Listen(CancellationToken cancellation)
     {
         if (Interlocked.Increment(ref listeners) == 1)
             return ReadEvents(cancellation);
         CutOff();
-        return AsyncEnumerable.Empty<RoomEvent[]>();
+        return AsyncEnumerable.Empty<Said[]>();
     }
 
     /// <summary>Those that piled up travel together.</summary>
-    private async IAsyncEnumerable<RoomEvent[]> ReadEvents([EnumeratorCancellation] CancellationToken cancellation)
+    private async IAsyncEnumerable<Said[]> ReadEvents([EnumeratorCancellation] CancellationToken cancellation)
     {
-        List<RoomEvent> batch = [];
+        List<Said> batch = [];
         while (await outbox.Reader.WaitToReadAsync(cancellation))
         {
-            while (outbox.Reader.TryRead(out RoomEvent? news))
+            while (outbox.Reader.TryRead(out Said? news))
                 batch.Add(news);
             yield return [.. batch];
             batch.Clear();

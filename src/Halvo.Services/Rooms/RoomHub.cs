@@ -26,7 +26,7 @@ internal sealed class RoomHub(Lobby lobby) : Hub
     }
 
     [HubMethodName(RoomProtocol.ListenMethod)]
-    public IAsyncEnumerable<RoomEvent[]> Listen(CancellationToken cancellation) => Peer.Listen(cancellation);
+    public IAsyncEnumerable<Said[]> Listen(CancellationToken cancellation) => Peer.Listen(cancellation);
 
     [HubMethodName(RoomProtocol.SendMethod)]
     public void Send(RoomRequest request) => lobby.Handle(Peer, request);
