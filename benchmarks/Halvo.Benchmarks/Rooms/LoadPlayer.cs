@@ -83,8 +83,8 @@ internal abstract class LoadPlayer(HubConnection hub) : IAsyncDisposable
         public static async Task<LoadPlayer> ConnectAsync(int port)
         {
             var player = new Ours(Connect(port, RoomProtocol.Path));
+            player.Hub.On<RoomEvent[]>(RoomProtocol.EventsMethod, player.Receive);
             await player.Hub.StartAsync();
-            _ = player.ListenAsync();
             return player;
         }
 
@@ -102,9 +102,8 @@ internal abstract class LoadPlayer(HubConnection hub) : IAsyncDisposable
         public override Task SendAsync(BodyState state) =>
             Hub.SendAsync(RoomProtocol.SendMethod, new RoomRequest.Move(spawned.Task.Result, state));
 
-        private async Task ListenAsync()
+        private void Receive(RoomEvent[] batch)
         {
-            await foreach (RoomEvent[] batch in Hub.StreamAsync<RoomEvent[]>(RoomProtocol.ListenMethod))
             {
                 foreach (RoomEvent news in batch)
                 {

@@ -10,7 +10,8 @@ namespace Halvo.Benchmarks.Rooms;
 /// <summary>
 /// Fills a room server with players who all move their balls, and measures how long each state takes from its sender's
 /// call to its arrival at the other players of the room; then does the same with a bare hub, which only passes states
-/// on. Both run in turn, twice each, at two sizes, with a crowd of idle connections beside them. The players share the
+/// on. Both run in turn, twice each, at two sizes, with a crowd of idle connections beside them; the ratios are those of
+/// the means. The players share the
 /// process and the machine with the server.
 /// </summary>
 public sealed class RoomLoad
@@ -45,12 +46,15 @@ public sealed class RoomLoad
             );
             List<Figures> bare = [],
                 ours = [];
-            for (int turn = 0; turn < 2; turn++)
+            // In turn, the second pair the other way round, so that a machine that grows busier favours neither.
+            for (int turn = 0; turn < 4; turn++)
             {
-                bare.Add(Measure("bare hub", new BareHub.Service(), LoadPlayer.Bare.ConnectAsync, rooms));
-                ours.Add(Measure("room server", new RoomService(), LoadPlayer.Ours.ConnectAsync, rooms));
+                if (turn is 0 or 3)
+                    bare.Add(Measure("bare hub", new BareHub.Service(), LoadPlayer.Bare.ConnectAsync, rooms));
+                else
+                    ours.Add(Measure("room server", new RoomService(), LoadPlayer.Ours.ConnectAsync, rooms));
             }
-            double p99 = ours.Max(run => run.P99) / bare.Max(run => run.P99);
+            double p99 = ours.Average(run => run.P99) / bare.Average(run => run.P99);
             double cpu = ours.Average(run => run.CpuMicroseconds) / bare.Average(run => run.CpuMicroseconds);
             Console.WriteLine(
                 $"  99th percentile, room server over bare hub: {p99:F2} (budget {ratio}); CPU a state: {cpu:F2}"

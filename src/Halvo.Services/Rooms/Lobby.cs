@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Halvo.Wire.Rooms;
+using Microsoft.AspNetCore.SignalR;
 
 namespace Halvo.Services.Rooms;
 
@@ -22,10 +23,11 @@ internal sealed class Lobby : IDisposable
     public Lobby() => silenceCheck = new Timer(_ => CutOffSilent(), null, SilenceCheck, SilenceCheck);
 
     /// <param name="hearing">When the connection was last heard from.</param>
+    /// <param name="client">Where the player's events go.</param>
     /// <param name="disconnect">Cuts the connection of a player who no longer takes what is sent.</param>
-    public Peer Admit(Hearing hearing, Action disconnect)
+    public Peer Admit(Hearing hearing, ISingleClientProxy client, Action disconnect)
     {
-        var peer = new Peer(Interlocked.Increment(ref lastPlayerId), hearing, disconnect);
+        var peer = new Peer(Interlocked.Increment(ref lastPlayerId), hearing, client, disconnect);
 #pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
         peer.Tell(new RoomEvent.Welcome(peer.Snapshot(), (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds));
 #pragma warning restore RS0030

@@ -32,7 +32,7 @@ public sealed class HandMadeClient : IAsyncDisposable
     /// <summary>One request, in the form that <see cref="RoomRequest"/> is read from.</summary>
     public Task Send(string request) => Write(Invocation(request));
 
-    /// <summary>Asks for a stream of events, which the game does once a connection.</summary>
+    /// <summary>Asks for a stream of events, which the server has none of.</summary>
     public Task Listen(int stream) =>
         Write($$"""{"type":4,"invocationId":"{{stream}}","target":"Listen","arguments":[]}""");
 

@@ -1,22 +1,24 @@
+using System.Diagnostics;
 using Halvo.Services.Rooms;
+using Halvo.Wire.Rooms;
 
 namespace Halvo.Tests.Rooms;
 
 public sealed class HubLimitTests : RoomServerTest
 {
     [Fact]
-    public async Task AConnectionHasOneStreamOfEventsAndAFloodOfThemEndsItWithoutHoldingUpTheOthers()
+    public async Task AFloodOfStreamsHoldsNothingOnTheServerAndHoldsUpNobody()
     {
         var (stranger, guest) = await StrangersRoom();
-        await stranger.Listen(1);
-        await Settle();
-        Assert.False(stranger.HungUp.IsCompleted);
 
-        for (int stream = 2; stream < 100_000 && await TrySendListen(stranger, stream); stream++) { }
-        await stranger.HungUp.WaitAsync(TimeSpan.FromSeconds(30));
+        for (int stream = 1; stream <= 20_000; stream++)
+            await stranger.Listen(stream);
+        await Settle();
+        long hangUp = Stopwatch.GetTimestamp();
+        await stranger.DisposeAsync();
         await guest.Hears("player 2 left");
-        await Settle();
 
+        Assert.InRange(Stopwatch.GetElapsedTime(hangUp), TimeSpan.Zero, RoomProtocol.SilenceLimit);
         Assert.Equal(["host 1", "player 2 left"], guest.Heard);
     }
 
@@ -46,18 +48,5 @@ public sealed class HubLimitTests : RoomServerTest
             (await guest.ListRooms()).Select(room => room.PlayerLimit)
         );
         Assert.Equal(isCutOff, stranger.HungUp.IsCompleted);
-    }
-
-    private static async Task<bool> TrySendListen(HandMadeClient client, int stream)
-    {
-        try
-        {
-            await client.Listen(stream);
-            return !client.HungUp.IsCompleted;
-        }
-        catch (Exception failure) when (failure is System.Net.WebSockets.WebSocketException or ObjectDisposedException)
-        {
-            return false;
-        }
     }
 }
