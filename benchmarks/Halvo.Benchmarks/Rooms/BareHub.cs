@@ -9,7 +9,8 @@ namespace Halvo.Benchmarks.Rooms;
 
 /// <summary>
 /// The yardstick of the room server: a hub that only passes each ball's state on to the others of its group, with
-/// none of the rooms' rules, order or limits.
+/// none of the rooms' rules, order or limits. The states reach the players as the room server's do, so that the
+/// players of both do the same work.
 /// </summary>
 internal sealed class BareHub : Hub
 {
@@ -18,7 +19,9 @@ internal sealed class BareHub : Hub
     public Task Join(int room) => Groups.AddToGroupAsync(Context.ConnectionId, Group(room));
 
     public Task Move(int room, BodyState state) =>
-        Clients.OthersInGroup(Group(room)).SendAsync(nameof(RoomEvent.Moved), state);
+        Clients
+            .OthersInGroup(Group(room))
+            .SendAsync(RoomProtocol.EventsMethod, new RoomEvent[] { new RoomEvent.Moved(0, state) });
 
     private static string Group(int room) => $"room {room}";
 

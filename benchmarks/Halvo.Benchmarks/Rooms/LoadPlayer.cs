@@ -51,7 +51,11 @@ internal abstract class LoadPlayer(HubConnection hub) : IAsyncDisposable
         public override int RoomId => room;
 
         private Bare(HubConnection hub)
-            : base(hub) => hub.On<BodyState>(nameof(RoomEvent.Moved), Arrive);
+            : base(hub) =>
+            hub.On<RoomEvent[]>(
+                RoomProtocol.EventsMethod,
+                batch => Array.ForEach(batch, news => Arrive(((RoomEvent.Moved)news).State))
+            );
 
         public static async Task<LoadPlayer> ConnectAsync(int port)
         {
