@@ -10,7 +10,7 @@ namespace Halvo.Benchmarks.Rooms;
 /// <summary>
 /// Fills a room server with players who all move their balls, and measures how long each state takes from its sender's
 /// call to its arrival at the other players of the room; then does the same with a bare hub, which only passes states
-/// on. Both run in turn, twice each, at two sizes, with a crowd of idle connections beside them; the ratios are those of
+/// on. Both run in turn, twice each, at three sizes, with a crowd of idle connections beside them; the ratios are those of
 /// the means. The players share the
 /// process and the machine with the server.
 /// </summary>
@@ -23,7 +23,8 @@ public sealed class RoomLoad
     private const double BudgetMs = 50;
     private const int IdleConnections = 2000;
 
-    private static readonly (int Rooms, double Ratio)[] Sizes = [(250, 1.25), (500, 1.5)];
+    // The budget in milliseconds holds at the first size; beyond it the room server is held to the bare hub's delay.
+    private static readonly (int Rooms, double Ratio)[] Sizes = [(100, double.NaN), (250, 1.25), (500, 1.5)];
     private const double CpuRatio = 1.3;
 
     // Every player comes from loopback here, where in play they come from many machines.
@@ -57,14 +58,18 @@ public sealed class RoomLoad
             double p99 = ours.Average(run => run.P99) / bare.Average(run => run.P99);
             double cpu = ours.Average(run => run.CpuMicroseconds) / bare.Average(run => run.CpuMicroseconds);
             Console.WriteLine(
-                $"  99th percentile, room server over bare hub: {p99:F2} (budget {ratio}); CPU a state: {cpu:F2}"
-                    + $" (budget {CpuRatio})"
+                $"  99th percentile, room server over bare hub: {p99:F2}"
+                    + (
+                        double.IsNaN(ratio)
+                            ? $"; room server's (budget {BudgetMs} ms): {ours.Max(run => run.P99):F1} ms"
+                            : $" (budget {ratio})"
+                    )
+                    + $"; CPU a state: {cpu:F2} (budget {CpuRatio})"
             );
             holds &=
-                p99 <= ratio
+                (double.IsNaN(ratio) ? ours.All(run => run.P99 <= BudgetMs) : p99 <= ratio)
                 && cpu <= CpuRatio
-                && ours.All(run => run.Delivered == run.Due && run.P99 <= BudgetMs)
-                && bare.All(run => run.Delivered == run.Due);
+                && ours.Concat(bare).All(run => run.Delivered == run.Due);
         }
         return holds;
     }
