@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using Halvo.Services.Rooms;
-using Halvo.Wire.Rooms;
 
 namespace Halvo.Tests.Rooms;
 
@@ -14,11 +12,11 @@ public sealed class HubLimitTests : RoomServerTest
         for (int stream = 1; stream <= 20_000; stream++)
             await stranger.Listen(stream);
         await Settle();
-        long hangUp = Stopwatch.GetTimestamp();
+        bool keptOn = !stranger.HungUp.IsCompleted;
         await stranger.DisposeAsync();
         await guest.Hears("player 2 left");
 
-        Assert.InRange(Stopwatch.GetElapsedTime(hangUp), TimeSpan.Zero, RoomProtocol.SilenceLimit);
+        Assert.True(keptOn);
         Assert.Equal(["host 1", "player 2 left"], guest.Heard);
     }
 
