@@ -32,7 +32,7 @@ tests/drive.sh --window --data "$scratch/memory" benchmarks/memory.walk
 printf '\nHole changes, without a window\n'
 benchmarks holes
 
-printf '\nRoom server: delay of ball states under load (budget 50 ms at the 99th percentile)\n'
+printf '\nRoom server: delay of ball states under load, beside a bare hub, with idle connections crowding both\n'
 benchmarks rooms
 
 printf '\nDevice link, one message from dealer to router, alone and beside strangers (budget 1 ms, median)\n'

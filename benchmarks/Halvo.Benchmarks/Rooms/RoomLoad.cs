@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Net;
-using Halvo.Game.Multi.Rooms;
+using System.Net.Sockets;
 using Halvo.Services.Hosting;
 using Halvo.Services.Rooms;
 using Halvo.Wire.Rooms;
@@ -9,118 +9,194 @@ namespace Halvo.Benchmarks.Rooms;
 
 /// <summary>
 /// Fills a room server with players who all move their balls, and measures how long each state takes from its sender's
-/// call to the event on another player's client. The clients are the game's own and share the machine with the server.
+/// call to its arrival at the other players of the room; then does the same with a bare hub, which only passes states
+/// on. Both run in turn, twice each, at three sizes, with a crowd of idle connections beside them; the ratios are those of
+/// the means. The players share the
+/// process and the machine with the server.
 /// </summary>
 public sealed class RoomLoad
 {
-    private const int RoomCount = 100;
-    private const int PlayersPerRoom = 4;
+    private const int PlayersPerRoom = LoadPlayer.Ours.PlayersPerRoom;
     private const int StatesPerSecond = 20;
-    private const double WarmUpSeconds = 5;
-    private const double MeasuredSeconds = 15;
+    private const double WarmUpSeconds = 3;
+    private const double MeasuredSeconds = 10;
     private const double BudgetMs = 50;
+    private const int IdleConnections = 2000;
 
-    private readonly List<RoomClient> clients = [];
+    // The budget in milliseconds holds at the first size; beyond it the room server is held to the bare hub's delay.
+    private static readonly (int Rooms, double Ratio)[] Sizes = [(100, double.NaN), (250, 1.25), (500, 1.5)];
+    private const double CpuRatio = 1.3;
+
+    // Every player comes from loopback here, where in play they come from many machines.
+    private static readonly ConnectionLimits Limits = new() { PerAddress = 8192, Total = 8192 };
+
     private readonly List<double> delaysMs = [];
     private readonly Stopwatch clock = new();
 
-    /// <summary>Prints the figures; true when every state arrived and the budget holds.</summary>
+    private sealed record Figures(double P50, double P99, double Worst, double CpuMicroseconds, int Delivered, int Due);
+
+    /// <summary>Prints the figures and their ratios; true when every state arrived and every budget holds.</summary>
     public static bool Run()
     {
-        var server = ServiceHost.Start(new RoomService(), IPAddress.Loopback, 0);
-        var load = new RoomLoad();
-        for (int room = 0; room < RoomCount; room++)
-            load.FillRoom(server.Port);
-
-        int due = load.Play() * (PlayersPerRoom - 1);
-
-        load.clients.ForEach(client => client.Dispose());
-        server.DisposeAsync().AsTask().Wait();
-        return load.Report(due);
-    }
-
-    private void FillRoom(int port)
-    {
-        RoomClient[] room = [.. Enumerable.Range(0, PlayersPerRoom).Select(_ => new RoomClient())];
-        clients.AddRange(room);
-        foreach (RoomClient client in room)
+        bool holds = true;
+        foreach ((int rooms, double ratio) in Sizes)
         {
-            client.ObjectSpawned += ball => ball.Moved += NoteArrival;
-            client.Connect(IPAddress.Loopback.ToString(), port);
+            Console.WriteLine(
+                $"{rooms} rooms of {PlayersPerRoom}, {StatesPerSecond} states a second each, {MeasuredSeconds} s,"
+                    + $" {IdleConnections} idle connections beside them"
+            );
+            List<Figures> bare = [],
+                ours = [];
+            // In turn, the second pair the other way round, so that a machine that grows busier favours neither.
+            for (int turn = 0; turn < 4; turn++)
+            {
+                if (turn is 0 or 3)
+                    bare.Add(Measure("bare hub", new BareHub.Service(), LoadPlayer.Bare.ConnectAsync, rooms));
+                else
+                    ours.Add(Measure("room server", new RoomService(), LoadPlayer.Ours.ConnectAsync, rooms));
+            }
+            double p99 = ours.Average(run => run.P99) / bare.Average(run => run.P99);
+            double cpu = ours.Average(run => run.CpuMicroseconds) / bare.Average(run => run.CpuMicroseconds);
+            Console.WriteLine(
+                $"  99th percentile, room server over bare hub: {p99:F2}"
+                    + (
+                        double.IsNaN(ratio)
+                            ? $"; room server's (budget {BudgetMs} ms): {ours.Max(run => run.P99):F1} ms"
+                            : $" (budget {ratio})"
+                    )
+                    + $"; CPU a state: {cpu:F2} (budget {CpuRatio})"
+            );
+            holds &=
+                (double.IsNaN(ratio) ? ours.All(run => run.P99 <= BudgetMs) : p99 <= ratio)
+                && cpu <= CpuRatio
+                && ours.Concat(bare).All(run => run.Delivered == run.Due);
         }
-        Require(() => room.All(client => client.IsConnected));
-
-        room[0].CreateRoom("", PlayersPerRoom);
-        Require(() => room[0].IsInRoom);
-        Array.ForEach(room[1..], guest => guest.JoinRoom(room[0].RoomId));
-        Require(() => room.All(client => client.IsInRoom));
-
-        Array.ForEach(room, client => client.Spawn(new Dictionary<string, string>()));
-        Require(() => room.All(client => client.Room!.Objects.Count == PlayersPerRoom));
+        return holds;
     }
 
-    /// <summary>The players take turns evenly, as devices that know nothing of each other would. Returns the states measured.</summary>
-    private int Play()
+    private static Figures Measure(string name, IService service, Func<int, Task<LoadPlayer>> connect, int roomCount)
     {
-        RoomObject[] balls = [.. clients.Select(client => client.Room!.Objects.Single(ball => ball.IsMine))];
-        double perSecond = balls.Length * StatesPerSecond;
+        var server = ServiceHost.Start(service, IPAddress.Loopback, 0, Limits);
+        server.Ready.Wait();
+        var load = new RoomLoad();
+        LoadPlayer[] players = load.FillAsync(server.Port, connect, roomCount).Result;
+        using var crowd = new IdleCrowd(server.EndPoint, IdleConnections);
+
+        Figures figures = load.Play(players);
+
+        Task.WaitAll(players.Select(player => player.DisposeAsync().AsTask()));
+        server.DisposeAsync().AsTask().Wait();
+        Console.WriteLine(
+            $"  {name}: delivered {figures.Delivered} of {figures.Due}; median {figures.P50:F1} ms, 99th percentile"
+                + $" {figures.P99:F1} ms, worst {figures.Worst:F1} ms; CPU {figures.CpuMicroseconds:F1} µs a state"
+        );
+        return figures;
+    }
+
+    private async Task<LoadPlayer[]> FillAsync(int port, Func<int, Task<LoadPlayer>> connect, int roomCount)
+    {
+        List<LoadPlayer> players = [];
+        for (int room = 0; room < roomCount; room++)
+        {
+            LoadPlayer[] members = await Task.WhenAll(Enumerable.Range(0, PlayersPerRoom).Select(_ => connect(port)));
+            await members[0].EnterAsync(room + 1, first: true);
+            await Task.WhenAll(members[1..].Select(member => member.EnterAsync(members[0].RoomId, first: false)));
+            foreach (LoadPlayer member in members)
+                member.Arrived += NoteArrival;
+            players.AddRange(members);
+        }
+        return [.. players];
+    }
+
+    /// <summary>The players take turns evenly, as devices that know nothing of each other would.</summary>
+    private Figures Play(LoadPlayer[] players)
+    {
+        double perSecond = players.Length * StatesPerSecond;
         int total = (int)((WarmUpSeconds + MeasuredSeconds) * perSecond);
         int measured = 0;
+        TimeSpan cpuAtStart = TimeSpan.Zero;
         clock.Start();
-        for (int sent = 0; sent < total; Poll())
+        for (int sent = 0; sent < total; Thread.Sleep(1))
         {
             for (; sent < total && sent < clock.Elapsed.TotalSeconds * perSecond; sent++)
             {
                 float now = (float)clock.Elapsed.TotalSeconds;
+                if (now >= WarmUpSeconds && measured++ == 0)
+                    cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 var noise = new Vector3(MathF.Sin(now), MathF.Cos(now), now / 7);
-                balls[sent % balls.Length].Send(new(noise, Quaternion.Normalize(new(noise, 1)), noise, noise, now));
-                measured += now >= WarmUpSeconds ? 1 : 0;
+                _ = players[sent % players.Length]
+                    .SendAsync(new(noise, Quaternion.Normalize(new(noise, 1)), noise, noise, now));
             }
         }
-        PollUntil(() => delaysMs.Count == measured * (PlayersPerRoom - 1));
-        return measured;
+        int due = measured * (PlayersPerRoom - 1);
+        for (
+            long start = Stopwatch.GetTimestamp();
+            Count() < due && Stopwatch.GetElapsedTime(start).TotalSeconds < 10;
+
+        )
+            Thread.Sleep(10);
+        TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
+
+        lock (delaysMs)
+        {
+            delaysMs.Sort();
+            double Percentile(double share) =>
+                delaysMs.Count == 0 ? double.NaN : delaysMs[(int)((delaysMs.Count - 1) * share)];
+            return new(
+                Percentile(0.5),
+                Percentile(0.99),
+                Percentile(1),
+                cpu.TotalMicroseconds / Math.Max(measured, 1),
+                delaysMs.Count,
+                due
+            );
+        }
+    }
+
+    private int Count()
+    {
+        lock (delaysMs)
+            return delaysMs.Count;
     }
 
     private void NoteArrival(BodyState state)
     {
+        double delay = (clock.Elapsed.TotalSeconds - state.SendTime) * 1000;
         if (state.SendTime >= WarmUpSeconds)
-            delaysMs.Add((clock.Elapsed.TotalSeconds - state.SendTime) * 1000);
+        {
+            lock (delaysMs)
+                delaysMs.Add(delay);
+        }
     }
 
-    private bool Report(int due)
+    /// <summary>Connections that say nothing, opened again as soon as the server closes one.</summary>
+    private sealed class IdleCrowd : IDisposable
     {
-        delaysMs.Sort();
-        double Percentile(double share) => delaysMs[(int)((delaysMs.Count - 1) * share)];
+        private readonly CancellationTokenSource stop = new();
+        private readonly Task[] members;
 
-        Console.WriteLine(
-            $"{RoomCount} rooms of {PlayersPerRoom}, {StatesPerSecond} states a second each, {MeasuredSeconds} s"
-        );
-        Console.WriteLine($"Delivered: {delaysMs.Count} of {due}");
-        Console.WriteLine(
-            $"Delay: median {Percentile(0.5):F1} ms, 99th percentile {Percentile(0.99):F1} ms"
-                + $" (budget {BudgetMs} ms), worst {Percentile(1):F1} ms"
-        );
-        return delaysMs.Count == due && Percentile(0.99) <= BudgetMs;
-    }
+        public IdleCrowd(IPEndPoint server, int count) =>
+            members = [.. Enumerable.Range(0, count).Select(_ => Task.Run(() => StandAsync(server, stop.Token)))];
 
-    private void Require(Func<bool> condition)
-    {
-        if (!PollUntil(condition))
-            throw new TimeoutException("The rooms could not be filled.");
-    }
+        public void Dispose()
+        {
+            stop.Cancel();
+            Task.WaitAll(members);
+        }
 
-    private bool PollUntil(Func<bool> condition)
-    {
-        long start = Stopwatch.GetTimestamp();
-        while (!condition() && Stopwatch.GetElapsedTime(start) < RoomProtocol.SilenceLimit)
-            Poll();
-        return condition();
-    }
-
-    private void Poll()
-    {
-        Thread.Sleep(1);
-        foreach (RoomClient client in clients)
-            client.Poll();
+        private static async Task StandAsync(IPEndPoint server, CancellationToken stop)
+        {
+            var buffer = new byte[16];
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+                    await socket.ConnectAsync(server, stop);
+                    while (await socket.ReceiveAsync(buffer, stop) > 0) { }
+                }
+                catch (Exception failure) when (failure is SocketException or OperationCanceledException) { }
+            }
+        }
     }
 }

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -23,12 +24,12 @@ public sealed class ServiceHost : IAsyncDisposable
     private readonly IService service;
     private WebApplication? app;
 
-    private ServiceHost(IService service, Socket listener)
+    private ServiceHost(IService service, Socket listener, ConnectionLimits limits)
     {
         this.listener = listener;
         this.service = service;
         EndPoint = (IPEndPoint)listener.LocalEndPoint!;
-        Ready = Task.Run(() => RunAsync(service));
+        Ready = Task.Run(() => RunAsync(service, limits));
     }
 
     /// <summary>Where it listens; the real port when 0 (any free one) was asked for.</summary>
@@ -39,8 +40,9 @@ public sealed class ServiceHost : IAsyncDisposable
     /// <summary>Ends when requests are being answered, or fails with a <see cref="ServiceStartException"/>.</summary>
     public Task Ready { get; }
 
+    /// <param name="limits">The connections that it takes; <see cref="ConnectionLimits.Default"/> when none are given.</param>
     /// <exception cref="ServiceStartException">The port is taken, or the address is not this machine's.</exception>
-    public static ServiceHost Start(IService service, IPAddress address, int port)
+    public static ServiceHost Start(IService service, IPAddress address, int port, ConnectionLimits? limits = null)
     {
         var listener = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         var endPoint = new IPEndPoint(address, port);
@@ -58,7 +60,7 @@ public sealed class ServiceHost : IAsyncDisposable
                     : failure.Message;
             throw new ServiceStartException($"The {service.Name} cannot listen on {endPoint}: {reason}.", failure);
         }
-        return new ServiceHost(service, listener);
+        return new ServiceHost(service, listener, limits ?? ConnectionLimits.Default);
     }
 
     /// <summary>Whether the program that holds a loopback port is this same service, run by another process.</summary>
@@ -89,12 +91,12 @@ public sealed class ServiceHost : IAsyncDisposable
         listener.Dispose();
     }
 
-    private async Task RunAsync(IService service)
+    private async Task RunAsync(IService service, ConnectionLimits limits)
     {
         try
         {
             var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-            builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(EndPoint));
+            builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => Limit(kestrel, limits));
             builder.Services.Configure<SocketTransportOptions>(options =>
                 options.CreateBoundListenSocket = _ => listener
             );
@@ -112,6 +114,16 @@ public sealed class ServiceHost : IAsyncDisposable
             listener.Dispose();
             throw new ServiceStartException($"The {service.Name} could not start: {failure.Message}", failure);
         }
+    }
+
+    private void Limit(KestrelServerOptions kestrel, ConnectionLimits limits)
+    {
+        // A room connection is upgraded, and so no longer counted among the others.
+        kestrel.Limits.MaxConcurrentConnections = limits.Total;
+        kestrel.Limits.MaxConcurrentUpgradedConnections = limits.Total;
+        kestrel.Limits.KeepAliveTimeout = limits.IdleTime;
+        var gate = new ConnectionGate(limits.PerAddress);
+        kestrel.Listen(EndPoint, listen => listen.Use(gate.Guard));
     }
 
     /// <summary>Leaves Ctrl+C and termination signals to the program that owns the host.</summary>

@@ -1,18 +1,21 @@
+using System.Collections.Concurrent;
 using Halvo.Wire.Rooms;
+using Microsoft.AspNetCore.SignalR;
 
 namespace Halvo.Services.Rooms;
 
 /// <summary>
-/// All rooms of a server, and the way in and out of them. Requests are handled one at a time and never wait for the
-/// network, which gives each room its one order of events.
+/// All rooms of a server, and the way in and out of them. A room's requests are handled one at a time under its own
+/// lock and never wait for the network, which gives each room its one order of events; rooms do not wait for each
+/// other. Only a move between rooms takes the lobby's lock, and then the room's.
 /// </summary>
 internal sealed class Lobby : IDisposable
 {
     private static readonly TimeSpan SilenceCheck = TimeSpan.FromSeconds(1);
 
     private readonly Lock gate = new();
-    private readonly SortedDictionary<int, ServerRoom> rooms = [];
-    private readonly HashSet<Peer> peers = [];
+    private readonly ConcurrentDictionary<int, ServerRoom> rooms = [];
+    private readonly ConcurrentDictionary<Peer, bool> peers = [];
     private readonly Timer silenceCheck;
     private int lastPlayerId;
     private int lastRoomId;
@@ -20,67 +23,86 @@ internal sealed class Lobby : IDisposable
     public Lobby() => silenceCheck = new Timer(_ => CutOffSilent(), null, SilenceCheck, SilenceCheck);
 
     /// <param name="hearing">When the connection was last heard from.</param>
+    /// <param name="client">Where the player's events go.</param>
     /// <param name="disconnect">Cuts the connection of a player who no longer takes what is sent.</param>
-    public Peer Admit(Hearing hearing, Action disconnect)
+    public Peer Admit(Hearing hearing, ISingleClientProxy client, Action disconnect)
     {
-        var peer = new Peer(Interlocked.Increment(ref lastPlayerId), hearing, disconnect);
+        var peer = new Peer(Interlocked.Increment(ref lastPlayerId), hearing, client, disconnect);
 #pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
         peer.Tell(new RoomEvent.Welcome(peer.Snapshot(), (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds));
 #pragma warning restore RS0030
-        lock (gate)
-            peers.Add(peer);
+        peers[peer] = true;
         return peer;
     }
 
     /// <summary>The connection has ended.</summary>
     public void Depart(Peer peer)
     {
+        peers.TryRemove(peer, out _);
         lock (gate)
-        {
-            peers.Remove(peer);
             Leave(peer);
-        }
     }
 
     public void Handle(Peer peer, RoomRequest request)
     {
-        lock (gate)
+        if (peer.IsCutOff)
+            return;
+        if (!RoomLimits.Allow(request))
         {
-            if (peer.IsCutOff)
-                return;
-            if (!RoomLimits.Allow(request))
-            {
-                peer.CutOff();
-                return;
-            }
-            switch (request)
-            {
-                case RoomRequest.Sync:
-                    peer.Tell(new RoomEvent.Synced());
-                    break;
-                case RoomRequest.ListRooms:
-                    peer.Tell(new RoomEvent.RoomList([.. rooms.Values.Select(room => room.Listing)]));
-                    break;
-                case RoomRequest.Create create:
+            peer.CutOff();
+            return;
+        }
+        switch (request)
+        {
+            case RoomRequest.Sync:
+                peer.Tell(new RoomEvent.Synced());
+                break;
+            case RoomRequest.ListRooms:
+                peer.Tell(
+                    new RoomEvent.RoomList([.. rooms.Values.OrderBy(room => room.Id).Select(room => room.Listing)])
+                );
+                break;
+            case RoomRequest.Create create:
+                lock (gate)
                     Create(peer, create.Descriptor, create.PlayerLimit);
-                    break;
-                case RoomRequest.Join join:
+                break;
+            case RoomRequest.Join join:
+                lock (gate)
                     Join(peer, join.RoomId);
-                    break;
-                case RoomRequest.Leave:
+                break;
+            case RoomRequest.Leave:
+                lock (gate)
                     Leave(peer);
-                    break;
-                case RoomRequest.SetPlayerData data:
-                    SetPlayerData(peer, data.Key, data.Value);
-                    break;
-                default:
-                    peer.Room?.Handle(peer, request);
-                    break;
-            }
+                break;
+            default:
+                InRoom(peer, request);
+                break;
         }
     }
 
     public void Dispose() => silenceCheck.Dispose();
+
+    /// <summary>A request that only the sender's room hears of, or the sender alone outside a room.</summary>
+    private static void InRoom(Peer peer, RoomRequest request)
+    {
+        ServerRoom? room = peer.Room;
+        if (room is null)
+        {
+            if (request is RoomRequest.SetPlayerData alone)
+                SetPlayerData(peer, alone.Key, alone.Value);
+            return;
+        }
+        lock (room.Gate)
+        {
+            // Its connection ended meanwhile, and took it out of the room.
+            if (peer.Room != room)
+                return;
+            if (request is RoomRequest.SetPlayerData data)
+                SetPlayerData(peer, data.Key, data.Value);
+            else
+                room.Handle(peer, request);
+        }
+    }
 
     private static void SetPlayerData(Peer peer, string key, string value)
     {
@@ -97,13 +119,13 @@ internal sealed class Lobby : IDisposable
             peer.Tell(news);
     }
 
-    // A client that pings every few seconds is never silent for long, however idle its player is.
+    // A client that pings every few seconds is never silent for long, however idle its player is. Cutting one off
+    // only closes its outbox and its connection, so no room waits for this walk.
     private void CutOffSilent()
     {
-        lock (gate)
+        foreach (Peer peer in peers.Keys)
         {
-            // A copy, as a connection may end as soon as it is cut.
-            foreach (Peer peer in peers.Where(peer => peer.IsSilent).ToList())
+            if (peer.IsSilent)
                 peer.CutOff();
         }
     }
@@ -111,7 +133,7 @@ internal sealed class Lobby : IDisposable
     private void Create(Peer peer, string descriptor, int playerLimit)
     {
         var room = new ServerRoom(++lastRoomId, descriptor, Math.Max(playerLimit, 1));
-        rooms.Add(room.Id, room);
+        rooms[room.Id] = room;
         Join(peer, room.Id);
     }
 
@@ -121,23 +143,38 @@ internal sealed class Lobby : IDisposable
         {
             peer.Tell(new RoomEvent.JoinRefused(roomId, JoinRefusal.UnknownRoom));
         }
-        else if (room.RefusalFor(peer) is { } reason)
+        else if (Refusal(room, peer) is { } reason)
         {
             peer.Tell(new RoomEvent.JoinRefused(roomId, reason));
         }
         else
         {
             Leave(peer);
-            room.Add(peer);
+            lock (room.Gate)
+            {
+                // Its host may have started the round meanwhile.
+                if (room.RefusalFor(peer) is { } late)
+                    peer.Tell(new RoomEvent.JoinRefused(roomId, late));
+                else
+                    room.Add(peer);
+            }
         }
+    }
+
+    private static JoinRefusal? Refusal(ServerRoom room, Peer peer)
+    {
+        lock (room.Gate)
+            return room.RefusalFor(peer);
     }
 
     private void Leave(Peer peer)
     {
         if (peer.Room is not { } room)
             return;
-        room.Remove(peer);
+        lock (room.Gate)
+            room.Remove(peer);
+        // Only those who hold the lobby's lock join a room, so an empty one stays empty.
         if (room.IsEmpty)
-            rooms.Remove(room.Id);
+            rooms.TryRemove(room.Id, out _);
     }
 }

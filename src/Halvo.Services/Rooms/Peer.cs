@@ -1,55 +1,59 @@
-using System.Runtime.CompilerServices;
-using System.Threading.Channels;
 using Halvo.Wire.Rooms;
+using Microsoft.AspNetCore.SignalR;
 
 namespace Halvo.Services.Rooms;
 
-/// <summary>A connected player. Events wait in its own outbox, so a slow connection holds nobody else up.</summary>
-internal sealed class Peer(int id, Hearing hearing, Action disconnect)
+/// <summary>
+/// A connected player. Events go to its connection at once, in the order told, as a group's send would; those that a
+/// slow connection has not taken yet wait there, so it holds nobody else up.
+/// </summary>
+/// <param name="client">The player's end of its connection, which writes what it is given in the order given.</param>
+internal sealed class Peer(int id, Hearing hearing, ISingleClientProxy client, Action disconnect)
 {
     // More than a minute of a full room's traffic.
     private const int OutboxLimit = 4096;
 
-    private readonly Channel<RoomEvent> outbox = Channel.CreateBounded<RoomEvent>(OutboxLimit);
-    private volatile bool isCutOff;
+    private int waiting;
+    private int isCutOff;
 
     public int Id => id;
     public Dictionary<string, string> Data { get; } = [];
     public ServerRoom? Room { get; set; }
 
     /// <summary>Nothing that it still sends is heeded: its connection is closing.</summary>
-    public bool IsCutOff => isCutOff;
+    public bool IsCutOff => Volatile.Read(ref isCutOff) == 1;
 
     public bool IsSilent => hearing.Silence > RoomProtocol.SilenceLimit;
 
     public PlayerSnapshot Snapshot() => new(id, $"Player {id}", new(Data));
 
-    public void Tell(RoomEvent news)
+    public void Tell(RoomEvent news) => Tell(new Said(news));
+
+    public void Tell(Said news)
     {
+        if (IsCutOff)
+            return;
         // A player who missed an event would see a different room from the others for good.
-        if (!outbox.Writer.TryWrite(news))
+        if (Interlocked.Increment(ref waiting) > OutboxLimit)
+        {
             CutOff();
+            return;
+        }
+        Task sending = client.SendAsync(RoomProtocol.EventsMethod, new[] { news });
+        if (sending.IsCompleted)
+            Interlocked.Decrement(ref waiting);
+        else
+            sending.ContinueWith(
+                static (_, peer) => Interlocked.Decrement(ref ((Peer)peer!).waiting),
+                this,
+                TaskScheduler.Default
+            );
     }
 
     /// <summary>Closes the connection. It leaves its room as any lost connection does.</summary>
     public void CutOff()
     {
-        if (!outbox.Writer.TryComplete())
-            return;
-        isCutOff = true;
-        disconnect();
-    }
-
-    /// <summary>The events in order. Those that piled up travel together.</summary>
-    public async IAsyncEnumerable<RoomEvent[]> ReadEvents([EnumeratorCancellation] CancellationToken cancellation)
-    {
-        List<RoomEvent> batch = [];
-        while (await outbox.Reader.WaitToReadAsync(cancellation))
-        {
-            while (outbox.Reader.TryRead(out RoomEvent? news))
-                batch.Add(news);
-            yield return [.. batch];
-            batch.Clear();
-        }
+        if (Interlocked.Exchange(ref isCutOff, 1) == 0)
+            disconnect();
     }
 }

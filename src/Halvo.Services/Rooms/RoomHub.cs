@@ -15,7 +15,7 @@ internal sealed class RoomHub(Lobby lobby) : Hub
 
     public override Task OnConnectedAsync()
     {
-        Peer = lobby.Admit(Context.Features.GetRequiredFeature<Hearing>(), Context.Abort);
+        Peer = lobby.Admit(Context.Features.GetRequiredFeature<Hearing>(), Clients.Caller, Context.Abort);
         return Task.CompletedTask;
     }
 
@@ -24,9 +24,6 @@ internal sealed class RoomHub(Lobby lobby) : Hub
         lobby.Depart(Peer);
         return Task.CompletedTask;
     }
-
-    [HubMethodName(RoomProtocol.ListenMethod)]
-    public IAsyncEnumerable<RoomEvent[]> Listen(CancellationToken cancellation) => Peer.ReadEvents(cancellation);
 
     [HubMethodName(RoomProtocol.SendMethod)]
     public void Send(RoomRequest request) => lobby.Handle(Peer, request);

@@ -23,11 +23,30 @@ internal static class RoomLimits
     /// <summary>Keys of a room's data: the host's and a record for each player, those who left making room.</summary>
     public const int KeysPerRoom = 32;
 
-    /// <summary>Whether each text of a request is short enough, and a ball has few enough keys.</summary>
+    /// <summary>Players of a room. The game plays rooms of four, and creates every room with that limit.</summary>
+    public const int PlayersPerRoom = 4;
+
+    /// <summary>
+    /// Bytes of the longest message that the hub reads. The longest request within the limits is a ball with every
+    /// key, each key and value as long as it may be and each character written as \uXXXX, as the game's serialiser
+    /// writes any that is not plain ASCII. The rest of the message takes far less than the room left for it.
+    /// </summary>
+    public const int LongestMessage =
+        MessageFrame + KeysPerPlayer * (EscapedCharacter * (LongestKey + LongestValue) + EntryMarks);
+
+    // Quotes round key and value, the colon and the comma.
+    private const int EntryMarks = 6;
+    private const int EscapedCharacter = 6;
+
+    // The invocation round the request, with its type, target, id and the record's end.
+    private const int MessageFrame = 256;
+
+    /// <summary>Whether each text of a request is short enough, a ball has few enough keys and a room few enough seats.</summary>
     public static bool Allow(RoomRequest request) =>
         request switch
         {
-            RoomRequest.Create create => create.Descriptor.Length <= LongestValue,
+            RoomRequest.Create create => create.Descriptor.Length <= LongestValue
+                && create.PlayerLimit <= PlayersPerRoom,
             RoomRequest.SetRoomData write => Fits(write.Key, write.Value),
             RoomRequest.SetPlayerData write => Fits(write.Key, write.Value),
             RoomRequest.Spawn spawn => spawn.Data.Count <= KeysPerPlayer

@@ -19,6 +19,7 @@ public sealed class RoomService : IService
             {
                 hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
                 hub.ClientTimeoutInterval = RoomProtocol.SilenceLimit;
+                hub.MaximumReceiveMessageSize = RoomLimits.LongestMessage;
             })
             .AddJsonProtocol(json => json.PayloadSerializerOptions = RoomProtocol.Json);
 

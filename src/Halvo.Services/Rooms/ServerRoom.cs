@@ -2,7 +2,10 @@ using Halvo.Wire.Rooms;
 
 namespace Halvo.Services.Rooms;
 
-/// <summary>One room: its members, its data and each member's ball, and who may change which of them.</summary>
+/// <summary>
+/// One room: its members, its data and each member's ball, and who may change which of them. Whoever changes it holds
+/// its <see cref="Gate"/>; its listing may be read without.
+/// </summary>
 internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
 {
     // In order of arrival. The longest-present member is the host.
@@ -10,9 +13,10 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
     private readonly Dictionary<string, string> data = [];
     private readonly Dictionary<Peer, ObjectSnapshot> balls = [];
     private int lastObjectId;
-    private bool visible = true;
-    private bool playing;
+    private volatile bool visible = true;
+    private volatile bool playing;
 
+    public Lock Gate { get; } = new();
     public int Id => id;
     public bool IsEmpty => members.Count == 0;
     public RoomListing Listing => new(id, descriptor, members.Count, playerLimit, visible && !playing);
@@ -85,10 +89,11 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
 
     public void TellAll(RoomEvent news, Peer? except = null)
     {
+        var said = new Said(news);
         foreach (Peer member in members)
         {
             if (member != except)
-                member.Tell(news);
+                member.Tell(said);
         }
     }
 

@@ -3,14 +3,14 @@ using System.Text.Json;
 namespace Halvo.Wire.Rooms;
 
 /// <summary>
-/// How a game talks to the room server: over one SignalR connection it sends <see cref="RoomRequest"/>s and listens
-/// to one stream of <see cref="RoomEvent"/>s, so both keep their order.
+/// How a game talks to the room server: over one SignalR connection it sends <see cref="RoomRequest"/>s, and the server
+/// calls it back with <see cref="RoomEvent"/>s, a few at a time, so both keep their order.
 /// </summary>
 public static class RoomProtocol
 {
     public const string Path = "/rooms";
     public const string SendMethod = "Send";
-    public const string ListenMethod = "Listen";
+    public const string EventsMethod = "Events";
 
     public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(2);
 

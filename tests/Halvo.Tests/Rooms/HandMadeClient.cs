@@ -30,7 +30,14 @@ public sealed class HandMadeClient : IAsyncDisposable
     }
 
     /// <summary>One request, in the form that <see cref="RoomRequest"/> is read from.</summary>
-    public Task Send(string request) => Write($$"""{"type":1,"target":"Send","arguments":[{{request}}]}""");
+    public Task Send(string request) => Write(Invocation(request));
+
+    /// <summary>Asks for a stream of events, which the server has none of.</summary>
+    public Task Listen(int stream) =>
+        Write($$"""{"type":4,"invocationId":"{{stream}}","target":"Listen","arguments":[]}""");
+
+    /// <summary>Bytes on the wire of the message that <see cref="Send"/> makes of a request, its end included.</summary>
+    public static int Size(string request) => Encoding.UTF8.GetByteCount(Invocation(request) + RecordEnd);
 
     public Task Ping() => Write("""{"type":6}""");
 
@@ -55,6 +62,8 @@ public sealed class HandMadeClient : IAsyncDisposable
         if (hearing is not null)
             await hearing;
     }
+
+    private static string Invocation(string request) => $$"""{"type":1,"target":"Send","arguments":[{{request}}]}""";
 
     private Task Write(string message) =>
         socket.SendAsync(Encoding.UTF8.GetBytes(message + RecordEnd), WebSocketMessageType.Text, true, default);

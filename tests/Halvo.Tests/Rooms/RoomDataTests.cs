@@ -150,7 +150,8 @@ public sealed class RoomDataTests : RoomServerTest
     )]
     [InlineData("SetRoomData", 1, 8, RoomLimits.LongestValue + 1, 0, true)]
     [InlineData("Spawn", RoomLimits.KeysPerPlayer + 1, 8, 8, 0, true)]
-    [InlineData("Spawn", RoomLimits.KeysPerPlayer, RoomLimits.LongestKey, 1000, 1, false)]
+    [InlineData("Spawn", RoomLimits.KeysPerPlayer, RoomLimits.LongestKey, RoomLimits.LongestValue, 1, false)]
+    [InlineData("Spawn", RoomLimits.KeysPerPlayer, RoomLimits.LongestKey, RoomLimits.LongestValue + 1, 0, true)]
     [InlineData("Create", 1, 0, RoomLimits.LongestValue + 1, 0, true)]
     public async Task AStrangerWhoStoresTooMuchIsCutOffWithTheExcessUnheard(
         string request,
@@ -162,18 +163,20 @@ public sealed class RoomDataTests : RoomServerTest
     )
     {
         var (stranger, guest) = await StrangersRoom();
-        string value = new('v', valueLength);
+        // Written as the game's serialiser writes what is not plain ASCII, which takes the most bytes.
+        string value = new('é', valueLength);
+        string written = string.Concat(Enumerable.Repeat(@"\u00e9", valueLength));
         string Key(int key) => key.ToString(CultureInfo.InvariantCulture).PadLeft(keyLength, 'k');
         string Entries(int count) =>
-            string.Join(',', Enumerable.Range(0, count).Select(key => $"\"{Key(key)}\":\"{value}\""));
+            string.Join(',', Enumerable.Range(0, count).Select(key => $"\"{Key(key)}\":\"{written}\""));
 
         IEnumerable<string> flood = request switch
         {
             "Spawn" => ["""{"$type":"Spawn","data":{""" + Entries(keys) + "}}"],
-            "Create" => [$$"""{"$type":"Create","descriptor":"{{value}}","playerLimit":4}"""],
+            "Create" => [$$"""{"$type":"Create","descriptor":"{{written}}","playerLimit":4}"""],
             _ => Enumerable
                 .Range(0, keys)
-                .Select(key => $$"""{"$type":"{{request}}","key":"{{Key(key)}}","value":"{{value}}"}"""),
+                .Select(key => $$"""{"$type":"{{request}}","key":"{{Key(key)}}","value":"{{written}}"}"""),
         };
         foreach (string write in flood)
         {

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using Halvo.Services.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -70,6 +71,67 @@ public sealed class ServiceHostTests
         await group.Settled;
 
         Assert.Equal("The greeter could not start: The disk is full.", Assert.Single(lines));
+    }
+
+    [Theory]
+    [InlineData(256, 4096)]
+    [InlineData(256, 6)]
+    public async Task AnAddressAndAServiceHoldNoMoreConnectionsThanTheirLimitsAndThoseHeldAreStillAnswered(
+        int perAddress,
+        int total
+    )
+    {
+        var limits = new ConnectionLimits { Total = total };
+        Assert.Equal(perAddress, limits.PerAddress);
+        await using var host = ServiceHost.Start(new Greeter("greeter"), IPAddress.Loopback, 0, limits);
+        await host.Ready;
+        List<TcpClient> held = [];
+        while (held.Count < Math.Min(perAddress, total))
+        {
+            held.Add(await Open(host, "127.0.0.1"));
+            Assert.True(await IsAnswered(held[^1]));
+        }
+
+        using TcpClient past = await Open(host, "127.0.0.1");
+        using TcpClient elsewhere = await Open(host, "127.0.0.2");
+
+        Assert.False(await IsAnswered(past));
+        Assert.Equal(total > perAddress, await IsAnswered(elsewhere));
+        Assert.True(await IsAnswered(held[0]));
+        held.ForEach(client => client.Dispose());
+    }
+
+    private static async Task<TcpClient> Open(ServiceHost host, string from)
+    {
+        var client = new TcpClient(new IPEndPoint(IPAddress.Parse(from), 0));
+        await client.ConnectAsync(host.EndPoint);
+        return client;
+    }
+
+    /// <summary>Whether a request is answered, on a connection that stays open; false when it is closed instead.</summary>
+    private static async Task<bool> IsAnswered(TcpClient client)
+    {
+        const string Request = "GET /hello HTTP/1.1\r\nHost: greeter\r\n\r\n";
+        var answer = new StringBuilder();
+        var buffer = new byte[1024];
+        try
+        {
+            await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes(Request));
+            for (
+                int read;
+                !answer.ToString().Contains("welcome", StringComparison.Ordinal);
+                answer.Append(Encoding.ASCII.GetString(buffer, 0, read))
+            )
+            {
+                if ((read = await client.GetStream().ReadAsync(buffer)) == 0)
+                    return false;
+            }
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     private sealed record Greeter(string Name, Action? Prepare = null) : IService

@@ -66,9 +66,10 @@ internal sealed class RoomConnection
         try
         {
             hub = Build(host, port);
+            Task receiving = ReceiveAsync(hub);
             using var patience = new CancellationTokenSource(RoomProtocol.SilenceLimit);
             await hub.StartAsync(patience.Token);
-            await await Task.WhenAny(ReceiveAsync(hub), SendAsync(hub));
+            await await Task.WhenAny(receiving, SendAsync(hub));
         }
         catch (Exception failure)
         {
@@ -90,16 +91,29 @@ internal sealed class RoomConnection
             await hub.SendAsync(RoomProtocol.SendMethod, request);
     }
 
-    private async Task ReceiveAsync(HubConnection hub)
+    /// <summary>Takes in the server's events as they come, and ends when the connection does.</summary>
+    private Task ReceiveAsync(HubConnection hub)
     {
-        await foreach (RoomEvent[] batch in hub.StreamAsync<RoomEvent[]>(RoomProtocol.ListenMethod))
+        var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        hub.On<RoomEvent[]>(RoomProtocol.EventsMethod, Receive);
+        hub.Closed += failure =>
         {
-            foreach (RoomEvent news in batch)
-            {
-                inbox.Enqueue(news);
-                if (news is RoomEvent.Welcome or RoomEvent.Synced)
-                    NoteAnswer();
-            }
+            if (failure is null)
+                closed.TrySetResult();
+            else
+                closed.TrySetException(failure);
+            return Task.CompletedTask;
+        };
+        return closed.Task;
+    }
+
+    private void Receive(RoomEvent[] batch)
+    {
+        foreach (RoomEvent news in batch)
+        {
+            inbox.Enqueue(news);
+            if (news is RoomEvent.Welcome or RoomEvent.Synced)
+                NoteAnswer();
         }
     }
 

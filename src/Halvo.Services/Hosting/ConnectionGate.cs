@@ -1,0 +1,55 @@
+using System.Net;
+using Microsoft.AspNetCore.Connections;
+
+namespace Halvo.Services.Hosting;
+
+/// <summary>Closes a new connection at once when its address holds too many, or the process is short of descriptors.</summary>
+internal sealed class ConnectionGate(int perAddress)
+{
+    private readonly Dictionary<IPAddress, int> held = [];
+
+    public ConnectionDelegate Guard(ConnectionDelegate next) =>
+        async connection =>
+        {
+            IPAddress address = AddressOf(connection);
+            if (!TryEnter(address))
+                return;
+            try
+            {
+                await next(connection);
+            }
+            finally
+            {
+                Leave(address);
+            }
+        };
+
+    private static IPAddress AddressOf(ConnectionContext connection) =>
+        connection.RemoteEndPoint is IPEndPoint { Address: var address }
+            ? address.IsIPv4MappedToIPv6
+                ? address.MapToIPv4()
+                : address
+            : IPAddress.None;
+
+    private bool TryEnter(IPAddress address)
+    {
+        lock (held)
+        {
+            int count = held.GetValueOrDefault(address);
+            if (count >= perAddress || !DescriptorBudget.TryTake())
+                return false;
+            held[address] = count + 1;
+            return true;
+        }
+    }
+
+    private void Leave(IPAddress address)
+    {
+        lock (held)
+        {
+            DescriptorBudget.Give();
+            if (--held[address] == 0)
+                held.Remove(address);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Halvo.Services.Hosting;
+
+/// <summary>
+/// How many connections a service holds, and how long it keeps one that says nothing. Past a limit a new connection
+/// is closed as soon as it is accepted, and those already held go on as before.
+/// </summary>
+public sealed record ConnectionLimits
+{
+    /// <summary>
+    /// A game holds one connection to the room server and a few to the web service, as its tables and pictures load
+    /// side by side. Every game of a LAN party may come from one address: 256 lets 64 games in, 16 full rooms, and so
+    /// the many games that tests and walks run on loopback at once.
+    /// </summary>
+    public int PerAddress { get; init; } = 256;
+
+    /// <summary>About twice the 500 full rooms that one machine is measured to serve; fewer where descriptors run short.</summary>
+    public int Total { get; init; } = 4096;
+
+    /// <summary>
+    /// How long a connection may wait for its next request. The game asks again every few seconds while a table is
+    /// shown, and opens a new connection when it has waited longer; a room connection pings every two seconds.
+    /// </summary>
+    public TimeSpan IdleTime { get; init; } = TimeSpan.FromSeconds(10);
+
+    public static ConnectionLimits Default { get; } = new();
+}
