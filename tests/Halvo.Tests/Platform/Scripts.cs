@@ -20,8 +20,8 @@ public static partial class Scripts
         return language switch
         {
             "kr" => Kana().IsMatch(text) || Han().IsMatch(text) || English().IsMatch(text),
-            "jp" => Hangul().IsMatch(text) || English().IsMatch(text),
-            "ch" => Hangul().IsMatch(text) || Kana().IsMatch(text) || English().IsMatch(text),
+            "jp" => Hangul().IsMatch(text) || English().IsMatch(text) || Nines().IsMatch(text),
+            "ch" => Hangul().IsMatch(text) || Kana().IsMatch(text) || English().IsMatch(text) || Nines().IsMatch(text),
             _ => Hangul().IsMatch(text) || Kana().IsMatch(text) || Han().IsMatch(text),
         };
     }
@@ -38,7 +38,11 @@ public static partial class Scripts
 
     // Words that players of the other languages met in English.
     [GeneratedRegex(
-        @"\b(Fail|Success|Perfect|Spring|Summer|Fall|Winter|PLAYER|Player[0-9]*|FOR|[0-9]+(st|nd|rd|th)|STORY|UPDATE|EVENT|CANCEL|On|Off|GO|Guest|Play4|IN TO OUT|OUT TO IN|OPENED|CLOSED|PATH|FACE|Good|Bad|Putt location|Animation)\b"
+        @"\b(Fail|Success|Perfect|Spring|Summer|Fall|Winter|PLAYER|Player[0-9]*|FOR|[0-9]+(st|nd|rd|th)|STORY|UPDATE|EVENT|CANCEL|On|Off|GO|Guest|Play4|IN TO OUT|OUT TO IN|OPENED|CLOSED|PATH|FACE|Good|Bad|Putt location|Animation|OK|PRACTICE)\b"
     )]
     private static partial Regex English();
+
+    // Korean clubs write their two nines in Latin letters, and so does the default course's Korean name.
+    [GeneratedRegex(@"\b(OUT|IN)\b")]
+    private static partial Regex Nines();
 }
