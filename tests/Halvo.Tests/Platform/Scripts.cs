@@ -39,7 +39,7 @@ public static partial class Scripts
     // Words that players of the other languages met in English, also where a Japanese or Chinese sentence runs on
     // into them without a space. "OK" only where it stands alone: the golfers of both say "OK" for a conceded putt.
     [GeneratedRegex(
-        @"(?<![A-Za-z])(Fail|Success|Perfect|Spring|Summer|Fall|Winter|PLAYER|Player[0-9]*|FOR|[0-9]+(st|nd|rd|th)|STORY|UPDATE|EVENT|CANCEL|On|Off|GO|Guest|Play4|IN TO OUT|OUT TO IN|OPENED|CLOSED|PATH|FACE|Good|Bad|Putt location|Animation|PRACTICE)(?![A-Za-z])|\bOK\b"
+        @"(?<![A-Za-z])(Fail|Success|Perfect|Spring|Summer|Fall|Winter|PLAYER|Player[0-9]*|FOR|[0-9]+(st|nd|rd|th)|STORY|UPDATE|EVENT|CANCEL|On|Off|GO|Guest|Play4|IN TO OUT|OUT TO IN|OPENED|CLOSED|PATH|FACE|Good|Bad|Putt location|Animation|PRACTICE|PAR)(?![A-Za-z])|\bOK\b"
     )]
     private static partial Regex English();
 
