@@ -65,7 +65,11 @@ public sealed class Configuration : Singleton<Configuration>
             when (failure is FormatException or OverflowException or JsonException or ArgumentException)
         {
             PXDebug.LogWarning(failure.ToString());
-            PXUtil.ShowAlertPopup("PARSING ERROR", "Server configuration is invalid.", "OK");
+            PXUtil.ShowAlertPopup(
+                Texts.Get("PARSING ERROR"),
+                Texts.Get("Server configuration is invalid."),
+                Texts.Get("OK")
+            );
         }
     }
 

@@ -13,8 +13,13 @@ public static class WaitSteps
         Player.RunFor(Theme.EaseSeconds + 0.05f);
     }
 
+    /// <summary>Runs frames until the text is on screen, or a text of that key, which holds in every language.</summary>
     [Step("wait-text")]
-    public static void WaitText(string text) => Player.RunUntil(() => Screen.Shows(text), $"the text \"{text}\"");
+    public static void WaitText(string text) =>
+        Player.RunUntil(
+            () => Screen.Shows(text) || Screen.Labels.Any(label => label.TextKey == text),
+            $"the text \"{text}\""
+        );
 
     [Step("wait-no-text")]
     public static void WaitNoText(string text) => Player.RunUntil(() => !Screen.Shows(text), $"\"{text}\" to go");

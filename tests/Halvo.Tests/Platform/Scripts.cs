@@ -20,8 +20,8 @@ public static partial class Scripts
         return language switch
         {
             "kr" => Kana().IsMatch(text) || Han().IsMatch(text) || English().IsMatch(text),
-            "jp" => Hangul().IsMatch(text) || English().IsMatch(text),
-            "ch" => Hangul().IsMatch(text) || Kana().IsMatch(text) || English().IsMatch(text),
+            "jp" => Hangul().IsMatch(text) || English().IsMatch(text) || Nines().IsMatch(text),
+            "ch" => Hangul().IsMatch(text) || Kana().IsMatch(text) || English().IsMatch(text) || Nines().IsMatch(text),
             _ => Hangul().IsMatch(text) || Kana().IsMatch(text) || Han().IsMatch(text),
         };
     }
@@ -36,9 +36,14 @@ public static partial class Scripts
     [GeneratedRegex(@"\p{IsCJKUnifiedIdeographs}")]
     private static partial Regex Han();
 
-    // Words that players of the other languages met in English.
+    // Words that players of the other languages met in English, also where a Japanese or Chinese sentence runs on
+    // into them without a space. "OK" only where it stands alone: the golfers of both say "OK" for a conceded putt.
     [GeneratedRegex(
-        @"\b(Fail|Success|Perfect|Spring|Summer|Fall|Winter|PLAYER|Player[0-9]*|FOR|[0-9]+(st|nd|rd|th)|STORY|UPDATE|EVENT|CANCEL|On|Off|GO|Guest|Play4|IN TO OUT|OUT TO IN|OPENED|CLOSED|PATH|FACE|Good|Bad|Putt location|Animation)\b"
+        @"(?<![A-Za-z])(Fail|Success|Perfect|Spring|Summer|Fall|Winter|PLAYER|Player[0-9]*|FOR|[0-9]+(st|nd|rd|th)|STORY|UPDATE|EVENT|CANCEL|On|Off|GO|Guest|Play4|IN TO OUT|OUT TO IN|OPENED|CLOSED|PATH|FACE|Good|Bad|Putt location|Animation|PRACTICE|PAR)(?![A-Za-z])|\bOK\b"
     )]
     private static partial Regex English();
+
+    // Korean clubs write their two nines in Latin letters, and so does the default course's Korean name.
+    [GeneratedRegex(@"(?<![A-Za-z])(OUT|IN)(?![A-Za-z])")]
+    private static partial Regex Nines();
 }

@@ -54,6 +54,22 @@ public partial class TextsTests
         );
     }
 
+    // An English word is found where a sentence runs on into it with no space; the golfers' "OK" for a conceded putt
+    // and the Korean names of the two nines are their own.
+    [Theory]
+    [InlineData("jp", "TVモード以外ではPRACTICEのみ利用できます。", true)]
+    [InlineData("jp", "OK", true)]
+    [InlineData("jp", "準備OK", false)]
+    [InlineData("jp", "沈めるかOKの距離へ。", false)]
+    [InlineData("jp", "プラザ雪岳(OUT)", true)]
+    [InlineData("jp", "プラザ雪岳(アウト)", false)]
+    [InlineData("kr", "TV 모드가 아니면 PRACTICE 메뉴만", true)]
+    [InlineData("kr", "플라자 설악(OUT)", false)]
+    [InlineData("ch", "雪岳广场(IN)", true)]
+    [InlineData("kr", "0.2˚ 궤도", false)]
+    public void AnEnglishWordIsFoundInsideASentence(string language, string text, bool foreign) =>
+        Assert.Equal(foreign, Scripts.IsForeign(text, language));
+
     [Fact]
     public void EveryTextIsInTheScriptOfItsLanguage() =>
         Assert.Empty(

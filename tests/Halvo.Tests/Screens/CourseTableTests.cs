@@ -31,6 +31,8 @@ public sealed class CourseTableTests : StageTest
     [InlineData("en", "플라자 설악(OUT)", "Plaza Seorak(OUT)", "S")]
     [InlineData("kr", "플라자 설악(OUT)", "플라자 설악(OUT)", "ㅅ")]
     [InlineData("jp", "구름재(Pillar)", "クルムジェ(石柱)", "S")]
+    [InlineData("jp", "플라자 설악(OUT)", "プラザ雪岳(アウト)", "S")]
+    [InlineData("ch", "플라자 설악(IN)", "雪岳广场(后九洞)", "S")]
     [InlineData("ch", "구름재", "云岭", "S")]
     [InlineData("jp", "Holding on by the sea", "Holding on by the sea", "S")]
     public void NamesAndInitialsAreShownInThePlayersLanguage(string language, string name, string shown, string s)

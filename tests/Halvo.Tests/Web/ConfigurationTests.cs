@@ -1,4 +1,5 @@
 using Halvo.Desktop.Launch;
+using Halvo.Tests.Platform;
 using Zunda.Model;
 using Zunda.Web;
 
@@ -71,6 +72,29 @@ public sealed class ConfigurationTests : WebTest
         Assert.Equal((2, "old"), (Current.G, Current.GetStoreURL()));
         Assert.Equal([true, false, false], Current.CharacterActivation);
         Assert.Single(Stage.FindComponents<PXAlertPopup>());
+    }
+
+    [Theory]
+    [InlineData("kr", "설정 오류")]
+    [InlineData("jp", "設定エラー")]
+    public void TheNoticeOfABadValueIsInThePlayersLanguage(string language, string title)
+    {
+        GameProcess.LoadCatalog();
+        Stage.Add(SceneCanvas.Build([]));
+        Texts.Language = language;
+
+        Update(("R", "2.5"));
+
+        string[] shown =
+        [
+            .. Focus
+                .Modal!.Tree()
+                .OfType<Label>()
+                .Where(label => label.Text.Length > 0)
+                .Select(label => label.PlainText),
+        ];
+        Assert.Contains(title, shown);
+        Assert.DoesNotContain(shown, text => Scripts.IsForeign(text, language));
     }
 
     [Fact]

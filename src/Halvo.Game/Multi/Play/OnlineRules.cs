@@ -35,7 +35,7 @@ public sealed class OnlineRules(RoundController round, RoomTable table, HoleSetU
     public IEnumerable<Wait> SetUpHole(int hole)
     {
         Timer.BeginHole();
-        round.Hud.Banner.Detail = $"PAR{_CurrentHolePar}";
+        round.Hud.Banner.Detail = Texts.Format("Round.Banner.Par", _CurrentHolePar);
         return setUp.WaitHolePos(starts =>
         {
             table.InitHoleAndBall(PlayerInfo.StartStrokes(_CurrentHolePar, GameSetting.GameMode == 0), starts);

@@ -66,7 +66,7 @@ public sealed class StrokeRound : IRoundRules
         _CurrentPlayerNum = GetFarPlayer();
         inStroke = false;
         Props.InstantiateBall(Current.ballPos);
-        round.Hud.Banner.Detail = $"PAR{_CurrentHolePar}";
+        round.Hud.Banner.Detail = Texts.Format("Round.Banner.Par", _CurrentHolePar);
         rows.Refresh();
         yield break;
     }
