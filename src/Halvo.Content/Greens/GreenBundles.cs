@@ -34,8 +34,8 @@ public static class GreenBundles
             Textures =
             {
                 [ToneName(name)] = Tone(name, shape),
-                [$"{name}.png"] = GreenMaps.Plan(shape.Layout, heights.Result),
-                [$"{name}_fmap.png"] = GreenMaps.Heights(shape.Layout, heights.Result),
+                [$"{name}.png"] = GreenPlans.Plan(shape.Layout, heights.Result),
+                [$"{name}_fmap.png"] = GreenPlans.Heights(shape.Layout, heights.Result),
             },
             Bytes =
             {

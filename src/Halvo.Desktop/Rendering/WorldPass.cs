@@ -15,7 +15,7 @@ internal sealed class WorldPass : IDisposable
     private readonly Painter painter;
     private readonly Strokes strokes;
     private readonly PropPainter props;
-    private readonly GreenMaps greenMaps = new();
+    private readonly PackedGreenMaps greenMaps = new();
     private bool showsGrid;
 
     public WorldPass(Painter painter)
@@ -87,7 +87,7 @@ internal sealed class WorldPass : IDisposable
     {
         Matrix4x4 model = renderer.Object.DrawMatrix;
         if (layer == Layer.Green)
-            painter.Shared.Textures[GreenMaps.Name] = greenMaps.For(renderer.Material);
+            painter.Shared.Textures[PackedGreenMaps.Name] = greenMaps.For(renderer.Material);
         painter
             .Use(ProgramFor(renderer.Material, layer), renderer.Material, model)
             .Set("Extent", new Vector4(renderer.Mesh.Bounds.Size, 0));

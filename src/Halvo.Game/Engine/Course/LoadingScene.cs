@@ -11,7 +11,7 @@ public static class LoadingScene
     [Scene(PXConfig.PX_LOADINGSCENE_NAME)]
     private static IEnumerable<SceneObject> Build()
     {
-        int mode = Math.Clamp(PXLoadSetting.Mode, PlayModes.All[0].Id, PlayModes.All[^1].Id);
+        int mode = Math.Clamp(PXLoadSetting.Mode, ModeDescriptors.All[0].Id, ModeDescriptors.All[^1].Id);
         var loader = new PXLoadSetting { isLoadingScene = true, progressBar = new ProgressBar() };
         var place = new Label("", Theme.Heading)
         {

@@ -6,7 +6,7 @@ namespace Halvo.Game.Engine.Course;
 /// </summary>
 public sealed class PXLoadSetting : Component
 {
-    // The modes that code names. What else there is to know of each, its PlayMode says.
+    // The modes that code names. What else there is to know of each, its ModeDescriptor says.
     public const int NoMode = -1;
     public const int PracticeMode = 0;
     public const int ChallengeMode = 1;
@@ -27,7 +27,7 @@ public sealed class PXLoadSetting : Component
     ];
 
     /// <summary>What the next load plays. It is replaced whole, never changed in part.</summary>
-    public static NextGame Next { get; set; } = new();
+    public static GamePlan Next { get; set; } = new();
 
     // Views on Next, under the names that the modes and screens know; a write replaces Next.
     public static int Mode
@@ -54,7 +54,7 @@ public sealed class PXLoadSetting : Component
         set => Next = Next with { CourseNum = value };
     }
 
-    /// <inheritdoc cref="NextGame.CustomFlg"/>
+    /// <inheritdoc cref="GamePlan.CustomFlg"/>
     public static bool CustomFlg
     {
         get => Next.CustomFlg;
@@ -68,7 +68,7 @@ public sealed class PXLoadSetting : Component
     }
 
     /// <summary>The scene that plays <see cref="Mode"/> in this build; null for no mode.</summary>
-    public static string? TargetScene => PlayModes.Of(Mode)?.SceneFor(PXConfig.IsPhone);
+    public static string? TargetScene => ModeDescriptors.Of(Mode)?.SceneFor(PXConfig.IsPhone);
 
     public bool isLoadingScene { get; init; }
 
@@ -86,7 +86,7 @@ public sealed class PXLoadSetting : Component
     {
         if (!string.IsNullOrEmpty(AreaNum))
             return;
-        NextGame fallback = NextGame.DefaultCourse;
+        GamePlan fallback = GamePlan.DefaultCourse;
         Next = Next.On(fallback.AreaNum!, fallback.PlaceNum!, fallback.CourseNum!, fallback.MapName, fallback.FullName);
         PXDebug.Log("----do not selected map----");
     }

@@ -106,7 +106,7 @@ public sealed class PM_API : Component
 
     public void Puttshot()
     {
-        if (PlayModes.TakesPuttshot(Stage.ActiveScene.Name))
+        if (ModeDescriptors.TakesPuttshot(Stage.ActiveScene.Name))
             ChangeMode(SensorCommand.PracticePutt);
     }
 

@@ -5,8 +5,8 @@ namespace Halvo.Game.Modes.Explorer;
 /// <summary>The Explorer mode, <see cref="PXWExplorer"/>. A news challenge is played in the same scene.</summary>
 internal static class ExplorerPlay
 {
-    [PlayMode]
-    private static PlayMode Describe() =>
+    [ModeDescriptor]
+    private static ModeDescriptor Describe() =>
         new(PXLoadSetting.ExplorerMode, "Explorer", ExplorerController.SceneName)
         {
             Icon = Sprite.Icon(

@@ -87,7 +87,7 @@ public sealed class PXPracticeSetting : Component
         set => (field, StartsToday) = (value, value is not null);
     }
 
-    /// <inheritdoc cref="NextGame.StartsToday"/>
+    /// <inheritdoc cref="GamePlan.StartsToday"/>
     public static bool StartsToday
     {
         get => PXLoadSetting.Next.StartsToday;
@@ -234,7 +234,7 @@ public sealed class PXPracticeSetting : Component
     /// <summary>The shortest distance and the tempo stay as they are.</summary>
     public void ResetPracticeMode()
     {
-        SetGreenSpeed(NextGame.DefaultGreenSpeed);
+        SetGreenSpeed(GamePlan.DefaultGreenSpeed);
         SetSelectedPractice(0);
         SetDistanceSetting(DistanceLimits.TopRung);
         SetDistance((int)DistanceMode.Random);
@@ -255,7 +255,7 @@ public sealed class PXPracticeSetting : Component
 
     private static void Reload()
     {
-        _GreenSpeed = Read(PXSetting.GreenSpeedKey, NextGame.DefaultGreenSpeed, FastestGreen);
+        _GreenSpeed = Read(PXSetting.GreenSpeedKey, GamePlan.DefaultGreenSpeed, FastestGreen);
         _PuttLine = Read(PuttLine, _PuttLine, 1);
         _CAMMode = Read(PracticeKeys.Camera, _CAMMode, 1);
         _SlopeVAR = Read(SlopeStep, _SlopeVAR, GreenTilt.Steps - 1);

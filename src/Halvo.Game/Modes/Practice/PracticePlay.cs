@@ -5,8 +5,8 @@ namespace Halvo.Game.Modes.Practice;
 /// <summary>Practice on one green: the TV's in <see cref="Practice_Mobile"/>, the phone's in <see cref="Practice"/>.</summary>
 internal static class PracticePlay
 {
-    [PlayMode]
-    private static PlayMode Describe() =>
+    [ModeDescriptor]
+    private static ModeDescriptor Describe() =>
         new(PXLoadSetting.PracticeMode, "Practice", Practice_Mobile.SceneName)
         {
             PhoneScene = PXConfig.PX_MOBILE_PRATICESCENE_NAME,

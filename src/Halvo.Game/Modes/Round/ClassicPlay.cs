@@ -6,8 +6,8 @@ namespace Halvo.Game.Modes.Round;
 internal static class ClassicPlay
 {
     // A Puttshot leaves it in game putts, and stroke play takes no notice of a season.
-    [PlayMode]
-    private static PlayMode Describe() =>
+    [ModeDescriptor]
+    private static ModeDescriptor Describe() =>
         new(PXLoadSetting.ClassicMode, "Classic", Game.SceneName)
         {
             Icon = Sprite.Icon(

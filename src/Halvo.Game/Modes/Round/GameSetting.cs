@@ -43,7 +43,7 @@ public sealed class GameSetting : Component
         set => PXLoadSetting.Next = PXLoadSetting.Next with { Players = value };
     }
 
-    /// <inheritdoc cref="NextGame.Season"/>
+    /// <inheritdoc cref="GamePlan.Season"/>
     public static int CourseBG
     {
         get => PXLoadSetting.Next.Season;

@@ -6,8 +6,8 @@ namespace Halvo.Game.Multi.Play;
 internal static class OnlinePlay
 {
     // Stroke play takes no notice of a season.
-    [PlayMode]
-    private static PlayMode Describe() =>
+    [ModeDescriptor]
+    private static ModeDescriptor Describe() =>
         new(PXLoadSetting.OnlineMode, "Multi", PXGameMulti.SceneName)
         {
             Icon = Sprite.Icon(

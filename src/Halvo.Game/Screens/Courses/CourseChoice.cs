@@ -23,7 +23,7 @@ public sealed record CourseChoice(Course Course, int CourseBG = GameSetting.Chos
     }
 
     /// <summary>Whether the chosen mode may be played on a season, which rounds of stroke play are not offered.</summary>
-    public static bool ModeHasSeasons => PlayModes.Of(PXLoadSetting.Mode)?.HasSeasons ?? true;
+    public static bool ModeHasSeasons => ModeDescriptors.Of(PXLoadSetting.Mode)?.HasSeasons ?? true;
 
     public bool IsSeason => CourseBG < SeasonNames.Length;
 

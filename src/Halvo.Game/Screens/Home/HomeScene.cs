@@ -76,7 +76,7 @@ public sealed class HomeScene
     }
 
     /// <summary>Lets a mode's tile open what the mode has the player set up.</summary>
-    private void Offer(ModeTile tile, PlayMode mode)
+    private void Offer(ModeTile tile, ModeDescriptor mode)
     {
         switch (mode.Setup)
         {

@@ -29,7 +29,7 @@ public sealed class HomeView : Widget
             Children = [headline, tagline],
             Components = [PanelAnimator.Create()],
         };
-        Modes = [.. PlayModes.All.OrderBy(mode => mode.HomeOrder).Select(mode => new ModeTile(mode))];
+        Modes = [.. ModeDescriptors.All.OrderBy(mode => mode.HomeOrder).Select(mode => new ModeTile(mode))];
         ModeTile[] tiles = [.. Modes, Store];
         foreach (ModeTile tile in tiles)
             tile.Focused += () => Feature(tile);

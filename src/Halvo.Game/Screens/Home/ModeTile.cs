@@ -23,13 +23,13 @@ public sealed class ModeTile : Button
         AddComponent(new Hooks { EachFrame = Lift });
     }
 
-    public ModeTile(PlayMode mode)
+    public ModeTile(ModeDescriptor mode)
         : this(mode.Name, mode.Icon, mode.Picture) => Mode = mode;
 
     public string Picture { get; }
 
     /// <summary>The mode that it leads to; null for a tile that leads elsewhere.</summary>
-    public PlayMode? Mode { get; }
+    public ModeDescriptor? Mode { get; }
 
     private void Lift() =>
         Offset = new(

@@ -51,7 +51,7 @@ internal static class OlderMenuScene
         Mode(SetupPage.ForClassic(round), PXLoadSetting.ClassicMode);
         Mode(SetupPage.ForPoints("Challenge", practice), PXLoadSetting.ChallengeMode);
         panels.AddComponent(
-            new MultiPages(pages, panels, Entry("Older.Multi", PlayModes.Of(PXLoadSetting.OnlineMode)!.Icon))
+            new MultiPages(pages, panels, Entry("Older.Multi", ModeDescriptors.Of(PXLoadSetting.OnlineMode)!.Icon))
         );
         Entry("DevTools.Exit", Icons.Power).Clicked = menu.QuitApp;
         pages.RestartBtn[0]?.FirstFocus = true;
@@ -71,7 +71,7 @@ internal static class OlderMenuScene
         Button Mode(SetupPage page, int mode)
         {
             pages.Panel.Add(panels.Add(page));
-            PlayMode described = PlayModes.Of(mode)!;
+            ModeDescriptor described = ModeDescriptors.Of(mode)!;
             Button button = Entry($"Older.{described.Name}", described.Icon);
             page.AddComponent(new Hooks { Shown = () => menu.OnSelectMenu(mode) });
             button.Clicked = page.Open;

@@ -5,8 +5,8 @@ namespace Halvo.Game.Modes.Round.Challenge;
 /// <summary>The scored challenge of nine holes, <see cref="Practice2"/>.</summary>
 internal static class ChallengePlay
 {
-    [PlayMode]
-    private static PlayMode Describe() =>
+    [ModeDescriptor]
+    private static ModeDescriptor Describe() =>
         new(PXLoadSetting.ChallengeMode, "Challenge", Practice2.SceneName)
         {
             Icon = Sprite.Icon(

@@ -2,7 +2,7 @@ using Halvo.Game.Engine.Course;
 
 namespace Halvo.Tests.Course;
 
-public sealed class PlayModeTests
+public sealed class ModeDescriptorTests
 {
     [Fact]
     public void EachOfTheLoadersModesIsDescribedOnce()
@@ -15,9 +15,9 @@ public sealed class PlayModeTests
                 PXLoadSetting.OnlineMode,
                 PXLoadSetting.ExplorerMode,
             ],
-            PlayModes.All.Select(mode => mode.Id)
+            ModeDescriptors.All.Select(mode => mode.Id)
         );
-        Assert.Null(PlayModes.Of(PXLoadSetting.NoMode));
+        Assert.Null(ModeDescriptors.Of(PXLoadSetting.NoMode));
     }
 
     [Theory]
@@ -28,8 +28,8 @@ public sealed class PlayModeTests
     [InlineData(PXLoadSetting.ExplorerMode, "HalvoExplorer", "HalvoExplorer")]
     public void EachModeIsPlayedInASceneThatIsBuilt(int id, string tv, string phone)
     {
-        Catalog.Scan(typeof(PlayMode).Assembly);
-        PlayMode mode = PlayModes.Of(id)!;
+        Catalog.Scan(typeof(ModeDescriptor).Assembly);
+        ModeDescriptor mode = ModeDescriptors.Of(id)!;
 
         Assert.Equal((tv, phone), (mode.SceneFor(phone: false), mode.SceneFor(phone: true)));
         Assert.True(Catalog.HasScene(tv) && Catalog.HasScene(phone));
@@ -44,5 +44,5 @@ public sealed class PlayModeTests
     [InlineData("HalvoPractice_Mobile_2", false)]
     [InlineData("Halvomain_qzt", false)]
     public void APuttshotGivesPracticePuttsOnlyInSomeScenes(string scene, bool practice) =>
-        Assert.Equal(practice, PlayModes.TakesPuttshot(scene));
+        Assert.Equal(practice, ModeDescriptors.TakesPuttshot(scene));
 }

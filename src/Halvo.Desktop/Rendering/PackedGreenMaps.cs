@@ -9,7 +9,7 @@ namespace Halvo.Desktop.Rendering;
 /// levels, as the light map that practice drills for every putt has none: so it takes no longer to upload than that
 /// did, and the layers' weights are smooth enough to stay steady without them.
 /// </summary>
-internal sealed class GreenMaps
+internal sealed class PackedGreenMaps
 {
     /// <summary>The shader's name for it: red and green are the light map's green and alpha, blue and alpha the layers' green and blue.</summary>
     public const string Name = "GreenMaps";

@@ -7,13 +7,13 @@ namespace Halvo.Game.Engine.Course;
 /// of scenery, the set-up's green speed and the number of players) are views on the one that
 /// <see cref="PXLoadSetting.Next"/> holds.
 /// </summary>
-public sealed record NextGame
+public sealed record GamePlan
 {
     /// <summary>The green speed of a set-up that nobody has changed, the fifth step.</summary>
     public const int DefaultGreenSpeed = 5;
 
     /// <summary>The course that the loader falls back to when nobody has chosen an area.</summary>
-    public static readonly NextGame DefaultCourse = new()
+    public static readonly GamePlan DefaultCourse = new()
     {
         AreaNum = "142",
         PlaceNum = "001",
@@ -67,7 +67,7 @@ public sealed record NextGame
     public int? Seed { get; init; }
 
     /// <summary>The same game on another course, with its names.</summary>
-    public NextGame On(string area, string place, string number, string? mapName, string? fullName) =>
+    public GamePlan On(string area, string place, string number, string? mapName, string? fullName) =>
         this with
         {
             AreaNum = area,

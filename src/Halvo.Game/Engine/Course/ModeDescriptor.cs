@@ -2,12 +2,12 @@ namespace Halvo.Game.Engine.Course;
 
 /// <summary>
 /// A way to play, as the loader, the sensor bridge and the home see it. Each mode describes itself once, beside its
-/// controller, in a static method marked <see cref="PlayModeAttribute"/>; <see cref="PlayModes"/> finds them all.
+/// controller, in a static method marked <see cref="ModeDescriptorAttribute"/>; <see cref="ModeDescriptors"/> finds them all.
 /// </summary>
 /// <param name="Id">The loader's <see cref="PXLoadSetting.Mode"/> for it.</param>
 /// <param name="Name">Its tile on the home, and the text key of the tile's caption.</param>
 /// <param name="Scene">The scene that plays it.</param>
-public sealed record PlayMode(int Id, string Name, string Scene)
+public sealed record ModeDescriptor(int Id, string Name, string Scene)
 {
     /// <summary>The scene that plays it on the phone, where that is another one.</summary>
     public string? PhoneScene { get; init; }

@@ -7,7 +7,7 @@ using Halvo.Platform.Terrain;
 namespace Halvo.Content.Greens;
 
 /// <summary>A green from above, over the square of its height file, with +x to the right and +z up.</summary>
-internal static class GreenMaps
+internal static class GreenPlans
 {
     private const int Size = HeightFile.Size;
     private const float Pixel = 0.1f;
