@@ -16,13 +16,14 @@ internal static class Names
 
     /// <summary>What two names share when nobody could tell them apart; only one of them may be taken.</summary>
     /// <remarks>
-    /// Unicode's NFKC with case folding, as near as the runtime's normalisation and casing over the system's ICU come:
-    /// NFKD, the characters that are not drawn left out (so that a name stored before they were refused still
-    /// collides), each letter upper-cased and then lower-cased, "ß" written as "ss", and NFKC again. Decomposing first
-    /// lets the marks fold on their own, so that "İ" and "i̇" and a Greek letter with its iota below and the same
-    /// with iota after it meet, as in the full fold. Upper then lower brings together what only the fold would: final
-    /// and medial sigma, Georgian capitals and small letters. It differs from the full fold where the fold chose the
-    /// capitals, as for Cherokee, which gives other keys but the same collisions.
+    /// Unicode's NFKC with case folding, as near as the runtime's normalisation and casing over the system's ICU come;
+    /// the runtime has no full case fold. NFKD, the characters that are not drawn left out (so that a name stored
+    /// before they were refused still collides), each letter upper-cased and then lower-cased, "ß" written as "ss",
+    /// and NFKC again. Decomposing first lets the marks fold on their own, so that "İ" and an "i" with a combining dot
+    /// above, or a Greek letter with its iota below and the same with an iota after it, meet as in the full fold.
+    /// Upper then lower brings together what only the fold would otherwise: final and medial sigma, Georgian capitals
+    /// and small letters. Where the fold chose the capitals, as for Cherokee, the keys differ from its own but the
+    /// same names collide.
     /// </remarks>
     public static string Key(string name)
     {
