@@ -2,7 +2,8 @@
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-text_packages=(libfontconfig1 fonts-inter fonts-noto-cjk fonts-noto-color-emoji)
+# ICU normalises and cases the players' names, and the runtime will not start without it.
+text_packages=(libicu72 libfontconfig1 fonts-inter fonts-noto-cjk fonts-noto-color-emoji)
 window_packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2)
 
 # Installs those of the Debian packages that are missing, where it may; elsewhere it names them.

@@ -4,6 +4,9 @@ using Halvo.Benchmarks.Course;
 using Halvo.Benchmarks.Link;
 using Halvo.Benchmarks.Rooms;
 using Halvo.Benchmarks.Web;
+using Halvo.Desktop.Launch;
+
+ProcessCulture.UseInvariant();
 
 // The room budget is about delay under a steady load, which timing a method cannot show.
 if (args is ["rooms"])

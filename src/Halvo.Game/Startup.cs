@@ -16,7 +16,9 @@ public static class Startup
 {
     private static readonly (StartScreenAttribute Screen, MethodInfo Open)[] StartScreens =
     [
-        .. Catalog.MethodsMarked<StartScreenAttribute>(typeof(Startup).Assembly).OrderBy(entry => entry.Mark.Name),
+        .. Catalog
+            .MethodsMarked<StartScreenAttribute>(typeof(Startup).Assembly)
+            .OrderBy(entry => entry.Mark.Name, StringComparer.Ordinal),
     ];
 
     public static StartOptions Options { get; private set; } = new(new HalvoSettings());

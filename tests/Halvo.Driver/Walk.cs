@@ -8,7 +8,8 @@ public static class Walk
     private static readonly SortedDictionary<string, MethodInfo> Steps = new(
         Catalog
             .MethodsMarked<StepAttribute>(typeof(Walk).Assembly)
-            .ToDictionary(step => step.Mark.Name, step => step.Method)
+            .ToDictionary(step => step.Mark.Name, step => step.Method),
+        StringComparer.Ordinal
     );
 
     private static string folder = "";

@@ -10,6 +10,7 @@ public static class CommandLine
 
     public static int Run(Command command, string[] arguments)
     {
+        ProcessCulture.UseInvariant();
         ParseResult parsed = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors is [var error, ..])
         {

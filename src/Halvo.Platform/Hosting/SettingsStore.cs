@@ -13,7 +13,7 @@ public static class SettingsStore
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
-    private static SortedDictionary<string, Entry?> entries = [];
+    private static SortedDictionary<string, Entry?> entries = new(StringComparer.Ordinal);
     private static string? path;
     private static bool changed;
 
@@ -90,7 +90,7 @@ public static class SettingsStore
     /// <exception cref="JsonException">The file is no JSON object.</exception>
     private static (SortedDictionary<string, Entry?> Entries, int Dropped) Read(byte[] contents)
     {
-        var read = new SortedDictionary<string, Entry?>();
+        var read = new SortedDictionary<string, Entry?>(StringComparer.Ordinal);
         int dropped = 0;
         foreach (
             (string key, JsonElement value) in JsonSerializer

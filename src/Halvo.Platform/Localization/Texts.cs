@@ -55,7 +55,11 @@ public static class Texts
     /// <summary>Every row of the tables embedded in an assembly.</summary>
     public static IEnumerable<(string Key, string[] Texts)> Read(Assembly assembly)
     {
-        foreach (string name in assembly.GetManifestResourceNames().Where(name => name.EndsWith(".texts")))
+        foreach (
+            string name in assembly
+                .GetManifestResourceNames()
+                .Where(name => name.EndsWith(".texts", StringComparison.Ordinal))
+        )
         {
             using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
             while (reader.ReadLine() is { } line)

@@ -14,17 +14,19 @@ public static class NameRules
     public static bool HasVisibleCharacter(string name) => name.EnumerateRunes().Any(IsVisible);
 
     private static bool IsVisible(Rune rune) =>
-        !IsIgnorable(rune.Value)
+        !IsIgnorable(rune)
         && Rune.GetUnicodeCategory(rune)
             is <= UnicodeCategory.OtherLetter
                 or UnicodeCategory.SpacingCombiningMark
                 or (>= UnicodeCategory.DecimalDigitNumber and <= UnicodeCategory.OtherNumber)
                 or (>= UnicodeCategory.ConnectorPunctuation and <= UnicodeCategory.OtherSymbol);
 
-    // The characters that Unicode asks to draw as nothing where they are not understood; some of them count as
-    // letters, such as U+3164.
-    private static bool IsIgnorable(int codePoint) =>
-        codePoint
+    /// <summary>
+    /// Whether Unicode asks to draw the character as nothing where it is not understood; some such count as letters,
+    /// such as U+3164.
+    /// </summary>
+    public static bool IsIgnorable(Rune rune) =>
+        rune.Value
             is 0x00AD
                 or 0x034F
                 or 0x061C

@@ -1,4 +1,5 @@
 using Halvo.Services.Web;
+using Halvo.Services.Web.Protocol;
 using Microsoft.Data.Sqlite;
 using Zunda.Model;
 using Zunda.Web;
@@ -126,5 +127,84 @@ public sealed class NameTests : WebTest
         Assert.Equal("EXIST_SOCIAL", ErrorOf(done => Api.ExistSocial(Tag, "carol", done)));
         Assert.Equal("EXIST_NICKNAME", ErrorOf(done => Api.ExistNick("ALICE", done)));
         Assert.Equal("EXIST_NICKNAME", ErrorOf(done => Api.ExistNick("Carol", done)));
+    }
+
+    [Fact]
+    public void CaseAndWidthMakeNoNewNameInAnyScriptTheSystemKnows()
+    {
+        (string Name, string First, string Second, bool Same)[] cases =
+        [
+            ("Georgian capitals and small letters", "\u1C90\u1C9A\u1C98", "\u10D0\u10DA\u10D8", true),
+            ("Latin capital and small letter of a later Unicode", "\uA7C0", "\uA7C1", true),
+            ("Medefaidrin", "\U00016E40\U00016E41", "\U00016E60\U00016E61", true),
+            ("Vithkuqi", "\U00010570", "\U00010597", true),
+            ("Cyrillic raised letter", "\U0001E030", "\u0430", true),
+            ("Cherokee", "\u13E3\u13B3\u13A9", "\uABB3\uAB83\uAB79", true),
+            ("sharp s", "Stra\u00DFe", "STRASSE", true),
+            ("capital sharp s", "\u1E9E", "ss", true),
+            ("Turkish capital dotted I", "\u0130stanbul", "i\u0307stanbul", true),
+            ("Turkish dotless i", "\u0131", "i", false),
+            ("Greek final sigma", "\u03A3\u039F\u03A6\u039F\u03A3", "\u03C3\u03BF\u03C6\u03BF\u03C2", true),
+            ("Greek iota below", "\u1FB3", "\u0391\u0399", true),
+            ("ligature", "\uFB01n", "FIN", true),
+            ("zero-width space", "Ali\u200Bce", "alice", true),
+            ("Cyrillic and Latin", "\u0410li", "Ali", false),
+        ];
+
+        Assert.All(
+            cases,
+            entry =>
+                Assert.Equal(
+                    (entry.Name, entry.Same, Names.Key(entry.First), Names.Key(entry.Second)),
+                    (
+                        entry.Name,
+                        Names.Key(entry.First) == Names.Key(entry.Second),
+                        Names.Key(Names.Key(entry.First)),
+                        Names.Key(Names.Key(entry.Second))
+                    )
+                )
+        );
+    }
+
+    [Fact]
+    public void KeysStoredByAnOlderFoldAreFilledAnewAndNamesThatNowCollideStayUsable()
+    {
+        SignUp("ann", password: "");
+        StopService();
+        using (
+            var connection = new SqliteConnection(
+                $"Data Source={Path.Combine(Options.DataFolder, WebService.DatabaseFile)};Pooling=False"
+            )
+        )
+        {
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            // What an older service stored: its fold knew no Georgian capitals and wrote Cherokee in capitals.
+            command.CommandText = """
+                INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+                VALUES ('u1', 'ᲐᲚᲘ', '', 5, ''), ('u2', 'ალი', '', 5, ''), ('u3', 'ꮳꮃꭹ', '', 5, '');
+                INSERT INTO nicknames VALUES ('u1', 'ᲐᲚᲘ'), ('u2', 'ალი'), ('u3', 'ᏣᎳᎩ');
+                INSERT INTO accounts (user_uuid) VALUES ('u1'), ('u2'), ('u3');
+                INSERT INTO sign_ins VALUES
+                  ('zunda', 'ᲐᲚᲘ', '', 'u1', 'ᲐᲚᲘ'), ('zunda', 'ალი', '', 'u2', 'ალი'), ('zunda', 'ꮳꮃꭹ', '', 'u3', 'ᏣᎳᎩ');
+                PRAGMA user_version = 3;
+                """;
+            command.ExecuteNonQuery();
+        }
+        Serve(Options);
+
+        // Both Georgian names were taken when they looked different to the service; each still signs in as before.
+        Assert.Equal("AUTH_FORBIDDEN", ErrorOf(done => Api.Login(Tag, "ᲐᲚᲘ", done)));
+        Assert.Equal("AUTH_FORBIDDEN", ErrorOf(done => Api.Login(Tag, "ალი", done)));
+        Assert.Equal(
+            ["u1", "u2"],
+            Get<IList<User>, int>(done => User.Search("ᲐᲚ", 0, 9, done)).Item1.Select(user => user.uuid).Order()
+        );
+        Assert.Equal("u3", Assert.Single(Get<IList<User>, int>(done => User.Search("ᏣᎳ", 0, 9, done)).Item1).uuid);
+        // Nobody else may take either spelling, nor another case of the Cherokee one.
+        Assert.Equal("EXIST_SOCIAL", ErrorOf(done => Api.ExistSocial(Tag, "Ა\u10DAი", done)));
+        Assert.Equal("EXIST_NICKNAME", ErrorOf(done => Api.ExistNick("ალᲘ", done)));
+        Assert.Equal("EXIST_NICKNAME", ErrorOf(done => Api.ExistNick("ᏣᎳᎩ", done)));
+        Assert.Equal("EXIST_SOCIAL", ErrorOf(done => Api.ExistSocial(Tag, "ᏣᎳᎩ", done)));
     }
 }

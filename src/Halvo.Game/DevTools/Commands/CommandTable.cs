@@ -7,7 +7,8 @@ namespace Halvo.Game.DevTools.Commands;
 public static partial class CommandTable
 {
     private static readonly SortedDictionary<string, (ConsoleCommandAttribute Mark, MethodInfo Method)> Commands = new(
-        Catalog.MethodsMarked<ConsoleCommandAttribute>(typeof(CommandTable).Assembly).ToDictionary(e => e.Mark.Word)
+        Catalog.MethodsMarked<ConsoleCommandAttribute>(typeof(CommandTable).Assembly).ToDictionary(e => e.Mark.Word),
+        StringComparer.Ordinal
     );
 
     /// <summary>Splits at blanks; double or single quotes keep an argument together.</summary>

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using ICU4N.Text;
+using Halvo.Wire.Web;
 
 namespace Halvo.Services.Web.Protocol;
 
@@ -12,14 +12,34 @@ namespace Halvo.Services.Web.Protocol;
 internal static class Names
 {
     /// <summary>The form in which a name is stored and looked up: NFKC.</summary>
-    public static string Normal(string name) => Normalizer2.NFKCInstance.Normalize(name);
+    public static string Normal(string name) => name.Normalize(NormalizationForm.FormKC);
 
     /// <summary>What two names share when nobody could tell them apart; only one of them may be taken.</summary>
     /// <remarks>
-    /// NFKC with case folding, which also leaves out what is not drawn, so that a name stored before such characters
-    /// were refused still collides.
+    /// Unicode's NFKC with case folding, as near as the runtime's normalisation and casing over the system's ICU come;
+    /// the runtime has no full case fold. NFKD, the characters that are not drawn left out (so that a name stored
+    /// before they were refused still collides), each letter upper-cased and then lower-cased, "ß" written as "ss",
+    /// and NFKC again. Decomposing first lets the marks fold on their own, so that "İ" and an "i" with a combining dot
+    /// above, or a Greek letter with its iota below and the same with an iota after it, meet as in the full fold.
+    /// Upper then lower brings together what only the fold would otherwise: final and medial sigma, Georgian capitals
+    /// and small letters. Where the fold chose the capitals, as for Cherokee, the keys differ from its own but the
+    /// same names collide.
     /// </remarks>
-    public static string Key(string name) => Normalizer2.NFKCCaseFoldInstance.Normalize(name);
+    public static string Key(string name)
+    {
+        var drawn = new StringBuilder(name.Length);
+        foreach (var rune in name.Normalize(NormalizationForm.FormKD).EnumerateRunes())
+        {
+            if (!NameRules.IsIgnorable(rune))
+                drawn.Append(rune);
+        }
+        return drawn
+            .ToString()
+            .ToUpperInvariant()
+            .ToLowerInvariant()
+            .Replace("ß", "ss", StringComparison.Ordinal)
+            .Normalize(NormalizationForm.FormKC);
+    }
 
     /// <summary>
     /// Whether the name holds a character that only steers the layout. The joiner and the tags that build one emoji out

@@ -14,7 +14,7 @@ namespace Halvo.Services.Web.Storage;
 /// </summary>
 internal sealed class Database : IDisposable
 {
-    private const int Version = 3;
+    private const int Version = 4;
     private const int Readers = 4;
 
     /// <summary>How old the copy may grow before the next write has a new one made.</summary>
@@ -538,6 +538,8 @@ internal sealed class Database : IDisposable
         }
         if (version < 3)
             RowCarrier.RunScript(writer, "Upgrade3.sql");
+        if (version < 4)
+            RowCarrier.RunScript(writer, "Upgrade4.sql");
         transaction.Commit();
     }
 
