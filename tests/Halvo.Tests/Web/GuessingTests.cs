@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using Halvo.Services.Web.Endpoints;
+using Halvo.Services.Web.Protocol;
 using Microsoft.Extensions.Time.Testing;
 using Zunda.Web;
 
@@ -160,6 +161,30 @@ public sealed class GuessingTests : WebTest
         Assert.True(guard.Admit("carol", own: false));
         Assert.Equal(1, guard.Count);
         Assert.All(Enumerable.Range(0, LoginGuard.FreeTries), _ => Assert.True(guard.Admit("ann", own: false)));
+    }
+
+    [Fact]
+    public void TheAddressLimitLetsBucketsGoOnceTheyAreFullAgainAndNotBefore()
+    {
+        var clock = new FakeTimeProvider();
+        var limit = new AddressLimit(clock);
+        var home = IPAddress.Parse("10.0.0.1");
+        for (int call = 0; call < AddressLimit.Burst; call++)
+            limit.Spend(home);
+        for (int neighbour = 2; neighbour < 200; neighbour++)
+            limit.Spend(IPAddress.Parse($"10.0.0.{neighbour}"));
+
+        clock.Advance(AddressLimit.Period - TimeSpan.FromTicks(1));
+        limit.Spend(IPAddress.Parse("10.0.1.1"));
+        Assert.Equal(200, limit.Count);
+
+        clock.Advance(TimeSpan.FromTicks(1));
+        limit.Spend(IPAddress.Parse("10.0.1.2"));
+        // The neighbours' buckets are full again; the home's and the newest are not.
+        Assert.Equal(3, limit.Count);
+        for (int call = 0; call < AddressLimit.PerMinute; call++)
+            limit.Spend(home);
+        Assert.Throws<ApiException>(() => limit.Spend(home));
     }
 
     private static (string, string)[] Login(string password) =>

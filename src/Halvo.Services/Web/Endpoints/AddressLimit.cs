@@ -40,6 +40,9 @@ internal sealed class AddressLimit(TimeProvider clock)
             "Too many sign-ups and password logins came from your network. Please wait a few minutes and try again."
         );
 
+    /// <summary>How many households have a bucket.</summary>
+    public int Count => buckets.Count;
+
     /// <summary>Counts one call of the address, or refuses it when the address has used up its calls.</summary>
     public void Spend(IPAddress address)
     {
