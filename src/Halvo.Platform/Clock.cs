@@ -34,7 +34,7 @@ public static class Clock
     /// <summary>How far drawing is from the last fixed step to the next, 0 to 1.</summary>
     public static float StepFraction => Maths.Clamp01((float)(unstepped / FixedStep));
 
-    /// <summary>The calendar.</summary>
+    /// <summary>The calendar, and the real time of what the network and the log measure.</summary>
     public static TimeProvider Calendar { get; set; } = TimeProvider.System;
 
     public static DateTime Now => Calendar.GetLocalNow().DateTime;

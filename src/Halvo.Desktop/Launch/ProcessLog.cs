@@ -23,9 +23,8 @@ internal sealed class ProcessLog(string faultFile, bool debug)
                 return;
             try
             {
-#pragma warning disable RS0030 // People read the fault file: it gets the wall clock's time.
-                File.AppendAllText(faultFile, $"{DateTime.Now:s} {message}\n");
-#pragma warning restore RS0030
+                // People read the fault file: it gets the calendar's time.
+                File.AppendAllText(faultFile, $"{Clock.Now:s} {message}\n");
                 if (faults.Count == 1)
                     CommandLine.Report($"Something went wrong; the game goes on. The details are in {faultFile}.");
             }

@@ -1,8 +1,4 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
-
-// A profile measures what a frame costs on the wall clock, whatever the game's clock does.
-#pragma warning disable RS0030
 
 namespace Halvo.Desktop.Windowing;
 
@@ -10,8 +6,11 @@ namespace Halvo.Desktop.Windowing;
 /// Where the window's frames spend their time, for the benchmarks. While it is set, the window waits for the renderer
 /// after each part of a frame, which the software renderer would otherwise do all at once when the frame is shown.
 /// </summary>
+/// <remarks>It measures what a frame costs on the wall clock, whatever the game's clock does.</remarks>
 public sealed unsafe class FrameProfile
 {
+    private static readonly TimeProvider WallClock = TimeProvider.System;
+
     public enum Part
     {
         /// <summary>Painting what changed in the UI layer.</summary>
@@ -33,22 +32,22 @@ public sealed unsafe class FrameProfile
     private static readonly delegate* unmanaged<void> Finish = FindFinish();
 
     private readonly List<double>[] times = [.. Enum.GetValues<Part>().Select(_ => new List<double>())];
-    private long start = Stopwatch.GetTimestamp();
+    private long start = WallClock.GetTimestamp();
 
     public static IReadOnlyList<Part> Parts { get; } = Enum.GetValues<Part>();
 
     /// <summary>Every frame's time in the part, in milliseconds.</summary>
     public IReadOnlyList<double> Times(Part part) => times[(int)part];
 
-    internal void Begin() => start = Stopwatch.GetTimestamp();
+    internal void Begin() => start = WallClock.GetTimestamp();
 
     /// <summary>Waits until the renderer has done the part and counts the time since the last part ended.</summary>
     internal void End(Part part)
     {
         if (Finish is not null)
             Finish();
-        long now = Stopwatch.GetTimestamp();
-        times[(int)part].Add(Stopwatch.GetElapsedTime(start, now).TotalMilliseconds);
+        long now = WallClock.GetTimestamp();
+        times[(int)part].Add(WallClock.GetElapsedTime(start, now).TotalMilliseconds);
         start = now;
     }
 

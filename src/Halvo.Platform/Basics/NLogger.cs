@@ -123,9 +123,7 @@ public static class NLogger
                 fnLog(hookColor, Indent + fnHeader?.Invoke() + text);
                 return;
             }
-#pragma warning disable RS0030 // A console line is stamped with the wall clock's time, for the reader.
-            WriteToConsole(ConsoleColor.Blue, Indent + DateTime.Now.ToString(TimeHeader));
-#pragma warning restore RS0030
+            WriteToConsole(ConsoleColor.Blue, Indent + Clock.Now.ToString(TimeHeader));
             WriteToConsole(consoleColor, text + Environment.NewLine);
         }
     }

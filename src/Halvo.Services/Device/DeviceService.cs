@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Net;
 using Halvo.Platform;
 using Halvo.Sensor;
@@ -14,7 +13,8 @@ namespace Halvo.Services.Device;
 /// The putting device as a phone sees it: it announces itself, takes one phone at a time and streams what its sensor
 /// measures. All of its state belongs to one thread, to which the router's handlers hand their work.
 /// </summary>
-public sealed class DeviceService(ISensor sensor, HalvoSettings settings) : IDisposable
+/// <param name="clock">Its time; the system's when none is given.</param>
+public sealed class DeviceService(ISensor sensor, HalvoSettings settings, TimeProvider? clock = null) : IDisposable
 {
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(10);
 
@@ -22,9 +22,8 @@ public sealed class DeviceService(ISensor sensor, HalvoSettings settings) : IDis
     private static readonly TimeSpan Silence = TimeSpan.FromMilliseconds(NMQDealer._ALIVE_INTERVAL * 1.5);
 
     private readonly BlockingCollection<Action> requests = [];
-#pragma warning disable RS0030 // The device service keeps real time on its own thread.
-    private readonly Stopwatch uptime = Stopwatch.StartNew();
-#pragma warning restore RS0030
+    private readonly TimeProvider clock = clock ?? TimeProvider.System;
+    private readonly long switchedOn = (clock ?? TimeProvider.System).GetTimestamp();
     private NMQRouter router = null!;
     private Thread? thread;
     private volatile bool stopping;
@@ -41,9 +40,9 @@ public sealed class DeviceService(ISensor sensor, HalvoSettings settings) : IDis
     /// <summary>The port of its messages. 0 takes a free one at the first start, and keeps it for the next.</summary>
     public int Port { get; set; } = settings.LinkPort;
 
-#pragma warning disable RS0030 // The device service keeps real time on its own thread.
-    private bool IsBusy => phone is not null && DateTime.UtcNow - phone.heartBeatTime < Silence;
-#pragma warning restore RS0030
+    private bool IsBusy => phone is not null && clock.GetUtcNow().UtcDateTime - phone.heartBeatTime < Silence;
+
+    private TimeSpan Uptime => clock.GetElapsedTime(switchedOn);
 
     /// <summary>Switches the device on. False when its port cannot be had.</summary>
     public bool Start()
@@ -82,7 +81,8 @@ public sealed class DeviceService(ISensor sensor, HalvoSettings settings) : IDis
                 FromPhone(_Dealer2Router.N_APP_PAUSE, (_, _) => session?.IsPaused = true),
                 FromPhone(_Dealer2Router.N_APP_FOCUS, (_, _) => session?.IsPaused = false),
             ],
-            [.. Enum.GetNames<_Result>().Select(id => new RouterSendCmdNode(id, NMQRouter.Send_SimpleMessage))]
+            [.. Enum.GetNames<_Result>().Select(id => new RouterSendCmdNode(id, NMQRouter.Send_SimpleMessage))],
+            clock
         );
 
     private RouterRecvCmdNode On(_Dealer2Router id, Action<NetMQFrame, NetSendNode> handle) =>
@@ -118,11 +118,9 @@ public sealed class DeviceService(ISensor sensor, HalvoSettings settings) : IDis
         // The router drops a phone that stays silent.
         if (phone is not null && router.GetPeerInfo(phone.frame) is null)
             Release();
-#pragma warning disable RS0030 // The device service keeps real time on its own thread.
-        session?.Poll(uptime.Elapsed);
+        session?.Poll(Uptime);
         if (!IsBusy)
-            announcer.Poll(uptime.Elapsed, AnnounceTo(), updated);
-#pragma warning restore RS0030
+            announcer.Poll(Uptime, AnnounceTo(), updated);
     }
 
     // A phone that reconnects skips the identity step, so that step cannot be demanded here.

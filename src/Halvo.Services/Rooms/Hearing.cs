@@ -1,9 +1,5 @@
-using System.Diagnostics;
 using System.IO.Pipelines;
 using Microsoft.AspNetCore.Connections;
-
-// The room server hears its peers in real time, whatever the game's clock does.
-#pragma warning disable RS0030
 
 namespace Halvo.Services.Rooms;
 
@@ -11,17 +7,17 @@ namespace Halvo.Services.Rooms;
 /// When a connection was last heard from. Whatever arrives counts, the client's pings too, which no hub method sees,
 /// and the hub's own time-out only starts with the first of them.
 /// </summary>
-internal sealed class Hearing
+internal sealed class Hearing(TimeProvider clock)
 {
-    private long lastHeard = Stopwatch.GetTimestamp();
+    private long lastHeard = clock.GetTimestamp();
 
-    public TimeSpan Silence => Stopwatch.GetElapsedTime(Volatile.Read(ref lastHeard));
+    public TimeSpan Silence => clock.GetElapsedTime(Volatile.Read(ref lastHeard));
 
     /// <summary>Listens in on each connection before the hub reads it, and leaves its hearing in its features.</summary>
-    public static ConnectionDelegate Overhear(ConnectionDelegate next) =>
+    public static ConnectionDelegate Overhear(ConnectionDelegate next, TimeProvider clock) =>
         connection =>
         {
-            var hearing = new Hearing();
+            var hearing = new Hearing(clock);
             connection.Features.Set(hearing);
             connection.Transport = new Line(
                 new Reader(connection.Transport.Input, hearing),
@@ -30,7 +26,7 @@ internal sealed class Hearing
             return next(connection);
         };
 
-    private void Note() => Volatile.Write(ref lastHeard, Stopwatch.GetTimestamp());
+    private void Note() => Volatile.Write(ref lastHeard, clock.GetTimestamp());
 
     private sealed record Line(PipeReader Input, PipeWriter Output) : IDuplexPipe;
 

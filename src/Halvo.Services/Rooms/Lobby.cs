@@ -16,11 +16,17 @@ internal sealed class Lobby : IDisposable
     private readonly Lock gate = new();
     private readonly ConcurrentDictionary<int, ServerRoom> rooms = [];
     private readonly ConcurrentDictionary<Peer, bool> peers = [];
-    private readonly Timer silenceCheck;
+    private readonly TimeProvider clock;
+    private readonly ITimer silenceCheck;
     private int lastPlayerId;
     private int lastRoomId;
 
-    public Lobby() => silenceCheck = new Timer(_ => CutOffSilent(), null, SilenceCheck, SilenceCheck);
+    /// <param name="clock">The server's time, in which silence is measured and the welcome is stamped.</param>
+    public Lobby(TimeProvider clock)
+    {
+        this.clock = clock;
+        silenceCheck = clock.CreateTimer(_ => CutOffSilent(), null, SilenceCheck, SilenceCheck);
+    }
 
     /// <param name="hearing">When the connection was last heard from.</param>
     /// <param name="client">Where the player's events go.</param>
@@ -28,9 +34,7 @@ internal sealed class Lobby : IDisposable
     public Peer Admit(Hearing hearing, ISingleClientProxy client, Action disconnect)
     {
         var peer = new Peer(Interlocked.Increment(ref lastPlayerId), hearing, client, disconnect);
-#pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
-        peer.Tell(new RoomEvent.Welcome(peer.Snapshot(), (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds));
-#pragma warning restore RS0030
+        peer.Tell(new RoomEvent.Welcome(peer.Snapshot(), (clock.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds));
         peers[peer] = true;
         return peer;
     }

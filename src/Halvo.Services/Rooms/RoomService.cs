@@ -8,13 +8,16 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Halvo.Services.Rooms;
 
 /// <summary>The server of online play. It stores nothing: a room lasts as long as someone is in it.</summary>
-public sealed class RoomService : IService
+/// <param name="clock">The server's time; the system's when none is given.</param>
+public sealed class RoomService(TimeProvider? clock = null) : IService
 {
+    private readonly TimeProvider clock = clock ?? TimeProvider.System;
+
     public string Name => "room server";
 
     public void AddServices(IServiceCollection services) =>
         services
-            .AddSingleton<Lobby>()
+            .AddSingleton(_ => new Lobby(clock))
             .AddSignalR(hub =>
             {
                 hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
@@ -27,6 +30,6 @@ public sealed class RoomService : IService
         app.MapConnections(
             RoomProtocol.Path,
             new HttpConnectionDispatcherOptions { Transports = HttpTransportType.WebSockets },
-            connection => connection.Use(Hearing.Overhear).UseHub<RoomHub>()
+            connection => connection.Use(next => Hearing.Overhear(next, clock)).UseHub<RoomHub>()
         );
 }

@@ -26,7 +26,7 @@ public sealed class WebService(WebServiceOptions options) : IService
         services.AddSingleton(_ =>
             Database.Open(Path.Combine(options.DataFolder, DatabaseFile), options.Report, options.Clock, stopping.Token)
         );
-        services.AddSingleton<AddressLimit>();
+        services.AddSingleton(_ => new AddressLimit(options.Clock));
     }
 
     // A carry of damaged rows may take long, and the next start goes on with it.

@@ -3,6 +3,7 @@ using Halvo.Game.Multi.Rooms;
 using Halvo.Services.Hosting;
 using Halvo.Services.Rooms;
 using Halvo.Wire.Rooms;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Halvo.Tests.Rooms;
 
@@ -12,7 +13,12 @@ public abstract class RoomServerTest : IAsyncLifetime
     private readonly List<Member> members = [];
     private readonly List<HandMadeClient> strangers = [];
 
-    protected ServiceHost Server { get; } = ServiceHost.Start(new RoomService(), IPAddress.Loopback, 0);
+    protected RoomServerTest() => Server = ServiceHost.Start(new RoomService(Clock), IPAddress.Loopback, 0);
+
+    /// <summary>The server's time, which only the test moves.</summary>
+    protected FakeTimeProvider Clock { get; } = new();
+
+    protected ServiceHost Server { get; }
 
     public Task InitializeAsync() => Server.Ready;
 

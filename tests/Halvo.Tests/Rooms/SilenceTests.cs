@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Halvo.Wire.Rooms;
@@ -25,29 +24,36 @@ public sealed class SilenceTests : RoomServerTest
     [Fact]
     public async Task AStrangerWhoNeverPingsLosesTheHostsSeatAtTheSilenceLimitAndOneWhoPingsStays()
     {
+        // The host's last word is the room that it made, before the clock moves.
         var (silent, guest) = await StrangersRoom();
         var pinger = await Stranger();
         await pinger.Send("""{"$type":"Join","roomId":1}""");
-        using var stop = new CancellationTokenSource();
-        Task pinging = Task.Run(async () =>
-        {
-            for (; !stop.IsCancellationRequested; await Task.Delay(RoomProtocol.KeepAliveInterval))
-                await pinger.Ping();
-        });
         await guest.Hears("player 3 joined");
         guest.Heard.Clear();
 
-        long lastWord = Stopwatch.GetTimestamp();
-        await silent.Send("""{"$type":"Sync"}""");
-        await guest.Hears("player 2 left");
-        TimeSpan silence = Stopwatch.GetElapsedTime(lastWord);
-        await silent.HungUp;
-        await Task.Delay(RoomProtocol.KeepAliveInterval);
-        await Settle();
-        await stop.CancelAsync();
-        await pinging;
+        // The other stranger only pings, as a client does between requests.
+        async Task PingAndWait()
+        {
+            await pinger.Ping();
+            await Settle();
+            Clock.Advance(RoomProtocol.KeepAliveInterval);
+        }
 
-        Assert.InRange(silence, RoomProtocol.SilenceLimit, 2 * RoomProtocol.SilenceLimit);
+        for (
+            var silence = TimeSpan.Zero;
+            silence < RoomProtocol.SilenceLimit;
+            silence += RoomProtocol.KeepAliveInterval
+        )
+            await PingAndWait();
+        await Settle();
+        Assert.False(silent.HungUp.IsCompleted, "The host was cut off before the silence limit.");
+
+        await PingAndWait();
+        await silent.HungUp;
+        await guest.Hears("player 2 left");
+        await PingAndWait();
+        await Settle();
+
         Assert.Equal(["host 1", "player 2 left"], guest.Heard);
         Assert.False(pinger.HungUp.IsCompleted);
     }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.Extensions.Time.Testing;
 using Zunda.Model;
 
 namespace Halvo.Tests.Screens;
@@ -56,14 +57,23 @@ public sealed class WebServerChoiceTests : StageTest
         first.Start();
         second.Start();
         int[] silent = [((IPEndPoint)first.LocalEndpoint).Port, ((IPEndPoint)second.LocalEndpoint).Port];
-        var started = DateTime.UtcNow;
-
-        Assert.Equal(
-            [true],
-            Choose(("http", "127.0.0.1", 1), ("http", "127.0.0.1", silent[0]), ("http", "127.0.0.1", silent[1]))
-        );
+        // The probes' time-out never comes, so a probe that waited for a word would never answer.
+        var calendar = new FakeTimeProvider();
+        Clock.Calendar = calendar;
+        try
+        {
+            Assert.Equal(
+                [true],
+                Choose(("http", "127.0.0.1", 1), ("http", "127.0.0.1", silent[0]), ("http", "127.0.0.1", silent[1]))
+            );
+        }
+        finally
+        {
+            // Ends a probe that is still waiting, should there be one.
+            calendar.Advance(TimeSpan.FromMinutes(1));
+            Clock.Calendar = TimeProvider.System;
+        }
         Assert.Contains(PXConfig.WWW_HOST, silent.Select(port => $"http://127.0.0.1:{port}"));
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(4), "The choice waited for the time-out.");
     }
 
     /// <summary>The answers that the choice called back with.</summary>

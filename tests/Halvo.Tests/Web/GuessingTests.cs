@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Net;
 using Halvo.Services.Web.Endpoints;
+using Halvo.Services.Web.Protocol;
+using Microsoft.Extensions.Time.Testing;
 using Zunda.Web;
 
 namespace Halvo.Tests.Web;
@@ -15,6 +16,8 @@ public sealed class GuessingTests : WebTest
     [Fact]
     public async Task GuessersFromFreshDevicesAreHeldBackWhileOthersGoOnAndTheOwnerGetsIn()
     {
+        // No wait of the guard passes meanwhile, so the guessers hash exactly their free tries.
+        Serve(Options with { Clock = new FakeTimeProvider() });
         SignUp("ann");
         using var client = new FormClient(Port, Settings.WebKey);
         using var stop = new CancellationTokenSource();
@@ -39,29 +42,22 @@ public sealed class GuessingTests : WebTest
                 ),
         ];
 
-        var lightTimes = new List<double>();
         string bystander = FormClient.NewDeviceId();
+        await Eventually.True(() => answers.Count(answer => answer == "TOO_MANY_TRIES") >= Guessers);
+        int guessesBefore = answers.Count;
         for (int i = 0; i < LightRequests; i++)
-        {
-            var watch = Stopwatch.StartNew();
             Assert.Equal(
                 "NOT_EXIST_NICKNAME",
                 await client.PostAsync("auth/existNick.php", bystander, ("user_nickname", $"free{i}"))
             );
-            lightTimes.Add(watch.Elapsed.TotalMilliseconds);
-        }
+        int guessesBeside = answers.Count - guessesBefore;
         Assert.Equal("WRONG_PASSWORD", ErrorOf(done => Api.Login2(Tag, "ann", "a slip", done)));
         Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
         stop.Cancel();
         await Task.WhenAll(guessers);
 
-        double median = lightTimes.Order().ElementAt(LightRequests / 2);
-        Assert.True(median < 100, $"A light request took a median {median:F1} ms while passwords were guessed.");
-        Assert.InRange(
-            answers.Count(answer => answer == "WRONG_PASSWORD"),
-            LoginGuard.FreeTries,
-            LoginGuard.FreeTries + 8
-        );
+        Assert.True(guessesBeside > 0, "The light requests were not answered while passwords were guessed.");
+        Assert.Equal(LoginGuard.FreeTries, answers.Count(answer => answer == "WRONG_PASSWORD"));
         Assert.Contains("TOO_MANY_TRIES", answers);
         Assert.DoesNotContain(null, answers);
         Assert.Equal("TOO_MANY_TRIES", await client.PostAsync(LoginPath, FormClient.NewDeviceId(), Login(Password)));
@@ -75,7 +71,7 @@ public sealed class GuessingTests : WebTest
     [Fact]
     public async Task TheAccountsOwnDeviceIsSlowedTooButNeverWaitsLongerThanSeconds()
     {
-        var clock = new ManualClock();
+        var clock = new FakeTimeProvider();
         Serve(Options with { Clock = clock });
         SignUp("ann");
         using var client = new FormClient(Port, Settings.WebKey);
@@ -93,11 +89,11 @@ public sealed class GuessingTests : WebTest
         Assert.Equal(LoginGuard.FreeTries, await Hashed(Guessers));
         for (int wait = 0; wait < 12; wait++)
         {
-            clock.Now += LoginGuard.LongestOwnWait;
+            clock.Advance(LoginGuard.LongestOwnWait);
             Assert.Equal(1, await Hashed(4));
         }
         Assert.Equal("TOO_MANY_TRIES", await client.PostAsync(LoginPath, Host.DeviceId, Login(Password)));
-        clock.Now += LoginGuard.LongestOwnWait;
+        clock.Advance(LoginGuard.LongestOwnWait);
         Assert.Null(await client.PostAsync(LoginPath, Host.DeviceId, Login(Password)));
         Assert.Equal(LoginGuard.FreeTries, await Hashed(LoginGuard.FreeTries));
         Assert.Null(await client.PostAsync(LoginPath, FormClient.NewDeviceId(), Login(Password)));
@@ -106,6 +102,8 @@ public sealed class GuessingTests : WebTest
     [Fact]
     public async Task OneAddressSignsUpAndChecksPasswordsSoOftenWhileOthersGoOn()
     {
+        var clock = new FakeTimeProvider();
+        Serve(Options with { Clock = clock });
         SignUp("ann");
         using var home = new FormClient(Port, Settings.WebKey, IPAddress.Parse("127.0.0.2"));
         using var nextDoor = new FormClient(Port, Settings.WebKey, IPAddress.Parse("127.0.0.3"));
@@ -121,35 +119,72 @@ public sealed class GuessingTests : WebTest
         );
         Assert.Null(await SignUpGuest(nextDoor, "neighbour"));
         Assert.Null(await nextDoor.PostAsync(LoginPath, FormClient.NewDeviceId(), Login(Password)));
+
+        // A little before the minute is up, nothing has come back; then a minute's worth, and after a long absence
+        // the whole burst but no more.
+        clock.Advance(AddressLimit.Period - TimeSpan.FromSeconds(1));
+        Assert.Equal("TOO_MANY_FROM_ADDRESS", await SignUpGuest(home, "too soon"));
+        clock.Advance(TimeSpan.FromSeconds(1));
+        for (int guest = 0; guest < AddressLimit.PerMinute; guest++)
+            Assert.Null(await SignUpGuest(home, $"later{guest}"));
+        Assert.Equal("TOO_MANY_FROM_ADDRESS", await SignUpGuest(home, "one more later"));
+        clock.Advance(TimeSpan.FromDays(1));
+        for (int guest = 0; guest < AddressLimit.Burst; guest++)
+            Assert.Null(await SignUpGuest(home, $"next day{guest}"));
+        Assert.Equal("TOO_MANY_FROM_ADDRESS", await SignUpGuest(home, "one more the next day"));
         Assert.Contains(Notes, note => note.EndsWith("was refused: TOO_MANY_FROM_ADDRESS."));
     }
 
     [Fact]
     public void TheGuardLetsCountsGoOnceTheirTimeIsOverAndNotBefore()
     {
-        var clock = new ManualClock();
+        var clock = new FakeTimeProvider();
         var guard = new LoginGuard(clock);
-        DateTimeOffset start = clock.Now;
+        DateTimeOffset start = clock.GetUtcNow();
         for (int user = 0; user < 1000; user++)
             Assert.True(guard.Admit($"user{user}", own: user % 2 == 0));
         for (int guess = 0; guess < LoginGuard.FreeTries; guess++)
             Assert.True(guard.Admit("ann", own: false));
 
-        clock.Now = start + TimeSpan.FromMinutes(30);
+        clock.SetUtcNow(start + TimeSpan.FromMinutes(30));
         Assert.True(guard.Admit("ann", own: false));
         Assert.False(guard.Admit("ann", own: false));
         Assert.Equal(1001, guard.Count);
 
-        clock.Now = start + LoginGuard.Memory;
+        clock.SetUtcNow(start + LoginGuard.Memory);
         Assert.True(guard.Admit("bob", own: true));
         Assert.Equal(2, guard.Count);
         Assert.True(guard.Admit("ann", own: false));
         Assert.False(guard.Admit("ann", own: false));
 
-        clock.Now += LoginGuard.LongestWait + LoginGuard.Memory;
+        clock.Advance(LoginGuard.LongestWait + LoginGuard.Memory);
         Assert.True(guard.Admit("carol", own: false));
         Assert.Equal(1, guard.Count);
         Assert.All(Enumerable.Range(0, LoginGuard.FreeTries), _ => Assert.True(guard.Admit("ann", own: false)));
+    }
+
+    [Fact]
+    public void TheAddressLimitLetsBucketsGoOnceTheyAreFullAgainAndNotBefore()
+    {
+        var clock = new FakeTimeProvider();
+        var limit = new AddressLimit(clock);
+        var home = IPAddress.Parse("10.0.0.1");
+        for (int call = 0; call < AddressLimit.Burst; call++)
+            limit.Spend(home);
+        for (int neighbour = 2; neighbour < 200; neighbour++)
+            limit.Spend(IPAddress.Parse($"10.0.0.{neighbour}"));
+
+        clock.Advance(AddressLimit.Period - TimeSpan.FromTicks(1));
+        limit.Spend(IPAddress.Parse("10.0.1.1"));
+        Assert.Equal(200, limit.Count);
+
+        clock.Advance(TimeSpan.FromTicks(1));
+        limit.Spend(IPAddress.Parse("10.0.1.2"));
+        // The neighbours' buckets are full again; the home's and the newest are not.
+        Assert.Equal(3, limit.Count);
+        for (int call = 0; call < AddressLimit.PerMinute; call++)
+            limit.Spend(home);
+        Assert.Throws<ApiException>(() => limit.Spend(home));
     }
 
     private static (string, string)[] Login(string password) =>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Sockets;
 
 namespace Halvo.Game.Core;
@@ -35,11 +34,9 @@ public static partial class PXUtil
     public static double Ping(string host, int port)
     {
         using Socket socket = NewProbe();
-#pragma warning disable RS0030 // A ping measures the network in real time.
-        var watch = Stopwatch.StartNew();
+        long started = Clock.Calendar.GetTimestamp();
         socket.Connect(host, port);
-        return watch.Elapsed.TotalMilliseconds;
-#pragma warning restore RS0030
+        return Clock.Calendar.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Downloads a picture. On failure there is no callback.</summary>
@@ -87,13 +84,11 @@ public static partial class PXUtil
 
     private static async Task<double> TimeConnection(string host, int port, float timeout)
     {
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(timeout, 0)));
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(timeout, 0)), Clock.Calendar);
         using Socket socket = NewProbe();
-#pragma warning disable RS0030 // A ping measures the network in real time.
-        var watch = Stopwatch.StartNew();
+        long started = Clock.Calendar.GetTimestamp();
         await socket.ConnectAsync(host, port, limit.Token);
-        return watch.Elapsed.TotalMilliseconds;
-#pragma warning restore RS0030
+        return Clock.Calendar.GetElapsedTime(started).TotalMilliseconds;
     }
 
     internal static IEnumerable<Wait> Download<T>(

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Halvo.Wire.Rooms;
 
 namespace Halvo.Game.Multi.Rooms;
@@ -8,16 +7,16 @@ namespace Halvo.Game.Multi.Rooms;
 /// other players do, arrives as events inside <see cref="Poll"/>. An event is raised after the state shows it, and a
 /// write shows only once the server has echoed it.
 /// </summary>
-public sealed class RoomClient : IDisposable
+/// <param name="clock">Runs the server's clock on between its words; the system's when none is given.</param>
+public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
 {
+    private readonly TimeProvider clock = clock ?? TimeProvider.System;
     private readonly Queue<Action<IReadOnlyList<RoomListing>>> listWaiters = new();
     private readonly Queue<Action> notices = new();
     private RoomConnection? connection;
     private int joinsUnderWay;
     private double serverTimeAtWelcome;
-#pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
-    private long welcomedAt = Stopwatch.GetTimestamp();
-#pragma warning restore RS0030
+    private long welcomedAt = (clock ?? TimeProvider.System).GetTimestamp();
 
     public event Action? Connected;
 
@@ -72,9 +71,7 @@ public sealed class RoomClient : IDisposable
     public bool IsHost => Room?.HostId == PlayerId;
 
     /// <summary>The server's clock in seconds, as last heard and run on since.</summary>
-#pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
-    public double ServerTime => serverTimeAtWelcome + Stopwatch.GetElapsedTime(welcomedAt).TotalSeconds;
-#pragma warning restore RS0030
+    public double ServerTime => serverTimeAtWelcome + clock.GetElapsedTime(welcomedAt).TotalSeconds;
 
     /// <summary>Ends any present connection and starts a new one.</summary>
     public void Connect(string host, int port)
@@ -154,9 +151,7 @@ public sealed class RoomClient : IDisposable
         {
             case RoomEvent.Welcome welcome:
                 Player = new RoomPlayer(welcome.Player);
-#pragma warning disable RS0030 // The server's clock runs in real time, whatever the game's clock does.
-                (serverTimeAtWelcome, welcomedAt) = (welcome.ServerTime, Stopwatch.GetTimestamp());
-#pragma warning restore RS0030
+                (serverTimeAtWelcome, welcomedAt) = (welcome.ServerTime, clock.GetTimestamp());
                 Connected?.Invoke();
                 break;
             case RoomConnection.Ended ended:

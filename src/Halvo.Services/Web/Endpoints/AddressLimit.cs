@@ -1,6 +1,6 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
-using System.Threading.RateLimiting;
 using Halvo.Services.Web.Protocol;
 using Halvo.Wire.Web;
 
@@ -10,7 +10,8 @@ namespace Halvo.Services.Web.Endpoints;
 /// How many sign-ups and password checks one network address may ask for. Each costs a password hash or makes an
 /// account, so one client without a limit slows everybody down and makes senders at no cost.
 /// </summary>
-internal sealed class AddressLimit : IDisposable
+/// <param name="clock">The service's time, from which the buckets fill.</param>
+internal sealed class AddressLimit(TimeProvider clock)
 {
     /// <summary>
     /// A household, or a LAN party of up to some thirty players behind one router, each signing up once and giving a
@@ -24,19 +25,14 @@ internal sealed class AddressLimit : IDisposable
     /// </summary>
     public const int PerMinute = 20;
 
-    private readonly PartitionedRateLimiter<IPAddress> limiter = PartitionedRateLimiter.Create<IPAddress, IPAddress>(
-        address =>
-            RateLimitPartition.GetTokenBucketLimiter(
-                Household(address),
-                _ => new TokenBucketRateLimiterOptions
-                {
-                    TokenLimit = Burst,
-                    TokensPerPeriod = PerMinute,
-                    ReplenishmentPeriod = TimeSpan.FromMinutes(1),
-                    QueueLimit = 0,
-                }
-            )
-    );
+    /// <summary>How often a bucket gains <see cref="PerMinute"/> calls.</summary>
+    public static readonly TimeSpan Period = TimeSpan.FromMinutes(1);
+
+    // An empty bucket is full again after this many periods; the count of them stops there.
+    private const int PeriodsToFill = (Burst + PerMinute - 1) / PerMinute;
+
+    private readonly ConcurrentDictionary<IPAddress, Bucket> buckets = new();
+    private long nextSweep = (clock.GetUtcNow() + Period).UtcTicks;
 
     public static ApiException Refusal =>
         new(
@@ -44,15 +40,30 @@ internal sealed class AddressLimit : IDisposable
             "Too many sign-ups and password logins came from your network. Please wait a few minutes and try again."
         );
 
+    /// <summary>How many households have a bucket.</summary>
+    public int Count => buckets.Count;
+
     /// <summary>Counts one call of the address, or refuses it when the address has used up its calls.</summary>
     public void Spend(IPAddress address)
     {
-        using var lease = limiter.AttemptAcquire(address);
-        if (!lease.IsAcquired)
+        var now = clock.GetUtcNow();
+        Sweep(now);
+        var bucket = buckets.GetOrAdd(Household(address), _ => new Bucket(now));
+        if (!bucket.Take(now))
             throw Refusal;
     }
 
-    public void Dispose() => limiter.Dispose();
+    /// <summary>Lets the buckets go that have filled up again, at most once a period and by one call alone.</summary>
+    private void Sweep(DateTimeOffset now)
+    {
+        long due = Interlocked.Read(ref nextSweep);
+        if (now.UtcTicks < due || Interlocked.CompareExchange(ref nextSweep, (now + Period).UtcTicks, due) != due)
+            return;
+        foreach (var entry in buckets)
+            if (entry.Value.IsFull(now))
+                // A call that still holds it takes from a full bucket, which a new one would have been too.
+                buckets.TryRemove(entry);
+    }
 
     // An IPv6 household is given a whole /64, and a client may take any address in it.
     private static IPAddress Household(IPAddress address)
@@ -64,5 +75,38 @@ internal sealed class AddressLimit : IDisposable
         var bytes = address.GetAddressBytes();
         Array.Clear(bytes, 8, 8);
         return new IPAddress(bytes);
+    }
+
+    /// <summary>
+    /// One household's calls, a bucket of tokens that fills by a period's worth whenever a whole period has passed on
+    /// the service's clock, up to the burst.
+    /// </summary>
+    private sealed class Bucket(DateTimeOffset created)
+    {
+        private readonly Lock gate = new();
+        private DateTimeOffset filled = created;
+        private int tokens = Burst;
+
+        public bool IsFull(DateTimeOffset now)
+        {
+            lock (gate)
+                return tokens + Periods(now) * PerMinute >= Burst;
+        }
+
+        public bool Take(DateTimeOffset now)
+        {
+            lock (gate)
+            {
+                long periods = Periods(now);
+                tokens = (int)Math.Min(Burst, tokens + periods * PerMinute);
+                filled = tokens == Burst ? now : filled + periods * Period;
+                if (tokens == 0)
+                    return false;
+                tokens--;
+                return true;
+            }
+        }
+
+        private long Periods(DateTimeOffset now) => Math.Min((now - filled).Ticks / Period.Ticks, PeriodsToFill);
     }
 }

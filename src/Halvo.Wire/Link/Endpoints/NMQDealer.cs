@@ -177,9 +177,7 @@ public sealed class NMQDealer : IDisposable
             if (isConnectionConfirm && !isAliveControlByRouter)
                 fnThreadInteraction_SendAlive();
             fnThreadInteraction_Recv(socket);
-#pragma warning disable RS0030 // A network thread rests in real time between polls.
-            Thread.Sleep(Worker.Rest);
-#pragma warning restore RS0030
+            threadInteraction.Rest();
             fnThreadInteraction_Send(socket);
             CheckConnecting();
         }

@@ -82,9 +82,7 @@ public sealed class NMQSubscriber : IDisposable
         {
             if (done())
                 return true;
-#pragma warning disable RS0030 // A network thread rests in real time between polls.
-            Thread.Sleep(Worker.Rest);
-#pragma warning restore RS0030
+            threadClient.Rest();
         }
         return false;
     }

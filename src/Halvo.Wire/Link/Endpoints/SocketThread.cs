@@ -17,15 +17,24 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
     private static readonly TimeSpan StopWait = TimeSpan.FromMilliseconds(100);
 
     private volatile Thread? thread;
-    private volatile bool stopping;
+    private readonly ManualResetEventSlim stopping = new();
     private ZmtpRelay? relay;
 
     /// <summary>Asks the loop to end before its next pass.</summary>
     public bool Stopping
     {
-        get => stopping;
-        set => stopping = value;
+        get => stopping.IsSet;
+        set
+        {
+            if (value)
+                stopping.Set();
+            else
+                stopping.Reset();
+        }
     }
+
+    /// <summary>Rests the loop between two passes, and no longer once it is asked to end.</summary>
+    public void Rest() => stopping.Wait(Worker.Rest);
 
     public bool IsRunning => thread is { IsAlive: true };
 
@@ -69,12 +78,12 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
     /// </summary>
     public int? StartBound(IPAddress address, int port, Action<TSocket> loop, Action ended)
     {
-        if (stopping && !IsCurrent)
+        if (Stopping && !IsCurrent)
             thread?.Join();
         if (IsRunning)
             return null;
 
-        stopping = false;
+        Stopping = false;
         var bound = new TaskCompletionSource<int?>();
         Start(
             socket =>
@@ -84,7 +93,7 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
             },
             () =>
             {
-                stopping = true;
+                Stopping = true;
                 if (!bound.TrySetResult(null))
                     ended();
             }
@@ -95,7 +104,7 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
     /// <summary>Asks the loop to end and gives it a moment to do so.</summary>
     public void Stop()
     {
-        stopping = true;
+        Stopping = true;
         if (!IsCurrent)
             thread?.Join(StopWait);
     }

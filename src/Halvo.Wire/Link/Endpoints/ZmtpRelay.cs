@@ -28,6 +28,7 @@ public sealed class ZmtpRelay : IDisposable
     private readonly Func<CancellationToken, ValueTask<Socket>> dial;
     private readonly bool farPeerDials;
     private readonly RelayLimits limits;
+    private readonly TimeProvider clock;
     private readonly CancellationTokenSource closing = new();
     private int open;
     private volatile bool refusing;
@@ -36,10 +37,17 @@ public sealed class ZmtpRelay : IDisposable
         Socket listener,
         Func<CancellationToken, ValueTask<Socket>> dial,
         bool farPeerDials,
-        RelayLimits limits
+        RelayLimits limits,
+        TimeProvider clock
     )
     {
-        (this.listener, this.dial, this.farPeerDials, this.limits) = (listener, dial, farPeerDials, limits);
+        (this.listener, this.dial, this.farPeerDials, this.limits, this.clock) = (
+            listener,
+            dial,
+            farPeerDials,
+            limits,
+            clock
+        );
         Port = ((IPEndPoint)listener.LocalEndPoint!).Port;
         _ = Task.Run(AcceptAll);
     }
@@ -51,13 +59,33 @@ public sealed class ZmtpRelay : IDisposable
     /// Listens for far peers on a port of an address (0 takes a free one), and joins each to our socket, which listens
     /// on <paramref name="ownPort"/> of loopback, once the peer has greeted.
     /// </summary>
+    /// <param name="clock">The time of its pauses and of a connection's idle limit; the system's when none is given.</param>
     /// <exception cref="SocketException">The port cannot be had.</exception>
-    public static ZmtpRelay ForListener(IPAddress address, int port, int ownPort, RelayLimits limits) =>
-        new(Listen(new(address, port)), DialTo(IPAddress.Loopback.ToString(), ownPort, spare: true), false, limits);
+    public static ZmtpRelay ForListener(
+        IPAddress address,
+        int port,
+        int ownPort,
+        RelayLimits limits,
+        TimeProvider? clock = null
+    )
+    {
+        clock ??= TimeProvider.System;
+        return new(
+            Listen(new(address, port), clock),
+            DialTo(IPAddress.Loopback.ToString(), ownPort, spare: true),
+            false,
+            limits,
+            clock
+        );
+    }
 
     /// <summary>Listens on loopback for our socket, and joins each of its connections to the far peer's port.</summary>
-    public static ZmtpRelay ForDialler(string host, int port, RelayLimits limits) =>
-        new(Listen(new(IPAddress.Loopback, 0)), DialTo(host, port, spare: false), true, limits);
+    /// <param name="clock">The time of its pauses and of a connection's idle limit; the system's when none is given.</param>
+    public static ZmtpRelay ForDialler(string host, int port, RelayLimits limits, TimeProvider? clock = null)
+    {
+        clock ??= TimeProvider.System;
+        return new(Listen(new(IPAddress.Loopback, 0), clock), DialTo(host, port, spare: false), true, limits, clock);
+    }
 
     /// <summary>Takes no more connections. Those that are open end when our socket closes its side.</summary>
     public void Dispose()
@@ -66,7 +94,7 @@ public sealed class ZmtpRelay : IDisposable
         listener.Dispose();
     }
 
-    private static Socket Listen(IPEndPoint endPoint)
+    private static Socket Listen(IPEndPoint endPoint, TimeProvider clock)
     {
         var socket = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         // A closed socket lets go of its port a little later, so a quick restart has to wait for it.
@@ -80,9 +108,7 @@ public sealed class ZmtpRelay : IDisposable
             }
             catch (SocketException) when (tries < BindTries && endPoint.Port != 0)
             {
-#pragma warning disable RS0030 // A port is retried after a pause of real time.
-                Thread.Sleep(BindPause);
-#pragma warning restore RS0030
+                Task.Delay(BindPause, clock).Wait();
             }
             catch
             {
@@ -151,7 +177,7 @@ public sealed class ZmtpRelay : IDisposable
     {
         try
         {
-            await Task.Delay(pause, closing.Token);
+            await Task.Delay(pause, clock, closing.Token);
             return true;
         }
         catch (OperationCanceledException)
@@ -275,7 +301,7 @@ public sealed class ZmtpRelay : IDisposable
     {
         byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
         var passed = new ArrayBufferWriter<byte>(BufferSize);
-        using var idle = new CancellationTokenSource();
+        using var idle = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
         try
         {
             while (true)

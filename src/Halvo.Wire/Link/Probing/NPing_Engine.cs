@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Halvo.Platform;
 using Halvo.Platform.Scenes;
 
 namespace PellixBasics.Net;
@@ -25,8 +25,7 @@ public sealed class NPing_Engine(EchoSender? sender = null) : Component
 
     private IEnumerable<Wait> Poll(string addr, Action<NPing_Engine> onResult)
     {
-#pragma warning disable RS0030 // A ping measures the network in real time.
-        var timer = Stopwatch.StartNew();
+        long asked = Clock.Calendar.GetTimestamp();
         PendingPing ping = Ping = new PendingPing(addr, sender ?? Echo.Send);
         int polls = 0;
         do yield return Wait.Seconds(pingTime);
@@ -36,8 +35,7 @@ public sealed class NPing_Engine(EchoSender? sender = null) : Component
         NLogger.Log(
             ConsoleColor.DarkCyan,
             $"NetDealer:: pinged (TO - {pingTime})   ------> {addr} status: {ping.IsDone} || {ping.Time}"
-                + $" ping t(ms): {timer.ElapsedMilliseconds}"
-#pragma warning restore RS0030
+                + $" ping t(ms): {(long)Clock.Calendar.GetElapsedTime(asked).TotalMilliseconds}"
         );
     }
 }

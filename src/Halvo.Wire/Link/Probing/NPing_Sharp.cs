@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.NetworkInformation;
+using Halvo.Platform;
 
 namespace PellixBasics.Net;
 
@@ -17,9 +18,7 @@ public sealed class NPing_Sharp(EchoSender? sender = null)
     public void PingStart(IPAddress address, Action<NPing_Sharp, IPStatus> onResult, int timeoutMs)
     {
         Addr = address;
-#pragma warning disable RS0030 // A ping measures the network in real time.
-        ReqTime = DateTime.UtcNow;
-#pragma warning restore RS0030
+        ReqTime = Clock.Calendar.GetUtcNow().UtcDateTime;
         Worker.Create("Ping", () => onResult(this, send(address, timeoutMs).Status)).Start();
     }
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.NetworkInformation;
+using Halvo.Platform;
 
 namespace PellixBasics.Net;
 
@@ -33,7 +34,7 @@ public sealed class NScanPing_Sharp(EchoSender? sender = null)
     }
 
     /// <summary>Starts no further ping. Those under way still report.</summary>
-    public void ForcedStop() => sweep.IsStopped = true;
+    public void ForcedStop() => sweep.Stop();
 
     /// <summary>The pingers that were answered.</summary>
     public NPing_Sharp[] GetAvailableIP()
@@ -52,9 +53,7 @@ public sealed class NScanPing_Sharp(EchoSender? sender = null)
                 onDone();
                 return;
             }
-#pragma warning disable RS0030 // A network thread rests in real time between polls.
-            Thread.Sleep(Worker.Rest);
-#pragma warning restore RS0030
+            own.Rest();
             if (own.InFlight >= _THREAD_MAX || !addresses.TryDequeue(out IPAddress? address))
                 continue;
             Interlocked.Increment(ref own.InFlight);
@@ -67,15 +66,20 @@ public sealed class NScanPing_Sharp(EchoSender? sender = null)
     {
         public readonly List<NPing_Sharp> Answered = [];
         public volatile int InFlight;
-        public volatile bool IsStopped;
+        private readonly ManualResetEventSlim stopped = new();
+
+        public bool IsStopped => stopped.IsSet;
+
+        public void Stop() => stopped.Set();
+
+        /// <summary>Rests between two pings, and no longer once the sweep is stopped.</summary>
+        public void Rest() => stopped.Wait(Worker.Rest);
 
         public void fnPingResult(NPing_Sharp pinger, IPStatus status)
         {
             if (status == IPStatus.Success)
             {
-#pragma warning disable RS0030 // A ping measures the network in real time.
-                double elapsed = (DateTime.UtcNow - pinger.ReqTime).TotalMilliseconds;
-#pragma warning restore RS0030
+                double elapsed = (Clock.Calendar.GetUtcNow().UtcDateTime - pinger.ReqTime).TotalMilliseconds;
                 NLogger.Log(ConsoleColor.Yellow, $"{pinger.Addr, -16} [{elapsed:F1} ms]");
                 lock (this)
                     Answered.Add(pinger);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Halvo.Game.Engine.Course.Preparation;
 
 /// <summary>Gives a green the part of a field's light map that lies under it, without the loader and its shadows.</summary>
@@ -50,12 +48,10 @@ public sealed class PXCopyTexture(SceneObject GreenGO, SceneObject FieldGO) : Co
         PXDebug.Log("before call PXUtil.CopyByRT!");
         PXDebug.Log($"Trying to copy: {corner.X},{corner.Y},{block.X},{block.Y}");
 
-#pragma warning disable RS0030 // Measures real time, for the log.
-        var watch = Stopwatch.StartNew();
+        long started = Clock.Calendar.GetTimestamp();
         Texture copy = GreenMat!.Textures["_LightMap"] = PXUtil.CopyByRT(lightMap, low, high - low, null, size, size);
         copy.Mipmaps = true;
-        PXDebug.Log($"Scale time:{watch.Elapsed.TotalSeconds}");
-#pragma warning restore RS0030
+        PXDebug.Log($"Scale time:{Clock.Calendar.GetElapsedTime(started).TotalSeconds}");
         PXDebug.Log("after call PXTextureScale.Bilinear!");
         PXDebug.Log("Copy Done.................");
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Mat.Stroke;
@@ -204,12 +203,12 @@ public abstract class RoundController : Component, IPuttTaker
         string? green = LoadedCourse.Current?.Green.Name;
         if (green is not null)
             PXDebug.Log($"OnDestroy():Try to destory tag(Green):{green}");
-#pragma warning disable RS0030 // Measures real time, for the log.
-        var watch = Stopwatch.StartNew();
+        long started = Clock.Calendar.GetTimestamp();
         Props.DropCourse();
         if (green is not null)
-            PXDebug.LogWarning($"OnDestroy(): Elapsed time to destroy green:{watch.Elapsed.TotalSeconds}");
-#pragma warning restore RS0030
+            PXDebug.LogWarning(
+                $"OnDestroy(): Elapsed time to destroy green:{Clock.Calendar.GetElapsedTime(started).TotalSeconds}"
+            );
     }
 
     private static void ArmSensor()
