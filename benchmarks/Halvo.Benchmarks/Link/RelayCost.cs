@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Halvo.Wire.Link;
 using NetMQ;
 using NetMQ.Sockets;
 using PellixBasics.Net;

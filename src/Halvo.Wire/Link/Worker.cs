@@ -1,4 +1,7 @@
-namespace PellixBasics.Net;
+using PellixBasics;
+using PellixBasics.Net;
+
+namespace Halvo.Wire.Link;
 
 /// <summary>The link's own threads, which neither hold the process open nor take it down with them.</summary>
 internal static class Worker

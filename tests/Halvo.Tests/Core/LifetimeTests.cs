@@ -1,3 +1,4 @@
+using Halvo.Wire.Link;
 using PellixBasics;
 
 namespace Halvo.Tests.Core;

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Halvo.Wire.Link;
 using NetMQ.Sockets;
 using PellixBasics;
 using PellixBasics.Net;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Halvo.Wire.Link;
 using NetMQ;
 using PellixBasics.Net;
 

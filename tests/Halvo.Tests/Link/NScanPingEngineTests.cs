@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using Halvo.Wire.Link;
 using PellixBasics.Net;
 
 namespace Halvo.Tests.Link;

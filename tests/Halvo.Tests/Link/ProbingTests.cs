@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using Halvo.Wire.Link;
 using PellixBasics.Net;
 
 namespace Halvo.Tests.Link;

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Halvo.Wire.Link;
 using PellixBasics.Net;
 
 namespace Halvo.Tests.Link;

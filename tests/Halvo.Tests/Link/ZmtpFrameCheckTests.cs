@@ -1,4 +1,5 @@
 using System.Buffers;
+using Halvo.Wire.Link;
 using PellixBasics.Net;
 
 namespace Halvo.Tests.Link;

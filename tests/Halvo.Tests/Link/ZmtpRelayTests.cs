@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Halvo.Platform.Graphics;
 using Halvo.Sensor;
+using Halvo.Wire.Link;
 using NetMQ;
 using NetMQ.Sockets;
 using NetTransferProtocol;

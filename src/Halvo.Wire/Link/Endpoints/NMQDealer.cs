@@ -1,3 +1,4 @@
+using Halvo.Wire.Link;
 using NetMQ;
 using NetMQ.Sockets;
 

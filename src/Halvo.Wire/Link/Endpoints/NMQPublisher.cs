@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Halvo.Wire.Link;
 using NetMQ;
 using NetMQ.Sockets;
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
+using Halvo.Wire.Link;
 using NetMQ;
 using NetMQ.Sockets;
 

@@ -1,7 +1,9 @@
 using System.Text;
 using NetTransferProtocol;
+using PellixBasics;
+using PellixBasics.Net;
 
-namespace PellixBasics.Net;
+namespace Halvo.Wire.Link;
 
 /// <summary>
 /// What a <see cref="ZmtpRelay"/> allows the far peers of one endpoint: how many may be connected at once, how long

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using NetMQ;
 
-namespace PellixBasics.Net;
+namespace Halvo.Wire.Link;
 
 /// <summary>
 /// The one thread that creates, uses and closes an endpoint's socket. The messaging context is shared by the whole

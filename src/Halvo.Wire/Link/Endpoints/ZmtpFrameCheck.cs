@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 
-namespace PellixBasics.Net;
+namespace Halvo.Wire.Link;
 
 /// <summary>
 /// Follows the ZeroMQ framing that a far peer sends to one of our sockets: a greeting of 64 bytes, then frames of a flags

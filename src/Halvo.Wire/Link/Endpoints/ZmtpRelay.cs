@@ -1,8 +1,10 @@
 using System.Buffers;
 using System.Net;
 using System.Net.Sockets;
+using PellixBasics;
+using PellixBasics.Net;
 
-namespace PellixBasics.Net;
+namespace Halvo.Wire.Link;
 
 /// <summary>
 /// Stands in front of one of our NetMQ sockets, which itself meets nothing but loopback: each connection that the relay

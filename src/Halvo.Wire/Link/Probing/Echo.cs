@@ -1,7 +1,9 @@
 using System.Net;
 using System.Net.NetworkInformation;
+using PellixBasics;
+using PellixBasics.Net;
 
-namespace PellixBasics.Net;
+namespace Halvo.Wire.Link;
 
 /// <summary>Sends one echo request and waits for its answer. It does not throw.</summary>
 public delegate Echo EchoSender(IPAddress address, int timeoutMs);

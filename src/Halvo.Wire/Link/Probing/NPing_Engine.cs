@@ -1,5 +1,6 @@
 using Halvo.Platform;
 using Halvo.Platform.Scenes;
+using Halvo.Wire.Link;
 
 namespace PellixBasics.Net;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using Halvo.Platform.Scenes;
+using Halvo.Wire.Link;
 
 namespace PellixBasics.Net;
 

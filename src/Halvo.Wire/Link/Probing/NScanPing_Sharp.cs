@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using Halvo.Platform;
+using Halvo.Wire.Link;
 
 namespace PellixBasics.Net;
 

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.NetworkInformation;
 using Halvo.Platform;
 
-namespace PellixBasics.Net;
+namespace Halvo.Wire.Link;
 
 /// <summary>A ping that runs beside the frame, to be looked at now and then.</summary>
 public sealed class PendingPing(string address, EchoSender send)
