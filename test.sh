@@ -10,8 +10,15 @@ dotnet tool restore >/dev/null
 dotnet csharpier check .
 dotnet build -c Release -v quiet
 build_if_stale src/Halvo.Desktop
+build_if_stale tests/Halvo.Driver
 
+# The unit tests run beside the walks, whose processes leave them a few cores; they report once the walks have.
+units=$(mktemp)
+trap 'rm -f "$units"' EXIT
+tests/unit-tests.sh >"$units" 2>&1 &
+unit_tests=$!
 status=0
-dotnet test tests/Halvo.Tests -c Release --no-build || status=1
 tests/play-all.sh || status=1
+wait $unit_tests || status=1
+cat "$units"
 exit $status
