@@ -28,13 +28,11 @@ public sealed class DescriptorTests
         var stranger = new Socket(SocketType.Stream, ProtocolType.Tcp);
         var filler = new List<Socket>();
         Assert.Equal(0, getrlimit(OpenFiles, out Limit limit));
+        int open = await SettledDescriptors();
         try
         {
             // Room for a few more, which are then taken, so that the relay has none left to accept with.
-            Assert.Equal(
-                0,
-                setrlimit(OpenFiles, limit with { Current = (ulong)Directory.GetFiles("/proc/self/fd").Length + 8 })
-            );
+            Assert.Equal(0, setrlimit(OpenFiles, limit with { Current = (ulong)open + 8 }));
             try
             {
                 while (true)
@@ -60,6 +58,25 @@ public sealed class DescriptorTests
         {
             NLogger.ResetToDefault();
         }
+    }
+
+    /// <summary>
+    /// The count of open descriptors once it has stood still for a while. A descriptor that a test before this one let
+    /// go of late would leave the relay one to accept with.
+    /// </summary>
+    private static async Task<int> SettledDescriptors()
+    {
+        int open = -1;
+        for (int still = 0; still < 10; )
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            int now = Directory.GetFiles("/proc/self/fd").Length;
+            still = now == open ? still + 1 : 0;
+            open = now;
+            await Task.Delay(50);
+        }
+        return open;
     }
 
     [DllImport("libc")]

@@ -12,6 +12,7 @@ using PellixBasics.Net;
 namespace Halvo.Tests.Link;
 
 /// <summary>What a relay in front of a listening socket allows strangers who come in over bare TCP.</summary>
+[Collection(nameof(RealTimeAlone))]
 public sealed class ZmtpRelayTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
