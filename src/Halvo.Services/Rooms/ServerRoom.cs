@@ -11,7 +11,7 @@ namespace Halvo.Services.Rooms;
 internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
 {
     // Far more than the members send at once. A room that lets requests pile up past it makes their senders wait.
-    private const int Backlog = 16;
+    public const int Backlog = 16;
 
     private readonly Lock gate = new();
     private readonly ConcurrentQueue<(Peer Sender, RoomRequest Request)> waiting = [];

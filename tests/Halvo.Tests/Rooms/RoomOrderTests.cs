@@ -75,6 +75,47 @@ public sealed class RoomOrderTests
         }
     }
 
+    [Fact]
+    public async Task RequestsPiledUpPastTheBacklogOfABusyRoomMakeTheirSenderWaitAndAllAreCarriedOutInOrder()
+    {
+        var room = new ServerRoom(1, "nickname=Ann", Members);
+        var (mover, listener) = (new Ear(), new Ear());
+        Peer[] peers = [new(1, new Hearing(), mover, () => { }), new(2, new Hearing(), listener, () => { })];
+        foreach (Peer peer in peers)
+            room.InOrder(() => room.Add(peer));
+        room.Serve(peers[0], new RoomRequest.Spawn([]));
+        int ball = Heard(listener).OfType<RoomEvent.Spawned>().Single().Object.Id;
+        listener.Heard.Clear();
+
+        using var held = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        Task holder = Task.Factory.StartNew(
+            () =>
+                room.InOrder(() =>
+                {
+                    held.Set();
+                    release.Wait();
+                }),
+            TaskCreationOptions.LongRunning
+        );
+        held.Wait();
+        for (int move = 0; move < ServerRoom.Backlog; move++)
+            room.Serve(peers[0], new RoomRequest.Move(ball, At(move)));
+        Task pastTheBacklog = Task.Factory.StartNew(
+            () => room.Serve(peers[0], new RoomRequest.Move(ball, At(ServerRoom.Backlog))),
+            TaskCreationOptions.LongRunning
+        );
+
+        Assert.NotSame(pastTheBacklog, await Task.WhenAny(pastTheBacklog, Task.Delay(200)));
+        Assert.Empty(listener.Heard);
+        release.Set();
+        await Task.WhenAll(holder, pastTheBacklog);
+        Assert.Equal(
+            Enumerable.Range(0, ServerRoom.Backlog + 1),
+            Heard(listener).Cast<RoomEvent.Moved>().Select(moved => (int)moved.State.SendTime)
+        );
+    }
+
     private static BodyState At(int move) => new(Vector3.One, Quaternion.Identity, Vector3.Zero, Vector3.Zero, move);
 
     private static IEnumerable<RoomEvent> Heard(Ear ear) =>
