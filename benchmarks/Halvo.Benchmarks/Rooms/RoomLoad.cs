@@ -23,6 +23,9 @@ public sealed class RoomLoad
     private const double BudgetMs = 50;
     private const int IdleConnections = 2000;
 
+    // Each takes its share of the players, so that no one thread limits what they all send.
+    private const int Senders = 8;
+
     // The budget in milliseconds holds at the first size; beyond it the room server is held to the bare hub's delay.
     private static readonly (int Rooms, double Ratio)[] Sizes = [(100, double.NaN), (250, 1.25), (500, 1.5)];
     private const double CpuRatio = 1.3;
@@ -30,8 +33,19 @@ public sealed class RoomLoad
     // Every player comes from loopback here, where in play they come from many machines.
     private static readonly ConnectionLimits Limits = new() { PerAddress = 8192, Total = 8192 };
 
-    private readonly List<double> delaysMs = [];
     private readonly Stopwatch clock = new();
+
+    // Noted without a lock: with one, every arrival at every player would wait its turn for it, and the players would
+    // be measured as much as the server. There is room for each state that a sender measures, at each of the others in
+    // its room.
+    private readonly double[] delaysMs;
+    private int arrivals;
+    private int measured;
+
+    private RoomLoad(int roomCount) =>
+        delaysMs = new double[
+            ((int)(MeasuredSeconds * roomCount * PlayersPerRoom * StatesPerSecond) + Senders) * (PlayersPerRoom - 1)
+        ];
 
     private sealed record Figures(double P50, double P99, double Worst, double CpuMicroseconds, int Delivered, int Due);
 
@@ -78,7 +92,7 @@ public sealed class RoomLoad
     {
         var server = ServiceHost.Start(service, IPAddress.Loopback, 0, Limits);
         server.Ready.Wait();
-        var load = new RoomLoad();
+        var load = new RoomLoad(roomCount);
         LoadPlayer[] players = load.FillAsync(server.Port, connect, roomCount).Result;
         using var crowd = new IdleCrowd(server.EndPoint, IdleConnections);
 
@@ -108,26 +122,25 @@ public sealed class RoomLoad
         return [.. players];
     }
 
-    /// <summary>The players take turns evenly, as devices that know nothing of each other would.</summary>
+    /// <summary>
+    /// The players take turns evenly, as devices that know nothing of each other would; each sender keeps its own
+    /// players' turns.
+    /// </summary>
     private Figures Play(LoadPlayer[] players)
     {
-        double perSecond = players.Length * StatesPerSecond;
-        int total = (int)((WarmUpSeconds + MeasuredSeconds) * perSecond);
-        int measured = 0;
-        TimeSpan cpuAtStart = TimeSpan.Zero;
         clock.Start();
-        for (int sent = 0; sent < total; Thread.Sleep(1))
-        {
-            for (; sent < total && sent < clock.Elapsed.TotalSeconds * perSecond; sent++)
-            {
-                float now = (float)clock.Elapsed.TotalSeconds;
-                if (now >= WarmUpSeconds && measured++ == 0)
-                    cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
-                var noise = new Vector3(MathF.Sin(now), MathF.Cos(now), now / 7);
-                _ = players[sent % players.Length]
-                    .SendAsync(new(noise, Quaternion.Normalize(new(noise, 1)), noise, noise, now));
-            }
-        }
+        Thread[] senders =
+        [
+            .. Enumerable
+                .Range(0, Senders)
+                .Select(first => new Thread(() => Send([.. players.Where((_, index) => index % Senders == first)]))),
+        ];
+        Array.ForEach(senders, sender => sender.Start());
+        while (clock.Elapsed.TotalSeconds < WarmUpSeconds)
+            Thread.Sleep(1);
+        TimeSpan cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        Array.ForEach(senders, sender => sender.Join());
+        int measured = Volatile.Read(ref this.measured);
         int due = measured * (PlayersPerRoom - 1);
         for (
             long start = Stopwatch.GetTimestamp();
@@ -137,36 +150,48 @@ public sealed class RoomLoad
             Thread.Sleep(10);
         TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
 
-        lock (delaysMs)
+        int count = Count();
+        Array.Sort(delaysMs, 0, count);
+        double Percentile(double share) => count == 0 ? double.NaN : delaysMs[(int)((count - 1) * share)];
+        return new(
+            Percentile(0.5),
+            Percentile(0.99),
+            Percentile(1),
+            cpu.TotalMicroseconds / Math.Max(measured, 1),
+            Volatile.Read(ref arrivals),
+            due
+        );
+    }
+
+    private void Send(LoadPlayer[] players)
+    {
+        double perSecond = players.Length * StatesPerSecond;
+        int total = (int)((WarmUpSeconds + MeasuredSeconds) * perSecond);
+        for (int sent = 0; sent < total; Thread.Sleep(1))
         {
-            delaysMs.Sort();
-            double Percentile(double share) =>
-                delaysMs.Count == 0 ? double.NaN : delaysMs[(int)((delaysMs.Count - 1) * share)];
-            return new(
-                Percentile(0.5),
-                Percentile(0.99),
-                Percentile(1),
-                cpu.TotalMicroseconds / Math.Max(measured, 1),
-                delaysMs.Count,
-                due
-            );
+            for (; sent < total && sent < clock.Elapsed.TotalSeconds * perSecond; sent++)
+            {
+                float now = (float)clock.Elapsed.TotalSeconds;
+                if (now >= WarmUpSeconds)
+                    Interlocked.Increment(ref measured);
+                var noise = new Vector3(MathF.Sin(now), MathF.Cos(now), now / 7);
+                _ = players[sent % players.Length]
+                    .SendAsync(new(noise, Quaternion.Normalize(new(noise, 1)), noise, noise, now));
+            }
         }
     }
 
-    private int Count()
-    {
-        lock (delaysMs)
-            return delaysMs.Count;
-    }
+    private int Count() => Math.Min(Volatile.Read(ref arrivals), delaysMs.Length);
 
     private void NoteArrival(BodyState state)
     {
         double delay = (clock.Elapsed.TotalSeconds - state.SendTime) * 1000;
-        if (state.SendTime >= WarmUpSeconds)
-        {
-            lock (delaysMs)
-                delaysMs.Add(delay);
-        }
+        if (
+            state.SendTime >= WarmUpSeconds
+            && Interlocked.Increment(ref arrivals) - 1 is int slot
+            && slot < delaysMs.Length
+        )
+            delaysMs[slot] = delay;
     }
 
     /// <summary>Connections that say nothing, opened again as soon as the server closes one.</summary>

@@ -5,9 +5,9 @@ using Microsoft.AspNetCore.SignalR;
 namespace Halvo.Services.Rooms;
 
 /// <summary>
-/// All rooms of a server, and the way in and out of them. A room's requests are handled one at a time under its own
-/// lock and never wait for the network, which gives each room its one order of events; rooms do not wait for each
-/// other. Only a move between rooms takes the lobby's lock, and then the room's.
+/// All rooms of a server, and the way in and out of them. A room's requests are handled one at a time in the order
+/// that they came (<see cref="ServerRoom.Serve"/>) and never wait for the network, which gives each room its one order
+/// of events; rooms do not wait for each other. Only a move between rooms takes the lobby's lock, and then the room's.
 /// </summary>
 internal sealed class Lobby : IDisposable
 {
@@ -62,9 +62,7 @@ internal sealed class Lobby : IDisposable
                 peer.Tell(new RoomEvent.Synced());
                 break;
             case RoomRequest.ListRooms:
-                peer.Tell(
-                    new RoomEvent.RoomList([.. rooms.Values.OrderBy(room => room.Id).Select(room => room.Listing)])
-                );
+                peer.Tell(new RoomEvent.RoomList(Listings()));
                 break;
             case RoomRequest.Create create:
                 lock (gate)
@@ -89,38 +87,31 @@ internal sealed class Lobby : IDisposable
     /// <summary>A request that only the sender's room hears of, or the sender alone outside a room.</summary>
     private static void InRoom(Peer peer, RoomRequest request)
     {
-        ServerRoom? room = peer.Room;
-        if (room is null)
-        {
-            if (request is RoomRequest.SetPlayerData alone)
-                SetPlayerData(peer, alone.Key, alone.Value);
-            return;
-        }
-        lock (room.Gate)
-        {
-            // Its connection ended meanwhile, and took it out of the room.
-            if (peer.Room != room)
-                return;
-            if (request is RoomRequest.SetPlayerData data)
-                SetPlayerData(peer, data.Key, data.Value);
-            else
-                room.Handle(peer, request);
-        }
+        if (peer.Room is { } room)
+            room.Serve(peer, request);
+        else if (request is RoomRequest.SetPlayerData alone)
+            peer.SetData(alone.Key, alone.Value);
     }
 
-    private static void SetPlayerData(Peer peer, string key, string value)
+    /// <summary>
+    /// The rooms that a lobby shows or that its check before a join tells apart: the visible rooms of the game's size,
+    /// the full ones too, by which the check tells "this one is full". The lobby and the check pass over any other, so
+    /// they are left out; but when they are all there is, one of them stands for them all, since the check tells "no
+    /// rooms at all" from "not this one" by whether the list is empty.
+    /// </summary>
+    private RoomListing[] Listings()
     {
-        if (peer.Data.Count >= RoomLimits.KeysPerPlayer && !peer.Data.ContainsKey(key))
+        List<RoomListing> listed = [];
+        RoomListing? passedOver = null;
+        foreach (ServerRoom room in rooms.Values.OrderBy(room => room.Id))
         {
-            peer.CutOff();
-            return;
+            RoomListing listing = room.Listing;
+            if (listing is { IsVisible: true, Players: > 0, PlayerLimit: RoomLimits.PlayersPerRoom })
+                listed.Add(listing);
+            else
+                passedOver ??= listing;
         }
-        peer.Data[key] = value;
-        var news = new RoomEvent.PlayerDataSet(peer.Id, key, value);
-        if (peer.Room is { } room)
-            room.TellAll(news);
-        else
-            peer.Tell(news);
+        return listed.Count == 0 && passedOver is not null ? [passedOver] : [.. listed];
     }
 
     // A client that pings every few seconds is never silent for long, however idle its player is. Cutting one off
@@ -154,29 +145,29 @@ internal sealed class Lobby : IDisposable
         else
         {
             Leave(peer);
-            lock (room.Gate)
+            room.InOrder(() =>
             {
                 // Its host may have started the round meanwhile.
                 if (room.RefusalFor(peer) is { } late)
                     peer.Tell(new RoomEvent.JoinRefused(roomId, late));
                 else
                     room.Add(peer);
-            }
+            });
         }
     }
 
     private static JoinRefusal? Refusal(ServerRoom room, Peer peer)
     {
-        lock (room.Gate)
-            return room.RefusalFor(peer);
+        JoinRefusal? refusal = null;
+        room.InOrder(() => refusal = room.RefusalFor(peer));
+        return refusal;
     }
 
     private void Leave(Peer peer)
     {
         if (peer.Room is not { } room)
             return;
-        lock (room.Gate)
-            room.Remove(peer);
+        room.InOrder(() => room.Remove(peer));
         // Only those who hold the lobby's lock join a room, so an empty one stays empty.
         if (room.IsEmpty)
             rooms.TryRemove(room.Id, out _);

@@ -25,6 +25,22 @@ internal sealed class Peer(int id, Hearing hearing, ISingleClientProxy client, A
 
     public bool IsSilent => hearing.Silence > RoomProtocol.SilenceLimit;
 
+    /// <summary>Sets a key of its own data, which its room hears of, or it alone outside a room.</summary>
+    public void SetData(string key, string value)
+    {
+        if (Data.Count >= RoomLimits.KeysPerPlayer && !Data.ContainsKey(key))
+        {
+            CutOff();
+            return;
+        }
+        Data[key] = value;
+        var news = new RoomEvent.PlayerDataSet(id, key, value);
+        if (Room is { } room)
+            room.TellAll(news);
+        else
+            Tell(news);
+    }
+
     public PlayerSnapshot Snapshot() => new(id, $"Player {id}", new(Data));
 
     public void Tell(RoomEvent news) => Tell(new Said(news));

@@ -1,13 +1,22 @@
+using System.Collections.Concurrent;
 using Halvo.Wire.Rooms;
 
 namespace Halvo.Services.Rooms;
 
 /// <summary>
 /// One room: its members, its data and each member's ball, and who may change which of them. Whoever changes it holds
-/// its <see cref="Gate"/>; its listing may be read without.
+/// its gate, and does so only through <see cref="Serve"/> and <see cref="InOrder"/>, which keep the order in which
+/// the changes came; its listing may be read without.
 /// </summary>
 internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
 {
+    // Far more than the members send at once. A room that lets requests pile up past it makes their senders wait.
+    public const int Backlog = 16;
+
+    private readonly Lock gate = new();
+    private readonly ConcurrentQueue<(Peer Sender, RoomRequest Request)> waiting = [];
+    private int waitingCount;
+
     // In order of arrival. The longest-present member is the host.
     private readonly List<Peer> members = [];
     private readonly Dictionary<string, string> data = [];
@@ -16,7 +25,6 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
     private volatile bool visible = true;
     private volatile bool playing;
 
-    public Lock Gate { get; } = new();
     public int Id => id;
     public bool IsEmpty => members.Count == 0;
     public RoomListing Listing => new(id, descriptor, members.Count, playerLimit, visible && !playing);
@@ -54,11 +62,67 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
         TellAll(new RoomEvent.PlayerLeft(peer.Id));
     }
 
+    /// <summary>
+    /// Carries a member's request out after those that came before it. One who finds the room busy leaves the request
+    /// to the one busy with it rather than wait for the gate: the members of a room tend to send at once, and each
+    /// thread that waited would be one fewer for the rest of the server. Past the backlog, a sender waits its turn.
+    /// </summary>
+    public void Serve(Peer peer, RoomRequest request)
+    {
+        waiting.Enqueue((peer, request));
+        if (Interlocked.Increment(ref waitingCount) > Backlog)
+            InOrder(() => { });
+        else
+            HandleWaiting();
+    }
+
+    /// <summary>Changes the room under its gate, after every request that came before.</summary>
+    public void InOrder(Action change)
+    {
+        lock (gate)
+        {
+            HandleQueue();
+            change();
+        }
+        HandleWaiting();
+    }
+
+    // Whoever leaves the gate looks again, so that a request left while it was held is never stranded.
+    private void HandleWaiting()
+    {
+        while (!waiting.IsEmpty && gate.TryEnter())
+        {
+            try
+            {
+                HandleQueue();
+            }
+            finally
+            {
+                gate.Exit();
+            }
+            Interlocked.MemoryBarrier();
+        }
+    }
+
+    private void HandleQueue()
+    {
+        while (waiting.TryDequeue(out (Peer Sender, RoomRequest Request) next))
+        {
+            Interlocked.Decrement(ref waitingCount);
+            // Its connection ended meanwhile and took it out of the room, or is closing for what it sent before.
+            if (next.Sender.Room == this && !next.Sender.IsCutOff)
+                Handle(next.Sender, next.Request);
+        }
+    }
+
     /// <summary>Carries a member's request out, if it is theirs to make.</summary>
-    public void Handle(Peer peer, RoomRequest request)
+    private void Handle(Peer peer, RoomRequest request)
     {
         switch (request)
         {
+            case RoomRequest.SetPlayerData data:
+                peer.SetData(data.Key, data.Value);
+                break;
             case RoomRequest.Move move when Owns(peer, move.ObjectId) && move.State.IsFinite:
                 BodyState state = move.State.Clamped();
                 balls[peer] = balls[peer] with { State = state };

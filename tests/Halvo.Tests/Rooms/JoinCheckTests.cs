@@ -60,6 +60,47 @@ public sealed class JoinCheckTests : RoomServerTest
         Assert.Equal(answer, $"{ok} {code}");
     }
 
+    [Fact]
+    public async Task TheServerListsTheRoomsThatTheLobbyAndTheCheckTellApartAndNoOthers()
+    {
+        Member[] hidden = await RoomOf(1),
+            playing = await RoomOf(2),
+            full = await RoomOf(PXClient.REGULAR_CHANNEL_LIMIT),
+            open = await RoomOf(2);
+        Member forTwo = await Connect();
+        forTwo.Client.CreateRoom("nickname=Bo", PXClient.SINGLE_CHANNEL_LIMIT);
+        hidden[0].Client.SetVisible(false);
+        playing[0].Client.SetRoomData(RoomKeys.Start, "arg=true");
+        RoomClient free = (await Connect()).Client;
+        await Settle();
+
+        IReadOnlyList<RoomListing> listed = await open[0].ListRooms();
+
+        Assert.Equal([full[0].Client.RoomId, open[0].Client.RoomId], listed.Select(room => room.Id));
+        Assert.Equal("False FAIL_ROOM_FULL", Answer(full[0].Client.RoomId));
+        Assert.Equal("True OK", Answer(open[0].Client.RoomId));
+        Assert.Equal("True OK_NO_SAME_CHANNEL", Answer(hidden[0].Client.RoomId));
+
+        string Answer(int cid) => Text(JoinCheck.Of(cid, listed, free));
+    }
+
+    [Fact]
+    public async Task ARoomThatTheLobbyWouldNotShowStillTellsTheCheckThatTheServerHasRooms()
+    {
+        Member guest = await Connect();
+        Assert.Equal("False FAIL_NO_CHANNELS", Text(JoinCheck.Of(Cid, await guest.ListRooms(), guest.Client)));
+
+        Member[] hidden = await RoomOf(1);
+        hidden[0].Client.SetVisible(false);
+        await Settle();
+
+        IReadOnlyList<RoomListing> listed = await guest.ListRooms();
+        Assert.Equal("True OK_NO_SAME_CHANNEL", Text(JoinCheck.Of(hidden[0].Client.RoomId, listed, guest.Client)));
+        Assert.DoesNotContain(listed, JoinCheck.IsOpen);
+    }
+
+    private static string Text((bool Ok, string Code) answer) => $"{answer.Ok} {answer.Code}";
+
     private static RoomListing Listing(int players, bool visible = true, int? limit = null) =>
         new(Cid, "nickname=Ann", players, limit ?? PXClient.REGULAR_CHANNEL_LIMIT, visible);
 
