@@ -22,7 +22,9 @@ public sealed class RoomOrderTests
         Ear[] ears = [.. Enumerable.Range(0, Members).Select(_ => new Ear())];
         Peer[] peers =
         [
-            .. ears.Select((ear, index) => new Peer(index + 1, new Hearing(), ear, () => ear.CutOff = true)),
+            .. ears.Select(
+                (ear, index) => new Peer(index + 1, new Hearing(TimeProvider.System), ear, () => ear.CutOff = true)
+            ),
         ];
         foreach (Peer peer in peers)
         {
@@ -80,7 +82,11 @@ public sealed class RoomOrderTests
     {
         var room = new ServerRoom(1, "nickname=Ann", Members);
         var (mover, listener) = (new Ear(), new Ear());
-        Peer[] peers = [new(1, new Hearing(), mover, () => { }), new(2, new Hearing(), listener, () => { })];
+        Peer[] peers =
+        [
+            new(1, new Hearing(TimeProvider.System), mover, () => { }),
+            new(2, new Hearing(TimeProvider.System), listener, () => { }),
+        ];
         foreach (Peer peer in peers)
             room.InOrder(() => room.Add(peer));
         room.Serve(peers[0], new RoomRequest.Spawn([]));
