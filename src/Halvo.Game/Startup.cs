@@ -5,7 +5,6 @@ using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Mat.Stroke;
 using Halvo.Game.Screens.Intro;
 using Halvo.Game.Screens.Keyboard;
-using Halvo.Sensor;
 using Halvo.Sensor.Simulation;
 using Halvo.Wire;
 
@@ -28,6 +27,7 @@ public static class Startup
     public static void Run(StartOptions options)
     {
         Options = options;
+        Seams.Wire();
         PXConfig.Settings = options.Settings;
         // First, for the phone logs only if it finds them.
         if (options.Debug)
@@ -35,8 +35,6 @@ public static class Startup
         if (options.Phone)
             Stage.Add(PXGameManager.Build());
         PXDebug.SetLogEnable(options.Debug);
-        PXDebug.RoomClientStatus = PXDebug.LogRoomClient;
-        sPuttResult.DebugLog = line => PXDebug.Log(line);
         PXUtil.initLocalizationText();
         PXSetting.SettingSet();
         PXSetting._GreenSpeed = PXSetting.StoredGreenSpeed();

@@ -1,8 +1,10 @@
+using Halvo.Game;
+
 namespace Halvo.Tests;
 
 /// <summary>
 /// Base of the tests that use the platform's process-wide state. They run one at a time, each on an empty stage with
-/// an empty data folder and the game's settings as a new process has them, and fail if a callback or task threw.
+/// an empty data folder, the game's settings as a new process has them and its seams wired as at start, and fail if a callback or task threw.
 /// </summary>
 [Collection(nameof(StageTest))]
 public abstract class StageTest : IDisposable
@@ -12,6 +14,8 @@ public abstract class StageTest : IDisposable
     protected StageTest()
     {
         GameStatics.Restore();
+        // As the game does first when it starts.
+        Seams.Wire();
         Host.Open(folder.FullName);
         // What earlier tests set aside is not this one's to tell.
         SetAsideNotices.TakeAll();

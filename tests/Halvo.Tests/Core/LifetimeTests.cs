@@ -28,6 +28,26 @@ public sealed class LifetimeTests : StageTest
     }
 
     [Fact]
+    public void ASceneSingletonKeepsTheFirstOfTwoAndSaysSoOnlyWhenItLooks()
+    {
+        List<string> errors = [];
+        EngineLog.Written += Error;
+        Placed first = Spawn(new Placed());
+        Spawn(new Placed());
+        Assert.Same(first, Placed.Instance);
+        Spawn(new Placed());
+        Assert.Same(first, Placed.Instance);
+        EngineLog.Written -= Error;
+        Assert.Equal(["There is more than one Placed in the scene."], errors);
+
+        void Error(LogKind kind, string message)
+        {
+            if (kind == LogKind.Error)
+                errors.Add(message);
+        }
+    }
+
+    [Fact]
     public void TheFirstLastingSingletonOutlivesLoadsAndCopiesUntilItIsGone()
     {
         Kept first = Spawn(new Kept());

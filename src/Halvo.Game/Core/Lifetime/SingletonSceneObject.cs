@@ -1,23 +1,30 @@
+using PellixBasics;
+
 namespace Halvo.Game.Core;
 
-/// <summary>Base of a component that is found in the open scenes, or else made, when it is first asked for.</summary>
-public abstract class SingletonSceneObject<T> : Component
+/// <summary>
+/// A component singleton that is found in the open scenes, or else made, when it is first asked for. It keeps the one
+/// it found while that lives, rather than taking each one as it is created.
+/// </summary>
+public abstract class SingletonSceneObject<T> : NSingletonObject<T>
     where T : Component, new()
 {
     private static readonly Lock _syncobj = new();
-    private static T? _instance;
 
     /// <summary>Null only while the game quits, so that what is being torn down makes no new one.</summary>
-    public static T? Instance
+    public static new T? Instance
     {
         get
         {
             if (MainLoop.IsShuttingDown)
                 return null;
             lock (_syncobj)
-                return _instance = _instance.OrNull() ?? Find() ?? Create();
+                return instance = NSingletonObject<T>.Instance ?? Find() ?? Create();
         }
     }
+
+    // Found when first asked for, not taken as each is created.
+    protected override void OnCreate() { }
 
     private static T? Find()
     {

@@ -3,7 +3,7 @@ namespace Halvo.Game.Core;
 /// <summary>Where the process's one on-screen keyboard is found, while it exists.</summary>
 public static class ScreenKeyboard
 {
-    /// <summary>Finds the keyboard; the keyboard's screen names it before the first keyboard is made.</summary>
+    /// <summary>Finds the keyboard. The game names it when it starts, as the keyboard's screen is above the core.</summary>
     public static Func<IScreenKeyboard?>? Find { get; set; }
 
     /// <summary>The keyboard, while one exists.</summary>

@@ -62,7 +62,6 @@ public sealed class UI_Main : NSingletonObject<UI_Main>, IStrokeReplay
     protected override void OnCreate()
     {
         base.OnCreate();
-        StrokeReplay.Current = this;
         Object.SurviveLoads();
     }
 

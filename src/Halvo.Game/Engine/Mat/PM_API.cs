@@ -134,9 +134,6 @@ public sealed class PM_API : Component
     protected override void OnCreate()
     {
         Instance = this;
-        // One handler for whichever bridge is the instance, however many have been made.
-        PXSetting.HandChosen -= TellInstanceTheHand;
-        PXSetting.HandChosen += TellInstanceTheHand;
         (m_Moving_state, Dexterity_flg, m_shot_check_flg) = (0, 0, false);
         Object.SurviveLoads();
     }
@@ -160,7 +157,8 @@ public sealed class PM_API : Component
             Sensor.PM_Terminate();
     }
 
-    private static void TellInstanceTheHand(bool left) => Instance?.SetDexterity(left);
+    /// <summary>Tells the bridge that is the instance, if any, which hand the player putts with.</summary>
+    internal static void TellInstanceTheHand(bool left) => Instance?.SetDexterity(left);
 
     private IEnumerable<Wait> PM_Update()
     {

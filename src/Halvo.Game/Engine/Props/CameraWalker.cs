@@ -27,7 +27,7 @@ public sealed class CameraWalker : Component
 
     public int currentCameraWalking { get; private set; }
 
-    /// <summary>Whether the camera moves or stays calm. The practice settings answer; until they are read, it moves.</summary>
+    /// <summary>Whether the camera moves or stays calm. The practice settings answer, once the game has started; until then it moves.</summary>
     public static Func<bool> Moves { get; set; } = () => true;
 
     private static bool IsMoving => Moves();

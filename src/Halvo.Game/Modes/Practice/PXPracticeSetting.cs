@@ -1,6 +1,5 @@
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
-using Halvo.Game.Engine.Props;
 using Halvo.Game.Engine.Rolling.Placing;
 using Halvo.Game.Modes.Practice.Settings;
 using Halvo.Game.Modes.Shared;
@@ -20,9 +19,6 @@ public sealed class PXPracticeSetting : Component
     private static (int Distance, int Rung, int Slope, int Slant)? beforeExam;
 
     private int NewSelectedPractice;
-
-    // The camera is the engine's; how it moves is chosen here. Named before any of these settings is read.
-    static PXPracticeSetting() => CameraWalker.Moves = () => _CAMMode == 1;
 
     /// <summary>Raised when the settings may have changed behind the back of the panels that show them.</summary>
     public event Action? Updated;

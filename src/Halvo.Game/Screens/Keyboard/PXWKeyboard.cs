@@ -15,9 +15,6 @@ public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
     private List<Button> _optionKeyList = [];
     private Action<bool>? submit;
 
-    // The core's popups and fields reach the keyboard through its seam. It is named here, before any keyboard exists.
-    static PXWKeyboard() => ScreenKeyboard.Find = () => Instance is { } keyboard ? new KeyboardSeam(keyboard) : null;
-
     private PXWKeyboard()
     {
         // Modal, or the mouse would take the focus away on its way from the field to the keys.
