@@ -39,21 +39,31 @@ public sealed class StoredDataTests : WebTest
         AssertOwnerOnly(DatabasePath, Database.CopyOf(DatabasePath));
     }
 
-    [Fact]
-    public async Task AnEmptiedDatabaseIsDamagedAndTheLastCopyComesBack()
+    // An emptied file counts as damaged and a missing one as lost; either way the copy comes back.
+    [Theory]
+    [InlineData(
+        true,
+        "because it is empty: the copy that was last found whole is in use",
+        "SetAside.Database.Restored"
+    )]
+    [InlineData(false, "was lost: the copy that was last found whole is in use", "SetAside.Database.Lost")]
+    public async Task AnEmptiedOrLostFileBesideItsCopyIsRestoredAndSaidSo(bool emptied, string report, string notice)
     {
         SetAsideNotices.TakeAll();
         SignUp("ann");
         StopService();
         await KeepCopy();
-        File.WriteAllBytes(DatabasePath, []);
+        if (emptied)
+            File.WriteAllBytes(DatabasePath, []);
+        else
+            File.Delete(DatabasePath);
 
         Serve(Options);
 
         Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
-        Assert.Contains("because it is empty: the copy that was last found whole is in use", Assert.Single(Reports));
+        Assert.Contains(report, Assert.Single(Reports));
         Reports.Clear();
-        Assert.Equal("SetAside.Database.Restored", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+        Assert.Equal(notice, Assert.Single(SetAsideNotices.TakeAll()).TextKey);
     }
 
     [Fact]
@@ -161,22 +171,6 @@ public sealed class StoredDataTests : WebTest
         Assert.Equal("SetAside.Database.Carried", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
         Assert.False(File.Exists(Database.CarryMarkOf(DatabasePath)));
         Assert.False(File.Exists(DatabasePath + ".damaged2"));
-    }
-
-    [Fact]
-    public async Task ALostFileBesideItsCopyIsRestoredAndSaidSo()
-    {
-        SignUp("ann");
-        StopService();
-        await KeepCopy();
-        File.Delete(DatabasePath);
-
-        Serve(Options);
-
-        Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
-        Assert.Contains("was lost: the copy that was last found whole is in use", Assert.Single(Reports));
-        Reports.Clear();
-        Assert.Equal("SetAside.Database.Lost", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
     }
 
     [Fact]

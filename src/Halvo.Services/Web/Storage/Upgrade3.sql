@@ -19,11 +19,14 @@ CREATE TABLE nickname_grams (
   PRIMARY KEY (gram, user_uuid)
 );
 
+-- Each key's runs, as the triggers below keep them; a statement that names one user reads only that user's key.
+CREATE VIEW nickname_runs AS
+SELECT substr(nickname_key || char(1, 1), key + 1, 3) AS gram, user_uuid
+FROM nicknames, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
+WHERE key < length(nickname_key);
+
 CREATE TRIGGER nickname_grams_added AFTER INSERT ON nicknames BEGIN
-  INSERT OR IGNORE INTO nickname_grams
-  SELECT substr(new.nickname_key || char(1, 1), key + 1, 3), new.user_uuid
-  FROM json_each('[' || replace(hex(zeroblob(length(new.nickname_key))), '00', '0,') || '0]')
-  WHERE key < length(new.nickname_key);
+  INSERT OR IGNORE INTO nickname_grams SELECT gram, user_uuid FROM nickname_runs WHERE user_uuid = new.user_uuid;
 END;
 
 CREATE TRIGGER nickname_grams_removed AFTER DELETE ON nicknames BEGIN
@@ -32,19 +35,15 @@ END;
 
 CREATE TRIGGER nickname_grams_changed AFTER UPDATE OF nickname_key ON nicknames BEGIN
   DELETE FROM nickname_grams WHERE user_uuid = old.user_uuid;
-  INSERT OR IGNORE INTO nickname_grams
-  SELECT substr(new.nickname_key || char(1, 1), key + 1, 3), new.user_uuid
-  FROM json_each('[' || replace(hex(zeroblob(length(new.nickname_key))), '00', '0,') || '0]')
-  WHERE key < length(new.nickname_key);
+  INSERT OR IGNORE INTO nickname_grams SELECT gram, user_uuid FROM nickname_runs WHERE user_uuid = new.user_uuid;
 END;
 
-INSERT INTO nickname_grams
-SELECT DISTINCT substr(nickname_key || char(1, 1), key + 1, 3), user_uuid
-FROM nicknames, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
-WHERE key < length(nickname_key);
+INSERT OR IGNORE INTO nickname_grams SELECT gram, user_uuid FROM nickname_runs;
 
 -- The users whom the user list shows, those with an open account and a nickname key, in its order, so that a page
 -- far down the list walks one small index. Each trigger lists its user anew.
+CREATE VIEW listable_users AS SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid);
+
 CREATE TABLE listed_users (
   user_uuid TEXT PRIMARY KEY REFERENCES nicknames ON DELETE CASCADE,
   user_nickname TEXT NOT NULL COLLATE NOCASE
@@ -65,20 +64,17 @@ END;
 
 CREATE TRIGGER listed_by_key AFTER INSERT ON nicknames BEGIN
   DELETE FROM listed_users WHERE user_uuid = new.user_uuid;
-  INSERT INTO listed_users
-  SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid) WHERE user_uuid = new.user_uuid;
+  INSERT INTO listed_users SELECT * FROM listable_users WHERE user_uuid = new.user_uuid;
 END;
 
 CREATE TRIGGER listed_by_account AFTER INSERT ON accounts BEGIN
   DELETE FROM listed_users WHERE user_uuid = new.user_uuid;
-  INSERT INTO listed_users
-  SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid) WHERE user_uuid = new.user_uuid;
+  INSERT INTO listed_users SELECT * FROM listable_users WHERE user_uuid = new.user_uuid;
 END;
 
 CREATE TRIGGER relisted_by_account AFTER UPDATE OF active ON accounts BEGIN
   DELETE FROM listed_users WHERE user_uuid = new.user_uuid;
-  INSERT INTO listed_users
-  SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid) WHERE user_uuid = new.user_uuid;
+  INSERT INTO listed_users SELECT * FROM listable_users WHERE user_uuid = new.user_uuid;
 END;
 
 CREATE TRIGGER unlisted_by_account AFTER DELETE ON accounts BEGIN
@@ -87,8 +83,7 @@ END;
 
 CREATE TRIGGER relisted_by_nickname AFTER UPDATE OF user_nickname ON users BEGIN
   DELETE FROM listed_users WHERE user_uuid = new.user_uuid;
-  INSERT INTO listed_users
-  SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid) WHERE user_uuid = new.user_uuid;
+  INSERT INTO listed_users SELECT * FROM listable_users WHERE user_uuid = new.user_uuid;
 END;
 
-INSERT INTO listed_users SELECT user_uuid, user_nickname FROM profiles JOIN nicknames USING (user_uuid);
+INSERT INTO listed_users SELECT * FROM listable_users;
