@@ -20,7 +20,12 @@ find_focus() {
 expect() {
   local deadline=$((SECONDS + 120))
   until find_focus && (($2)); do
-    ((SECONDS < deadline)) && kill -0 $game || { echo "Expected $1, but the focus is ${width}x$height at $x,$y."; exit 1; }
+    if ! kill -0 $game 2>/dev/null; then
+      echo "Expected $1, but the game has ended (focus last seen ${width}x$height at $x,$y)."
+      [ ! -e "$data/halvo.log" ] || cat "$data/halvo.log"
+      exit 1
+    fi
+    ((SECONDS < deadline)) || { echo "Expected $1, but the focus is ${width}x$height at $x,$y."; exit 1; }
     sleep 0.2
   done
 }
