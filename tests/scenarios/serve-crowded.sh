@@ -22,7 +22,8 @@ rooms=$(sed -n 's|^room server: .*:||p' "$data/out")
 answers() { [ "$(curl -fsS --noproxy '*' --max-time 20 "http://127.0.0.1:$1/halvo")" = "$2" ]; }
 # crowd COUNT ADDRESS…: holds COUNT idle sockets from each address to each service, until killed.
 crowd() {
-  python3 - "$web" "$rooms" "$@" <<'PY'
+  # exec, so that the job's process is the crowd itself and killing the job closes its sockets.
+  exec python3 - "$web" "$rooms" "$@" <<'PY'
 import resource, socket, sys, time
 resource.setrlimit(resource.RLIMIT_NOFILE, (resource.getrlimit(resource.RLIMIT_NOFILE)[1],) * 2)
 web, rooms, count, *addresses = sys.argv[1:]
@@ -32,7 +33,8 @@ for address in addresses:
         for _ in range(int(count)):
             held.append(socket.create_connection(("127.0.0.1", port), source_address=(address, 0)))
 print("crowded", flush=True)
-time.sleep(3600)
+# Until it is killed, or for a minute at most should nothing kill it.
+time.sleep(60)
 PY
 }
 hold() {
