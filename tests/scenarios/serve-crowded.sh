@@ -9,6 +9,7 @@ export HALVO_WEB_PORT=0 HALVO_ROOM_PORT=0
 fail() { echo "$1" && exit 1; }
 trap 'kill -9 $(jobs -p) 2>/dev/null || true' EXIT
 
+: >"$data/out"
 prlimit --nofile=1500 "$root/run.sh" serve --data "$data" >"$data/out" &
 server=$!
 until [ "$(grep -c '^web service: \|^room server: ' "$data/out")" = 2 ]; do
@@ -31,13 +32,18 @@ held = []
 for address in addresses:
     for port in (int(web), int(rooms)):
         for _ in range(int(count)):
-            held.append(socket.create_connection(("127.0.0.1", port), source_address=(address, 0)))
-print("crowded", flush=True)
+            # Past what the services accept, a caller waits in the backlog, or for ever once that is full.
+            try:
+                held.append(socket.create_connection(("127.0.0.1", port), timeout=5, source_address=(address, 0)))
+            except TimeoutError:
+                pass
+print("crowded", len(held), flush=True)
 # Until it is killed, or for a minute at most should nothing kill it.
 time.sleep(60)
 PY
 }
 hold() {
+  : >"$data/crowd"
   crowd "$@" >"$data/crowd" &
   crowd=$!
   until grep -q crowded "$data/crowd"; do

@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Connections;
 
 namespace Halvo.Services.Hosting;
 
-/// <summary>Closes a new connection at once when its address holds too many, or the process is short of descriptors.</summary>
+/// <summary>Closes a new connection at once when its address holds too many.</summary>
 internal sealed class ConnectionGate(int perAddress)
 {
     private readonly Dictionary<IPAddress, int> held = [];
@@ -36,7 +36,7 @@ internal sealed class ConnectionGate(int perAddress)
         lock (held)
         {
             int count = held.GetValueOrDefault(address);
-            if (count >= perAddress || !DescriptorBudget.TryTake())
+            if (count >= perAddress)
                 return false;
             held[address] = count + 1;
             return true;
@@ -47,7 +47,6 @@ internal sealed class ConnectionGate(int perAddress)
     {
         lock (held)
         {
-            DescriptorBudget.Give();
             if (--held[address] == 0)
                 held.Remove(address);
         }

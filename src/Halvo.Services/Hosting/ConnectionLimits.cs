@@ -22,5 +22,8 @@ public sealed record ConnectionLimits
     /// </summary>
     public TimeSpan IdleTime { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>The descriptors left for connections, which every service of the process shares.</summary>
+    internal DescriptorBudget Descriptors { get; init; } = DescriptorBudget.Process;
+
     public static ConnectionLimits Default { get; } = new();
 }

@@ -3,26 +3,28 @@ using System.Runtime.InteropServices;
 namespace Halvo.Services.Hosting;
 
 /// <summary>
-/// The file descriptors that the services of this process may spend on connections. The runtime ends the process when
-/// it cannot open a descriptor that it needs itself, so connections are refused well before the last one is gone.
+/// The file descriptors that the services of a process may spend on connections. The runtime ends the process when it
+/// cannot open a descriptor that it needs itself, so a listener accepts only while one is left: callers past that wait
+/// in the socket's backlog, which costs the process nothing.
 /// </summary>
-internal static class DescriptorBudget
+internal sealed class DescriptorBudget(int connections)
 {
-    // Files, the database, pipes, the runtime's own handles, and the game's sockets when the services run inside it.
-    private const int MinimumReserve = 256;
+    /// <summary>
+    /// Files, assemblies, the database, pipes and the runtime's own handles, and the game's window, sound and sockets when
+    /// the services run inside it. The services alone hold about 220 when they are up, the game at its home about 260.
+    /// </summary>
+    private const int MinimumReserve = 512;
 
-    private static int left = ForConnections(OpenFileLimit());
+    private readonly SemaphoreSlim left = new(connections);
 
-    /// <summary>Takes one for a new connection; false when none is left.</summary>
-    public static bool TryTake()
-    {
-        if (Interlocked.Decrement(ref left) >= 0)
-            return true;
-        Interlocked.Increment(ref left);
-        return false;
-    }
+    /// <summary>What every service of this process shares.</summary>
+    public static DescriptorBudget Process { get; } = new(ForConnections(OpenFileLimit()));
 
-    public static void Give() => Interlocked.Increment(ref left);
+    /// <summary>Waits until a descriptor is left for one more connection, and takes it.</summary>
+    public Task TakeAsync(CancellationToken cancellation) => left.WaitAsync(cancellation);
+
+    /// <summary>Gives back what a closed connection held.</summary>
+    public void Give() => left.Release();
 
     /// <summary>A quarter of the process's descriptors, and never fewer than the minimum, stay for everything else.</summary>
     internal static int ForConnections(long openFileLimit) =>

@@ -1,11 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Hosting;
 
 namespace Halvo.Services.Hosting;
@@ -100,6 +102,11 @@ public sealed class ServiceHost : IAsyncDisposable
             builder.Services.Configure<SocketTransportOptions>(options =>
                 options.CreateBoundListenSocket = _ => listener
             );
+            builder.Services.RemoveAll<IConnectionListenerFactory>();
+            builder.Services.AddSingleton<IConnectionListenerFactory>(provider => new BudgetedListenerFactory(
+                ActivatorUtilities.CreateInstance<SocketTransportFactory>(provider),
+                limits.Descriptors
+            ));
             builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>().AddRouting();
             service.AddServices(builder.Services);
 

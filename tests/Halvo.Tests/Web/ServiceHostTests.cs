@@ -101,6 +101,33 @@ public sealed class ServiceHostTests
         held.ForEach(client => client.Dispose());
     }
 
+    [Fact]
+    public async Task ACallerPastTheDescriptorsLeftWaitsInTheBacklogAndRefusedCallersGiveTheirsBack()
+    {
+        var limits = new ConnectionLimits { PerAddress = 2, Descriptors = new DescriptorBudget(3) };
+        await using var host = ServiceHost.Start(new Greeter("greeter"), IPAddress.Loopback, 0, limits);
+        await host.Ready;
+        List<TcpClient> held = [await Open(host, "127.0.0.1"), await Open(host, "127.0.0.1")];
+        foreach (var client in held)
+            Assert.True(await IsAnswered(client));
+        // Each refusal holds a descriptor for a moment only: many in a row leave the last one free.
+        for (int i = 0; i < 20; i++)
+        {
+            using TcpClient refused = await Open(host, "127.0.0.1");
+            Assert.False(await IsAnswered(refused).WaitAsync(TimeSpan.FromSeconds(30)));
+        }
+        held.Add(await Open(host, "127.0.0.2"));
+        Assert.True(await IsAnswered(held[^1]));
+
+        using TcpClient waiting = await Open(host, "127.0.0.3");
+        Task<bool> answered = IsAnswered(waiting);
+        await Assert.ThrowsAsync<TimeoutException>(() => answered.WaitAsync(TimeSpan.FromMilliseconds(300)));
+        held[0].Dispose();
+
+        Assert.True(await answered);
+        held.ForEach(client => client.Dispose());
+    }
+
     private static async Task<TcpClient> Open(ServiceHost host, string from)
     {
         var client = new TcpClient(new IPEndPoint(IPAddress.Parse(from), 0));
