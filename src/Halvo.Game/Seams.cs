@@ -1,3 +1,4 @@
+using Halvo.Game.DevTools;
 using Halvo.Game.DevTools.SensorApp;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Props;
@@ -15,9 +16,11 @@ public static class Seams
 {
     public static void Wire()
     {
+        GameAssemblies.All = Startup.Assemblies;
         ScreenKeyboard.Find = () => PXWKeyboard.Instance is { } keyboard ? new KeyboardSeam(keyboard) : null;
         CameraWalker.Moves = () => PXPracticeSetting._CAMMode == 1;
         StrokeReplay.Find = () => UI_Main.Instance;
+        PXGameManager.DeveloperToolsPlaced = () => PXDebugManager.s_Instance is not null;
         // One handler for whichever bridge is the instance, however many have been made.
         PXSetting.HandChosen -= PM_API.TellInstanceTheHand;
         PXSetting.HandChosen += PM_API.TellInstanceTheHand;

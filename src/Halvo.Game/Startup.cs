@@ -13,10 +13,13 @@ namespace Halvo.Game;
 /// <summary>Creates the objects that live for the whole process and opens the first scene.</summary>
 public static class Startup
 {
+    /// <summary>Every assembly of the game, lowest layer first. Before the start screens, which are found in them.</summary>
+    public static IReadOnlyList<Assembly> Assemblies { get; } = [typeof(PXUtil).Assembly, typeof(Startup).Assembly];
+
     private static readonly (StartScreenAttribute Screen, MethodInfo Open)[] StartScreens =
     [
-        .. Catalog
-            .MethodsMarked<StartScreenAttribute>(typeof(Startup).Assembly)
+        .. Assemblies
+            .SelectMany(Catalog.MethodsMarked<StartScreenAttribute>)
             .OrderBy(entry => entry.Mark.Name, StringComparer.Ordinal),
     ];
 

@@ -47,9 +47,11 @@ public sealed class GameProcess : IDisposable
     /// <summary>Makes the scenes, templates, content and texts available by name.</summary>
     public static void LoadCatalog()
     {
-        Catalog.Scan(typeof(Startup).Assembly);
+        foreach (System.Reflection.Assembly assembly in Startup.Assemblies)
+            Catalog.Scan(assembly);
         Catalog.Scan(System.Reflection.Assembly.Load("Halvo.Content"));
-        Texts.Load(typeof(Startup).Assembly);
+        foreach (System.Reflection.Assembly assembly in Startup.Assemblies)
+            Texts.Load(assembly);
     }
 
     public static void OpenDataFolder(string folder)

@@ -4,21 +4,24 @@ using Halvo.Game.Screens.Older;
 namespace Halvo.Game.Core;
 
 // Finding the main scene's controller, which the screens and the clients ask for.
-public static partial class PXUtil
+public static class MainMenuUtil
 {
-    /// <summary>Null outside the main scene.</summary>
-    public static MainMenu? GetMainMenu()
+    extension(PXUtil)
     {
-        if (Stage.FindComponent<MainMenu_Backup>() is { } older)
-            return older.Pages;
-        if (Stage.ActiveScene.Name != PXConfig.MainScene)
+        /// <summary>Null outside the main scene.</summary>
+        public static MainMenu? GetMainMenu()
         {
-            PXDebug.LogWarning("Warning: Active scene is not HalvoMain scene!!!!!");
-            return null;
+            if (Stage.FindComponent<MainMenu_Backup>() is { } older)
+                return older.Pages;
+            if (Stage.ActiveScene.Name != PXConfig.MainScene)
+            {
+                PXDebug.LogWarning("Warning: Active scene is not HalvoMain scene!!!!!");
+                return null;
+            }
+            MainMenu? menu = Stage.Find($"/{PXUtil.TAG_CANVAS}")?.GetComponent<MainMenu>();
+            if (menu is null)
+                PXDebug.LogWarning("Warning: There are no MainMeu in Canvas");
+            return menu;
         }
-        MainMenu? menu = Stage.Find($"/{TAG_CANVAS}")?.GetComponent<MainMenu>();
-        if (menu is null)
-            PXDebug.LogWarning("Warning: There are no MainMeu in Canvas");
-        return menu;
     }
 }

@@ -25,8 +25,9 @@ public sealed partial class LayerTests
     private static readonly (string Path, int Layer, string Code)[] Files =
     [
         .. Directory
-            .EnumerateFiles(GameFolder(), "*.cs", SearchOption.AllDirectories)
-            .Select(path => (Path: Path.GetRelativePath(GameFolder(), path), Full: path))
+            .EnumerateDirectories(SourceFolder(), "Halvo.Game*")
+            .SelectMany(project => Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories))
+            .Select(path => (Path: LayerPath(path), Full: path))
             .Where(file => Layers.ContainsKey(FolderOf(file.Path)) && !file.Path.Contains("obj"))
             .Select(file => (file.Path, Layers[FolderOf(file.Path)], Code(File.ReadAllText(file.Full)))),
     ];
@@ -101,8 +102,17 @@ public sealed partial class LayerTests
     private static string Code(string text) =>
         Comment().Replace(StringLiteral().Replace(PlainString().Replace(text, "\"\""), "\"\""), "");
 
-    private static string GameFolder([CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../src/Halvo.Game"));
+    private static string SourceFolder([CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../src"));
+
+    // A layer that is a project of its own, such as Halvo.Game.Core, counts as the folder of its name.
+    private static string LayerPath(string path)
+    {
+        string relative = Path.GetRelativePath(SourceFolder(), path);
+        string project = relative.Split(Path.DirectorySeparatorChar)[0];
+        string inside = Path.GetRelativePath(Path.Combine(SourceFolder(), project), path);
+        return project == "Halvo.Game" ? inside : Path.Combine(project["Halvo.Game.".Length..], inside);
+    }
 
     [GeneratedRegex(@"\bHalvo\.Game\.(?<folder>[A-Za-z]+)\b")]
     private static partial Regex GameNamespace();

@@ -17,8 +17,8 @@ public static class ModeDescriptors
     {
         ModeDescriptor[] modes =
         [
-            .. Catalog
-                .MethodsMarked<ModeDescriptorAttribute>(typeof(ModeDescriptors).Assembly)
+            .. GameAssemblies
+                .All.SelectMany(Catalog.MethodsMarked<ModeDescriptorAttribute>)
                 .Select(entry => (ModeDescriptor)entry.Method.Call()!)
                 .OrderBy(mode => mode.Id),
         ];

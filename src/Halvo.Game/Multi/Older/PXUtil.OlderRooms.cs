@@ -3,11 +3,14 @@ using Halvo.Game.Multi.Older;
 namespace Halvo.Game.Core;
 
 // The openers of the older room popups.
-public static partial class PXUtil
+public static class OlderRoomsUtil
 {
-    public static void ShowMultiSetPopup() => ShowPopup<PXMultiSetPopup>(PXMultiSetPopup.Template);
+    extension(PXUtil)
+    {
+        public static void ShowMultiSetPopup() => PXUtil.ShowPopup<PXMultiSetPopup>(PXMultiSetPopup.Template);
 
-    public static void ShowOneOnOnePopup() => ShowPopup<PXOneOnOnePopup>(PXOneOnOnePopup.Template);
+        public static void ShowOneOnOnePopup() => PXUtil.ShowPopup<PXOneOnOnePopup>(PXOneOnOnePopup.Template);
 
-    public static void ShowTwoOnTwoPopup() => ShowPopup<PXTwoOnTwoPopup>(PXTwoOnTwoPopup.Template);
+        public static void ShowTwoOnTwoPopup() => PXUtil.ShowPopup<PXTwoOnTwoPopup>(PXTwoOnTwoPopup.Template);
+    }
 }

@@ -4,21 +4,24 @@ using Halvo.Game.Multi.Session;
 namespace Halvo.Game.Core;
 
 // What the log says of rooms and their players.
-public static partial class PXDebug
+public static class RoomsDebug
 {
-    /// <summary>The records of the room's players.</summary>
-    public static void LogNetUI()
+    extension(PXDebug)
     {
-        LogWarning("PXPlayerUI.Pool-----------------------------");
-        foreach (PXPlayerUI record in PXPlayerUI.Pool)
-            LogWarning($"\t{record.Id}:{record}");
-    }
+        /// <summary>The records of the room's players.</summary>
+        public static void LogNetUI()
+        {
+            PXDebug.LogWarning("PXPlayerUI.Pool-----------------------------");
+            foreach (PXPlayerUI record in PXPlayerUI.Pool)
+                PXDebug.LogWarning($"\t{record.Id}:{record}");
+        }
 
-    /// <summary>The room client's lines of <see cref="LogNetwork"/>.</summary>
-    internal static void LogRoomClient()
-    {
-        PXClient? client = PXUtil.GetPXClient();
-        Log($"isConnected/isInChannel:{client?.Rooms.IsConnected}/{client?.Rooms.IsInRoom}");
-        client?.printNetStatus();
+        /// <summary>The room client's lines of <see cref="LogNetwork"/>.</summary>
+        internal static void LogRoomClient()
+        {
+            PXClient? client = PXUtil.GetPXClient();
+            PXDebug.Log($"isConnected/isInChannel:{client?.Rooms.IsConnected}/{client?.Rooms.IsInRoom}");
+            client?.printNetStatus();
+        }
     }
 }

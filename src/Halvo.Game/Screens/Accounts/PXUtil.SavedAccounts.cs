@@ -4,89 +4,91 @@ using Zunda.Web;
 namespace Halvo.Game.Core;
 
 // The accounts and guests that this device remembers. Slots may be empty in between, and an id may stand in several.
-public static partial class PXUtil
+public static class SavedAccountsUtil
 {
-    public const int MeListSlots = 10;
-
     private const string IdKey = "MeListID";
     private const string NicknameKey = "MeListNickname";
     private const string AvatarKey = "MeListProfileImg";
     private const string GuestKey = "MeListGuest";
+    private static PXUtil.PlayerInfo currentGuestInfo;
 
-    /// <summary>The guest who is playing on the TV.</summary>
-    public static PlayerInfo _CurrentGuestInfo { get; set; }
-
-    private static IEnumerable<int> Slots => Enumerable.Range(0, MeListSlots);
-
-    /// <summary>Fills the first empty slot, and reports whether there was one. A guest gets an id of its own.</summary>
-    public static void AddMeList(string id, string? nickname, string? profileImg, bool isGuest, Action<bool>? callback)
+    extension(PXUtil)
     {
-        int slot = SlotsOf("").FirstOrDefault(-1);
-        if (isGuest)
-            id = ZUSecureUtil.MD5Encrpt(
-                id + Clock.Now.ToString("O", CultureInfo.InvariantCulture) + ZUSecureUtil.getDeviceID()
-            );
-        if (slot >= 0)
-            WriteSlot(slot, new(id, nickname, profileImg, isGuest));
-        SettingsStore.Save();
-        callback?.Invoke(slot >= 0);
-    }
+        public static int MeListSlots => 10;
 
-    public static List<PlayerInfo> GetMeList() => [.. Slots.Select(ReadSlot).Where(player => player.id != "")];
-
-    /// <summary>An empty value leaves its field as it is.</summary>
-    public static void UpdateMeList(string? id, string? nickname, string? profileImg)
-    {
-        if (string.IsNullOrEmpty(id) || SlotsOf(id) is not [var slot, ..])
-            return;
-        WriteSlot(slot, ReadSlot(slot).With(nickname, profileImg));
-    }
-
-    /// <summary>Removes every entry with the id, and closes the gap after the last of them.</summary>
-    public static void RemoveMeList(string? id, Action<bool>? callback)
-    {
-        int[] removed = string.IsNullOrEmpty(id) ? [] : SlotsOf(id);
-        foreach (int slot in removed)
+        /// <summary>The guest who is playing on the TV.</summary>
+        public static PXUtil.PlayerInfo _CurrentGuestInfo
         {
-            foreach (string key in (string[])[IdKey, NicknameKey, AvatarKey, GuestKey])
-                SettingsStore.Delete(key + slot);
-            PXDebug.LogWarning($"Remove Me Item!! {IdKey}{slot}");
+            get => currentGuestInfo;
+            set => currentGuestInfo = value;
         }
-        for (int slot = removed.LastOrDefault(MeListSlots); slot < MeListSlots; slot++)
-            WriteSlot(slot, ReadSlot(slot + 1));
-        SettingsStore.Save();
-        callback?.Invoke(removed.Length > 0);
-    }
 
-    private static int[] SlotsOf(string id) => [.. Slots.Where(slot => SettingsStore.GetString(IdKey + slot) == id)];
+        private static IEnumerable<int> Slots => Enumerable.Range(0, PXUtil.MeListSlots);
 
-    private static PlayerInfo ReadSlot(int slot) =>
-        new(
-            SettingsStore.GetString(IdKey + slot),
-            SettingsStore.GetString(NicknameKey + slot),
-            SettingsStore.GetString(AvatarKey + slot),
-            SettingsStore.GetInt(GuestKey + slot) == 1
-        );
+        /// <summary>Fills the first empty slot, and reports whether there was one. A guest gets an id of its own.</summary>
+        public static void AddMeList(
+            string id,
+            string? nickname,
+            string? profileImg,
+            bool isGuest,
+            Action<bool>? callback
+        )
+        {
+            int slot = SlotsOf("").FirstOrDefault(-1);
+            if (isGuest)
+                id = ZUSecureUtil.MD5Encrpt(
+                    id + Clock.Now.ToString("O", CultureInfo.InvariantCulture) + ZUSecureUtil.getDeviceID()
+                );
+            if (slot >= 0)
+                WriteSlot(slot, new(id, nickname, profileImg, isGuest));
+            SettingsStore.Save();
+            callback?.Invoke(slot >= 0);
+        }
 
-    private static void WriteSlot(int slot, PlayerInfo player)
-    {
-        SettingsStore.SetString(IdKey + slot, player.id);
-        SettingsStore.SetString(NicknameKey + slot, player.nickname);
-        SettingsStore.SetString(AvatarKey + slot, player.profileImg);
-        SettingsStore.SetInt(GuestKey + slot, player.guest ? 1 : 0);
-    }
+        public static List<PXUtil.PlayerInfo> GetMeList() =>
+            [.. PXUtil.Slots.Select(ReadSlot).Where(player => player.id != "")];
 
-    /// <summary>A saved account. A guest has none with the web service.</summary>
-    public record struct PlayerInfo(string? id, string? nickname, string? profileImg, bool guest)
-    {
-        public void LogOut() => this = default;
+        /// <summary>An empty value leaves its field as it is.</summary>
+        public static void UpdateMeList(string? id, string? nickname, string? profileImg)
+        {
+            if (string.IsNullOrEmpty(id) || SlotsOf(id) is not [var slot, ..])
+                return;
+            WriteSlot(slot, ReadSlot(slot).With(nickname, profileImg));
+        }
 
-        /// <summary>The same player with those of the two values that are not empty.</summary>
-        public readonly PlayerInfo With(string? newNickname, string? newAvatar) =>
-            this with
+        /// <summary>Removes every entry with the id, and closes the gap after the last of them.</summary>
+        public static void RemoveMeList(string? id, Action<bool>? callback)
+        {
+            int[] removed = string.IsNullOrEmpty(id) ? [] : SlotsOf(id);
+            foreach (int slot in removed)
             {
-                nickname = string.IsNullOrEmpty(newNickname) ? nickname : newNickname,
-                profileImg = string.IsNullOrEmpty(newAvatar) ? profileImg : newAvatar,
-            };
+                foreach (string key in (string[])[IdKey, NicknameKey, AvatarKey, GuestKey])
+                    SettingsStore.Delete(key + slot);
+                PXDebug.LogWarning($"Remove Me Item!! {IdKey}{slot}");
+            }
+            for (int slot = removed.LastOrDefault(PXUtil.MeListSlots); slot < PXUtil.MeListSlots; slot++)
+                WriteSlot(slot, ReadSlot(slot + 1));
+            SettingsStore.Save();
+            callback?.Invoke(removed.Length > 0);
+        }
+
+        private static int[] SlotsOf(string id) =>
+            [.. PXUtil.Slots.Where(slot => SettingsStore.GetString(IdKey + slot) == id)];
+
+        private static PXUtil.PlayerInfo ReadSlot(int slot) =>
+            new(
+                SettingsStore.GetString(IdKey + slot),
+                SettingsStore.GetString(NicknameKey + slot),
+                SettingsStore.GetString(AvatarKey + slot),
+                SettingsStore.GetInt(GuestKey + slot) == 1
+            );
+
+        private static void WriteSlot(int slot, PXUtil.PlayerInfo player)
+        {
+            SettingsStore.SetString(IdKey + slot, player.id);
+            SettingsStore.SetString(NicknameKey + slot, player.nickname);
+            SettingsStore.SetString(AvatarKey + slot, player.profileImg);
+            SettingsStore.SetInt(GuestKey + slot, player.guest ? 1 : 0);
+        }
     }
 }

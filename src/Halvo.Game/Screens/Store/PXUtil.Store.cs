@@ -3,11 +3,17 @@ using Zunda.Model;
 
 namespace Halvo.Game.Core;
 
-public static partial class PXUtil
+public static class StoreUtil
 {
-    public static void ShowStoreDetailPopup(RV2_Store info, Sprite? icon, Action<SceneObject, bool>? callback)
+    extension(PXUtil)
     {
-        PXDebug.Log("ShowStoreDetailPopup:-----------------");
-        ShowPopup<PXWStoreDetailPopup>(PXWStoreDetailPopup.Template, popup => popup.Set(info, icon, callback));
+        public static void ShowStoreDetailPopup(RV2_Store info, Sprite? icon, Action<SceneObject, bool>? callback)
+        {
+            PXDebug.Log("ShowStoreDetailPopup:-----------------");
+            PXUtil.ShowPopup<PXWStoreDetailPopup>(
+                PXWStoreDetailPopup.Template,
+                popup => popup.Set(info, icon, callback)
+            );
+        }
     }
 }

@@ -1,12 +1,15 @@
 namespace Halvo.Game.Core;
 
 // The opener of the phone's connection help.
-public static partial class PXUtil
+public static class HelpUtil
 {
-    /// <param name="callback">Told when the help is closed.</param>
-    public static void ShowHelpHalvoPopup(Action<SceneObject, bool>? callback)
+    extension(PXUtil)
     {
-        LogOpener();
-        ShowPopup<PXMHelpPopup>(PXMHelpPopup.Template, popup => popup.Set(callback));
+        /// <param name="callback">Told when the help is closed.</param>
+        public static void ShowHelpHalvoPopup(Action<SceneObject, bool>? callback)
+        {
+            PXUtil.LogOpener();
+            PXUtil.ShowPopup<PXMHelpPopup>(PXMHelpPopup.Template, popup => popup.Set(callback));
+        }
     }
 }

@@ -146,6 +146,6 @@ public static partial class PXUtil
     public static void ShowTermsListPopup() => ShowPopup<PXTermsListPopup>(PXTermsListPopup.Template);
 
     // Two openers log a name other than their own.
-    private static void LogOpener([CallerMemberName] string opener = "") =>
+    internal static void LogOpener([CallerMemberName] string opener = "") =>
         PXDebug.Log($"{opener}:--------------------");
 }

@@ -13,6 +13,9 @@ public sealed class PXGameManager : LastingSingleton<PXGameManager>
 
     public SceneObject? _ExitPopup { get; init; }
 
+    /// <summary>Whether the developer's tools are in the game, which turns the log on. Until the game has started, they are not.</summary>
+    public static Func<bool> DeveloperToolsPlaced { get; set; } = () => false;
+
     public static SceneObject Build()
     {
         SceneObject exitPopup = new PXMConfirmPopup { EscapeCancels = false }.Object;
@@ -70,7 +73,7 @@ public sealed class PXGameManager : LastingSingleton<PXGameManager>
     {
         Clock.TargetFrameRate = PhoneFrameRate;
 
-        bool developing = DevTools.PXDebugManager.s_Instance is not null;
+        bool developing = DeveloperToolsPlaced();
         PXDebug.LogWarning(developing ? "Enabled PXDebug Logger" : "Disabled PXDebug Logger");
         PXDebug.mEnable = developing;
         PXConfig.PX_MOBILE_APP = PXConfig.PhoneMode;

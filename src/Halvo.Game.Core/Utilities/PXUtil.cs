@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 
 namespace Halvo.Game.Core;
 
@@ -44,7 +45,8 @@ public static partial class PXUtil
     /// <summary>Selects the stored language, or else English, and stores the one that is then in force.</summary>
     public static void initLocalizationText()
     {
-        Texts.Load(typeof(PXUtil).Assembly);
+        foreach (Assembly assembly in GameAssemblies.All)
+            Texts.Load(assembly);
         Texts.Language = GetSharedData().GetPlayerPrefabString(LanguageKey);
         GetSharedData().SetPlayerPrefabString(LanguageKey, Texts.Language);
     }
