@@ -4,6 +4,7 @@ using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Props;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Screens.Keyboard;
+using Halvo.Game.Screens.Older;
 using Halvo.Sensor;
 
 namespace Halvo.Game;
@@ -20,6 +21,7 @@ public static class Seams
         ScreenKeyboard.Find = () => PXWKeyboard.Instance is { } keyboard ? new KeyboardSeam(keyboard) : null;
         CameraWalker.Moves = () => PXPracticeSetting._CAMMode == 1;
         StrokeReplay.Find = () => UI_Main.Instance;
+        OlderMenuScene.ChosenStart = () => Startup.Options.Screen;
         PXGameManager.DeveloperToolsPlaced = () => PXDebugManager.s_Instance is not null;
         // One handler for whichever bridge is the instance, however many have been made.
         PXSetting.HandChosen -= PM_API.TellInstanceTheHand;

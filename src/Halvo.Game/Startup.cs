@@ -5,6 +5,7 @@ using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Mat.Stroke;
 using Halvo.Game.Modes.Practice;
+using Halvo.Game.Screens;
 using Halvo.Game.Screens.Intro;
 using Halvo.Game.Screens.Keyboard;
 using Halvo.Sensor.Simulation;
@@ -22,6 +23,7 @@ public static class Startup
         typeof(Zunda.Web.Api).Assembly,
         typeof(PXLoadSetting).Assembly,
         typeof(PXPracticeSetting).Assembly,
+        typeof(MainMenu).Assembly,
         typeof(Startup).Assembly,
     ];
 

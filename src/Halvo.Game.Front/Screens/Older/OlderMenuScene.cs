@@ -13,8 +13,11 @@ internal static class OlderMenuScene
 {
     private const string StartName = "older-menu";
 
+    /// <summary>The start screen that this run was opened with, if any. The start answers; until then there is none.</summary>
+    public static Func<string?> ChosenStart { get; set; } = () => null;
+
     /// <summary>Whether it stands in for the TV's home in this run.</summary>
-    public static bool IsChosen => Startup.Options.Screen == StartName;
+    public static bool IsChosen => ChosenStart() == StartName;
 
     [StartScreen(StartName, "the older TV main menu")]
     private static void Open() => Stage.Load(PXConfig.PX_MAINSCENE_NAME);
