@@ -1,5 +1,6 @@
 namespace Halvo.Game.Core;
 
+// The record of a saved account, which the accounts' screens keep and pass around as PXUtil.PlayerInfo.
 public static partial class PXUtil
 {
     /// <summary>A saved account. A guest has none with the web service.</summary>
