@@ -11,7 +11,8 @@ namespace Halvo.Game;
 
 /// <summary>
 /// Fills the seams through which a lower layer reaches a higher one, all of them here and nowhere else.
-/// <see cref="Startup"/> wires them before anything else runs; wiring them again leaves them as they were.
+/// <see cref="Startup"/> wires them before anything else runs, and the host before it tells why the game cannot start;
+/// wiring them again leaves them as they were.
 /// </summary>
 public static class Seams
 {

@@ -69,6 +69,8 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game; its first scene opens in the first frame.</summary>
     public void Start()
     {
+        // What keeps the game from starting is told by the game too, so its seams are wired first.
+        Seams.Wire();
         LoadCatalog();
         if (Problem is not null)
         {
