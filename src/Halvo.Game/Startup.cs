@@ -1,8 +1,11 @@
 using System.Reflection;
 using Halvo.Game.DevTools;
 using Halvo.Game.DevTools.SensorApp;
+using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Engine.Mat.Stroke;
+using Halvo.Game.Modes.Practice;
+using Halvo.Game.Screens;
 using Halvo.Game.Screens.Intro;
 using Halvo.Game.Screens.Keyboard;
 using Halvo.Sensor.Simulation;
@@ -13,10 +16,21 @@ namespace Halvo.Game;
 /// <summary>Creates the objects that live for the whole process and opens the first scene.</summary>
 public static class Startup
 {
+    /// <summary>Every assembly of the game, lowest layer first. Before the start screens, which are found in them.</summary>
+    public static IReadOnlyList<Assembly> Assemblies { get; } =
+    [
+        typeof(PXUtil).Assembly,
+        typeof(Zunda.Web.Api).Assembly,
+        typeof(PXLoadSetting).Assembly,
+        typeof(PXPracticeSetting).Assembly,
+        typeof(MainMenu).Assembly,
+        typeof(Startup).Assembly,
+    ];
+
     private static readonly (StartScreenAttribute Screen, MethodInfo Open)[] StartScreens =
     [
-        .. Catalog
-            .MethodsMarked<StartScreenAttribute>(typeof(Startup).Assembly)
+        .. Assemblies
+            .SelectMany(Catalog.MethodsMarked<StartScreenAttribute>)
             .OrderBy(entry => entry.Mark.Name, StringComparer.Ordinal),
     ];
 

@@ -47,9 +47,11 @@ public sealed class GameProcess : IDisposable
     /// <summary>Makes the scenes, templates, content and texts available by name.</summary>
     public static void LoadCatalog()
     {
-        Catalog.Scan(typeof(Startup).Assembly);
+        foreach (System.Reflection.Assembly assembly in Startup.Assemblies)
+            Catalog.Scan(assembly);
         Catalog.Scan(System.Reflection.Assembly.Load("Halvo.Content"));
-        Texts.Load(typeof(Startup).Assembly);
+        foreach (System.Reflection.Assembly assembly in Startup.Assemblies)
+            Texts.Load(assembly);
     }
 
     public static void OpenDataFolder(string folder)
@@ -67,6 +69,8 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game; its first scene opens in the first frame.</summary>
     public void Start()
     {
+        // What keeps the game from starting is told by the game too, so its seams are wired first.
+        Seams.Wire();
         LoadCatalog();
         if (Problem is not null)
         {

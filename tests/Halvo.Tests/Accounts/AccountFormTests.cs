@@ -14,8 +14,8 @@ public class AccountFormTests : WebTest
 
     public AccountFormTests()
     {
-        Catalog.Scan(typeof(PXUtil).Assembly);
-        Texts.Load(typeof(PXUtil).Assembly);
+        GameParts.ScanScenes();
+        GameParts.LoadTexts();
         Catalog.Scan(typeof(Halvo.Content.CountryFlags).Assembly);
         SettingsStore.SetString(CurrentPlayer.TagKey, Tag);
         PXUtil._CurrentGuestInfo = default;

@@ -10,8 +10,8 @@ public class KeyboardTests : StageTest
 
     public KeyboardTests()
     {
-        Catalog.Scan(typeof(PXUtil).Assembly);
-        Texts.Load(typeof(PXUtil).Assembly);
+        GameParts.ScanScenes();
+        GameParts.LoadTexts();
         Stage.Add(SceneCanvas.Build([field]));
         keyboard = Stage.Add(PXWKeyboard.Build()).GetComponent<PXWKeyboard>()!;
         RunFrames(1);

@@ -14,8 +14,8 @@ public class ProfileChooserTests : StageTest
 
     public ProfileChooserTests()
     {
-        Catalog.Scan(typeof(PXUtil).Assembly);
-        Texts.Load(typeof(PXUtil).Assembly);
+        GameParts.ScanScenes();
+        GameParts.LoadTexts();
         Catalog.Scan(typeof(Halvo.Content.CountryFlags).Assembly);
         PXUtil._CurrentGuestInfo = default;
         Stage.Add(SceneCanvas.Build([]));

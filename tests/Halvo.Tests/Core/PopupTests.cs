@@ -1,4 +1,5 @@
 using Halvo.Desktop.Launch;
+using Halvo.Game.DevTools;
 
 namespace Halvo.Tests.Core;
 
@@ -131,6 +132,19 @@ public sealed class PopupTests : StageTest
 
         Press(Key.Enter);
         Assert.True(Host.QuitRequested);
+    }
+
+    // The core's phone start cannot name the developer's tools, so it asks the seam that the start wires.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePhonesStartLeavesTheLogOnOnlyWithTheDevelopersTools(bool tools)
+    {
+        PXDebug.mEnable = !tools;
+        if (tools)
+            Stage.Add(new PXDebugManager().Object);
+        Stage.Add(PXGameManager.Build());
+        Assert.Equal(tools, PXDebug.mEnable);
     }
 
     // A failed connection must not stand beside the tick of an ordinary notice.

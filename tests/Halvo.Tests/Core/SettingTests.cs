@@ -16,7 +16,7 @@ public sealed class SettingTests : StageTest
         }
     );
 
-    public SettingTests() => Texts.Load(typeof(PXSetting).Assembly);
+    public SettingTests() => GameParts.LoadTexts();
 
     public override void Dispose()
     {

@@ -17,8 +17,8 @@ public sealed class LoaderTests : StageTest
     public LoaderTests()
     {
         Catalog.Scan(typeof(GreenBundles).Assembly);
-        Catalog.Scan(typeof(PXLoadSetting).Assembly);
-        Texts.Load(typeof(PXLoadSetting).Assembly);
+        GameParts.ScanScenes();
+        GameParts.LoadTexts();
         Choose(PXLoadSetting.ClassicMode, "", null, null);
     }
 

@@ -1,9 +1,13 @@
+using Halvo.Game;
 using Halvo.Game.Engine.Course;
 
 namespace Halvo.Tests.Course;
 
 public sealed class ModeDescriptorTests
 {
+    // As the start names them; the modes are found in every layer above the engine's.
+    public ModeDescriptorTests() => GameAssemblies.All = Startup.Assemblies;
+
     [Fact]
     public void EachOfTheLoadersModesIsDescribedOnce()
     {
@@ -28,7 +32,7 @@ public sealed class ModeDescriptorTests
     [InlineData(PXLoadSetting.ExplorerMode, "HalvoExplorer", "HalvoExplorer")]
     public void EachModeIsPlayedInASceneThatIsBuilt(int id, string tv, string phone)
     {
-        Catalog.Scan(typeof(ModeDescriptor).Assembly);
+        GameParts.ScanScenes();
         ModeDescriptor mode = ModeDescriptors.Of(id)!;
 
         Assert.Equal((tv, phone), (mode.SceneFor(phone: false), mode.SceneFor(phone: true)));

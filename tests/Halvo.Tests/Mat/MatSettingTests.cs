@@ -10,7 +10,7 @@ public sealed class MatSettingTests : MatTest, IMatLink
 
     public MatSettingTests()
     {
-        Texts.Load(typeof(MatSetting).Assembly);
+        GameParts.LoadTexts();
         Stage.Add(new Canvas { Children = [MatSetting.Build(out panel, () => exits++)] });
         panel.SlopeGrid = new SceneObject();
     }

@@ -11,7 +11,7 @@ public sealed class StrokeTests : MatTest
 
     public StrokeTests()
     {
-        Texts.Load(typeof(StrokePanel).Assembly);
+        GameParts.LoadTexts();
         panel = Stage.Add(StrokePanel.Build(Mat)).GetComponent<StrokePanel>()!;
         StartPutting();
     }

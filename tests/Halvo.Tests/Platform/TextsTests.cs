@@ -6,7 +6,7 @@ namespace Halvo.Tests.Platform;
 
 public partial class TextsTests
 {
-    private static readonly (string Key, string[] Texts)[] Rows = [.. Texts.Read(typeof(Startup).Assembly)];
+    private static readonly (string Key, string[] Texts)[] Rows = [.. Startup.Assemblies.SelectMany(Texts.Read)];
 
     [Fact]
     public void EveryKeyIsThereOnceInAllLanguagesWithTheSamePlaceholders()

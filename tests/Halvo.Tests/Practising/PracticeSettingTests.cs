@@ -101,7 +101,7 @@ public sealed class PracticeSettingTests : PracticeTest
     [InlineData("jp")]
     public void EveryChoiceIsShownInThePlayersLanguage(string language)
     {
-        Texts.Load(typeof(Practice).Assembly);
+        GameParts.LoadTexts();
         Texts.Language = language;
 
         string[] english =

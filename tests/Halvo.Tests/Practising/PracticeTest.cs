@@ -37,8 +37,8 @@ public abstract class PracticeTest : StageTest
         where T : PracticeController
     {
         Catalog.Scan(typeof(GreenBundles).Assembly);
-        Catalog.Scan(typeof(Practice).Assembly);
-        Texts.Load(typeof(Practice).Assembly);
+        GameParts.ScanScenes();
+        GameParts.LoadTexts();
         Stage.Add(PXInputManager.Build());
         before();
         (PXLoadSetting.Mode, PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting) = (

@@ -10,7 +10,7 @@ namespace Halvo.Tests.Practising;
 /// <summary>The words that the stroke board and the exam's pages set from code, read as a player of each language does.</summary>
 public sealed class PracticeTextsTests : StageTest
 {
-    public PracticeTextsTests() => Texts.Load(typeof(Practice).Assembly);
+    public PracticeTextsTests() => GameParts.LoadTexts();
 
     [Theory]
     [InlineData("en", "1.5˚ PATH", "IN TO OUT", "0.8˚ FACE", "CLOSED")]

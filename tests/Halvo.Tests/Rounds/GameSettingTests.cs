@@ -10,8 +10,8 @@ public class GameSettingTests : StageTest
 
     public GameSettingTests()
     {
-        Catalog.Scan(typeof(GameSetting).Assembly);
-        Texts.Load(typeof(GameSetting).Assembly);
+        GameParts.ScanScenes();
+        GameParts.LoadTexts();
         setting = Spawn(new GameSetting());
     }
 

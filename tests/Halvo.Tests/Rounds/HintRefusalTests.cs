@@ -9,7 +9,7 @@ public class HintRefusalTests : StageTest
     [Fact]
     public void The_refusal_stands_where_the_hint_would_and_leaves_the_middle_clear()
     {
-        Texts.Load(typeof(HintRefusal).Assembly);
+        GameParts.LoadTexts();
         var hint = new HintPanel { Active = true };
         var refusal = new HintRefusal();
         Stage.Add(

@@ -7,7 +7,7 @@ namespace Halvo.Tests.Rounds;
 
 public class PointsTests : StageTest
 {
-    public PointsTests() => Texts.Load(typeof(CourseTitle).Assembly);
+    public PointsTests() => GameParts.LoadTexts();
 
     // The English titles stand as the card has always shown them, blanks and all; the others are translated.
     [Theory]

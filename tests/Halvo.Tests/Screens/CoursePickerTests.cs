@@ -15,7 +15,7 @@ public sealed class CoursePickerTests : StageTest
 
     public CoursePickerTests()
     {
-        Catalog.Scan(typeof(MainMenu).Assembly);
+        GameParts.ScanScenes();
         PXLoadSetting.Mode = PXLoadSetting.ChallengeMode;
         CourseChoice.Current = new(Table.CoursesOf("가람").Single());
         Canvas canvas = SceneCanvas.Build([button]);

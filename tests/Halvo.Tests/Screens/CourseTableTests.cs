@@ -37,7 +37,7 @@ public sealed class CourseTableTests : StageTest
     [InlineData("jp", "Holding on by the sea", "Holding on by the sea", "S")]
     public void NamesAndInitialsAreShownInThePlayersLanguage(string language, string name, string shown, string s)
     {
-        Texts.Load(typeof(CourseNames).Assembly);
+        GameParts.LoadTexts();
         Texts.Language = language;
         Assert.Equal((shown, s), (CourseNames.Shown(name), Initials.Caption(9)));
     }
@@ -45,7 +45,7 @@ public sealed class CourseTableTests : StageTest
     [Fact]
     public void EveryPlaceOfTheGameHasANameInEveryLanguage()
     {
-        Texts.Load(typeof(CourseNames).Assembly);
+        GameParts.LoadTexts();
         Assert.All(CourseList.Places, place => Assert.True(Texts.Has($"Place.{place.Name}"), place.Name));
     }
 
@@ -95,7 +95,7 @@ public sealed class CourseTableTests : StageTest
     [Fact]
     public void InJapanesePlacesAreListedByTheKanaRowOfTheNameShown()
     {
-        Texts.Load(typeof(CourseNames).Assembly);
+        GameParts.LoadTexts();
         Texts.Language = "jp";
         var table = new CourseTable(CourseList.ToCsv());
         string[] rows =

@@ -57,7 +57,7 @@ public sealed class IntroTests : StageTest
     [Fact]
     public void AMovieThatCannotBePlayedDoesNotHoldTheGameUp()
     {
-        Texts.Load(typeof(IntroScene).Assembly);
+        GameParts.LoadTexts();
         var player = new VideoPlayer { Url = Path.Combine(Host.DataFolder, "missing.mp4") };
         Show(player, new PXWIntroMovie(player) { MainScene = Next });
         RunFrames(5);

@@ -30,8 +30,8 @@ public class NewsTests : StageTest
     [Fact]
     public void TheCardsGreenSpeedLastsForItsRoundOnly()
     {
-        Catalog.Scan(typeof(PXUtil).Assembly);
-        Texts.Load(typeof(PXUtil).Assembly);
+        GameParts.ScanScenes();
+        GameParts.LoadTexts();
         PXPracticeSetting.SetGreenSpeed(2);
         var card = new RV2_Today { today_course_green = "150_003_1", today_cc_greenspeed = "5 (fast)" };
         Assert.True(TodayChallenge.Start(card, new PXPracticeSetting()));

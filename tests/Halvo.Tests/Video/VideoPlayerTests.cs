@@ -12,7 +12,7 @@ public sealed class VideoPlayerTests : StageTest
 
     public VideoPlayerTests()
     {
-        Texts.Load(typeof(PXSoundManager).Assembly);
+        GameParts.LoadTexts();
         // A name that a shell would take for something else.
         path = Path.Combine(Host.DataFolder, "-y $(putt) '퍼팅'; 100%d.mp4");
         player = Spawn(new VideoPlayer());

@@ -86,7 +86,7 @@ public sealed class RecordTests : StageTest
     [Fact]
     public void AbilitiesAreDescribedInPerCent()
     {
-        Texts.Load(typeof(Item).Assembly);
+        GameParts.LoadTexts();
         Item item = WebJson.Read<Item>("""{"id":"7","abilities":{"point":0.05,"exp":0.1}}""")!;
 
         Assert.Equal("Points +5%, Experience +10%", item.BuildAbilitiesDescription(", "));
