@@ -9,11 +9,13 @@ data=$1
 game=$!
 trap 'kill -9 $game 2>/dev/null || true' EXIT
 
-# Sets x, y, width and height to the focused control: the only large patch of the accent colour.
+# Sets x, y, width and height to the focused control, the only large patch of the accent colour, in the window's own
+# pixels: the game may centre its window on the screen after it is first shown, whatever was asked of it before.
 find_focus() {
   read -r width height x y < <(xwd -root -silent | convert xwd:- -fill black +opaque '#B8F04A' -scale 25% \
     -threshold 70% -morphology Open Rectangle:16x2 -format '%@\n' info: 2>/dev/null | tr 'x+' '  ')
-  x=$((x * 4)) y=$((y * 4)) width=$((width * 4)) height=$((height * 4))
+  eval "$(xdotool getwindowgeometry --shell "$window")"
+  x=$((x * 4 - X)) y=$((y * 4 - Y)) width=$((width * 4)) height=$((height * 4))
   ((width > 0))
 }
 
@@ -42,7 +44,7 @@ expect "three quick keys to lead back to the first tile" 'x < 100 && y > 300 && 
 xdotool key Return sleep 0.1 key Escape Right Right
 expect "the focus on the third tile" 'x > 420 && x < 480 && y > 300'
 
-xdotool mousemove 940 62 sleep 0.2 mousemove 1020 62
+xdotool mousemove --window "$window" 940 62 sleep 0.2 mousemove --window "$window" 1020 62
 expect "the mouse to focus the settings button" 'y < 90 && x < 1020 && x + width > 1020'
 xdotool click 1
 expect "the settings" 'y > 90 && width > 300'
@@ -50,7 +52,8 @@ xdotool key Escape
 expect "Escape to lead back, not to close the window" 'y < 90 && x < 1020 && x + width > 1020'
 
 # 1600×1000 shows the game at 1.25 times, with bars of 50 pixels above and below.
-xdotool windowsize --sync "$window" 1600 1000 mousemove 150 600 sleep 0.2 mousemove 160 610
+xdotool windowsize --sync "$window" 1600 1000 windowmove --sync "$window" 0 0
+xdotool mousemove --window "$window" 150 600 sleep 0.2 mousemove --window "$window" 160 610
 expect "the first tile in the letterboxed picture" 'x > 70 && x < 100 && y > 500 && width > 210'
 
 kill -TERM $game
