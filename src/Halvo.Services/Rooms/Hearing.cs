@@ -30,40 +30,32 @@ internal sealed class Hearing(TimeProvider clock)
 
     private sealed record Line(PipeReader Input, PipeWriter Output) : IDuplexPipe;
 
-    /// <summary>Passes everything on. A read ends only when something new has come, so each one is a hearing.</summary>
+    /// <summary>
+    /// Passes everything on. A read ends only when something new has come, and the hub hands back what it has read
+    /// after each, so each hand-back is a hearing. Noting it there leaves the reads as the pipe makes them, without a
+    /// task of its own for each message.
+    /// </summary>
     private sealed class Reader(PipeReader inner, Hearing hearing) : PipeReader
     {
-        public override ValueTask<ReadResult> ReadAsync(CancellationToken cancellationToken = default)
+        public override ValueTask<ReadResult> ReadAsync(CancellationToken cancellationToken = default) =>
+            inner.ReadAsync(cancellationToken);
+
+        public override bool TryRead(out ReadResult result) => inner.TryRead(out result);
+
+        public override void AdvanceTo(SequencePosition consumed)
         {
-            ValueTask<ReadResult> reading = inner.ReadAsync(cancellationToken);
-            if (!reading.IsCompletedSuccessfully)
-                return Await(reading);
             hearing.Note();
-            return reading;
+            inner.AdvanceTo(consumed);
         }
 
-        public override bool TryRead(out ReadResult result)
+        public override void AdvanceTo(SequencePosition consumed, SequencePosition examined)
         {
-            if (!inner.TryRead(out result))
-                return false;
             hearing.Note();
-            return true;
-        }
-
-        public override void AdvanceTo(SequencePosition consumed) => inner.AdvanceTo(consumed);
-
-        public override void AdvanceTo(SequencePosition consumed, SequencePosition examined) =>
             inner.AdvanceTo(consumed, examined);
+        }
 
         public override void CancelPendingRead() => inner.CancelPendingRead();
 
         public override void Complete(Exception? exception = null) => inner.Complete(exception);
-
-        private async ValueTask<ReadResult> Await(ValueTask<ReadResult> reading)
-        {
-            ReadResult result = await reading;
-            hearing.Note();
-            return result;
-        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Halvo.Wire.Rooms;
-using Microsoft.AspNetCore.SignalR;
 
 namespace Halvo.Services.Rooms;
 
@@ -29,11 +28,11 @@ internal sealed class Lobby : IDisposable
     }
 
     /// <param name="hearing">When the connection was last heard from.</param>
-    /// <param name="client">Where the player's events go.</param>
+    /// <param name="write">Hands an event to the player's connection.</param>
     /// <param name="disconnect">Cuts the connection of a player who no longer takes what is sent.</param>
-    public Peer Admit(Hearing hearing, ISingleClientProxy client, Action disconnect)
+    public Peer Admit(Hearing hearing, Func<Said, ValueTask> write, Action disconnect)
     {
-        var peer = new Peer(Interlocked.Increment(ref lastPlayerId), hearing, client, disconnect);
+        var peer = new Peer(Interlocked.Increment(ref lastPlayerId), hearing, write, disconnect);
         peer.Tell(new RoomEvent.Welcome(peer.Snapshot(), (clock.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds));
         peers[peer] = true;
         return peer;

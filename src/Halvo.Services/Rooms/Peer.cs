@@ -1,5 +1,4 @@
 using Halvo.Wire.Rooms;
-using Microsoft.AspNetCore.SignalR;
 
 namespace Halvo.Services.Rooms;
 
@@ -7,8 +6,8 @@ namespace Halvo.Services.Rooms;
 /// A connected player. Events go to its connection at once, in the order told, as a group's send would; those that a
 /// slow connection has not taken yet wait there, so it holds nobody else up.
 /// </summary>
-/// <param name="client">The player's end of its connection, which writes what it is given in the order given.</param>
-internal sealed class Peer(int id, Hearing hearing, ISingleClientProxy client, Action disconnect)
+/// <param name="write">Hands an event to the player's connection, which writes what it is given in the order given.</param>
+internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write, Action disconnect)
 {
     // More than a minute of a full room's traffic.
     private const int OutboxLimit = 4096;
@@ -55,15 +54,24 @@ internal sealed class Peer(int id, Hearing hearing, ISingleClientProxy client, A
             CutOff();
             return;
         }
-        Task sending = client.SendAsync(RoomProtocol.EventsMethod, new[] { news });
+        ValueTask sending = write(news);
         if (sending.IsCompleted)
+        {
             Interlocked.Decrement(ref waiting);
+            // A write that failed has closed the connection, which is all there is to it.
+            if (!sending.IsCompletedSuccessfully)
+                _ = sending.AsTask().Exception;
+        }
         else
-            sending.ContinueWith(
-                static (_, peer) => Interlocked.Decrement(ref ((Peer)peer!).waiting),
-                this,
-                TaskScheduler.Default
-            );
+        {
+            sending
+                .AsTask()
+                .ContinueWith(
+                    static (_, peer) => Interlocked.Decrement(ref ((Peer)peer!).waiting),
+                    this,
+                    TaskScheduler.Default
+                );
+        }
     }
 
     /// <summary>Closes the connection. It leaves its room as any lost connection does.</summary>

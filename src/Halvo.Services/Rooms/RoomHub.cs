@@ -15,7 +15,12 @@ internal sealed class RoomHub(Lobby lobby) : Hub
 
     public override Task OnConnectedAsync()
     {
-        Peer = lobby.Admit(Context.Features.GetRequiredFeature<Hearing>(), Clients.Caller, Context.Abort);
+        HubConnectionContext connection = RoomConnections.Of(Context);
+        Peer = lobby.Admit(
+            Context.Features.GetRequiredFeature<Hearing>(),
+            said => connection.WriteAsync(said.Message),
+            Context.Abort
+        );
         return Task.CompletedTask;
     }
 

@@ -18,6 +18,7 @@ public sealed class RoomService(TimeProvider? clock = null) : IService
     public void AddServices(IServiceCollection services) =>
         services
             .AddSingleton(_ => new Lobby(clock))
+            .AddSingleton<HubLifetimeManager<RoomHub>, RoomConnections>()
             .AddSignalR(hub =>
             {
                 hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;

@@ -1,24 +1,18 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Halvo.Wire.Rooms;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Protocol;
 
 namespace Halvo.Services.Rooms;
 
 /// <summary>
-/// An event as it goes out, written once for all who hear it: a ball's state reaches three players, and writing it
-/// is most of what it costs. It goes out as the <see cref="RoomEvent"/> itself would.
+/// An event as it goes out, written once for all who hear it, as a group's send writes its message: a ball's state
+/// reaches three players, and writing it is most of what it costs. Each connection is handed the same bytes.
 /// </summary>
-[JsonConverter(typeof(Converter))]
 internal sealed class Said(RoomEvent news)
 {
-    private readonly byte[] json = JsonSerializer.SerializeToUtf8Bytes(news, RoomProtocol.Json);
+    public RoomEvent News => news;
 
-    private sealed class Converter : JsonConverter<Said>
-    {
-        public override Said Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
-            throw new NotSupportedException("The server only writes events.");
-
-        public override void Write(Utf8JsonWriter writer, Said value, JsonSerializerOptions options) =>
-            writer.WriteRawValue(value.json, skipInputValidation: true);
-    }
+    /// <summary>The call that the players' <see cref="RoomProtocol.EventsMethod"/> answers, written at its first send.</summary>
+    public SerializedHubMessage Message { get; } =
+        new(new InvocationMessage(RoomProtocol.EventsMethod, [new[] { news }]));
 }

@@ -20,7 +20,9 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
     // In order of arrival. The longest-present member is the host.
     private readonly List<Peer> members = [];
     private readonly Dictionary<string, string> data = [];
-    private readonly Dictionary<Peer, ObjectSnapshot> balls = [];
+
+    // Each ball as it was spawned, and its latest state kept beside it rather than in a new snapshot for each.
+    private readonly Dictionary<Peer, (ObjectSnapshot Spawned, BodyState? State)> balls = [];
     private int lastObjectId;
     private volatile bool visible = true;
     private volatile bool playing;
@@ -44,7 +46,9 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
         members.Add(peer);
         peer.Room = this;
         peer.Tell(
-            new RoomEvent.Joined(new(id, descriptor, playerLimit, Host.Id, others, new(data), [.. balls.Values]))
+            new RoomEvent.Joined(
+                new(id, descriptor, playerLimit, Host.Id, others, new(data), [.. balls.Values.Select(Latest)])
+            )
         );
     }
 
@@ -125,13 +129,14 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
                 break;
             case RoomRequest.Move move when Owns(peer, move.ObjectId) && move.State.IsFinite:
                 BodyState state = move.State.Clamped();
-                balls[peer] = balls[peer] with { State = state };
+                balls[peer] = (balls[peer].Spawned, state);
                 TellAll(new RoomEvent.Moved(move.ObjectId, state), except: peer);
                 break;
             case RoomRequest.Spawn spawn:
                 RemoveBall(peer);
-                balls[peer] = new ObjectSnapshot(++lastObjectId, peer.Id, spawn.Data, State: null);
-                TellAll(new RoomEvent.Spawned(balls[peer]));
+                ObjectSnapshot ball = new(++lastObjectId, peer.Id, spawn.Data, State: null);
+                balls[peer] = (ball, null);
+                TellAll(new RoomEvent.Spawned(ball));
                 break;
             case RoomRequest.Destroy destroy when Owns(peer, destroy.ObjectId):
                 RemoveBall(peer);
@@ -161,13 +166,15 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
         }
     }
 
-    private bool Owns(Peer peer, int objectId) =>
-        balls.TryGetValue(peer, out ObjectSnapshot? ball) && ball.Id == objectId;
+    private bool Owns(Peer peer, int objectId) => balls.TryGetValue(peer, out var ball) && ball.Spawned.Id == objectId;
+
+    private static ObjectSnapshot Latest((ObjectSnapshot Spawned, BodyState? State) ball) =>
+        ball.State is null ? ball.Spawned : ball.Spawned with { State = ball.State };
 
     private void RemoveBall(Peer peer)
     {
-        if (balls.Remove(peer, out ObjectSnapshot? ball))
-            TellAll(new RoomEvent.Destroyed(ball.Id));
+        if (balls.Remove(peer, out var ball))
+            TellAll(new RoomEvent.Destroyed(ball.Spawned.Id));
     }
 
     /// <summary>

@@ -24,7 +24,20 @@ public readonly record struct BodyState(
     /// <summary>Radians a second. The game spins a rolling ball by some 70 radians for each metre it travels.</summary>
     private const float TopSpin = 100 * TopSpeed;
 
-    public bool IsFinite => ToNumbers().All(float.IsFinite);
+    public bool IsFinite
+    {
+        get
+        {
+            Span<float> numbers = stackalloc float[NumberCount];
+            CopyTo(numbers);
+            foreach (float number in numbers)
+            {
+                if (!float.IsFinite(number))
+                    return false;
+            }
+            return true;
+        }
+    }
 
     /// <summary>
     /// The same state with each number within what a ball can show: finite extremes would still overflow what the
@@ -39,15 +52,15 @@ public readonly record struct BodyState(
             SendTime
         );
 
-    // csharpier-ignore
-    private float[] ToNumbers() =>
-        [
-            Position.X, Position.Y, Position.Z,
-            Rotation.X, Rotation.Y, Rotation.Z, Rotation.W,
-            Velocity.X, Velocity.Y, Velocity.Z,
-            AngularVelocity.X, AngularVelocity.Y, AngularVelocity.Z,
-            SendTime,
-        ];
+    // A ball's states are most of what the server reads and writes, so their numbers go through the stack.
+    private void CopyTo(Span<float> numbers)
+    {
+        Position.CopyTo(numbers);
+        Rotation.AsVector4().CopyTo(numbers[3..]);
+        Velocity.CopyTo(numbers[7..]);
+        AngularVelocity.CopyTo(numbers[10..]);
+        numbers[^1] = SendTime;
+    }
 
     /// <summary>States are nearly all of the traffic, so they travel as a bare row of numbers.</summary>
     private sealed class Converter : JsonConverter<BodyState>
@@ -66,7 +79,14 @@ public readonly record struct BodyState(
             );
         }
 
-        public override void Write(Utf8JsonWriter writer, BodyState value, JsonSerializerOptions options) =>
-            JsonSerializer.Serialize(writer, value.ToNumbers(), options);
+        public override void Write(Utf8JsonWriter writer, BodyState value, JsonSerializerOptions options)
+        {
+            Span<float> numbers = stackalloc float[NumberCount];
+            value.CopyTo(numbers);
+            writer.WriteStartArray();
+            foreach (float number in numbers)
+                writer.WriteNumberValue(number);
+            writer.WriteEndArray();
+        }
     }
 }

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Text.Json;
 using Halvo.Services.Rooms;
 using Halvo.Wire.Rooms;
-using Microsoft.AspNetCore.SignalR;
 
 namespace Halvo.Tests.Rooms;
 
@@ -23,7 +22,7 @@ public sealed class RoomOrderTests
         Peer[] peers =
         [
             .. ears.Select(
-                (ear, index) => new Peer(index + 1, new Hearing(TimeProvider.System), ear, () => ear.CutOff = true)
+                (ear, index) => new Peer(index + 1, new Hearing(TimeProvider.System), ear.Take, () => ear.CutOff = true)
             ),
         ];
         foreach (Peer peer in peers)
@@ -84,8 +83,8 @@ public sealed class RoomOrderTests
         var (mover, listener) = (new Ear(), new Ear());
         Peer[] peers =
         [
-            new(1, new Hearing(TimeProvider.System), mover, () => { }),
-            new(2, new Hearing(TimeProvider.System), listener, () => { }),
+            new(1, new Hearing(TimeProvider.System), mover.Take, () => { }),
+            new(2, new Hearing(TimeProvider.System), listener.Take, () => { }),
         ];
         foreach (Peer peer in peers)
             room.InOrder(() => room.Add(peer));
@@ -128,18 +127,15 @@ public sealed class RoomOrderTests
         ear.Heard.SelectMany(batch => JsonSerializer.Deserialize<RoomEvent[]>(batch, RoomProtocol.Json)!);
 
     /// <summary>A member's connection, which takes every event at once.</summary>
-    private sealed class Ear : ISingleClientProxy
+    private sealed class Ear
     {
         public ConcurrentQueue<string> Heard { get; } = [];
         public bool CutOff { get; set; }
 
-        public Task SendCoreAsync(string method, object?[] args, CancellationToken cancellationToken = default)
+        public ValueTask Take(Said said)
         {
-            Heard.Enqueue(JsonSerializer.Serialize(args[0], RoomProtocol.Json));
-            return Task.CompletedTask;
+            Heard.Enqueue(JsonSerializer.Serialize(new[] { said.News }, RoomProtocol.Json));
+            return ValueTask.CompletedTask;
         }
-
-        public Task<T> InvokeCoreAsync<T>(string method, object?[] args, CancellationToken cancellationToken) =>
-            throw new NotSupportedException();
     }
 }
