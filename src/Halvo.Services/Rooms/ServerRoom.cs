@@ -42,9 +42,10 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
     public void Add(Peer peer)
     {
         PlayerSnapshot[] others = [.. members.Select(member => member.Snapshot())];
+        // In before anyone hears of it: a newcomer's requests that come on the heels of the news are this room's.
+        peer.Room = this;
         TellAll(new RoomEvent.PlayerJoined(peer.Snapshot()));
         members.Add(peer);
-        peer.Room = this;
         peer.Tell(
             new RoomEvent.Joined(
                 new(id, descriptor, playerLimit, Host.Id, others, new(data), [.. balls.Values.Select(Latest)])

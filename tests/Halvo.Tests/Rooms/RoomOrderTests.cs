@@ -123,6 +123,33 @@ public sealed class RoomOrderTests
 
     private static BodyState At(int move) => new(Vector3.One, Quaternion.Identity, Vector3.Zero, Vector3.Zero, move);
 
+    [Fact]
+    public void ANewcomerIsInTheRoomByTheTimeTheOthersHearOfIt()
+    {
+        // Whatever the newcomer sends once the others have heard of it must reach the room, not be taken as the word
+        // of someone outside it.
+        var room = new ServerRoom(1, "nickname=Ann", Members);
+        Peer? newcomer = null;
+        ServerRoom? newcomersRoomWhenHeard = null;
+        var host = new Peer(
+            1,
+            new Hearing(TimeProvider.System),
+            said =>
+            {
+                if (said.News is RoomEvent.PlayerJoined)
+                    newcomersRoomWhenHeard = newcomer!.Room;
+                return ValueTask.CompletedTask;
+            },
+            () => { }
+        );
+        newcomer = new Peer(2, new Hearing(TimeProvider.System), _ => ValueTask.CompletedTask, () => { });
+
+        room.InOrder(() => room.Add(host));
+        room.InOrder(() => room.Add(newcomer));
+
+        Assert.Same(room, newcomersRoomWhenHeard);
+    }
+
     private static IEnumerable<RoomEvent> Heard(Ear ear) =>
         ear.Heard.SelectMany(batch => JsonSerializer.Deserialize<RoomEvent[]>(batch, RoomProtocol.Json)!);
 
