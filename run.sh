@@ -5,6 +5,8 @@ source "$(dirname "$0")/scripts/common.sh"
 
 if [ "${1:-}" = serve ]; then
   need_packages "${text_packages[@]}"
+  # The services alone are a server: its collector pauses for less of each second under many connections.
+  export DOTNET_gcServer=1
 else
   need_packages "${text_packages[@]}" "${window_packages[@]}"
 fi

@@ -33,7 +33,8 @@ printf '\nHole changes, without a window\n'
 benchmarks holes
 
 printf '\nRoom server: delay of ball states under load, beside a bare hub, with idle connections crowding both\n'
-benchmarks rooms
+# With the collector that the services have when they run alone (see run.sh).
+DOTNET_gcServer=1 benchmarks rooms
 
 printf '\nDevice link, one message from dealer to router, alone and beside strangers (budget 1 ms, median)\n'
 benchmarks link

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime;
 using Halvo.Services.Hosting;
 using Halvo.Services.Rooms;
 using Halvo.Wire.Rooms;
@@ -57,7 +58,8 @@ public sealed class RoomLoad
         {
             Console.WriteLine(
                 $"{rooms} rooms of {PlayersPerRoom}, {StatesPerSecond} states a second each, {MeasuredSeconds} s,"
-                    + $" {IdleConnections} idle connections beside them"
+                    + $" {IdleConnections} idle connections beside them,"
+                    + (GCSettings.IsServerGC ? " the server's collector" : " the workstation's collector")
             );
             List<Figures> bare = [],
                 ours = [];
