@@ -36,6 +36,20 @@ public static class Startup
 
     public static StartOptions Options { get; private set; } = new(new HalvoSettings());
 
+    /// <summary>Makes the scenes and templates of every layer available by name.</summary>
+    public static void ScanScenes()
+    {
+        foreach (Assembly assembly in Assemblies)
+            Catalog.Scan(assembly);
+    }
+
+    /// <summary>Makes the texts of every layer available, in every language.</summary>
+    public static void LoadTexts()
+    {
+        foreach (Assembly assembly in Assemblies)
+            Texts.Load(assembly);
+    }
+
     public static IEnumerable<StartScreenAttribute> Screens => StartScreens.Select(entry => entry.Screen);
 
     public static void Run(StartOptions options)

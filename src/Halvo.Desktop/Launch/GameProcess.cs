@@ -47,11 +47,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>Makes the scenes, templates, content and texts available by name.</summary>
     public static void LoadCatalog()
     {
-        foreach (System.Reflection.Assembly assembly in Startup.Assemblies)
-            Catalog.Scan(assembly);
+        Startup.ScanScenes();
         Catalog.Scan(System.Reflection.Assembly.Load("Halvo.Content"));
-        foreach (System.Reflection.Assembly assembly in Startup.Assemblies)
-            Texts.Load(assembly);
+        Startup.LoadTexts();
     }
 
     public static void OpenDataFolder(string folder)

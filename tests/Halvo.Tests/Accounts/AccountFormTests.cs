@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Screens.Accounts;
 using Halvo.Game.Screens.Accounts.TV;
 using Halvo.Services.Web.Endpoints;
@@ -14,8 +15,8 @@ public class AccountFormTests : WebTest
 
     public AccountFormTests()
     {
-        GameParts.ScanScenes();
-        GameParts.LoadTexts();
+        Startup.ScanScenes();
+        Startup.LoadTexts();
         Catalog.Scan(typeof(Halvo.Content.CountryFlags).Assembly);
         SettingsStore.SetString(CurrentPlayer.TagKey, Tag);
         PXUtil._CurrentGuestInfo = default;

@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Screens.Keyboard;
 
 namespace Halvo.Tests.Accounts;
@@ -10,8 +11,8 @@ public class KeyboardTests : StageTest
 
     public KeyboardTests()
     {
-        GameParts.ScanScenes();
-        GameParts.LoadTexts();
+        Startup.ScanScenes();
+        Startup.LoadTexts();
         Stage.Add(SceneCanvas.Build([field]));
         keyboard = Stage.Add(PXWKeyboard.Build()).GetComponent<PXWKeyboard>()!;
         RunFrames(1);

@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Screens.Accounts;
 using static Halvo.Tests.Accounts.Forms;
 
@@ -14,8 +15,8 @@ public class ProfileChooserTests : StageTest
 
     public ProfileChooserTests()
     {
-        GameParts.ScanScenes();
-        GameParts.LoadTexts();
+        Startup.ScanScenes();
+        Startup.LoadTexts();
         Catalog.Scan(typeof(Halvo.Content.CountryFlags).Assembly);
         PXUtil._CurrentGuestInfo = default;
         Stage.Add(SceneCanvas.Build([]));

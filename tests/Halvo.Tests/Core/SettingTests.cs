@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Engine.Mat;
 using Halvo.Game.Screens.Settings;
 using Halvo.Sensor.Simulation;
@@ -16,7 +17,7 @@ public sealed class SettingTests : StageTest
         }
     );
 
-    public SettingTests() => GameParts.LoadTexts();
+    public SettingTests() => Startup.LoadTexts();
 
     public override void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Net;
 using Halvo.Content.Greens;
+using Halvo.Game;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Rolling;
 using Halvo.Game.Screens;
@@ -17,8 +18,8 @@ public sealed class LoaderTests : StageTest
     public LoaderTests()
     {
         Catalog.Scan(typeof(GreenBundles).Assembly);
-        GameParts.ScanScenes();
-        GameParts.LoadTexts();
+        Startup.ScanScenes();
+        Startup.LoadTexts();
         Choose(PXLoadSetting.ClassicMode, "", null, null);
     }
 

@@ -32,7 +32,7 @@ public sealed class ModeDescriptorTests
     [InlineData(PXLoadSetting.ExplorerMode, "HalvoExplorer", "HalvoExplorer")]
     public void EachModeIsPlayedInASceneThatIsBuilt(int id, string tv, string phone)
     {
-        GameParts.ScanScenes();
+        Startup.ScanScenes();
         ModeDescriptor mode = ModeDescriptors.Of(id)!;
 
         Assert.Equal((tv, phone), (mode.SceneFor(phone: false), mode.SceneFor(phone: true)));

@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Engine.Mat;
 
 namespace Halvo.Tests.Mat;
@@ -10,7 +11,7 @@ public sealed class MatSettingTests : MatTest, IMatLink
 
     public MatSettingTests()
     {
-        GameParts.LoadTexts();
+        Startup.LoadTexts();
         Stage.Add(new Canvas { Children = [MatSetting.Build(out panel, () => exits++)] });
         panel.SlopeGrid = new SceneObject();
     }

@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Core;
 using Halvo.Game.Engine.Mat.Stroke;
 using Event = Halvo.Game.Core.PXInputManager.Event;
@@ -11,7 +12,7 @@ public sealed class StrokeTests : MatTest
 
     public StrokeTests()
     {
-        GameParts.LoadTexts();
+        Startup.LoadTexts();
         panel = Stage.Add(StrokePanel.Build(Mat)).GetComponent<StrokePanel>()!;
         StartPutting();
     }

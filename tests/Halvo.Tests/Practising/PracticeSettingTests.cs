@@ -1,4 +1,5 @@
 using System.Reflection;
+using Halvo.Game;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Practice.Settings;
 using Halvo.Game.Modes.Shared;
@@ -101,7 +102,7 @@ public sealed class PracticeSettingTests : PracticeTest
     [InlineData("jp")]
     public void EveryChoiceIsShownInThePlayersLanguage(string language)
     {
-        GameParts.LoadTexts();
+        Startup.LoadTexts();
         Texts.Language = language;
 
         string[] english =

@@ -1,4 +1,5 @@
 using Halvo.Content.Greens;
+using Halvo.Game;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Engine.Rolling.Placing;
 using Halvo.Game.Modes.Practice;
@@ -37,8 +38,8 @@ public abstract class PracticeTest : StageTest
         where T : PracticeController
     {
         Catalog.Scan(typeof(GreenBundles).Assembly);
-        GameParts.ScanScenes();
-        GameParts.LoadTexts();
+        Startup.ScanScenes();
+        Startup.LoadTexts();
         Stage.Add(PXInputManager.Build());
         before();
         (PXLoadSetting.Mode, PXPracticeSetting._Distance, PXPracticeSetting._DistanceSetting) = (

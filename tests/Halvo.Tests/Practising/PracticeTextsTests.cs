@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Practice.Display;
 using Halvo.Game.Modes.Practice.Exam;
@@ -10,7 +11,7 @@ namespace Halvo.Tests.Practising;
 /// <summary>The words that the stroke board and the exam's pages set from code, read as a player of each language does.</summary>
 public sealed class PracticeTextsTests : StageTest
 {
-    public PracticeTextsTests() => GameParts.LoadTexts();
+    public PracticeTextsTests() => Startup.LoadTexts();
 
     [Theory]
     [InlineData("en", "1.5˚ PATH", "IN TO OUT", "0.8˚ FACE", "CLOSED")]

@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Modes.Round;
 using Halvo.Game.Modes.Round.Setup;
@@ -10,8 +11,8 @@ public class GameSettingTests : StageTest
 
     public GameSettingTests()
     {
-        GameParts.ScanScenes();
-        GameParts.LoadTexts();
+        Startup.ScanScenes();
+        Startup.LoadTexts();
         setting = Spawn(new GameSetting());
     }
 

@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Modes.Round.Hud;
 using Halvo.Game.Modes.Shared;
 
@@ -9,7 +10,7 @@ public class HintRefusalTests : StageTest
     [Fact]
     public void The_refusal_stands_where_the_hint_would_and_leaves_the_middle_clear()
     {
-        GameParts.LoadTexts();
+        Startup.LoadTexts();
         var hint = new HintPanel { Active = true };
         var refusal = new HintRefusal();
         Stage.Add(

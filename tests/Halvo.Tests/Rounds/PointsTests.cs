@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Modes.Explorer;
 using Halvo.Game.Modes.Round.Play;
 using Halvo.Game.Modes.Round.Points;
@@ -7,7 +8,7 @@ namespace Halvo.Tests.Rounds;
 
 public class PointsTests : StageTest
 {
-    public PointsTests() => GameParts.LoadTexts();
+    public PointsTests() => Startup.LoadTexts();
 
     // The English titles stand as the card has always shown them, blanks and all; the others are translated.
     [Theory]

@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Modes.Round;
@@ -15,7 +16,7 @@ public sealed class CoursePickerTests : StageTest
 
     public CoursePickerTests()
     {
-        GameParts.ScanScenes();
+        Startup.ScanScenes();
         PXLoadSetting.Mode = PXLoadSetting.ChallengeMode;
         CourseChoice.Current = new(Table.CoursesOf("가람").Single());
         Canvas canvas = SceneCanvas.Build([button]);

@@ -1,4 +1,5 @@
 using Halvo.Content.Greens;
+using Halvo.Game;
 using Halvo.Game.Screens.Courses;
 
 namespace Halvo.Tests.Screens;
@@ -37,7 +38,7 @@ public sealed class CourseTableTests : StageTest
     [InlineData("jp", "Holding on by the sea", "Holding on by the sea", "S")]
     public void NamesAndInitialsAreShownInThePlayersLanguage(string language, string name, string shown, string s)
     {
-        GameParts.LoadTexts();
+        Startup.LoadTexts();
         Texts.Language = language;
         Assert.Equal((shown, s), (CourseNames.Shown(name), Initials.Caption(9)));
     }
@@ -45,7 +46,7 @@ public sealed class CourseTableTests : StageTest
     [Fact]
     public void EveryPlaceOfTheGameHasANameInEveryLanguage()
     {
-        GameParts.LoadTexts();
+        Startup.LoadTexts();
         Assert.All(CourseList.Places, place => Assert.True(Texts.Has($"Place.{place.Name}"), place.Name));
     }
 
@@ -95,7 +96,7 @@ public sealed class CourseTableTests : StageTest
     [Fact]
     public void InJapanesePlacesAreListedByTheKanaRowOfTheNameShown()
     {
-        GameParts.LoadTexts();
+        Startup.LoadTexts();
         Texts.Language = "jp";
         var table = new CourseTable(CourseList.ToCsv());
         string[] rows =

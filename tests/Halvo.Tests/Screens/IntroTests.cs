@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Screens.Intro;
 using Halvo.Platform.UI;
 using Halvo.Platform.Video;
@@ -57,7 +58,7 @@ public sealed class IntroTests : StageTest
     [Fact]
     public void AMovieThatCannotBePlayedDoesNotHoldTheGameUp()
     {
-        GameParts.LoadTexts();
+        Startup.LoadTexts();
         var player = new VideoPlayer { Url = Path.Combine(Host.DataFolder, "missing.mp4") };
         Show(player, new PXWIntroMovie(player) { MainScene = Next });
         RunFrames(5);

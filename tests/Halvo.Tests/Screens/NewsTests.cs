@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Halvo.Game;
 using Halvo.Game.Engine.Course;
 using Halvo.Game.Modes.Practice;
 using Halvo.Game.Screens;
@@ -30,8 +31,8 @@ public class NewsTests : StageTest
     [Fact]
     public void TheCardsGreenSpeedLastsForItsRoundOnly()
     {
-        GameParts.ScanScenes();
-        GameParts.LoadTexts();
+        Startup.ScanScenes();
+        Startup.LoadTexts();
         PXPracticeSetting.SetGreenSpeed(2);
         var card = new RV2_Today { today_course_green = "150_003_1", today_cc_greenspeed = "5 (fast)" };
         Assert.True(TodayChallenge.Start(card, new PXPracticeSetting()));

@@ -1,3 +1,4 @@
+using Halvo.Game;
 using Halvo.Game.Core;
 using Halvo.Platform.Video;
 using SkiaSharp;
@@ -12,7 +13,7 @@ public sealed class VideoPlayerTests : StageTest
 
     public VideoPlayerTests()
     {
-        GameParts.LoadTexts();
+        Startup.LoadTexts();
         // A name that a shell would take for something else.
         path = Path.Combine(Host.DataFolder, "-y $(putt) '퍼팅'; 100%d.mp4");
         player = Spawn(new VideoPlayer());

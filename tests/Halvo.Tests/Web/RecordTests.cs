@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Halvo.Game;
 using Halvo.Wire.Web;
 using Zunda.Model;
 
@@ -86,7 +87,7 @@ public sealed class RecordTests : StageTest
     [Fact]
     public void AbilitiesAreDescribedInPerCent()
     {
-        GameParts.LoadTexts();
+        Startup.LoadTexts();
         Item item = WebJson.Read<Item>("""{"id":"7","abilities":{"point":0.05,"exp":0.1}}""")!;
 
         Assert.Equal("Points +5%, Experience +10%", item.BuildAbilitiesDescription(", "));
