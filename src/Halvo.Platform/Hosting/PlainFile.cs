@@ -12,7 +12,8 @@ internal static class PlainFile
     private const int NoSuchFile = 2;
     private const int SeekEnd = 2;
 
-    // The flags of open(2) differ between systems and between processors; unknown ones get the fallback below.
+    // The flags of open(2) differ between systems and between processors, and lseek(2) takes a 64-bit offset only on
+    // 64-bit ones; the others get the fallback.
     private static readonly (int NoFollow, int NonBlocking, int CloseOnExec)? Flags = FlagsOfThisSystem();
 
     /// <summary>What is at a path, without following a link.</summary>
@@ -63,10 +64,12 @@ internal static class PlainFile
         if (OperatingSystem.IsLinux())
             return RuntimeInformation.ProcessArchitecture switch
             {
-                Architecture.X64 or Architecture.X86 => (0x20000, 0x800, 0x80000),
-                Architecture.Arm64 or Architecture.Arm => (0x8000, 0x800, 0x80000),
+                Architecture.X64 => (0x20000, 0x800, 0x80000),
+                Architecture.Arm64 => (0x8000, 0x800, 0x80000),
                 _ => null,
             };
+        if (!Environment.Is64BitProcess)
+            return null;
         if (OperatingSystem.IsMacOS())
             return (0x100, 0x4, 0x1000000);
         if (OperatingSystem.IsFreeBSD())
