@@ -34,3 +34,10 @@ cp "$data/halvo.json" "$data/halvo.json.before"
 printf 'wait-text 設定 HALVO_WEB_KEY は\nwait 0.5\ncheck-layout\nclick 既定の設定で起動\nwait-scene Halvomain_qzt\n' |
   "$(dirname "$0")/../drive.sh" --data "$data" -
 cmp "$data/halvo.json" "$data/halvo.json.before"
+# A pipe in place of the file would hang a reader: it is told as unreadable at once, and left as it is.
+rm "$data/halvo.json"
+mkfifo "$data/halvo.json"
+refused "halvo.json" timeout 60 "$run" --data "$data"
+printf 'wait-text 設定ファイル halvo.json を読み込めません。\nclick 既定の設定で起動\nwait-scene Halvomain_qzt\n' |
+  timeout 120 "$(dirname "$0")/../drive.sh" --data "$data" -
+[[ -p $data/halvo.json ]]

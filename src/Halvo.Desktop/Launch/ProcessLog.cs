@@ -23,6 +23,9 @@ internal sealed class ProcessLog(string faultFile, bool debug)
                 return;
             try
             {
+                // Writing to a pipe would wait for a reader, and to a link write elsewhere: what stands there is kept.
+                if (SafeFile.IsThere(faultFile) && !SafeFile.IsPlainFile(faultFile))
+                    SafeFile.SetAside(faultFile);
                 // People read the fault file: it gets the calendar's time.
                 File.AppendAllText(faultFile, $"{Clock.Now:s} {message}\n");
                 if (faults.Count == 1)

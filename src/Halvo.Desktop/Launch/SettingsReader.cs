@@ -12,6 +12,12 @@ public static class SettingsReader
 {
     public const string FileName = "halvo.json";
 
+    /// <summary>
+    /// The longest settings file that is read. It holds twelve settings of a line each, which with indents and long
+    /// keys take a few hundred bytes.
+    /// </summary>
+    public const int LongestFile = 64 * 1024;
+
     /// <param name="withFile">False to leave the file out, as when it is damaged and the player starts without it.</param>
     /// <exception cref="LaunchException">The file cannot be read, or a setting holds a value that it cannot take.</exception>
     public static HalvoSettings Read(string dataFolder, bool withFile = true)
@@ -77,17 +83,20 @@ public static class SettingsReader
 
     private static IConfiguration Open(string file, bool withFile)
     {
+        byte[]? contents = null;
         try
         {
             var builder = new ConfigurationBuilder();
-            if (withFile && File.Exists(file))
-                builder.AddJsonFile(file);
+            // Read as every stored file is: a pipe in its place would hang the start, a link to a device fill memory.
+            if (withFile && (contents = SafeFile.ReadPlain(file, LongestFile)) is not null)
+                builder.AddJsonStream(new MemoryStream(contents));
             return builder.AddEnvironmentVariables().Build();
         }
-        catch (Exception failure) when (failure is InvalidDataException || failure.IsFileError())
+        catch (Exception failure)
+            when (failure is InvalidDataException or FormatException or JsonException || failure.IsFileError())
         {
             long? line = failure.GetBaseException() is JsonException { LineNumber: { } number }
-                ? Math.Min(number + 1, LastLineWithText(file))
+                ? Math.Min(number + 1, LastLineWithText(contents!))
                 : null;
             string where = line is null ? "" : $" at line {line}";
             throw new LaunchException(
@@ -98,17 +107,10 @@ public static class SettingsReader
     }
 
     // A file that stops short is found wrong at its very end, which may lie on an empty line below the last word.
-    private static long LastLineWithText(string file)
+    private static long LastLineWithText(byte[] contents)
     {
-        try
-        {
-            string[] lines = File.ReadAllLines(file);
-            return Math.Max(1, Array.FindLastIndex(lines, line => line.Trim().Length > 0) + 1);
-        }
-        catch (Exception failure) when (failure.IsFileError())
-        {
-            return long.MaxValue;
-        }
+        string[] lines = System.Text.Encoding.UTF8.GetString(contents).Split('\n');
+        return Math.Max(1, Array.FindLastIndex(lines, line => line.Trim().Length > 0) + 1);
     }
 
     private static bool IsWebAddress(string text) =>

@@ -9,6 +9,9 @@ internal static class GreenSpeedTables
 
     private const int OverridableSteps = 6;
 
+    // Six numbers, one a line; the longest that a double is written in has 24 characters.
+    private const int LongestOverride = OverridableSteps * 64;
+
     // Distance from speed, highest power first.
     private static readonly double[][] dCoeff =
     [
@@ -34,11 +37,11 @@ internal static class GreenSpeedTables
     {
         double[] stimps = BuiltInStimps();
         string path = Host.MapPath(OverrideFile);
-        if (!File.Exists(path))
-            return stimps;
         try
         {
-            foreach ((int step, string line) in File.ReadLines(path).Take(OverridableSteps).Index())
+            if (SafeFile.ReadPlain(path, LongestOverride) is not { } contents)
+                return stimps;
+            foreach ((int step, string line) in ReadLines(contents).Take(OverridableSteps).Index())
             {
                 if (!double.TryParse(line, NumberStyles.Float, null, out double stimp) || !double.IsFinite(stimp))
                 {
@@ -48,11 +51,19 @@ internal static class GreenSpeedTables
                 stimps[step] = stimp;
             }
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (RefusedFileException refused)
         {
-            EngineLog.Warning($"{path} cannot be read: {exception.Message}");
+            EngineLog.Warning($"{path} cannot be read: {refused.Message}");
+            SafeFile.SetAsideAndTell(path);
         }
         return stimps;
+    }
+
+    private static IEnumerable<string> ReadLines(byte[] contents)
+    {
+        using var reader = new StreamReader(new MemoryStream(contents));
+        for (string? line; (line = reader.ReadLine()) is not null; )
+            yield return line;
     }
 
     public static double Distance(int step, double speed) => dCoeff[step].Aggregate((sum, next) => sum * speed + next);

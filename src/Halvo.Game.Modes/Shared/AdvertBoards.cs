@@ -46,17 +46,18 @@ public static class AdvertBoards
 
     private static Texture? Read(string path)
     {
-        if (!File.Exists(path))
-            return null;
         try
         {
-            if (Pictures.Decode(File.ReadAllBytes(path)) is { } picture)
+            if (SafeFile.ReadPlain(path, Pictures.LongestFile) is not { } contents)
+                return null;
+            if (Pictures.Decode(contents) is { } picture)
                 return picture;
             EngineLog.Warning($"The advert {path} is not a picture.");
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (RefusedFileException refused)
         {
-            EngineLog.Warning($"The advert {path} cannot be read: {exception.Message}");
+            EngineLog.Warning($"The advert {path} cannot be read: {refused.Message}");
+            SafeFile.SetAsideAndTell(path);
         }
         return null;
     }

@@ -10,6 +10,9 @@ public static class NUtils
     public static void FilePartition(string path, Action<byte[], PART_INFO> onPart, int size)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
+        // A pipe would hold up the sender for ever, and a link send whatever it points at.
+        if (!Halvo.Platform.Hosting.SafeFile.IsPlainFile(path))
+            throw new IOException($"{path} is no plain file to be sent in parts.");
         using FileStream file = File.OpenRead(path);
         long length = file.Length;
         if (length > int.MaxValue)

@@ -6,6 +6,15 @@ namespace Halvo.Platform.Bundles;
 /// <summary>The file of a bundle: a signature with the format's version, a SHA-256 of the rest, the deflated contents.</summary>
 public static class BundleFile
 {
+    /// <summary>The most that a bundle's contents may take once inflated; a larger one is refused as damaged.</summary>
+    public const int MostContent = 256 << 20;
+
+    /// <summary>
+    /// The longest file that can hold a bundle: the header, and the most contents at deflate's worst, where nothing
+    /// could be made smaller (zlib's bound: a byte in 4,096 and one in 16,384 more, and a few for the last block).
+    /// </summary>
+    public const int LongestFile = 8 + 32 + MostContent + MostContent / 4096 + MostContent / 16384 + 16;
+
     private static ReadOnlySpan<byte> Signature => "HALVOBN1"u8;
     private static int HeaderLength => Signature.Length + SHA256.HashSizeInBytes;
 

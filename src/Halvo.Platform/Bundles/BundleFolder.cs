@@ -38,10 +38,19 @@ public sealed class BundleFolder(string path)
     {
         try
         {
-            Bundle? bundle = File.Exists(file) ? BundleFile.Decode(File.ReadAllBytes(file)) : null;
+            Bundle? bundle = SafeFile.ReadPlain(file, BundleFile.LongestFile) is { } contents
+                ? BundleFile.Decode(contents)
+                : null;
             return bundle is null || bundle.Name == name
                 ? bundle
                 : throw new InvalidDataException($"It holds the bundle {bundle.Name}.");
+        }
+        catch (RefusedFileException refused)
+        {
+            EngineLog.Warning($"The bundle {file} cannot be used. {refused.Message}");
+            // Kept for the player to look at; the bundle is made again.
+            SafeFile.SetAsideAndTell(file, "SetAside.Bundle");
+            return null;
         }
         catch (Exception exception) when (exception is InvalidDataException || exception.IsFileError())
         {

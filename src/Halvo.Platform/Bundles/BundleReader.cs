@@ -11,7 +11,7 @@ internal sealed class BundleReader(Stream stream) : BinaryReader(new BufferedStr
     private const int BytesPerEntry = 256;
 
     private readonly List<object?> shared = [];
-    private long bytesLeft = 256 << 20;
+    private long bytesLeft = BundleFile.MostContent;
 
     public Bundle ReadBundle() =>
         new(ReadString())

@@ -7,6 +7,12 @@ public static class Pictures
 {
     private const int LargestSide = 8192;
 
+    /// <summary>
+    /// The longest picture file that can be decoded: the largest picture, its pixels stored as they are with a byte
+    /// for each row, and a megabyte for what else a file holds (its headers, a profile, a thumbnail).
+    /// </summary>
+    public const int LongestFile = LargestSide * LargestSide * 4 + LargestSide + (1 << 20);
+
     /// <summary>Reads a PNG, JPEG or WebP file; null if it is none or is broken.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> file)
     {

@@ -43,6 +43,8 @@ public static class Host
         QuitRequested = false;
         Directory.CreateDirectory(DataFolder);
         File.Create(Path.Combine(DataFolder, $"{Guid.NewGuid():N}.tmp"), 1, FileOptions.DeleteOnClose).Dispose();
+        SafeFile.RemoveLeftovers(Path.Combine(DataFolder, "device-id"));
+        SafeFile.RemoveLeftovers(Path.Combine(DataFolder, "store.json"));
         DeviceId = ReadDeviceId(Path.Combine(DataFolder, "device-id"));
         SettingsStore.Open(Path.Combine(DataFolder, "store.json"));
     }
@@ -81,13 +83,20 @@ public static class Host
 
     private static string ReadDeviceId(string path)
     {
-        var found = new FileInfo(path);
-        if (found.Exists || found.LinkTarget is not null)
+        string? stored;
+        try
         {
             // The id and a line end; anything else, a pipe or a link to a device, is not read at all.
-            string stored = SafeFile.IsPlain(path, StoredIdBytes)
-                ? Encoding.ASCII.GetString(SafeFile.ReadAtMost(path, StoredIdBytes)).Trim()
-                : "";
+            stored = SafeFile.ReadPlain(path, StoredIdBytes) is { } contents
+                ? Encoding.ASCII.GetString(contents).Trim()
+                : null;
+        }
+        catch (RefusedFileException)
+        {
+            stored = "";
+        }
+        if (stored is not null)
+        {
             if (stored.Length == DeviceIdLength && stored.All(char.IsAsciiHexDigit))
                 return stored;
             string kept = SafeFile.SetAside(path);

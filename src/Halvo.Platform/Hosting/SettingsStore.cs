@@ -13,9 +13,24 @@ public static class SettingsStore
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
+    /// <summary>
+    /// The longest store that is written, and so read. The store refuses an entry that could take it past this, which
+    /// leaves room for the six terms and privacy texts at a quarter of a million characters each (the built-in ones
+    /// have about 1,500) besides the settings, statistics, thirty exams and ten saved accounts.
+    /// </summary>
+    public const int LongestFile = 16 << 20;
+
+    // JSON may write a character in six bytes ("\u0001"); the braces, names and indents of an entry take fewer than 64.
+    private const int BytesPerCharacter = 6;
+    private const int EntryBytes = 64;
+    private const int NumberCharacters = 24;
+
     private static SortedDictionary<string, Entry?> entries = new(StringComparer.Ordinal);
     private static string? path;
     private static bool changed;
+
+    // What the entries take at most, written out.
+    private static long worstBytes;
 
     public static int GetInt(string key, int fallback = 0) => entries.GetValueOrDefault(key)?.Int ?? fallback;
 
@@ -33,12 +48,16 @@ public static class SettingsStore
     /// <summary>A null text is stored as an empty one.</summary>
     public static void SetString(string key, string? value) => Set(key, new Entry(Text: value ?? ""));
 
-    public static void Delete(string key) => changed |= entries.Remove(key);
+    public static void Delete(string key)
+    {
+        if (entries.Remove(key, out Entry? gone))
+            (changed, worstBytes) = (true, worstBytes - WorstBytes(key, gone));
+    }
 
     public static void DeleteAll()
     {
         entries.Clear();
-        changed = true;
+        (changed, worstBytes) = (true, 0);
     }
 
     /// <summary>Writes the store if it has changed. A failure is reported, and the next save tries again.</summary>
@@ -59,15 +78,16 @@ public static class SettingsStore
 
     internal static void Open(string file)
     {
-        (path, entries, changed) = (file, [], false);
-        if (!File.Exists(file))
-            return;
+        (path, entries, changed, worstBytes) = (file, [], false, 0);
         int dropped;
         try
         {
-            (entries, dropped) = Read(File.ReadAllBytes(file));
+            if (SafeFile.ReadPlain(file, LongestFile) is not { } contents)
+                return;
+            (entries, dropped) = Read(contents);
+            worstBytes = entries.Sum(pair => WorstBytes(pair.Key, pair.Value));
         }
-        catch (JsonException)
+        catch (Exception failure) when (failure is JsonException or RefusedFileException)
         {
             dropped = -1;
         }
@@ -122,9 +142,20 @@ public static class SettingsStore
 
     private static void Set(string key, Entry entry)
     {
-        changed |= entries.GetValueOrDefault(key) != entry;
-        entries[key] = entry;
+        Entry? old = entries.GetValueOrDefault(key);
+        long grown = worstBytes - (old is null ? 0 : WorstBytes(key, old)) + WorstBytes(key, entry);
+        if (grown > LongestFile)
+        {
+            // Kept, the store could not be read again; the key keeps what it had.
+            Host.Warn($"The setting {key} is too long to be stored and keeps its old value.");
+            return;
+        }
+        changed |= old != entry;
+        (entries[key], worstBytes) = (entry, grown);
     }
+
+    private static long WorstBytes(string key, Entry? entry) =>
+        EntryBytes + BytesPerCharacter * ((long)key.Length + (entry?.Text?.Length ?? NumberCharacters));
 
     private sealed record Entry(int? Int = null, float? Float = null, string? Text = null)
     {

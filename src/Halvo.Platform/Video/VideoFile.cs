@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using Halvo.Platform.Hosting;
 using Halvo.Platform.Localization;
 using SkiaSharp;
 
@@ -97,8 +98,11 @@ public sealed class VideoFile : IVideo
     {
         decoder?.Dispose();
         decoder = null;
-        if (!File.Exists(path))
+        if (!SafeFile.IsThere(path))
             return new([], "Video.Missing");
+        // The decoder would follow a link anywhere and hang on a pipe.
+        if (!SafeFile.IsPlainFile(path))
+            return new([], "Video.Unreadable");
         try
         {
             decoder = new Ffmpeg(program, path, closing.Token);

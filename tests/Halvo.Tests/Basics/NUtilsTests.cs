@@ -27,4 +27,25 @@ public sealed class NUtilsTests
         Assert.Equal(content, read.SelectMany(part => part.Bytes));
         Assert.Equal(Enumerable.Range(0, parts).Select(i => new PART_INFO(parts, i)), read.Select(part => part.Info));
     }
+
+    [Fact]
+    public void APipeInPlaceOfTheFileIsRefusedAndNotWaitedOn()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string path = Path.Combine(Path.GetTempPath(), $"halvo-{Guid.NewGuid():N}");
+        Platform.Planted.Make(path, Platform.Planted.Kind.Pipe);
+        try
+        {
+            Platform.Planted.WithinSeconds(
+                10,
+                () => Assert.Throws<IOException>(() => NUtils.FilePartition(path, (_, _) => { }, size: 4)),
+                path
+            );
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -228,6 +228,129 @@ public sealed class StoredDataTests : WebTest
         Assert.Empty(Directory.GetFiles(Options.DataFolder, "*.tmp"));
     }
 
+    // What a carry mark may name besides a damaged file of ours, while the file in use is whole.
+    [Theory]
+    [InlineData("a link to another service's file")]
+    [InlineData("a pipe")]
+    [InlineData("a link to an endless device")]
+    [InlineData("a stale plain copy")]
+    public void AMarkNamingNoFileOfOursNeitherHangsNorTouchesTheFileInUse(string named)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string foreign = ForeignDatabase();
+        byte[] foreignBefore = File.ReadAllBytes(foreign);
+        string kept = DatabasePath + ".damaged1";
+        switch (named)
+        {
+            case "a link to another service's file":
+                File.CreateSymbolicLink(kept, foreign);
+                break;
+            case "a pipe":
+                Platform.Planted.Make(kept, Platform.Planted.Kind.Pipe);
+                break;
+            case "a link to an endless device":
+                Platform.Planted.Make(kept, Platform.Planted.Kind.LinkToZero);
+                break;
+            default:
+                File.Copy(foreign, kept);
+                break;
+        }
+        File.WriteAllText(Database.CarryMarkOf(DatabasePath), Path.GetFileName(kept));
+
+        Platform.Planted.WithinSeconds(30, () => Serve(Options), pipe: kept);
+
+        Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
+        Assert.Equal("NOT_EXIST_SOCIALID", ErrorOf(done => Api.Login2(Tag, "zed", Password, done)));
+        Assert.False(File.Exists(Database.CarryMarkOf(DatabasePath)));
+        Assert.True(Platform.Planted.IsKept(kept));
+        Assert.Equal(foreignBefore, File.ReadAllBytes(foreign));
+        Assert.Empty(SetAsideNotices.TakeAll());
+        Assert.All(Reports, report => Assert.Contains("which is no plain file; nothing is carried from it", report));
+        Reports.Clear();
+    }
+
+    [Fact]
+    public async Task AMarkNamingALinkBesideALostFileBringsBackTheCopyAndNothingThroughTheLink()
+    {
+        string foreign = ForeignDatabase();
+        await KeepCopy();
+        File.Delete(DatabasePath);
+        File.CreateSymbolicLink(DatabasePath + ".damaged1", foreign);
+        File.WriteAllText(Database.CarryMarkOf(DatabasePath), "web-service.db.damaged1");
+
+        Serve(Options);
+
+        Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
+        Assert.Equal("NOT_EXIST_SOCIALID", ErrorOf(done => Api.Login2(Tag, "zed", Password, done)));
+        Assert.Equal(2, Reports.Count);
+        Assert.Contains("was lost: the copy that was last found whole is in use", Reports[1]);
+        Reports.Clear();
+        Assert.Equal("SetAside.Database.Lost", Assert.Single(SetAsideNotices.TakeAll()).TextKey);
+    }
+
+    [Theory]
+    [InlineData("-wal")]
+    [InlineData("-journal")]
+    public void AFolderInPlaceOfTheWriteAheadFileIsSetAsideAndTheServiceStarts(string end)
+    {
+        SignUp("ann");
+        StopService();
+        Directory.CreateDirectory(DatabasePath + end);
+
+        Serve(Options);
+
+        Assert.Null(ErrorOf(done => Api.Login2(Tag, "ann", Password, done)));
+        Assert.True(Directory.Exists(DatabasePath + end + ".damaged1"));
+        Assert.Contains("for it is no plain file", Assert.Single(Reports));
+        Reports.Clear();
+        Assert.Equal(
+            new SetAsideNotice("SetAside.File", WebService.DatabaseFile + end + ".damaged1"),
+            Assert.Single(SetAsideNotices.TakeAll())
+        );
+    }
+
+    [Fact]
+    public void WhatAKillLeftOfACopyOrACarryIsRemovedAtTheNextStart()
+    {
+        StopService();
+        string[] left =
+        [
+            $"{Database.CopyOf(DatabasePath)}.{Guid.NewGuid():N}.tmp-journal",
+            $"{DatabasePath}.{Guid.NewGuid():N}.tmp-wal",
+            $"{DatabasePath}.{Guid.NewGuid():N}.tmp",
+            $"{DatabasePath}.notes",
+        ];
+        foreach (string file in left)
+            File.WriteAllText(file, "half");
+
+        Serve(Options);
+
+        Assert.Equal([false, false, false, true], left.Select(File.Exists));
+    }
+
+    /// <summary>
+    /// Leaves this service with "ann" and, in a folder of its own, another service's file that only "zed" signed up
+    /// to; both stopped. Returns the other's file.
+    /// </summary>
+    private string ForeignDatabase()
+    {
+        SetAsideNotices.TakeAll();
+        SignUp("zed");
+        StopService();
+        string other = Path.Combine(Host.DataFolder, "other");
+        Directory.CreateDirectory(other);
+        string foreign = Path.Combine(other, WebService.DatabaseFile);
+        File.Move(DatabasePath, foreign);
+        File.Delete(Database.CopyOf(DatabasePath));
+        Serve(Options);
+        Me.Instance.LogOut();
+        SignUp("ann");
+        StopService();
+        SetAsideNotices.TakeAll();
+        return foreign;
+    }
+
     /// <summary>Has the stopped service's file copied now, as it is each day.</summary>
     private async Task KeepCopy()
     {

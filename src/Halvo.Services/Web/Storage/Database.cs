@@ -139,17 +139,19 @@ internal sealed class Database : IDisposable
 
     private void Start(CancellationToken stop)
     {
-        foreach (var leftover in Directory.GetFiles(Path.GetDirectoryName(Path.GetFullPath(path))!, "*.tmp"))
-            if (Path.GetFileName(leftover).StartsWith(Path.GetFileName(path) + ".", StringComparison.Ordinal))
-                File.Delete(leftover);
+        CleanLeftovers();
+        SetAsideStrangeCompanions();
 
         if (CarriedFile() is { } kept)
             Recover(kept, "its rows were being carried when the service stopped", stop);
-        else if (!File.Exists(path) && File.Exists(CopyOf(path)))
+        else if (!SafeFile.IsThere(path) && SafeFile.IsThere(CopyOf(path)))
             // A new file is written before a copy is made, so a copy alone means that the file was lost.
             Recover(null, "it is missing", stop);
+        // A link could point at another service's file, and a pipe would hang the start: neither is opened.
+        else if (SafeFile.IsThere(path) && !SafeFile.IsPlainFile(path))
+            Recover(SetAsideWithCompanions(), "it is no plain file of its own", stop);
         // An empty one beside a copy has lost what it held.
-        else if (File.Exists(path) && new FileInfo(path).Length == 0 && File.Exists(CopyOf(path)))
+        else if (SafeFile.IsThere(path) && new FileInfo(path).Length == 0 && SafeFile.IsThere(CopyOf(path)))
             Recover(SafeFile.SetAside(path), "it is empty", stop);
         else
         {
@@ -162,29 +164,94 @@ internal sealed class Database : IDisposable
                 Recover(SetAsideWithCompanions(), "it is damaged", stop);
             }
         }
-        if (SafeFile.IsPlain(CopyOf(path), long.MaxValue))
+        if (SafeFile.IsPlainFile(CopyOf(path)))
             copiedAt = new FileInfo(CopyOf(path)).LastWriteTimeUtc;
         else
             _ = KeepCopyAsync();
     }
 
-    /// <summary>The damaged file named by an interrupted carry, when it is still there.</summary>
+    /// <summary>What a kill left of a carry, a restore or a copy: files that SQLite made beside them too.</summary>
+    private void CleanLeftovers()
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string[] ends = [".tmp", .. OwnerOnly.Companions(".tmp")];
+        foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*"))
+        {
+            if (!ends.Any(end => leftover.EndsWith(end, StringComparison.Ordinal)))
+                continue;
+            try
+            {
+                File.Delete(leftover);
+            }
+            catch (Exception failure) when (failure.IsFileError())
+            {
+                report($"The web service could not remove {leftover}: {failure.Message}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// A journal or write-ahead file that is no plain file, such as a folder, keeps SQLite from opening the database;
+    /// one that is a link would have it write elsewhere. Either is set aside; the database stays as it is.
+    /// </summary>
+    private void SetAsideStrangeCompanions()
+    {
+        foreach (var companion in OwnerOnly.Companions(path))
+        {
+            if (!SafeFile.IsThere(companion) || SafeFile.IsPlainFile(companion))
+                continue;
+            var kept = SafeFile.SetAside(companion);
+            report($"The web service set {companion} aside as {kept}, for it is no plain file.");
+            SetAsideNotices.Add("SetAside.File", kept);
+        }
+    }
+
+    /// <summary>
+    /// The damaged file named by an interrupted carry, when it is still there and is a plain file. A mark that the
+    /// database in use has outlived, for it opens whole, is dropped: the carry had ended, or the mark is not ours.
+    /// </summary>
     private string? CarriedFile()
     {
         var mark = CarryMarkOf(path);
-        if (!SafeFile.IsPlain(mark, 256))
-            return null;
-        // Only a name of ours in the same folder; the mark names no other file.
-        var name = File.ReadAllText(mark).Trim();
         var prefix = Path.GetFileName(path) + ".damaged";
+        string name;
+        try
+        {
+            // Only a name of ours in the same folder; the mark names no other file.
+            if (SafeFile.ReadPlain(mark, prefix.Length + 16) is not { } contents)
+                return null;
+            name = Encoding.UTF8.GetString(contents).Trim();
+        }
+        catch (RefusedFileException refused)
+        {
+            report($"The web service set its carry mark aside: {refused.Message}");
+            SafeFile.SetAside(mark);
+            return null;
+        }
         var kept = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, name);
-        return
+        var named =
             name.StartsWith(prefix, StringComparison.Ordinal)
             && name[prefix.Length..].All(char.IsAsciiDigit)
-            && name.Length > prefix.Length
-            && File.Exists(kept)
-            ? kept
-            : null;
+            && name.Length > prefix.Length;
+        if (named && SafeFile.IsPlainFile(kept) && !IsInUse())
+            return kept;
+        if (named && SafeFile.IsThere(kept) && !SafeFile.IsPlainFile(kept))
+            report($"The web service's carry mark names {kept}, which is no plain file; nothing is carried from it.");
+        File.Delete(mark);
+        return null;
+    }
+
+    /// <summary>Whether the database is a file of its own that holds something and opens whole.</summary>
+    private bool IsInUse()
+    {
+        try
+        {
+            return SafeFile.IsPlainFile(path) && new FileInfo(path).Length > 0 && IsWholeFile(path);
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
     }
 
     private void OpenWriter(bool fill)
@@ -311,23 +378,34 @@ internal sealed class Database : IDisposable
     {
         var kept = SafeFile.SetAside(path);
         // Under names that SQLite does not look for, so that nothing is played back into the kept file.
-        foreach (var companion in OwnerOnly.Companions(path).Where(File.Exists))
-            File.Move(companion, kept + companion[path.Length..].Replace('-', '.'));
+        foreach (var companion in OwnerOnly.Companions(path).Where(SafeFile.IsThere))
+            Move(companion, kept + companion[path.Length..].Replace('-', '.'));
         return kept;
     }
 
+    private static void Move(string from, string to)
+    {
+        if (Directory.Exists(from) && new FileInfo(from).LinkTarget is null)
+            Directory.Move(from, to);
+        else
+            File.Move(from, to);
+    }
+
     /// <summary>Puts a file in the damaged one's place and opens it: its rows, else the copy, else a new one.</summary>
-    /// <param name="kept">The damaged file, set aside; null when it was lost.</param>
+    /// <param name="kept">The damaged file, set aside; null when it was lost. Rows are carried only from a plain file.</param>
     private void Recover(string? kept, string reason, CancellationToken stop)
     {
         var mark = CarryMarkOf(path);
         if (kept is not null)
             SafeFile.Write(mark, Encoding.UTF8.GetBytes(Path.GetFileName(kept)));
-        // What an interrupted carry or restore left in its place is not the service's file.
-        foreach (var file in OwnerOnly.Companions(path).Append(path).Where(File.Exists))
-            File.Delete(file);
+        // What an interrupted carry or restore left in its place is set aside, not deleted, as any damaged file: it is
+        // never known for certain that it holds nothing that the carry will bring back.
+        if (SafeFile.IsThere(path))
+            report($"The web service set {path} aside as {SetAsideWithCompanions()} before it carries the rows.");
+        foreach (var companion in OwnerOnly.Companions(path).Where(SafeFile.IsThere))
+            SafeFile.SetAside(companion);
 
-        var rows = kept is null ? 0 : CarryRows(kept, stop);
+        var rows = kept is not null && SafeFile.IsPlainFile(kept) ? CarryRows(kept, stop) : 0;
         var copyKept = "";
         var (textKey, outcome) = rows switch
         {
@@ -392,14 +470,13 @@ internal sealed class Database : IDisposable
     {
         keptAs = "";
         var copy = CopyOf(path);
-        var found = new FileInfo(copy);
-        if (!found.Exists && found.LinkTarget is null)
+        if (!SafeFile.IsThere(copy))
             return false;
         var restored = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             // Never through a link, nor from anything but a file: it would read what the link points at.
-            if (SafeFile.IsPlain(copy, long.MaxValue))
+            if (SafeFile.IsPlainFile(copy))
             {
                 OwnerOnly.Prepare(restored);
                 File.Copy(copy, restored, overwrite: true);
