@@ -21,6 +21,20 @@ public static class ScreenSteps
     [Step("expect-no-text")]
     public static void ExpectNoText(string text) => Expect(!Screen.Shows(text), $"\"{text}\" is on screen.");
 
+    /// <summary>Fails unless a label with that text is on screen whole, not clipped away by a view that scrolls.</summary>
+    [Step("expect-in-sight")]
+    public static void ExpectInSight(string text)
+    {
+        Label label =
+            Screen.Labels.FirstOrDefault(label => Screen.TextOf(label).Contains(text, StringComparison.Ordinal))
+            ?? throw new StepException($"\"{text}\" is not on screen.");
+        (Rect whole, Rect shown) = (label.ScreenRect, ShownPart(label));
+        Expect(
+            Math.Abs(shown.Height - whole.Height) <= Tolerance && Math.Abs(shown.Width - whole.Width) <= Tolerance,
+            $"\"{text}\" is out of sight: {shown.Height} of its {whole.Height} units show."
+        );
+    }
+
     [Step("expect-focus")]
     public static void ExpectFocus(string text) =>
         Expect(
