@@ -1,4 +1,5 @@
 using Halvo.Game.Screens.Keyboard;
+using Halvo.Platform.Text;
 using SkiaSharp;
 
 namespace Halvo.Driver.Steps;
@@ -76,8 +77,10 @@ public static class ScreenSteps
         using var layer = new UiLayer(320, 180);
         Texts.Language = code;
         layer.Redraw();
-        Label? cut = Screen.Labels.FirstOrDefault(label => label.IsCutOff || LeavesScreen(label));
+        Label? cut = Screen.Labels.FirstOrDefault(label => label.IsCutOff || LeavesScreen(label) || SpillsOver(label));
         Expect(cut is null, $"\"{cut?.Text}\" is cut off ({code}).");
+        Label? boxed = Screen.Labels.FirstOrDefault(label => Fonts.FirstUndrawable(label.PlainText) is not null);
+        Expect(boxed is null, $"\"{boxed?.Text}\" holds a character that no font draws ({code}).");
         Label? foreign = ForeignScript.FirstIn(
             Screen.Labels.Where(label => builtInIt || label.TextKey is not null),
             code
@@ -210,6 +213,12 @@ public static class ScreenSteps
                 $"{widget.Name} \"{Screen.TextOf(caption)}\"",
             _ => widget.Name,
         };
+
+    // A label of one line that a text with line breaks made into several runs out of its row.
+    private static bool SpillsOver(Label label) =>
+        !label.Wraps
+        && label.PlainText.Contains('\n')
+        && new TextLayout(label.PlainText, label.Style, rich: false).Height > label.ScreenRect.Height + Tolerance;
 
     private static bool LeavesScreen(Label label)
     {
