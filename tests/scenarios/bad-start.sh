@@ -41,3 +41,9 @@ refused "halvo.json" timeout 60 "$run" --data "$data"
 printf 'wait-text 設定ファイル halvo.json を読み込めません。\nclick 既定の設定で起動\nwait-scene Halvomain_qzt\n' |
   timeout 120 "$(dirname "$0")/../drive.sh" --data "$data" -
 [[ -p $data/halvo.json ]]
+# A real mat without its sensor library is told in the window too, in the stored language, and Escape quits, as the key
+# hints say.
+mkdir "$data/mat"
+printf '{ "Language": { "Text": "jp" } }' >"$data/mat/store.json"
+printf 'wait-text センサーライブラリ PM_API_V1.0 を読み込めません\nexpect-text Esc 終了\nwait 0.5\ncheck-layout\nkey Escape\nwait-quit\n' |
+  HALVO_MAT=real "$(dirname "$0")/../drive.sh" --data "$data/mat" -

@@ -15,6 +15,7 @@ public sealed class GameProcess : IDisposable
     private readonly GameOptions options;
     private readonly PosixSignalRegistration[] signals;
     private readonly SettingsFault? fault;
+    private readonly Func<string>? told;
     private HalvoSettings settings = new();
     private ISensor? sensor;
     private GameServices? services;
@@ -31,10 +32,10 @@ public sealed class GameProcess : IDisposable
         {
             Prepare(SettingsReader.Read(options.DataFolder));
         }
-        catch (LaunchException failure) when (failure.Fault is not null)
+        catch (LaunchException failure) when (failure.IsTold)
         {
             // The window tells it, for a TV shows no terminal; nothing else starts unless the player asks to.
-            (Problem, fault) = (failure.Message, failure.Fault);
+            (Problem, fault, told) = (failure.Message, failure.Fault, failure.Told);
         }
     }
 
@@ -72,7 +73,7 @@ public sealed class GameProcess : IDisposable
         LoadCatalog();
         if (Problem is not null)
         {
-            StartProblem.Show(Problem, fault, StartWithDefaults);
+            StartProblem.Show(Problem, fault, StartWithDefaults, told);
             return;
         }
         Startup.Run(new StartOptions(settings, options.Phone, options.Debug, options.Start, sensor));
@@ -95,7 +96,7 @@ public sealed class GameProcess : IDisposable
         }
         catch (LaunchException failure)
         {
-            StartProblem.Show(Problem = failure.Message, failure.Fault);
+            StartProblem.Show(Problem = failure.Message, failure.Fault, described: failure.Told);
             return;
         }
         Problem = null;
@@ -123,7 +124,8 @@ public sealed class GameProcess : IDisposable
             : NativeSensor.Load()
                 ?? throw new LaunchException(
                     $"The sensor library {NativeSensor.LibraryName} cannot be loaded. "
-                        + "Put it beside the program, or set HALVO_MAT=simulated."
+                        + "Put it beside the program, or set HALVO_MAT=simulated.",
+                    told: () => Texts.Format("Start.Mat.NoLibrary", NativeSensor.LibraryName)
                 );
 
     // A second signal is let through, in case the game does not get to its next frame.

@@ -138,6 +138,9 @@ public sealed class PopupFrame : Widget
         );
     }
 
+    /// <summary>Names what Escape does on the line of key hints, where that is more than going back.</summary>
+    public void NameBackKey(string textKey) => backHint.Show(new KeyHint(textKey, Key.Escape));
+
     /// <summary>Adds a text field to the body.</summary>
     public TextField AddField(Action submitted) =>
         Body.Add(

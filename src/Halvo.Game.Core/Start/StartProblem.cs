@@ -14,10 +14,16 @@ public static class StartProblem
 
     /// <param name="message">Told when there is no <paramref name="fault"/> to word in the player's language.</param>
     /// <param name="withDefaults">Starts the game with the default settings; offered only for a fault in the file.</param>
-    public static void Show(string message, SettingsFault? fault = null, Action? withDefaults = null)
+    /// <param name="described">Words another problem in the player's language, once the texts are loaded.</param>
+    public static void Show(
+        string message,
+        SettingsFault? fault = null,
+        Action? withDefaults = null,
+        Func<string>? described = null
+    )
     {
         PXUtil.initLocalizationText();
-        (problem, told) = (fault?.Describe() ?? message, false);
+        (problem, told) = (fault?.Describe() ?? described?.Invoke() ?? message, false);
         startWithDefaults = fault?.InFile == true ? withDefaults : null;
         Stage.Load(SceneName);
     }
@@ -52,6 +58,7 @@ public static class StartProblem
                 null,
                 (_, _) => Host.Quit()
             );
+            SayEscapeQuits();
             return;
         }
         PXUtil.ShowConfirmHalvoPopup(
@@ -69,5 +76,10 @@ public static class StartProblem
                     Host.Quit();
             }
         );
+        SayEscapeQuits();
     }
+
+    // Escape gives the harmless answer, which here is to quit.
+    private static void SayEscapeQuits() =>
+        Stage.FindComponent<PXWConfirmPopup>()?.Frame.NameBackKey("Start.Problem.Quit");
 }

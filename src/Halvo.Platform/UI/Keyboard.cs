@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Halvo.Platform.Devices;
 using Halvo.Platform.Scenes;
@@ -37,7 +36,7 @@ internal static class Keyboard
             {
                 // It would be kept, and then show as a box wherever the text goes; or, where it only steers the
                 // layout, make a name that looks like another and that the web service refuses.
-                if (Fonts.FirstUndrawable(rune.ToString()) is not null || IsSteering(rune))
+                if (Fonts.FirstUndrawable(rune.ToString()) is not null || ForeignText.IsSteering(rune))
                     TextField.RefuseUndrawable(typedInto);
                 else
                     foreach (char character in rune.ToString())
@@ -49,9 +48,6 @@ internal static class Keyboard
         else
             held = null;
     }
-
-    private static bool IsSteering(Rune rune) =>
-        Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format && !Emoji.IsJoiner(rune.Value);
 
     private static void Navigate()
     {

@@ -66,6 +66,17 @@ public static class InputSteps
         }
     }
 
+    /// <summary>Taps the middle of a control as a finger would, whatever lies over it, such as the on-screen keyboard.</summary>
+    [Step("tap")]
+    public static void Tap(string text)
+    {
+        Selectable control =
+            Canvas.Widgets.OfType<Selectable>().LastOrDefault(control => control.IsCalled(text) && control.IsVisible)
+            ?? throw new StepException($"No control \"{text}\" is in sight.");
+        Vector2 point = control.ScreenRect.Center;
+        ClickAt(point.X, point.Y);
+    }
+
     /// <summary>In UI units from the bottom left.</summary>
     [Step("click-at")]
     public static void ClickAt(float x, float y) => Drag(x, y, x, y, TapSeconds);

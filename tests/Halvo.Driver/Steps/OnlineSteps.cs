@@ -5,12 +5,15 @@ using Halvo.Game.Multi;
 using Halvo.Game.Multi.Play;
 using Halvo.Game.Screens.Accounts;
 using Halvo.Services.Web;
+using Halvo.Tests.Rooms;
 
 namespace Halvo.Driver.Steps;
 
 /// <summary>Steps for several drivers that share a room.</summary>
 public static class OnlineSteps
 {
+    private static readonly List<HandMadeClient> Strangers = [];
+
     private static PXClient Client => PXUtil.GetPXClient()!;
 
     /// <summary>From here on, runs in step with the other drivers that name this file.</summary>
@@ -57,6 +60,23 @@ public static class OnlineSteps
                 $"The ball of {seat.Row.Name} lies {distance} m from the cup, not {seat.Row.distance} m."
             );
         }
+    }
+
+    /// <summary>
+    /// A stranger's client, written by hand, makes a room with that descriptor and stays in it. The descriptor goes
+    /// out as a JSON string, so \n, \r and \uXXXX stand for what a walk's line cannot hold.
+    /// </summary>
+    [Step("stranger-room")]
+    public static void StrangerRoom(string descriptor)
+    {
+        HandMadeClient stranger = HandMadeClient.Connect(PXConfig.NET_SERVER_PORT).GetAwaiter().GetResult();
+        Strangers.Add(stranger);
+        stranger
+            .Send(
+                $$"""{"$type":"Create","descriptor":"{{descriptor}}","playerLimit":{{PXClient.REGULAR_CHANNEL_LIMIT}}}"""
+            )
+            .GetAwaiter()
+            .GetResult();
     }
 
     /// <summary>Writes room data, whoever's key it is.</summary>

@@ -1,4 +1,5 @@
 using Halvo.Game.Screens.Keyboard;
+using Halvo.Platform.Text;
 using SkiaSharp;
 
 namespace Halvo.Driver.Steps;
@@ -20,6 +21,20 @@ public static class ScreenSteps
 
     [Step("expect-no-text")]
     public static void ExpectNoText(string text) => Expect(!Screen.Shows(text), $"\"{text}\" is on screen.");
+
+    /// <summary>Fails unless a label with that text is on screen whole, not clipped away by a view that scrolls.</summary>
+    [Step("expect-in-sight")]
+    public static void ExpectInSight(string text)
+    {
+        Label label =
+            Screen.Labels.FirstOrDefault(label => Screen.TextOf(label).Contains(text, StringComparison.Ordinal))
+            ?? throw new StepException($"\"{text}\" is not on screen.");
+        (Rect whole, Rect shown) = (label.ScreenRect, ShownPart(label));
+        Expect(
+            Math.Abs(shown.Height - whole.Height) <= Tolerance && Math.Abs(shown.Width - whole.Width) <= Tolerance,
+            $"\"{text}\" is out of sight: {shown.Height} of its {whole.Height} units show."
+        );
+    }
 
     [Step("expect-focus")]
     public static void ExpectFocus(string text) =>
@@ -62,8 +77,10 @@ public static class ScreenSteps
         using var layer = new UiLayer(320, 180);
         Texts.Language = code;
         layer.Redraw();
-        Label? cut = Screen.Labels.FirstOrDefault(label => label.IsCutOff || LeavesScreen(label));
+        Label? cut = Screen.Labels.FirstOrDefault(label => label.IsCutOff || LeavesScreen(label) || SpillsOver(label));
         Expect(cut is null, $"\"{cut?.Text}\" is cut off ({code}).");
+        Label? boxed = Screen.Labels.FirstOrDefault(label => Fonts.FirstUndrawable(label.PlainText) is not null);
+        Expect(boxed is null, $"\"{boxed?.Text}\" holds a character that no font draws ({code}).");
         Label? foreign = ForeignScript.FirstIn(
             Screen.Labels.Where(label => builtInIt || label.TextKey is not null),
             code
@@ -196,6 +213,12 @@ public static class ScreenSteps
                 $"{widget.Name} \"{Screen.TextOf(caption)}\"",
             _ => widget.Name,
         };
+
+    // A label of one line that a text with line breaks made into several runs out of its row.
+    private static bool SpillsOver(Label label) =>
+        !label.Wraps
+        && label.PlainText.Contains('\n')
+        && new TextLayout(label.PlainText, label.Style, rich: false).Height > label.ScreenRect.Height + Tolerance;
 
     private static bool LeavesScreen(Label label)
     {

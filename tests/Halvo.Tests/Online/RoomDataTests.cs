@@ -1,6 +1,8 @@
+using Halvo.Game.Engine.Props;
 using Halvo.Game.Modes.Round;
 using Halvo.Game.Modes.Round.Hud;
 using Halvo.Game.Modes.Round.Strokes;
+using Halvo.Game.Multi.Lobby;
 using Halvo.Game.Multi.Play;
 using Halvo.Game.Multi.Rooms;
 using Halvo.Game.Multi.Session;
@@ -153,6 +155,45 @@ public class RoomDataTests : StageTest
             text => Assert.InRange(text.Length, 1, RoomLimits.LongestValue)
         );
         Assert.InRange(RoomKeys.Record(int.MaxValue).Length, 1, RoomLimits.LongestKey);
+    }
+
+    [Theory]
+    [InlineData("jp", "kr", "게스트")]
+    [InlineData("kr", "jp", "ゲスト")]
+    [InlineData("kr", "en", "Guest")]
+    public void AGuestGoesOutAsGuestAndEachGameReadsItInItsOwnLanguage(string sender, string reader, string shown)
+    {
+        RoomCourse course = RoomCourse.FromMap("AreaNum=150;PlaceNum=003;CourseNum=1;CourseBG=4")!;
+        var player = new RoomPlayer(new PlayerSnapshot(1, "Player 1", []));
+        Texts.Language = sender;
+        RoomIdentity guest = RoomIdentity.Local;
+        (string descriptor, string record) = (guest.Describe(course), PXPlayerUI.InitialText(guest, player));
+
+        Texts.Language = reader;
+        var row = new PXWRoomItemUI();
+        row.SetItem(new RoomListing(1, descriptor, 1, 4, IsVisible: true));
+        Assert.Equal("Guest", PXUtil.ParseLevelStr("nickname", descriptor));
+        Assert.Contains(row.FindAll<Label>(), label => label.Text == shown);
+        Assert.Equal(shown, new Seat(new PXPlayerUI(1, record), Color.White, new BallObject()).Row.Name);
+    }
+
+    [Fact]
+    public void AStrangersRoomIsOneLineOfWhatCanBeDrawn()
+    {
+        var row = new PXWRoomItemUI();
+        row.SetItem(
+            new RoomListing(
+                1,
+                "nickname=Eve\n\nsays hi\u200B\U000F0001;gametype=Mine\r\nand more;field=far\naway",
+                1,
+                4,
+                true
+            )
+        );
+        string[] texts = [.. row.FindAll<Label>().Select(label => label.Text).Where(text => text.Length > 0)];
+        Assert.Contains($"Eve says hi{ForeignText.StandIn}{ForeignText.StandIn}", texts);
+        Assert.Contains("Mine and more", texts);
+        Assert.Contains("far away", texts);
     }
 
     private static string Record(string name, string scores = "0,0,", bool holed = false) =>

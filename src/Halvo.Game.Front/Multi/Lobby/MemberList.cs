@@ -54,7 +54,7 @@ internal sealed class MemberList : Column
             player.SetItem(
                 member.Get(RoomIdentity.UuidKey),
                 PXPlayerUI.Pool.Find(member.Id)?.Identity.Avatar ?? Avatars.Default,
-                member.Get(RoomIdentity.NameKey) + (member == me ? OwnMark : "")
+                RoomIdentity.Shown(member.Get(RoomIdentity.NameKey)) + (member == me ? OwnMark : "")
             );
         }
     }

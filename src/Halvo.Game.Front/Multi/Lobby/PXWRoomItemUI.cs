@@ -60,16 +60,17 @@ public sealed class PXWRoomItemUI : Button
     public void SetUI(string iconname, string nickname, string gametype, string fieldname, string connstr)
     {
         m_Icon.Sprite = Avatars.Find(iconname) ?? m_Icon.Sprite;
-        (m_Nickname.Text, m_GameType.Text, m_ConnStr.Text) = (nickname, Shown(gametype), connstr);
+        (m_Nickname.Text, m_GameType.Text, m_ConnStr.Text) = (RoomIdentity.Shown(nickname), Shown(gametype), connstr);
         if (fieldname == shownField)
             return;
         RoomCourse? course = RoomCourse.FromField(shownField = fieldname);
-        (m_FieldName.Text, picture.Sprite) = (course?.Choice.FullName ?? fieldname, course?.Choice.Picture);
+        m_FieldName.Text = course?.Choice.FullName ?? ForeignText.OneLine(fieldname);
+        picture.Sprite = course?.Choice.Picture;
     }
 
     // Another game may name its own type, which is shown as it stands.
     private static string Shown(string gametype) =>
-        gametype == RoomIdentity.GameType ? Texts.Get(RoomIdentity.GameType) : gametype;
+        gametype == RoomIdentity.GameType ? Texts.Get(RoomIdentity.GameType) : ForeignText.OneLine(gametype);
 
     // A host's name comes from another game and may be of any length; the question around it must stay whole.
     private static string Shortened(string name)

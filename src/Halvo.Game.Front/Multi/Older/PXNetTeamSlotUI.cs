@@ -1,3 +1,5 @@
+using Halvo.Game.Multi.Session;
+
 namespace Halvo.Game.Multi.Older;
 
 /// <summary>One player of a team.</summary>
@@ -21,5 +23,5 @@ public sealed class PXNetTeamSlotUI : Panel
         string? userName,
         SlotType slotType = SlotType.Default,
         int playerOrder = 0
-    ) => userNameText.Text = userName + (slotType == SlotType.Me ? "----*" : "");
+    ) => userNameText.Text = RoomIdentity.Shown(userName) + (slotType == SlotType.Me ? "----*" : "");
 }

@@ -13,7 +13,7 @@ public sealed class Seat
     public Seat(PXPlayerUI record, Color color, BallObject ball)
     {
         (netPlayerID, Ball) = (record.Id, ball);
-        Row = new(record.Nickname, color, RoomRound.Holes)
+        Row = new(RoomIdentity.Shown(record.Nickname), color, RoomRound.Holes)
         {
             Picture = Avatars.Of(record.Identity.Avatar, record.Identity.Uuid),
             dexterity = record.Dexterity,

@@ -14,13 +14,23 @@ public sealed record RoomIdentity(string Uuid, string Nickname, string Avatar)
     /// <summary>The game type that every room of this game's is made with; the lobby words it for the player.</summary>
     public const string GameType = "Play4";
 
+    /// <summary>What a guest without a name of its own is called in a room, whatever the language of its game.</summary>
+    public const string GuestName = "Guest";
+
     /// <summary>The logged-in member, or else the guest.</summary>
     public static RoomIdentity Local =>
         new(
             (CurrentPlayer.IsLoggedIn ? Me.Instance.Uuid : PXUtil._CurrentGuestInfo.id) ?? "",
-            CurrentPlayer.Nickname,
+            CurrentPlayer.ChosenNickname ?? GuestName,
             CurrentPlayer.Avatar?.Name ?? ""
         );
+
+    /// <summary>
+    /// A name from the room as this player reads it: a guest without a name, or one whose game sent none, in this
+    /// player's own word, and on one line whatever the other game let through.
+    /// </summary>
+    public static string Shown(string? name) =>
+        ForeignText.OneLine(name is null or "" or GuestName ? Texts.Get("Account.Guest") : name);
 
     /// <summary>The text that names a room of this player's in the lobby.</summary>
     public string Describe(RoomCourse course) =>

@@ -14,8 +14,10 @@ public static class CurrentPlayer
     /// <summary>The family of accounts that requests name.</summary>
     public static string StoredTag => SettingsStore.GetString(TagKey);
 
-    public static string Nickname =>
-        (IsLoggedIn ? Me.Instance.Nickname : PXUtil._CurrentGuestInfo.nickname) ?? Texts.Get("Account.Guest");
+    public static string Nickname => ChosenNickname ?? Texts.Get("Account.Guest");
+
+    /// <summary>The member's or the guest's own name; null for a guest without one.</summary>
+    public static string? ChosenNickname => IsLoggedIn ? Me.Instance.Nickname : PXUtil._CurrentGuestInfo.nickname;
 
     public static Sprite? Avatar =>
         IsLoggedIn

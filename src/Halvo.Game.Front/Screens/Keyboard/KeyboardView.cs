@@ -7,6 +7,7 @@ public sealed class KeyboardView : Panel
     private const int KeysInRow = 13;
     private const int ExtraKeys = 8;
     private const string Arrow = "M12 4l8 8.5h-4.5V17h-7v-4.5H4z";
+    private const float LongestTyped = 360;
 
     private static readonly Color ShiftOn = new Color32(36, 56, 65);
     private static readonly Color ShiftOff = new Color32(246, 248, 249);
@@ -16,6 +17,16 @@ public sealed class KeyboardView : Panel
     private static readonly Sprite SpaceIcon = Sprite.Icon("space", "M3 12v4h18v-4");
 
     private readonly Image shiftPicture = new(ShiftIcon, Theme.IconSize) { Anchor = Anchor.Center };
+    private readonly Label fieldName = new("", Theme.SmallStrong with { Color = Theme.Accent })
+    {
+        Name = "Typing into",
+    };
+    private readonly Label typed = new("", Theme.Small)
+    {
+        Name = "Typed",
+        Rich = false,
+        MaxWidth = LongestTyped,
+    };
 
     public KeyboardView()
     {
@@ -28,7 +39,7 @@ public sealed class KeyboardView : Panel
         var hints = new KeyHints(new KeyHint("Keys.Select", Key.Enter), new KeyHint("Keys.Back", Key.Escape));
         Children =
         [
-            Line([_optionList, Label.Of("Keyboard.Hint", Theme.Small), Spacer(), hints, Hide]),
+            Line([_optionList, fieldName, typed, Spacer(), Label.Of("Keyboard.Hint", Theme.Small), hints, Hide]),
             Line([.. _numArray, _charArray[0], Erase]),
             Line([.. _alphaArray[..10], .. _charArray[1..4]]),
             Line([.. _alphaArray[10..19], .. _charArray[4..6], Submit]),
@@ -68,6 +79,13 @@ public sealed class KeyboardView : Panel
         shiftPicture.Sprite = labels.isShift == Shift.Locked ? LockedIcon : ShiftIcon;
         (shiftPicture.Color, ShiftKey.Background) =
             labels.isShift == Shift.Off ? (ShiftOff, Theme.Hovered) : (ShiftOn, ShiftOff);
+    }
+
+    /// <summary>Names the field that the keys type into, and shows what it holds as the field does: masked, if it is.</summary>
+    public void ShowField(TextField field)
+    {
+        fieldName.Text = field.Placeholder.Text;
+        typed.Text = field.Masked ? new string('*', field.Text.Length) : field.Text;
     }
 
     private static float WidthOf(int keys) => keys * (KeyWidth + Theme.Step) - Theme.Step;

@@ -2,7 +2,7 @@ namespace Halvo.Game.Screens.Keyboard;
 
 /// <summary>
 /// The on-screen keyboard, one for the whole process. It types into one field at a time; a real keyboard types too.
-/// The entry is cancelled when anything else takes the focus.
+/// The entry is cancelled when anything else takes the focus; a tap on another field of the form types into that one.
 /// </summary>
 public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
 {
@@ -26,7 +26,7 @@ public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
             IsModal = true,
             ReadsKeys = true,
             Typed = TypeFromDevice,
-            Children = [keys],
+            Children = [Beneath(), keys],
         };
         foreach (Button key in keys.CharacterKeys)
             key.Clicked = () => OnClickAlpha(key.Text);
@@ -76,6 +76,7 @@ public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
         _Keyboard.SetShown(true);
         _Keyboard.Interactive = true;
         keys._alphaArray[0].Select();
+        keys.ShowField(field);
         lift.Raise(field, keys.Size.Y);
     }
 
@@ -155,7 +156,49 @@ public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
     {
         if (isOpen && _inputField is not { IsActiveInScene: true })
             KeyboardClose(false);
+        else if (isOpen)
+            keys.ShowField(_inputField!);
     }
+
+    // Catches a tap beside the keys, which would otherwise be lost on the way to what lies beneath.
+    private Button Beneath() =>
+        new()
+        {
+            Name = "Beneath",
+            FillsParent = true,
+            Focusable = false,
+            Background = Color.Clear,
+            HoverColor = Color.Clear,
+            Clicked = () => TapBeneath(Input.Pointer),
+        };
+
+    // The entry in hand ends as if the focus had left it, and the tapped field's own press opens the next one.
+    private void TapBeneath(Vector2 point)
+    {
+        if (!isOpen || FieldAt(point) is not { } field || field == _inputField)
+            return;
+        KeyboardClose(false);
+        field.Select();
+        field.Press();
+    }
+
+    // A field for these keys, of the same form as the one being typed into, where nothing clips it away.
+    private TextField? FieldAt(Vector2 point)
+    {
+        Widget? form = FormOf(_inputField);
+        return Canvas
+            .Widgets.OfType<TextField>()
+            .LastOrDefault(field =>
+                field is { IsVisible: true, Interactable: true }
+                && field.GetComponent<PXWCustomInputField>() is not null
+                && FormOf(field) == form
+                && field.Lineage().OfType<Widget>().All(outer => outer.ScreenRect.Contains(point) || !outer.Clips)
+                && field.ScreenRect.Contains(point)
+            );
+    }
+
+    private static Widget? FormOf(TextField? field) =>
+        field?.Lineage().OfType<Widget>().LastOrDefault(outer => outer.IsModal);
 
     private void CancelIfFocusLeft()
     {

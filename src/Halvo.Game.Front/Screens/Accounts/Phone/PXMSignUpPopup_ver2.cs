@@ -54,7 +54,7 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
             free =>
             {
                 if (moveOn)
-                    (free ? page.Password : page.Id).Fields[0].Select();
+                    MoveOn(free ? page.Password : page.Id, free);
                 // A nickname of the user's own choosing is not replaced by the proposal.
                 if (!free || nicknameIsTyped)
                     return;
@@ -89,8 +89,10 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
             row.Accept(row.Text);
         else
             row.Refuse(Texts.Get(faulty == 1 ? "Intro.Halvo.SignUp.WrongPW" : "Intro.Halvo.SignUp.NeedPW"), faulty);
-        if (moveOn)
-            (fault == PasswordFault.None ? page.Nickname.Fields[0] : row.Fields[faulty]).Select();
+        if (moveOn && fault == PasswordFault.None)
+            page.Nickname.Fields[0].Select();
+        else if (moveOn)
+            MoveOn(row, accepted: false, faulty);
     }
 
     public void OnNick(bool moveOn = true)
@@ -115,7 +117,7 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
                     }
                 );
             if (moveOn)
-                (verdict == Availability.Free ? page.Email : row).Fields[0].Select();
+                MoveOn(verdict == Availability.Free ? page.Email : row, verdict == Availability.Free);
         }
     }
 
@@ -204,6 +206,14 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
             return;
         nicknameIsTyped |= changed == page.Nickname;
         page.ScrollTo(shown);
+    }
+
+    // A row that refuses what was asked of it is shown whole, hint and all, as the row in use is.
+    private void MoveOn(SignUpRow next, bool accepted, int field = 0)
+    {
+        next.Fields[field].Select();
+        if (!accepted)
+            page.ScrollTo(next);
     }
 
     private void Refuse(SignUpRow row, string reason)

@@ -76,17 +76,21 @@ internal sealed class SignUpPage : Component
     /// </summary>
     public void ScrollTo(SignUpRow row)
     {
-        float start = View.StartOf(row);
-        float window = View.Content.Size.Y - View.MaxScroll;
-        float target = Math.Min(start, Math.Max(View.Content.Offset.Y, start + row.Size.Y - window));
         scrollMoveCor?.Stop();
-        scrollMoveCor = StartTask(ScrollMove(Math.Clamp(target, 0, View.MaxScroll)));
+        scrollMoveCor = StartTask(ScrollMove(row));
     }
 
     private static Button NewButton(string textKey) => new() { TextKey = textKey, MinHeight = Theme.TouchHeight };
 
-    private IEnumerable<Wait> ScrollMove(float target)
+    private IEnumerable<Wait> ScrollMove(SignUpRow row)
     {
+        // The row may have just grown by its hint, and the focus may have just moved the page to show a control of
+        // it; both have settled in the next frame, where the whole row is measured.
+        yield return Wait.Frame;
+        float start = View.StartOf(row);
+        float window = View.Content.Size.Y - View.MaxScroll;
+        float target = Math.Min(start, Math.Max(View.Content.Offset.Y, start + row.Size.Y - window));
+        target = Math.Clamp(target, 0, View.MaxScroll);
         for (float height = View.Content.Offset.Y; height != target; )
         {
             View.JumpTo(height = Maths.MoveTowards(height, target, UnitsPerFrame));
