@@ -38,12 +38,15 @@ public sealed class HandednessWalk : Column
         );
     }
 
-    /// <summary>Starts again with the first of so many players. Earlier answers stand until they are replaced.</summary>
+    /// <summary>
+    /// Starts again with the first of so many players. Earlier answers stand until they are replaced, and each box
+    /// shows the hand that its player will putt with, asked or not.
+    /// </summary>
     public void OnDexterityMenu(int num)
     {
         (dexterity_num, dex_player) = (0, num);
         foreach ((int player, Button row) in Dexterity_Personnel.Index())
-            (row.Active, Dexterity_Set[player].TextKey) = (player < num, "Round.Setup.LeftOrRight");
+            (row.Active, Dexterity_Set[player].TextKey) = (player < num, HandKey(hands[player]));
         ShowTurn();
     }
 
@@ -52,11 +55,14 @@ public sealed class HandednessWalk : Column
         if (dexterity_num >= dex_player)
             return;
         hands[dexterity_num] = num != 0 ? 1 : 0;
-        Dexterity_Set[dexterity_num++].TextKey = num != 0 ? "Round.Setup.Left" : "Round.Setup.Right";
+        Dexterity_Set[dexterity_num].TextKey = HandKey(hands[dexterity_num]);
+        dexterity_num++;
         ShowTurn();
         if (dexterity_num == dex_player)
             m_dexBtn.Select();
     }
+
+    private static string HandKey(int hand) => hand == 1 ? "Round.Setup.Left" : "Round.Setup.Right";
 
     private Button Chip(Label hand, int player) =>
         new()
