@@ -23,7 +23,7 @@ public sealed class HandednessWalk : Column
     {
         (this.hands, m_dexBtn) = (hands, next);
         Width = Length.Fill;
-        Dexterity_Set = [.. hands.Select(_ => new Label("", Theme.Small))];
+        Dexterity_Set = [.. hands.Select(_ => new Label("", Theme.Small with { Color = Theme.Text }))];
         Dexterity_Personnel = [.. Dexterity_Set.Select((hand, player) => Chip(hand, player))];
         answers = [Answer("Round.Setup.Left", 1), Answer("Round.Setup.Right", 0)];
         // The players' boxes come first, as tabs over the question to the one in turn.
@@ -76,6 +76,7 @@ public sealed class HandednessWalk : Column
             [
                 new Row
                 {
+                    Anchor = Anchor.Left,
                     Align = Align.Center,
                     Spacing = Theme.Step,
                     Children = [new Label($"P{player + 1}", Theme.SmallStrong), hand],
