@@ -41,19 +41,18 @@ public static class Units
         Speed(metresASecond, decimals) + SpeedUnit;
 
     /// <summary>
-    /// R0.4 for a positive value, L0.4 for a negative one, and <paramref name="straight"/> before a zero, also before
-    /// a value too small to show, which has no side.
+    /// R0.4 for a positive value, L0.4 for a negative one, and <paramref name="straight"/> before an exact zero only:
+    /// a value too small to show still has its side, R0.0 or L0.0.
     /// </summary>
     public static string Direction(double toTheRight, int decimals = 1, string straight = "")
     {
-        string figure = Number(Math.Abs(toTheRight), decimals);
-        string side = Math.Round(toTheRight, decimals, MidpointRounding.AwayFromZero) switch
+        string side = toTheRight switch
         {
             > 0 => "R",
             < 0 => "L",
             _ => straight,
         };
-        return side + figure;
+        return side + Number(Math.Abs(toTheRight), decimals);
     }
 
     public static string FeetAndInches(float feet)

@@ -12,7 +12,7 @@ public sealed class PXWExplorer : ExplorerController
         : base(ExplorerOptions, minimap)
     {
         Rules = new PointsRound(this, traces);
-        Keys.Add(Key.N, SkipHole);
+        Keys.AddSkipHole();
         var crossHair = new CrossHair(minimap);
         Hud.Add(crossHair.Help);
         Menus.AddButton("Explorer.CrossHair", CrossHair.Icon, crossHair.NewPositioningMenuSelect);

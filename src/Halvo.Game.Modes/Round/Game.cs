@@ -30,8 +30,8 @@ public sealed class Game : RoundController
         };
         Keys.AddTestPutt(firstSpeed: 1.83f);
         Keys.Add(Key.R, () => SetPuttReady(true));
-        Keys.Add(Key.N, SkipHole);
         Keys.AddLowView();
+        Keys.AddSkipHole();
     }
 
     public override IRoundRules Rules { get; }

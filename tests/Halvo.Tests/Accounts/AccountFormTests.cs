@@ -1,5 +1,6 @@
 using Halvo.Game;
 using Halvo.Game.Screens.Accounts;
+using Halvo.Game.Screens.Accounts.Phone;
 using Halvo.Game.Screens.Accounts.TV;
 using Halvo.Services.Web.Endpoints;
 using Halvo.Tests.Web;
@@ -44,31 +45,39 @@ public class AccountFormTests : WebTest
         }
     }
 
-    [Fact]
-    public void TheStepFormShowsEveryRefusalInTheErrorColourAndItsHintInGray()
+    // The too short password is told in whatever colour the line has: gray on a fresh page, red after a refusal.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStepFormShowsItsRefusalsInTheErrorColourAndTheShortPasswordInTheLinesColour(bool phone)
     {
-        PXUtil.ShowSignUpHalvoPopup(isGuest: false, null);
+        if (phone)
+            PXUtil.ShowPopup<PXMSignUpPopup>(
+                PXMSignUpPopup.Template,
+                popup => popup.Set(Texts.Get("Intro.Halvo.SignUp"), Texts.Get("Intro.Halvo.SignUp.Description"), null)
+            );
+        else
+            PXUtil.ShowSignUpHalvoPopup(isGuest: false, null);
         Label message = Widgets()
             .OfType<Label>()
             .First(label => label.Text == Texts.Get("Intro.Halvo.SignUp.Description"));
         Assert.Equal(FormColors.Gray, message.Color);
         foreach (
-            (string field, string text, string refusal) in (List<(string, string, string)>)
+            (string field, string text, string notice, Color color) in (List<(string, string, string, Color)>)
                 [
-                    ("ID", "abc", "Intro.NeedID"),
-                    ("ID", "robin", ""),
-                    ("Password", "1234567", "Intro.NeedPW"),
-                    ("Password", Password, ""),
-                    ("Password again", "different", "Intro.SignUp.CHECK_PW1_PW2"),
+                    ("ID", "abc", "Intro.NeedID", FormColors.Error),
+                    ("ID", "robin", "Intro.Halvo.SignUp.Description", FormColors.Gray),
+                    ("Password", "1234567", "Intro.NeedPW", FormColors.Gray),
+                    ("Password", Password, "Intro.Halvo.SignUp.Description", FormColors.Gray),
+                    ("Password again", "different", "Intro.SignUp.CHECK_PW1_PW2", FormColors.Error),
+                    ("Password", "1234567", "Intro.SignUp.CHECK_PW1_PW2", FormColors.Error),
+                    ("Password again", "1234567", "Intro.NeedPW", FormColors.Error),
                 ]
         )
         {
             Fill(field, text);
             Click("Next");
-            if (refusal == "")
-                continue;
-            Assert.Equal(Texts.Get(refusal), message.Text);
-            Assert.Equal(FormColors.Error, message.Color);
+            Assert.Equal((Texts.Get(notice), color), (message.Text, message.Color));
         }
 
         static IEnumerable<Widget> Widgets() => Focus.Modal!.Tree().OfType<Widget>();

@@ -1,3 +1,4 @@
+using Halvo.Desktop.Windowing;
 using Halvo.Game;
 using Halvo.Game.Core;
 using Halvo.Game.Engine.Mat.Stroke;
@@ -20,22 +21,47 @@ public sealed class StrokeTests : MatTest
     private Label SpeedLabel => panel.Object.FindAll<Label>().Single(label => label.Style.Size == Theme.Title.Size);
     private double ShownSpeed => double.Parse(SpeedLabel.Text);
 
+    // At 12 frames a second each frame adds 0.075 m/s, and the putt is still the speed on show when Space is let go.
     [Theory]
-    [InlineData(60, 0.4)]
-    [InlineData(30, 2.45)]
-    [InlineData(12, 5.03)]
-    public void SpacePuttsTheSpeedOnShowAndNoFrameSkipsPastTheHint(int frameRate, double hint)
+    [InlineData(60)]
+    [InlineData(12)]
+    public void SpaceRaisesTheSpeedByTheClockAndPuttsTheSpeedOnShow(int frameRate)
     {
         Hold(Key.Space);
-        do MainLoop.RunFrame(1.0 / frameRate);
-        while (ShownSpeed < hint - 0.02);
+        for (int frame = 0; frame < 2 * frameRate; frame++)
+            MainLoop.RunFrame(1.0 / frameRate);
         double shown = ShownSpeed;
         Hold(Key.Space, down: false);
+        MainLoop.RunFrame(1.0 / frameRate);
         RunFrames(5);
 
-        Assert.Equal((shown, 0), (Assert.Single(Putts).shot.speed, Putts[0].shot.angle));
-        Assert.Equal(hint, shown, tolerance: 0.021);
+        Assert.Equal((1.8, 1.8, 0), (shown, Assert.Single(Putts).shot.speed, Putts[0].shot.angle));
         Assert.False(taker.SawSpace);
+    }
+
+    // A quarter of the window's height is 180 UI units in any window: the same gesture on the screen is the same putt.
+    [Theory]
+    [InlineData(1280, 720, 60)]
+    [InlineData(1280, 720, 12)]
+    [InlineData(1920, 1080, 60)]
+    [InlineData(1920, 1080, 12)]
+    [InlineData(2560, 1200, 30)]
+    public void ADragIsMeasuredInAShareOfTheWindowsHeightAtAnyFrameRate(int width, int height, int frameRate)
+    {
+        Viewport viewport = Viewport.Within(width, height);
+        float top = viewport.Y + viewport.Height * 0.3f;
+        for (int step = 0; step <= 10; step++)
+        {
+            Vector2 pixel = new(width / 2f, top + step * viewport.Height * 0.025f);
+            Input.Enqueue(new InputEvent.PointerMoved(viewport.ToUnits(pixel)));
+            if (step == 0)
+                Input.Enqueue(new InputEvent.PointerChanged(true));
+            MainLoop.RunFrame(1.0 / frameRate);
+        }
+        Input.Enqueue(new InputEvent.PointerChanged(false));
+        RunFrames(5);
+
+        Assert.Equal(2.45, Assert.Single(Putts).shot.speed);
     }
 
     [Fact]

@@ -93,6 +93,39 @@ public sealed class PlacingTests : StageTest
         Assert.Equal((shortest, longest, values), (drawn.Min(), drawn.Max(), drawn.Count));
     }
 
+    // The device's longest uphill putt by green speed and slope step, in metres.
+    [Theory]
+    [InlineData(false, 0, new float[] { 10, 10, 11, 12, 13, 14 })]
+    [InlineData(false, 2, new float[] { 11, 12, 12, 13, 14, 15 })]
+    [InlineData(false, 3, new float[] { 12, 13, 14, 15, 15, 15 })]
+    [InlineData(true, 1, new float[] { 10, 10, 11, 12, 13, 14 })]
+    [InlineData(true, 4, new float[] { 14, 14, 15, 15, 15, 15 })]
+    public void ATiltedGreenShortensTheLongestRandomPuttButNeverLengthensIt(bool feet, int speed, float[] limits)
+    {
+        float step = feet ? 1 : 0.5f;
+        foreach ((int slope, float metres) in limits.Index())
+        {
+            float limit = feet ? MathF.Floor(metres * FeetPerMetre) : metres;
+            foreach (int target in new[] { 1, 5 })
+            {
+                PracticeChoice choice = Choice(DistanceMode.Random, target, feet) with
+                {
+                    GreenSpeed = speed,
+                    SlopeStep = slope,
+                };
+                var distances = new PracticeDistances();
+                float longest = Enumerable.Range(0, 400).Max(_ => distances.NextOnDevice(choice));
+                float chosen = PracticeDistances.Ladder(choice.Unit, target);
+
+                // The chosen 3 m or 10 ft is shorter than any limit; 15 m or 50 ft is longer than most.
+                if (chosen < limit)
+                    Assert.Equal(chosen, longest);
+                else
+                    Assert.InRange(longest, limit - step, limit);
+            }
+        }
+    }
+
     [Fact]
     public void TheExamHandsOutTenShuffledPuttsOfEachLength()
     {

@@ -91,6 +91,8 @@ public class GameSettingTests : StageTest
         Stage.Add(SceneCanvas.Build([walk]));
         walk.OnDexterityMenu(3);
         RunFrames(1);
+        // Every box names the hand in force, including that of a player who has not been asked yet.
+        Assert.Equal(["P1", "Right", "P2", "Right", "P3", "Left"], Boxes());
 
         Press("P3");
         Assert.True(Answer(0).IsOn);
@@ -99,7 +101,13 @@ public class GameSettingTests : StageTest
         Answer(0).Press();
 
         Assert.Equal([0, 1, 1, 0], setting.m_Player_dexterity);
+        Assert.Equal(["P1", "Right", "P2", "Left", "P3", "Left"], Boxes());
         Assert.Contains(walk.FindAll<Label>(), label => label.Text == "[Player3]");
+
+        IEnumerable<string> Boxes() =>
+            walk.FindAll<Button>()
+                .Where(button => button.Name.StartsWith('P') && button.Active)
+                .SelectMany(button => button.FindAll<Label>().Select(label => label.Text));
 
         void Press(string name) => walk.FindAll<Button>().Single(button => button.Name == name).Press();
         // Left, then right.

@@ -41,22 +41,33 @@ public class StrokePlayTests : StageTest
             Enumerable.Range(0, 200).Select(_ => PlayerInfo.StartStrokes(par, regular)).Distinct().Order()
         );
 
+    // The fifth hole was skipped while B was still putting, and the sixth before anybody had finished it.
     [Fact]
-    public void The_card_marks_finished_holes_and_leaves_a_skipped_one_blank()
+    public void The_card_marks_finished_holes_and_totals_the_strokes_that_it_shows()
     {
-        var player = new PlayerInfo("A", Color.White, holes: 6);
-        foreach ((int hole, int strokes) in new[] { 2, 3, 4, 5, 8 }.Index())
+        int[] pars = [3, 4, 5, 4, 4, 4];
+        var a = new PlayerInfo("A", Color.White, holes: 6);
+        var b = new PlayerInfo("B", Color.White, holes: 6);
+        foreach (
+            (PlayerInfo player, int[] strokes) in new[] { (a, new[] { 1, 3, 4, 5, 8 }), (b, new[] { 4, 4, 5, 6 }) }
+        )
         {
-            player.shot = strokes;
-            player.HoleOut(hole, par: 4);
+            foreach ((int hole, int count) in strokes.Index())
+            {
+                player.shot = count;
+                player.HoleOut(hole, pars[hole]);
+            }
         }
-        var card = new GameResult([player], [4, 4, 4, 4, 4, 4]);
+        var card = new GameResult([a, b], pars);
 
         card.ScoreSetting(holesPlayed: 6, END_GAME: false);
 
         Assert.Equal(
-            ["2 Eagle", "3 Birdie", "4 None", "5 Bogey", "8 DoubleBogey", " None", "26 None"],
-            card.FindAll<ScoreCell>().TakeLast(7).Select(cell => $"{cell.Text} {cell.Mark}")
+            [
+                .. new[] { "1 Eagle", "3 Birdie", "4 Birdie", "5 Bogey", "8 DoubleBogey", " None", "21 None" },
+                .. new[] { "4 Bogey", "4 None", "5 None", "6 DoubleBogey", " None", " None", "19 None" },
+            ],
+            card.FindAll<ScoreCell>().TakeLast(14).Select(cell => $"{cell.Text} {cell.Mark}")
         );
     }
 

@@ -8,14 +8,13 @@ internal sealed class KeyGesture : IStrokeGesture
     // Slow enough that a release 50 ms off is still within 0.05 m/s.
     private const double RisePerSecond = 0.9;
 
-    // A slow frame must not jump past the speed that the player is waiting for.
-    private const float LongestStep = 1f / 30;
-
-    private double speed;
+    // From the frame that saw the key go down, so that a hold of two seconds is worth the same at any frame rate.
+    private double heldSeconds;
 
     public bool IsHeld => Input.IsHeld(Key.Space);
-    public sShotInfo Shot => new() { speed = Math.Round(speed, 2) };
+    public sShotInfo Shot => new() { speed = Math.Round(Speed, 2) };
 
-    public void Advance() =>
-        speed = Math.Min(speed + RisePerSecond * Math.Min(Clock.UnscaledDelta, LongestStep), Backswing.Firmest);
+    private double Speed => Math.Min(RisePerSecond * heldSeconds, Backswing.Firmest);
+
+    public void Advance() => heldSeconds += Clock.UnscaledDelta;
 }

@@ -55,10 +55,11 @@ public sealed class PracticeDistances
         return choice.Mode switch
         {
             DistanceMode.Exam => Exam.Next(),
+            // The tilt shortens the longest putt that was chosen, and never lengthens it.
             DistanceMode.Random when target > 0 => Draw(
                 unit,
                 Ladder(unit, 0),
-                limit ?? Ladder(unit, target) + DrawHeadroom
+                Math.Min(Ladder(unit, target) + DrawHeadroom, limit ?? float.MaxValue)
             ),
             DistanceMode.Increasing => Ladder(unit, Climb(target, restart: target <= 0)),
             _ => Math.Min(Ladder(unit, target), limit ?? float.MaxValue),

@@ -109,6 +109,13 @@ public abstract class StepSignUpPopup : PXBasePopup
         input.Select();
     }
 
+    // Not a refusal like the others but the rule of the page, so it keeps the colour that the line has.
+    private void AskForLongerPassword()
+    {
+        Frame.Message.Text = Texts.Get("Intro.NeedPW");
+        _pwInput.Select();
+    }
+
     private void OnNext()
     {
         if (_idInput.Active)
@@ -152,7 +159,7 @@ public abstract class StepSignUpPopup : PXBasePopup
             _pw2Input.Select();
             return;
         }
-        Refuse(_pwInput, Texts.Get("Intro.NeedPW"));
+        AskForLongerPassword();
     }
 
     private void OnPw()
@@ -165,7 +172,7 @@ public abstract class StepSignUpPopup : PXBasePopup
                 Refuse(_pw2Input, Texts.Get("Intro.SignUp.CHECK_PW1_PW2"));
                 break;
             case PasswordFault.TooShort:
-                Refuse(_pwInput, Texts.Get("Intro.NeedPW"));
+                AskForLongerPassword();
                 break;
             default:
                 signPW = _pwInput.Text;

@@ -40,7 +40,7 @@ public sealed class HomeBackground : Widget
             (int)MathF.Round(Area.Width * Canvas.PixelsPerUnit),
             (int)MathF.Round(Area.Height * Canvas.PixelsPerUnit)
         );
-        if (home.Featured is { } tile && shaded.Ready(tile.Picture, pixels) is { } picture)
+        if (home.Picture is { } name && shaded.Ready(name, pixels) is { } picture)
             pictures.Show(picture);
         pictures.Advance(Clock.UnscaledDelta / FadeSeconds);
         shaded.Forget(pictures.Shows);

@@ -83,8 +83,8 @@ public sealed class HomeView : Widget
 
     public ModeTile Store { get; } = new("Store", HomeIcons.Store, "Home/Sunset");
 
-    /// <summary>The mode that has the focus, or had it last.</summary>
-    public ModeTile? Featured { get; private set; }
+    /// <summary>The picture behind the mode or the news that has the focus, or had it last; a name under "Pictures/".</summary>
+    public string? Picture { get; private set; }
 
     public Button Wifi { get; }
     public Button Settings { get; }
@@ -123,12 +123,20 @@ public sealed class HomeView : Widget
             Children = [new Row { Anchor = Anchor.Center, Children = [icon, caption] }],
         };
 
-    private void Feature(ModeTile tile)
+    /// <summary>
+    /// Puts the news in large while one of its cards has the focus, over the picture of the story's course, or over
+    /// the picture that was there when the story has none.
+    /// </summary>
+    public void FeatureNews(string? picture) => Feature("Today.Name", "Home.Tagline.Today", picture ?? Picture);
+
+    private void Feature(ModeTile tile) => Feature(tile.Name, $"Home.Tagline.{tile.Name}", tile.Picture);
+
+    private void Feature(string headlineKey, string taglineKey, string? picture)
     {
-        if (tile == Featured)
+        Picture = picture;
+        if (headline.TextKey == headlineKey)
             return;
-        Featured = tile;
-        (headline.TextKey, tagline.TextKey) = (tile.Name, $"Home.Tagline.{tile.Name}");
+        (headline.TextKey, tagline.TextKey) = (headlineKey, taglineKey);
         hero.GetComponent<Animator>()?.Play(PanelAnimator.In);
     }
 }

@@ -1,4 +1,5 @@
 using Halvo.Game.Screens.Accounts.TV;
+using Halvo.Game.Screens.News;
 using Zunda.Model;
 
 namespace Halvo.Game.Screens.Home;
@@ -45,9 +46,13 @@ public sealed class PXWHomeUI(HomeView view) : Component
         RemoveCards();
         if (CardTemplate is null)
             return;
-        todayCards = [.. RV2_Today.RV2_TodayTable.Take(MostCards).Select(CardTemplate)];
+        RV2_Today[] stories = [.. RV2_Today.RV2_TodayTable.Take(MostCards)];
+        todayCards = [.. stories.Select(CardTemplate)];
         foreach ((int index, Button card) in todayCards.Index())
+        {
             view.News.Cards.Add(card, index).Clicked += () => AddClick(index);
+            card.Focused += () => view.FeatureNews(CoursePicture(stories[index]));
+        }
         view.News.More.Active = todayCards.Length == MostCards;
         view.News.ShowCards();
     }
@@ -66,7 +71,11 @@ public sealed class PXWHomeUI(HomeView view) : Component
     // The chooser reports "not connected" also when nothing was chosen, so the adapter is asked instead.
     public void OnClickWiFi() => PXUtil.OpenChooseWiFiPopup((_, _) => ShowNetworkInUse());
 
-    protected override void OnCreate() => view.News.More.Clicked = () => AddClick(MostCards);
+    protected override void OnCreate()
+    {
+        view.News.More.Clicked = () => AddClick(MostCards);
+        view.News.More.Focused += () => view.FeatureNews(null);
+    }
 
     protected override void OnEnable()
     {
@@ -87,6 +96,9 @@ public sealed class PXWHomeUI(HomeView view) : Component
     private Button? CardOf(RV2_Today story) =>
         todayCards.ElementAtOrDefault(RV2_Today.RV2_TodayTable.FindIndex(item => item.today_title == story.today_title))
         ?? (view.News.More.Active ? view.News.More : null);
+
+    private static string? CoursePicture(RV2_Today story) =>
+        TodayChallenge.Of(story) is { } round ? $"Pictures/Course/{round.Area}_{round.Place}_{round.Course}" : null;
 
     private void ShowNetworkInUse()
     {

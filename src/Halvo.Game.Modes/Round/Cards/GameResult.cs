@@ -35,7 +35,10 @@ public class GameResult : Column
         _WIN_PLAYER.Show([]);
     }
 
-    /// <summary>Fills the card after so many holes. A hole that a player did not finish stays blank and counts as par.</summary>
+    /// <summary>
+    /// Fills the card after so many holes. A hole that a player did not finish, as when it was skipped, stays blank
+    /// and counts for nothing, so the total is the strokes of the cells that show.
+    /// </summary>
     public void ScoreSetting(int holesPlayed, bool END_GAME)
     {
         ShowPars();
@@ -47,10 +50,14 @@ public class GameResult : Column
                 (cell.Text, cell.Mark) =
                     strokes == 0 ? ("", ScoreMark.None) : ($"{strokes}", ScoreCell.MarkFor(strokes - pars[hole]));
             }
-            line.Total.Text = HasTotal(player, holesPlayed) ? $"{pars.Take(holesPlayed).Sum() + player.score}" : "";
+            line.Total.Text = HasTotal(player, holesPlayed) ? $"{ScoredPar(player, holesPlayed) + player.score}" : "";
         }
         _WIN_PLAYER.Show(END_GAME ? [.. Winners(players)] : []);
     }
+
+    // The score to par covers only the holes that the player finished.
+    private int ScoredPar(PlayerInfo player, int holesPlayed) =>
+        pars.Take(holesPlayed).Where((_, hole) => player.scores[hole] > 0).Sum();
 
     protected virtual bool HasTotal(PlayerInfo player, int holesPlayed) => true;
 

@@ -21,7 +21,7 @@ public sealed class Practice2 : RoundController
         Menus.ExitRound = OnExitPractice;
         Keys.AddTestPutt(firstSpeed: 2, allowed: () => OnfuttFlag.IsActiveInScene);
         Keys.Add(Key.R, () => SetPuttReady(true));
-        Keys.Add(Key.N, SkipHole);
+        Keys.AddSkipHole();
     }
 
     public override IRoundRules Rules { get; }

@@ -14,18 +14,11 @@ public sealed class PlayerRows : Column
     private static readonly Color _OtherPlayerColor = new Color32(31, 48, 62, 230);
 
     private readonly Func<PlayerInfo, bool> isAtBall;
-    private readonly Func<PlayerInfo, int> strokeOf;
     private Action? refresh;
 
-    /// <param name="strokeOf">The stroke that a row names; by default the player's count.</param>
-    public PlayerRows(
-        IEnumerable<PlayerInfo> players,
-        Func<PlayerInfo, bool> isAtBall,
-        Func<PlayerInfo, int>? strokeOf = null
-    )
+    public PlayerRows(IEnumerable<PlayerInfo> players, Func<PlayerInfo, bool> isAtBall)
     {
         (this.isAtBall, Width, Spacing) = (isAtBall, Length.Fill, 0);
-        this.strokeOf = strokeOf ?? (player => player.shot);
         foreach (PlayerInfo player in players)
             AddRow(player);
     }
@@ -63,7 +56,7 @@ public sealed class PlayerRows : Column
             ShotLB.Text =
                 player.HasLeft ? Texts.Get("Round.PlayerLeft")
                 : player.isHoleIn ? Texts.Get("Hole Out")
-                : ScoreNames.Ordinal(strokeOf(player));
+                : ScoreNames.Ordinal(player.shot);
             ShotLB.Color = atBall ? Theme.Accent : Theme.Muted;
             DistLB.Text = player.HasLeft ? "" : Distance(player.distance);
             (ScoreLB.Text, ScoreLB.Color) = (

@@ -39,13 +39,13 @@ public sealed class PXGameSetting : RoundController
         };
         Remote.Heard += LogEvent;
         Menus.Applied += () => PXDebug.Log($"Select : {Focus.Selected}");
-        Keys.Add(Key.N, SkipHole);
         Keys.Add(Key.R, () => Aim.ToggleHint());
         Keys.Add(Key.Z, () => PC_REMOTE.ACC_FLG = true);
         Keys.Add(Key.P, Keys.OnPuttUI);
         Keys.Add(Key.T, () => SetPuttReady(true));
         Keys.AddHeldAim();
         Keys.AddLowView();
+        Keys.AddSkipHole();
     }
 
     /// <summary>Whether this controller plays the classic round's scene. No menu chooses it.</summary>

@@ -32,6 +32,13 @@ public sealed class RoundKeys(RoundController round) : Component
         AddHeld(Key.W, () => round.Aim.Press(AimStepper.Right, quickStart: false));
     }
 
+    /// <summary>N leaves the hole unfinished, as the remote's Mute does, whose key on the keyboard the line names.</summary>
+    public void AddSkipHole()
+    {
+        Add(Key.N, round.SkipHole);
+        round.Hud.AddKeyHint(new("Round.Keys.Skip", Key.Digit8));
+    }
+
     public void AddLowView()
     {
         Add(Key.A, round.Aim.ToggleLowView);

@@ -23,7 +23,7 @@ public sealed class HandednessWalk : Column
     {
         (this.hands, m_dexBtn) = (hands, next);
         Width = Length.Fill;
-        Dexterity_Set = [.. hands.Select(_ => new Label("", Theme.Small))];
+        Dexterity_Set = [.. hands.Select(_ => new Label("", Theme.Small with { Color = Theme.Text }))];
         Dexterity_Personnel = [.. Dexterity_Set.Select((hand, player) => Chip(hand, player))];
         answers = [Answer("Round.Setup.Left", 1), Answer("Round.Setup.Right", 0)];
         // The players' boxes come first, as tabs over the question to the one in turn.
@@ -38,12 +38,15 @@ public sealed class HandednessWalk : Column
         );
     }
 
-    /// <summary>Starts again with the first of so many players. Earlier answers stand until they are replaced.</summary>
+    /// <summary>
+    /// Starts again with the first of so many players. Earlier answers stand until they are replaced, and each box
+    /// shows the hand that its player will putt with, asked or not.
+    /// </summary>
     public void OnDexterityMenu(int num)
     {
         (dexterity_num, dex_player) = (0, num);
         foreach ((int player, Button row) in Dexterity_Personnel.Index())
-            (row.Active, Dexterity_Set[player].TextKey) = (player < num, "Round.Setup.LeftOrRight");
+            (row.Active, Dexterity_Set[player].TextKey) = (player < num, HandKey(hands[player]));
         ShowTurn();
     }
 
@@ -52,11 +55,14 @@ public sealed class HandednessWalk : Column
         if (dexterity_num >= dex_player)
             return;
         hands[dexterity_num] = num != 0 ? 1 : 0;
-        Dexterity_Set[dexterity_num++].TextKey = num != 0 ? "Round.Setup.Left" : "Round.Setup.Right";
+        Dexterity_Set[dexterity_num].TextKey = HandKey(hands[dexterity_num]);
+        dexterity_num++;
         ShowTurn();
         if (dexterity_num == dex_player)
             m_dexBtn.Select();
     }
+
+    private static string HandKey(int hand) => hand == 1 ? "Round.Setup.Left" : "Round.Setup.Right";
 
     private Button Chip(Label hand, int player) =>
         new()
@@ -70,6 +76,7 @@ public sealed class HandednessWalk : Column
             [
                 new Row
                 {
+                    Anchor = Anchor.Left,
                     Align = Align.Center,
                     Spacing = Theme.Step,
                     Children = [new Label($"P{player + 1}", Theme.SmallStrong), hand],

@@ -12,9 +12,6 @@ public sealed class StrokeRound : IRoundRules
     private readonly PlayerRows rows;
     private readonly GameResult card;
 
-    // Between the start of the current player's stroke and the choice of the next player.
-    private bool inStroke;
-
     /// <param name="colors">The colour of each player's ball.</param>
     public StrokeRound(RoundController round, Color[] colors)
     {
@@ -31,7 +28,7 @@ public sealed class StrokeRound : IRoundRules
                         }
                 ),
         ];
-        rows = round.Hud.Standings.Add(new PlayerRows(Players, player => player == Current, Coming));
+        rows = round.Hud.Standings.Add(new PlayerRows(Players, player => player == Current));
         round.Hud.AddMarkers(
             new BallMarkers(Players, player => player == Current || player.isHoleIn ? null : player.ballPos)
         );
@@ -64,7 +61,6 @@ public sealed class StrokeRound : IRoundRules
         )
             player.BeginHole(StartStrokes(_CurrentHolePar), start, Props.Cup.Position);
         _CurrentPlayerNum = GetFarPlayer();
-        inStroke = false;
         Props.InstantiateBall(Current.ballPos);
         round.Hud.Banner.Detail = Texts.Format("Round.Banner.Par", _CurrentHolePar);
         rows.Refresh();
@@ -73,7 +69,6 @@ public sealed class StrokeRound : IRoundRules
 
     public Lie BeginStroke()
     {
-        inStroke = true;
         round.Hud.Notice = ScoreNames.Coming(++Current.shot, _CurrentHolePar);
         rows.Refresh();
         return new(Current.ballPos, Current.Color)
@@ -100,12 +95,8 @@ public sealed class StrokeRound : IRoundRules
         }
         int next = GetFarPlayer();
         _CurrentPlayerNum = Math.Max(next, 0);
-        inStroke = false;
         return next < 0 ? Turn.NextHole : Turn.NextBall;
     }
 
     public void FillCard(bool final) => card.ScoreSetting(round._CurrentHole, final);
-
-    // A player's count includes the stroke under way, and only that: the others wait for the stroke after theirs.
-    private int Coming(PlayerInfo player) => player == Current && inStroke ? player.shot : player.shot + 1;
 }
