@@ -134,6 +134,7 @@ public sealed class ZmtpRelayTests : IDisposable
                 Handshake = second,
                 Idle = second,
                 Connections = 8,
+                Newcomers = 8,
             }
         );
         byte[] handshake = [.. RawZmtpPeer.Greeting, .. RawZmtpPeer.Ready("DEALER")];
