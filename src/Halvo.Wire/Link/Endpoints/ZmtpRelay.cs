@@ -198,7 +198,10 @@ public sealed class ZmtpRelay : IDisposable
         {
             Interlocked.Decrement(ref waiting);
             if (!refusing)
-                NLogger.Log(ConsoleColor.Red, $"Port {Port} refuses connections: {cap} are waiting to be joined.");
+            {
+                string held = farPeerDials ? "are open" : "have yet to greet";
+                NLogger.Log(ConsoleColor.Red, $"Port {Port} refuses connections: {cap} {held}.");
+            }
             refusing = true;
             accepted.Dispose();
             return;
