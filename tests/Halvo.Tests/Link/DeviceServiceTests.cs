@@ -82,6 +82,49 @@ public sealed class DeviceServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task APhoneGetsInBesideFourStrangersThatOnlyGreetAndSendHeartbeats()
+    {
+        var strangers = new List<RawZmtpPeer>();
+        using var quiet = new CancellationTokenSource();
+        Task beating = Task.CompletedTask;
+        try
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                strangers.Add(await RawZmtpPeer.Dial(device.Port));
+                await strangers[^1].Greet("DEALER");
+            }
+            beating = Task.Run(async () =>
+            {
+                while (!quiet.IsCancellationRequested)
+                {
+                    foreach (RawZmtpPeer stranger in strangers)
+                        await stranger.SendAttack(RawZmtpPeer.Ping);
+                    await Task.Delay(100);
+                }
+            });
+
+            Caller phone = Call();
+            Assert.Equal(settings.LinkAppId, (await phone.Ask("N_VERIFY_ID")).Comment);
+            Assert.Equal("N_OK", (await phone.Ask("N_REQ_CONNECT")).PacketID);
+            await Eventually.True(() => !phone.Stream.IsEmpty);
+
+            // None of them has said a word, so the first to come was the first to go.
+            Assert.True(await strangers[0].IsHungUp());
+            await quiet.CancelAsync();
+            await beating;
+            foreach (RawZmtpPeer stranger in strangers[1..])
+                Assert.False(await stranger.HasHungUpNow());
+        }
+        finally
+        {
+            await quiet.CancelAsync();
+            await beating;
+            strangers.ForEach(stranger => stranger.Dispose());
+        }
+    }
+
+    [Fact]
     public void APhoneOfTheReferenceLibraryLinksThroughTheRelay()
     {
         using var phone = new LibzmqSocket(LibzmqSocket.Dealer);

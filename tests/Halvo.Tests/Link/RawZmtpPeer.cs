@@ -18,6 +18,9 @@ internal sealed class RawZmtpPeer(Socket socket) : IDisposable
     /// <summary>A greeting of the third version of the framing, with no security.</summary>
     public static readonly byte[] Greeting = [0xFF, 0, 0, 0, 0, 0, 0, 0, 1, 0x7F, 3, 0, .. "NULL"u8, .. new byte[48]];
 
+    /// <summary>A heartbeat with no time to live and no context, which asks the other end for a PONG.</summary>
+    public static readonly byte[] Ping = [0x04, 7, 4, .. "PING"u8, 0, 0];
+
     /// <summary>
     /// Streams that each once ended the process at the other end, or that nobody should have to read: sent in place
     /// of READY when the name says so, else after it.

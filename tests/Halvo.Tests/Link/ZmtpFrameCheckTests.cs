@@ -67,6 +67,8 @@ public sealed class ZmtpFrameCheckTests
             for (int at = 0; at < stream.Length; at += cut)
                 Assert.Null(check.Pass(stream.AsSpan(at, Math.Min(cut, stream.Length - at)), passed));
             Assert.Equal(stream, passed.WrittenSpan.ToArray());
+            // Two messages, the first of an empty frame and one more; the handshake and a heartbeat are not messages.
+            Assert.Equal(2, check.Messages);
         }
     }
 

@@ -28,12 +28,13 @@ public sealed class ZmtpRelayTests : IDisposable
     }
 
     [Fact]
-    public async Task OurSocketMeetsOnlyPeersThatHaveGreetedAndNoMoreThanTheCapAreKept()
+    public async Task OurSocketMeetsOnlyPeersThatHaveGreetedAndNoMoreThanTheCapMayWaitToGreet()
     {
         ZmtpRelay relay = Relay(
             new()
             {
                 Connections = 2,
+                Newcomers = 2,
                 Handshake = Patience * 2,
                 Idle = Patience * 2,
             }
@@ -49,19 +50,78 @@ public sealed class ZmtpRelayTests : IDisposable
         Assert.Equal(RawZmtpPeer.Greeting, await Read(greeterLeg, RawZmtpPeer.Greeting.Length));
         Assert.False(own.Pending());
 
-        // The place that the greeter leaves is taken by the next, and the silent one still costs our socket nothing.
-        greeter.Dispose();
+        // Having greeted, it waits no longer: the next may come and greet, and the silent one still costs our socket
+        // nothing.
+        RawZmtpPeer next = await Dial(relay);
         leg = own.AcceptSocketAsync();
-        while (true)
-        {
-            RawZmtpPeer next = await Dial(relay);
-            await next.SendAttack(RawZmtpPeer.Greeting);
-            if (await Task.WhenAny(leg, next.IsHungUp()).WaitAsync(Patience) == leg)
-                break;
-        }
-        held.Add(await leg);
+        await next.SendAttack(RawZmtpPeer.Greeting);
+        held.Add(await leg.WaitAsync(Patience));
         Assert.False(own.Pending());
         Assert.False(await silent.HasHungUpNow());
+        Assert.False(await next.HasHungUpNow());
+    }
+
+    [Fact]
+    public async Task AGreeterTakesThePlaceOfTheOneThatHasGoneLongestWithoutAMessageWhateverItsHeartbeats()
+    {
+        using var router = new RouterSocket();
+        int port = router.BindRandomPort($"tcp://{IPAddress.Loopback}");
+        ZmtpRelay relay = Relay(
+            new()
+            {
+                Connections = 3,
+                Handshake = Patience,
+                Idle = Patience,
+            },
+            port
+        );
+        var heard = new NetMQMessage();
+
+        async Task<RawZmtpPeer> Greeted()
+        {
+            RawZmtpPeer peer = await Dial(relay);
+            await peer.Greet("DEALER");
+            return peer;
+        }
+
+        // Once our socket has the message, the relay has seen it go by.
+        async Task Say(RawZmtpPeer peer, byte word)
+        {
+            await peer.SendAttack(new byte[] { 0x00, 1, word });
+            while (heard.FrameCount < 2 || heard[1].ToByteArray() is not [var got] || got != word)
+                Assert.True(await Task.Run(() => router.TryReceiveMultipartMessage(Patience, ref heard)));
+        }
+
+        // The first says one message and the third none; after that both only send heartbeats, while the second talks.
+        RawZmtpPeer once = await Greeted();
+        await Say(once, 1);
+        RawZmtpPeer talker = await Greeted();
+        await Say(talker, 2);
+        RawZmtpPeer beater = await Greeted();
+        using var quiet = new CancellationTokenSource();
+        Task talking = Task.Run(async () =>
+        {
+            while (!quiet.IsCancellationRequested)
+            {
+                await talker.SendAttack(new byte[] { 0x00, 1, 2 });
+                await once.SendAttack(RawZmtpPeer.Ping);
+                await beater.SendAttack(RawZmtpPeer.Ping);
+                await Task.Delay(20);
+            }
+        });
+
+        RawZmtpPeer first = await Greeted();
+        Assert.True(await beater.IsHungUp());
+        RawZmtpPeer second = await Greeted();
+        Assert.True(await first.IsHungUp());
+        await Say(second, 3);
+        RawZmtpPeer third = await Greeted();
+        Assert.True(await once.IsHungUp());
+
+        await quiet.CancelAsync();
+        await talking;
+        foreach (RawZmtpPeer kept in (RawZmtpPeer[])[talker, second, third])
+            Assert.False(await kept.HasHungUpNow());
     }
 
     [Fact]
@@ -74,6 +134,7 @@ public sealed class ZmtpRelayTests : IDisposable
                 Handshake = second,
                 Idle = second,
                 Connections = 8,
+                Newcomers = 8,
             }
         );
         byte[] handshake = [.. RawZmtpPeer.Greeting, .. RawZmtpPeer.Ready("DEALER")];

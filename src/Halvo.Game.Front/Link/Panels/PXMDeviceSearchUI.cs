@@ -19,6 +19,7 @@ public sealed class PXMDeviceSearchUI : PhonePage
     private readonly Button _disconnectBtn;
     private float searchStart;
     private bool triedToConnect;
+    private bool offeredToContinue;
 
     public PXMDeviceSearchUI(PXMMenuUI sideMenu)
         : base(sideMenu, Keys + "Title")
@@ -86,8 +87,17 @@ public sealed class PXMDeviceSearchUI : PhonePage
 
     public void SetProgressValue(float value) => _progressbar.Value = value;
 
+    /// <summary>The link is up, and not being made anew after a silence.</summary>
+    private static bool IsLinked => NetDealer.s_IsConnected && Manager is { m_Reconnecting: false };
+
+    /// <summary>Connects to the device that was heard, or goes back to play over the link that is up.</summary>
     private void Connect()
     {
+        if (IsLinked)
+        {
+            PXUtil.GetMainMenu()?.ShowLinked(syncMat: false);
+            return;
+        }
         if (Manager?.Discovery.Latest is not { } device)
             return;
         triedToConnect = true;
@@ -97,11 +107,14 @@ public sealed class PXMDeviceSearchUI : PhonePage
     private void Follow()
     {
         BroadcastMessage? device = Manager?.Discovery.Latest;
-        bool connecting = Manager?.m_NetDealer.Dealer is not null;
+        // Home keeps the link when the player asks it to, and shows this page all the same.
+        bool linked = IsLinked;
+        bool connecting = !linked && Manager?.m_NetDealer.Dealer is not null;
         bool couldConnect = _connectBtn is { Active: true, Interactable: true };
         SetProgressValue(device is null ? (Clock.Time - searchStart) / SearchTimeout.Seconds : 1);
         status.TextKey =
-            connecting ? Keys + "Connecting"
+            linked ? Keys + "Connected"
+            : connecting ? Keys + "Connecting"
             : triedToConnect ? Keys + "Failed"
             : device is not null ? Keys + "Device"
             : _progressbar.Value < 1 ? "Mobile.HomeUI.ConnectionMessage_1"
@@ -110,10 +123,18 @@ public sealed class PXMDeviceSearchUI : PhonePage
         (detail.Active, picture.Opacity) = (device is not null, device is null ? Theme.DisabledOpacity : 1);
         (_connectBtn.Active, _disconnectBtn.Active, _connectBtn.Interactable) = (
             !connecting,
-            connecting,
-            device is not null
+            connecting || linked,
+            linked || device is not null
         );
+        _connectBtn.TextKey = Keys + (linked ? "Continue" : "Connect");
         if (!couldConnect && Focus.IsUsable(_connectBtn))
             _connectBtn.Select();
+        // The question that led here may still be open: the way back to play gets the focus once it is in reach.
+        if (linked && !offeredToContinue && Focus.IsUsable(_connectBtn))
+        {
+            offeredToContinue = true;
+            _connectBtn.Select();
+        }
+        offeredToContinue &= linked;
     }
 }

@@ -33,10 +33,19 @@ public sealed record RelayLimits
     public static RelayLimits RequestReply { get; } = new() { Idle = Timeout.InfiniteTimeSpan };
 
     /// <summary>
-    /// Far peers connected at once; one more is closed as soon as it arrives. The device serves one phone, which may
-    /// come back on a new connection while its old one is still closing; the phone's own socket dials one device.
+    /// Far peers that have greeted, at once. The device serves one phone, which may come back on a new connection while
+    /// its old one is still closing; the phone's own socket dials one device. When all are taken, one that greets
+    /// takes the place of the one that has sent a message least recently (of one that never sent any, before all that
+    /// have): a heartbeat or any other command does not count, so a phone that comes back always gets in, unless
+    /// others talk more than it does. On our own socket's side, one connection more is closed as soon as it arrives.
     /// </summary>
     public int Connections { get; init; } = 4;
+
+    /// <summary>
+    /// Far peers that have yet to greet, at once; one more is closed as soon as it arrives. An honest peer greets as
+    /// soon as it has connected, and each costs only its own descriptor until then.
+    /// </summary>
+    public int Newcomers { get; init; } = 4;
 
     /// <summary>
     /// From the connection to the end of the far peer's greeting and handshake. A phone's dealer gives up on a device

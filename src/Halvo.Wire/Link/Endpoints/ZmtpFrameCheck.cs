@@ -53,6 +53,9 @@ internal sealed class ZmtpFrameCheck(long largestMessage)
     /// <summary>The handshake has passed: the greeting, then READY.</summary>
     public bool IsReady { get; private set; }
 
+    /// <summary>Messages whose last frame has passed. Commands, such as the handshake and heartbeats, are not messages.</summary>
+    public long Messages { get; private set; }
+
     /// <summary>Appends to <paramref name="output"/> what may go on. Returns what is wrong, or null while all is well.</summary>
     public string? Pass(ReadOnlySpan<byte> input, IBufferWriter<byte> output)
     {
@@ -120,7 +123,9 @@ internal sealed class ZmtpFrameCheck(long largestMessage)
             return $"a message of more than {largestMessage} bytes";
         messageSize = (header[0] & MoreFrames) != 0 ? messageSize + (long)size : 0;
         output.Write(header.AsSpan(0, headerLength));
-        (bodyLeft, stage) = ((long)size, size == 0 ? Stage.Flags : Stage.Body);
+        (bodyLeft, stage) = ((long)size, Stage.Body);
+        if (size == 0)
+            EndFrame();
         return null;
     }
 
@@ -129,8 +134,15 @@ internal sealed class ZmtpFrameCheck(long largestMessage)
         used = (int)Math.Min(bodyLeft, input.Length);
         output.Write(input[..used]);
         if ((bodyLeft -= used) == 0)
-            stage = Stage.Flags;
+            EndFrame();
         return null;
+    }
+
+    private void EndFrame()
+    {
+        stage = Stage.Flags;
+        if ((header[0] & MoreFrames) == 0)
+            Messages++;
     }
 
     private string? TakeCommand(ReadOnlySpan<byte> input, IBufferWriter<byte> output, out int used)

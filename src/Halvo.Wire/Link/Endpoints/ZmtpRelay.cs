@@ -10,7 +10,8 @@ namespace Halvo.Wire.Link;
 /// Stands in front of one of our NetMQ sockets, which itself meets nothing but loopback: each connection that the relay
 /// accepts is joined to one that it makes. Both directions go on unchanged, except that what the far peer sends must
 /// keep to the framing that <see cref="ZmtpFrameCheck"/> follows and to the <see cref="RelayLimits"/>, or the relay hangs
-/// up on it.
+/// up on it. A far peer that has greeted takes one of a few places, and the one that has sent a message least recently
+/// gives its place up to the next: heartbeats and the handshake do not hold a place, only talk does.
 /// </summary>
 public sealed class ZmtpRelay : IDisposable
 {
@@ -32,7 +33,8 @@ public sealed class ZmtpRelay : IDisposable
     private readonly RelayLimits limits;
     private readonly TimeProvider clock;
     private readonly CancellationTokenSource closing = new();
-    private int open;
+    private readonly List<Joined> places = [];
+    private int waiting;
     private volatile bool refusing;
 
     private ZmtpRelay(
@@ -190,37 +192,52 @@ public sealed class ZmtpRelay : IDisposable
 
     private void Admit(Socket accepted)
     {
-        if (Interlocked.Increment(ref open) > limits.Connections)
+        // Our own socket's connections are joined at once; a far peer's takes a place only once it has greeted.
+        int cap = farPeerDials ? limits.Connections : limits.Newcomers;
+        if (Interlocked.Increment(ref waiting) > cap)
         {
-            Interlocked.Decrement(ref open);
+            Interlocked.Decrement(ref waiting);
             if (!refusing)
-                NLogger.Log(ConsoleColor.Red, $"Port {Port} refuses connections: {limits.Connections} are open.");
+            {
+                string held = farPeerDials ? "are open" : "have yet to greet";
+                NLogger.Log(ConsoleColor.Red, $"Port {Port} refuses connections: {cap} {held}.");
+            }
             refusing = true;
             accepted.Dispose();
             return;
         }
         _ = Task.Run(async () =>
         {
+            var joined = new Joined(accepted, farPeerDials ? "the far peer" : NameOf(accepted));
             try
             {
-                await Join(accepted);
+                await Join(joined);
             }
             finally
             {
-                Interlocked.Decrement(ref open);
-                refusing = false;
+                if (!joined.HasGreeted)
+                    LeaveWaiting();
+                lock (places)
+                    places.Remove(joined);
+                joined.End();
             }
         });
     }
 
-    private async Task Join(Socket accepted)
+    private void LeaveWaiting()
+    {
+        Interlocked.Decrement(ref waiting);
+        refusing = false;
+    }
+
+    private async Task Join(Joined joined)
     {
         var check = new ZmtpFrameCheck(limits.Message);
         using var handshake = new CancellationTokenSource(limits.Handshake);
         using var either = CancellationTokenSource.CreateLinkedTokenSource(handshake.Token, closing.Token);
+        Socket accepted = joined.Accepted;
         Socket? far = farPeerDials ? null : accepted;
         Socket? own = farPeerDials ? accepted : null;
-        string peer = farPeerDials ? "the far peer" : NameOf(accepted);
         var greeted = new ArrayBufferWriter<byte>(GreetingLength);
         try
         {
@@ -235,18 +252,20 @@ public sealed class ZmtpRelay : IDisposable
                 await far!.SendAsync(GreetingStart, SocketFlags.None, either.Token);
                 if (await ReadGreeting(far, check, greeted, either.Token) is string fault)
                 {
-                    NLogger.Log(ConsoleColor.Red, $"Hung up on {peer}, which sent {fault}.");
-                    far.Dispose();
+                    NLogger.Log(ConsoleColor.Red, $"Hung up on {joined.Name}, which sent {fault}.");
                     return;
                 }
+                TakePlace(joined);
                 own = await dial(either.Token);
+                if (!joined.Join(own))
+                    return;
                 await SendAll(own, greeted.WrittenMemory);
             }
         }
         catch (Exception error) when (error is SocketException or OperationCanceledException or ObjectDisposedException)
         {
             if (handshake.IsCancellationRequested)
-                NLogger.Log(ConsoleColor.Red, $"Hung up on {peer}, which did not greet in time.");
+                NLogger.Log(ConsoleColor.Red, $"Hung up on {joined.Name}, which did not greet in time.");
             far?.Dispose();
             own?.Dispose();
             return;
@@ -254,7 +273,34 @@ public sealed class ZmtpRelay : IDisposable
 
         // Our socket says the start of its greeting once more, and the far peer has had it already.
         int said = farPeerDials ? 0 : GreetingStart.Length;
-        await Task.WhenAll(PumpChecked(far, own!, check, handshake.Token, peer), Pump(own!, far, said));
+        await Task.WhenAll(PumpChecked(far, own!, check, handshake.Token, joined), Pump(own!, far, said));
+    }
+
+    /// <summary>
+    /// Gives a far peer that has greeted its place. When all are taken, the one that has gone longest without a message
+    /// gives way: one that never sent any before all that have, the one that came first among those.
+    /// </summary>
+    private void TakePlace(Joined newcomer)
+    {
+        Joined? leaving = null;
+        lock (places)
+        {
+            newcomer.Greeted(clock.GetTimestamp());
+            LeaveWaiting();
+            if (places.Count >= limits.Connections)
+            {
+                leaving = places.MinBy(place => place.Quietness);
+                places.Remove(leaving!);
+            }
+            places.Add(newcomer);
+        }
+        if (leaving is null)
+            return;
+        NLogger.Log(
+            ConsoleColor.Yellow,
+            $"Hung up on {leaving.Name}, the longest quiet of {limits.Connections}, to let {newcomer.Name} in."
+        );
+        leaving.End();
     }
 
     private static string NameOf(Socket socket)
@@ -298,10 +344,11 @@ public sealed class ZmtpRelay : IDisposable
         Socket to,
         ZmtpFrameCheck check,
         CancellationToken handshake,
-        string peer
+        Joined joined
     )
     {
         byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+        long messages = check.Messages;
         var passed = new ArrayBufferWriter<byte>(BufferSize);
         using var idle = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
         try
@@ -314,18 +361,20 @@ public sealed class ZmtpRelay : IDisposable
                 if (read == 0)
                     return;
                 string? fault = check.Pass(buffer.AsSpan(0, read), passed);
+                if (check.Messages != messages)
+                    (messages, joined.LastMessage) = (check.Messages, clock.GetTimestamp());
                 await SendAll(to, passed.WrittenMemory);
                 passed.ResetWrittenCount();
                 if (fault is null)
                     continue;
-                NLogger.Log(ConsoleColor.Red, $"Hung up on {peer}, which sent {fault}.");
+                NLogger.Log(ConsoleColor.Red, $"Hung up on {joined.Name}, which sent {fault}.");
                 return;
             }
         }
         catch (OperationCanceledException)
         {
             string what = check.IsReady ? $"was silent for {limits.Idle.TotalSeconds} s" : "did not greet in time";
-            NLogger.Log(ConsoleColor.Red, $"Hung up on {peer}, which {what}.");
+            NLogger.Log(ConsoleColor.Red, $"Hung up on {joined.Name}, which {what}.");
         }
         catch (Exception error) when (error is SocketException or ObjectDisposedException) { }
         finally
@@ -364,5 +413,58 @@ public sealed class ZmtpRelay : IDisposable
     {
         while (!bytes.IsEmpty)
             bytes = bytes[await socket.SendAsync(bytes)..];
+    }
+
+    /// <summary>One accepted connection, and what decides whether it keeps its place.</summary>
+    private sealed class Joined(Socket accepted, string name)
+    {
+        private readonly Lock ending = new();
+        private Socket? own;
+        private bool ended;
+        private long greetedAt;
+        private long lastMessage = long.MinValue;
+
+        public Socket Accepted { get; } = accepted;
+
+        public string Name { get; } = name;
+
+        public bool HasGreeted { get; private set; }
+
+        /// <summary>The time of the last whole message that it sent; <see cref="long.MinValue"/> while it has sent none.</summary>
+        public long LastMessage
+        {
+            get => Volatile.Read(ref lastMessage);
+            set => Volatile.Write(ref lastMessage, value);
+        }
+
+        /// <summary>Lower for one that has been quiet longer.</summary>
+        public (bool HasSpoken, long Since) Quietness =>
+            LastMessage is var at && at == long.MinValue ? (false, greetedAt) : (true, at);
+
+        public void Greeted(long at) => (HasGreeted, greetedAt) = (true, at);
+
+        /// <summary>Keeps the connection to our socket with it; false, with that closed, when it has already ended.</summary>
+        public bool Join(Socket ownSide)
+        {
+            lock (ending)
+            {
+                if (!ended)
+                {
+                    own = ownSide;
+                    return true;
+                }
+            }
+            ownSide.Dispose();
+            return false;
+        }
+
+        /// <summary>Cuts off both sides; the pumps between them end with that.</summary>
+        public void End()
+        {
+            lock (ending)
+                ended = true;
+            Accepted.Dispose();
+            own?.Dispose();
+        }
     }
 }
