@@ -35,7 +35,7 @@ public sealed class LargeTableTests : WebTest
         new SqliteCommand(
             $"""
             INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
-            VALUES ('ann', 'Ann', 'Golf1', 5, '');
+            VALUES ('ann', 'Ann', 'Golf1', 5, '2026-01-01 00:00:00.000000+00');
             INSERT INTO accounts (user_uuid) VALUES ('ann');
             INSERT INTO nicknames VALUES ('ann', 'ann');
             INSERT INTO devices VALUES ('ann', '{Convert.ToHexString(
@@ -70,10 +70,13 @@ public sealed class LargeTableTests : WebTest
         Run(Messages.Read, [.. page, .. filters]);
         Run(Friends.Read, page);
         Run(Users.Read, page);
-        foreach (var part in new[] { "a", "an", "ann", "anna k" })
+        // Parts that walk the list and parts that start from their rarest run.
+        foreach (var part in new[] { "a", "an", "ann", "anna k", "ñeΩm", "zz" })
             Run(Users.Search, [.. page, ("user_nickname", part)]);
         Run(Catalogues.ReadNews);
         Run(ServerConfiguration.Read);
+        Run(Users.Update, ("user_nickname", "Anna K"));
+        Run(Users.ReadOne, ("user_uuid", "ann"));
 
         // The configuration and the item catalogue go out whole; the list of users and the news walk an index in the
         // order that they show, which their limit ends.
@@ -87,27 +90,40 @@ public sealed class LargeTableTests : WebTest
         var plans = connection.Plans();
         var scans =
             from plan in plans
-            from step in plan.Steps
+            from step in plan.Steps.Select(step => step.Detail)
             where step.Split(' ') is ["SCAN", var table, ..] && tables.Contains(table)
             where !readWhole.Contains(step)
             where !(walks.Contains(step) && plan.Statement.Contains("LIMIT"))
             select $"{step} in {plan.Statement}";
         Assert.Empty(scans);
-        Assert.All(walks, walk => Assert.Contains(plans, plan => plan.Steps.Contains(walk)));
+        Assert.All(walks, walk => Assert.Contains(plans, plan => plan.Steps.Any(step => step.Detail == walk)));
+        // A temporary tree sorts a page, or the rows that a key found, never a table that is read whole beside it.
+        var sorts =
+            from plan in plans
+            from sort in plan.Steps
+            where sort.Detail.StartsWith("USE TEMP B-TREE")
+            where
+                plan.Steps.Any(step =>
+                    step.Parent == sort.Parent
+                    && step.Detail.Split(' ') is ["SCAN", var table, ..]
+                    && tables.Contains(table)
+                )
+            select plan.Statement;
+        Assert.Empty(sorts);
     }
 
     [Theory]
-    [InlineData("", 2900)]
-    [InlineData("", 0)]
-    [InlineData("a", 700)]
-    [InlineData("ka", 40)]
-    [InlineData("Ａn", 0)]
-    [InlineData("ss", 0)]
-    [InlineData("ka ", 10)]
-    [InlineData("o ka", 0)]
-    [InlineData("ñeΩm", 0)]
-    [InlineData("kakakaka", 0)]
-    public void ASearchFindsTheRowsThatAScanFinds(string part, int offset)
+    [InlineData("", 2900, true)]
+    [InlineData("", 0, true)]
+    [InlineData("a", 700, false)]
+    [InlineData("ka", 40, false)]
+    [InlineData("Ａn", 0, false)]
+    [InlineData("ss", 0, false)]
+    [InlineData("ka ", 10, true)]
+    [InlineData("o ka", 0, true)]
+    [InlineData("ñeΩm", 0, true)]
+    [InlineData("kakakaka", 0, true)]
+    public void ASearchFindsTheRowsThatAScanFinds(string part, int offset, bool exact)
     {
         var users = SeedPlayers();
         CloseAccount(users[17]);
@@ -124,12 +140,28 @@ public sealed class LargeTableTests : WebTest
             """,
             key
         );
-        var count = connection.Strings(
-            "SELECT count(*) FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, $0)",
-            key
+        var count = int.Parse(
+            connection.Strings(
+                "SELECT count(*) FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, $0)",
+                key
+            )[0]
+        );
+        var amongFirst = int.Parse(
+            connection.Strings(
+                $"""
+                SELECT count(*) FROM (
+                  SELECT nickname_key FROM profiles JOIN nicknames USING (user_uuid)
+                  ORDER BY user_nickname LIMIT {NicknameGrams.UsersCounted}
+                ) WHERE instr(nickname_key, $0)
+                """,
+                key
+            )[0]
         );
         Assert.Equal(expected, page.Select(user => user.uuid!));
-        Assert.Equal(int.Parse(count[0]), total);
+        // A part that many share is counted among the list's first users and to the page's end, never past the truth.
+        if (total != count)
+            Assert.InRange(total, Math.Max(amongFirst, offset + page.Count), count);
+        Assert.Equal(exact, total == count);
         Assert.True(total > 0 == part is not "kakakaka", $"{part} found {total}");
     }
 
@@ -294,23 +326,23 @@ public sealed class LargeTableTests : WebTest
             return command;
         }
 
-        public List<(string Statement, List<string> Steps)> Plans() =>
+        public List<(string Statement, List<(long Parent, string Detail)> Steps)> Plans() =>
             [
                 .. commands
-                    .Where(command => command.CommandText.TrimStart().StartsWith("SELECT"))
+                    .Where(command => !command.CommandText.TrimStart().StartsWith("PRAGMA"))
                     .Select(command => (command.CommandText, Plan(command))),
             ];
 
-        private List<string> Plan(SqliteCommand command)
+        private List<(long Parent, string Detail)> Plan(SqliteCommand command)
         {
             using var explain = base.CreateCommand();
             explain.CommandText = "EXPLAIN QUERY PLAN " + command.CommandText;
             foreach (SqliteParameter parameter in command.Parameters)
                 explain.Parameters.AddWithValue(parameter.ParameterName, parameter.Value);
             using var reader = explain.ExecuteReader();
-            var steps = new List<string>();
+            var steps = new List<(long, string)>();
             while (reader.Read())
-                steps.Add(reader.GetString(3));
+                steps.Add((reader.GetInt64(1), reader.GetString(3)));
             return steps;
         }
     }
