@@ -165,6 +165,93 @@ public sealed class LargeTableTests : WebTest
         Assert.True(total > 0 == part is not "kakakaka", $"{part} found {total}");
     }
 
+    /// <summary>
+    /// A one-letter search and a nickname change cost the same steps of SQLite with 100,000 players as with 1,000,
+    /// give or take: steps, not time, so that a busy machine cannot sway it.
+    /// </summary>
+    [Fact]
+    public void ASearchForOneLetterAndANicknameChangeCostNoMoreWithManyPlayers()
+    {
+        StopService();
+        var few = Path.Combine(Options.DataFolder, "few");
+        var many = Path.Combine(Options.DataFolder, "many");
+        var costs = new[] { (few, 1_000), (many, 100_000) }
+            .Select(each =>
+            {
+                var (folder, players) = each;
+                var file = Path.Combine(folder, WebService.DatabaseFile);
+                Database.Open(file, Reports.Add).Dispose();
+                using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+                connection.Open();
+                SeedGolfers(connection, players);
+                long steps = 0;
+                SQLitePCL.raw.sqlite3_progress_handler(
+                    connection.Handle,
+                    100,
+                    _ =>
+                    {
+                        steps++;
+                        return 0;
+                    },
+                    null
+                );
+                long Cost(Func<Call, JsonObject> endpoint, params (string, string)[] fields)
+                {
+                    steps = 0;
+                    using var transaction = connection.BeginTransaction();
+                    endpoint(
+                        new Call(
+                            new Form(
+                                DeviceId,
+                                DeviceCipher.For(Settings.WebKey, DeviceId, null),
+                                fields.Append(("clientuuid", "player-7")).ToDictionary()
+                            ),
+                            new Sql(connection),
+                            new Uri("http://127.0.0.1/"),
+                            Options
+                        )
+                    );
+                    transaction.Commit();
+                    return steps;
+                }
+                return (
+                    Search: Cost(Users.Search, ("user_nickname", "a"), ("offset", "0"), ("limit", "30")),
+                    Change: Cost(Users.Update, ("user_nickname", "Renamed golfer"))
+                );
+            })
+            .ToList();
+
+        Assert.InRange(costs[1].Search, 1, 2 * costs[0].Search);
+        Assert.InRange(costs[1].Change, 1, 2 * costs[0].Change);
+    }
+
+    [Fact]
+    public void AStatementPastItsBudgetIsStoppedAnsweredWithAnErrorAndUndone()
+    {
+        var me = SignUp("ann");
+        SeedPlayers();
+        // No budget at all: every statement that runs for more than a few steps is stopped.
+        Serve(Options with { StatementBudget = TimeSpan.Zero });
+
+        var search = new Api.Request("user/search.php");
+        foreach (var (name, value) in new[] { ("user_nickname", "a"), ("offset", "0"), ("limit", "30") })
+            search.fields[name] = value;
+        var refused = Ask(search.Post);
+        Assert.Equal("TOO_MANY", refused.ErrorType);
+        Assert.Null(refused.data);
+        // A long nickname has many runs to write, and what was written of them is undone with the nickname.
+        var longName = string.Concat(Enumerable.Range(0, 50).Select(at => $"Ann{at}"));
+        Assert.Equal("TOO_MANY", ErrorOf(done => Api.updateUser(Tag, "ann", "user_nickname", longName, done)));
+        Assert.NotEmpty(Reports);
+        Assert.All(Reports, line => Assert.Contains("held the database for more than 0 ms", line));
+        Reports.Clear();
+
+        Serve(Options);
+        Assert.Equal(me.nickname, Refreshed().nickname);
+        Assert.Empty(Get<IList<User>, int>(done => User.Search("Ann49", 0, 30, done)).Item1);
+        Assert.NotEmpty(Get<IList<User>, int>(done => User.Search("a", 0, 30, done)).Item1);
+    }
+
     [Theory]
     [InlineData(1500, "", "")]
     [InlineData(0, "", "Unread")]
@@ -299,6 +386,28 @@ public sealed class LargeTableTests : WebTest
         }
         transaction.Commit();
         return users;
+    }
+
+    /// <summary>Players named "Golfer" and four letters that differ for each, paired with the test's device.</summary>
+    private static void SeedGolfers(SqliteConnection connection, int players)
+    {
+        var device = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(DeviceId)));
+        var letters = string.Join(
+            ", ",
+            Enumerable.Range(0, 4).Select(at => $"97 + i * 7919 % 456976 / {(int)Math.Pow(26, at)} % 26")
+        );
+        connection.Strings(
+            $"""
+            BEGIN;
+            WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < {players - 1})
+            INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+            SELECT 'player-' || i, 'Golfer ' || char({letters}), 'Golf1', 5, '2026-01-01 00:00:00.000000+00' FROM n;
+            INSERT INTO accounts (user_uuid) SELECT user_uuid FROM users;
+            INSERT INTO devices SELECT user_uuid, '{device}' FROM users;
+            INSERT INTO nicknames SELECT user_uuid, lower(user_nickname) FROM users;
+            COMMIT
+            """
+        );
     }
 
     private void CloseAccount(string user)
