@@ -120,6 +120,12 @@ public static class WebGrowth
             (ask, _) => ask("user/search.php", costliest),
             () => service.TimeReads(Spell)
         );
+        // The costliest that any arguments make: a page at the list's end walks all of it.
+        var walking = service.Beside(
+            Searchers,
+            (ask, _) => ask("user/read.php", Page(Sizes[^1] - 10)),
+            () => service.TimeReads(Spell)
+        );
         // Each client sends as ten players in turn, each to the player after it, whom it has written to before.
         var writing = service.Beside(
             Writers,
@@ -152,6 +158,7 @@ public static class WebGrowth
             var (name, (news, inbox, done), most) in new[]
             {
                 ($"{Searchers} clients searching for \"{costliest[0].Item2}\"", searching, MostBesideSearches),
+                ($"{Searchers} clients asking for the user list's last page", walking, MostBesideSearches),
                 ($"{Writers} clients sending messages", writing, MostBesideWriters),
             }
         )

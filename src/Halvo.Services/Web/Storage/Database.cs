@@ -19,6 +19,9 @@ internal sealed class Database : IDisposable
     private const int Version = 5;
     private const int Readers = 4;
 
+    // How many readers may at once run work whose cost follows its arguments.
+    private const int Walkers = Readers / 2;
+
     /// <summary>How old the copy may grow before the next write has a new one made.</summary>
     public static readonly TimeSpan CopyInterval = TimeSpan.FromDays(1);
 
@@ -29,6 +32,7 @@ internal sealed class Database : IDisposable
     private readonly TimeProvider clock;
     private readonly SemaphoreSlim turn = new(1);
     private readonly SemaphoreSlim readerSlots = new(Readers);
+    private readonly SemaphoreSlim walkerSlots = new(Walkers);
     private readonly ConcurrentBag<SqliteConnection> idleReaders = [];
     private readonly CancellationTokenSource closing = new();
     private readonly object copyLock = new();
@@ -96,6 +100,23 @@ internal sealed class Database : IDisposable
                 return await WriteAsync(work);
             }
         });
+
+    /// <summary>
+    /// The same, for work whose cost follows its arguments, such as a page far down a long list: only half the readers
+    /// run such work at once, so that the others stay free for the rest however much of it is asked for.
+    /// </summary>
+    public async Task<T> ReadAsideOrTransactAsync<T>(Func<Sql, T> work)
+    {
+        await walkerSlots.WaitAsync();
+        try
+        {
+            return await ReadOrTransactAsync(work);
+        }
+        finally
+        {
+            walkerSlots.Release();
+        }
+    }
 
     /// <summary>Makes a new copy now, unless one is being made; ends when it is in place or was given up.</summary>
     public Task KeepCopyAsync() => CopyIf(_ => true);
