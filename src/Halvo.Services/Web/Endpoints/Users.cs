@@ -103,7 +103,7 @@ internal static class Users
         const int LookupSteps = 20;
         var (gram, users) = RarestGram(call, part);
         var listed = call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'");
-        var walked = (offset + limit) * listed / Math.Max(users, 1);
+        var walked = ((long)offset + limit) * listed / Math.Max(users, 1);
         return users < NicknameGrams.EnoughToCompare && users * LookupSteps < walked
             ? FindAmong(call, part, gram, offset, limit)
             : FindByWalking(call, part, offset, limit, listed);
@@ -169,9 +169,7 @@ internal static class Users
         );
         return Call.List(
             page,
-            listed <= NicknameGrams.UsersCounted ? counted
-                : page.Count == 0 ? counted
-                : Math.Max(counted, offset + page.Count)
+            listed <= NicknameGrams.UsersCounted || page.Count == 0 ? counted : Math.Max(counted, offset + page.Count)
         );
     }
 
