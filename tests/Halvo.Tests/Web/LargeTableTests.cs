@@ -6,6 +6,7 @@ using Halvo.Services.Web;
 using Halvo.Services.Web.Endpoints;
 using Halvo.Services.Web.Protocol;
 using Halvo.Services.Web.Storage;
+using Halvo.Wire.Web;
 using Microsoft.Data.Sqlite;
 using Zunda.Model;
 using Zunda.Web;
@@ -27,17 +28,20 @@ public sealed class LargeTableTests : WebTest
     private string DatabasePath => Path.Combine(Options.DataFolder, WebService.DatabaseFile);
 
     [Fact]
-    public void NoRequestOfAPageOrSearchReadsAWholeTable()
+    public void NoRequestReadsAWholeTable()
     {
         StopService();
         using var connection = new RecordingConnection(DatabasePath);
         connection.Open();
         new SqliteCommand(
             $"""
-            INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
-            VALUES ('ann', 'Ann', 'Golf1', 5, '2026-01-01 00:00:00.000000+00');
-            INSERT INTO accounts (user_uuid) VALUES ('ann');
-            INSERT INTO nicknames VALUES ('ann', 'ann');
+            INSERT INTO users (user_uuid, user_nickname, user_character, user_point, user_cash, user_gem, user_gamelife,
+              user_gamelife_charged)
+            VALUES ('ann', 'Ann', 'Golf1', 100000, 1000, 1000, 5, '2026-01-01 00:00:00.000000+00'),
+              ('bob', 'Bob', 'Golf2', 0, 0, 0, 5, '2026-01-01 00:00:00.000000+00');
+            INSERT INTO accounts (user_uuid) VALUES ('ann'), ('bob');
+            INSERT INTO nicknames VALUES ('ann', 'ann'), ('bob', 'bob');
+            INSERT INTO sign_ins VALUES ('zunda', 'ann', '', 'ann', 'ann');
             INSERT INTO devices VALUES ('ann', '{Convert.ToHexString(
                 SHA256.HashData(Encoding.UTF8.GetBytes(DeviceId))
             )}')
@@ -45,43 +49,114 @@ public sealed class LargeTableTests : WebTest
             connection
         ).ExecuteNonQuery();
 
-        JsonObject Run(Func<Call, JsonObject> endpoint, params (string, string)[] fields) =>
-            endpoint(
-                new Call(
-                    new Form(
-                        DeviceId,
-                        DeviceCipher.For(Settings.WebKey, DeviceId, null),
-                        fields.Append(("clientuuid", "ann")).ToDictionary()
-                    ),
-                    new Sql(connection),
-                    new Uri("http://127.0.0.1/"),
-                    Options
-                )
-            );
+        var ran = new HashSet<string>();
+        var refused = new List<string>();
+        JsonObject? Run(string route, params (string, string)[] fields)
+        {
+            ran.Add(route);
+            var endpoint = Routes.Public.GetValueOrDefault(route) ?? Routes.Personal[route];
+            try
+            {
+                return endpoint(
+                    new Call(
+                        new Form(
+                            DeviceId,
+                            DeviceCipher.For(Settings.WebKey, DeviceId, null),
+                            fields.Append(("clientuuid", "ann")).ToDictionary()
+                        ),
+                        new Sql(connection),
+                        new Uri("http://127.0.0.1/"),
+                        Options
+                    )
+                );
+            }
+            catch (ApiException error)
+            {
+                refused.Add($"{route}: {error.Type}");
+                return null;
+            }
+        }
+        string IdOf(JsonObject? record) => record?["id"]?.GetValue<string>() ?? "";
         (string, string)[] page = [("offset", "10"), ("limit", "20")];
-        (string, string)[] filters =
-        [
-            ("sender_id", ""),
-            ("receiver_id", "ann"),
-            ("message_type", ""),
-            ("response", ""),
-        ];
+        var prefix = Options.Settings.SigningPrefix;
 
-        Run(Messages.Read, [.. page, .. filters]);
-        Run(Friends.Read, page);
-        Run(Users.Read, page);
+        foreach (var route in Routes.Public.Keys.Where(route => route != "coupon/read"))
+            Run(route);
+        Run("coupon/read", ("coupon_name", "WELCOME"));
+        Run("auth/login", ("social_tag", "zunda"), ("social_id", "ann"));
+        // Both answers of the two checks are errors; a free id and nickname are looked for all the same.
+        Run("auth/existSocial", ("social_tag", "zunda"), ("social_id", "nobody"));
+        Run("auth/existNick", ("user_nickname", "Nobody"));
+        Run("auth/linkAccount", ("social_tag", "other"), ("social_id", "ann-elsewhere"), ("social_etc", ""));
+        Run("user/read_one", ("user_uuid", "bob"));
+        Run("user/read", page);
         // Parts that walk the list and parts that start from their rarest run.
         foreach (var part in new[] { "a", "an", "ann", "anna k", "ñeΩm", "zz" })
-            Run(Users.Search, [.. page, ("user_nickname", part)]);
-        Run(Catalogues.ReadNews);
-        Run(ServerConfiguration.Read);
-        Run(Users.Update, ("user_nickname", "Anna K"));
-        Run(Users.ReadOne, ("user_uuid", "ann"));
+            Run("user/search", [.. page, ("user_nickname", part)]);
+        Run("user/update", ("user_nickname", "Anna K"));
 
-        // The configuration and the item catalogue go out whole; the list of users and the news walk an index in the
+        var friendship = IdOf(Run("friend/create", ("friend_id", "bob")));
+        Run("friend/read", page);
+        Run("friend/delete", ("id", friendship));
+
+        var message = IdOf(
+            Run(
+                "message/create",
+                ("receiver_id", "bob"),
+                ("message_type", "Plain"),
+                ("title", "Hi"),
+                ("content", "Well played."),
+                ("attachment", "")
+            )
+        );
+        Run(
+            "message/read",
+            [.. page, ("sender_id", ""), ("receiver_id", "ann"), ("message_type", ""), ("response", "")]
+        );
+
+        var game = IdOf(Run("game/create", ("player_count", "1"), ("mode", "stroke"), ("map", "1_1_1")));
+        var record = IdOf(Run("game_record/create", ("game_id", game), ("character", "Golf1")));
+        string[] counters = ["kill", "death", "gold", "cash", "gem", "exp", "painting_score", "total_score"];
+        Run(
+            "game_record/finish",
+            [
+                ("id", record),
+                .. counters.Select(counter => (counter, "0")),
+                ("is_mvp", "f"),
+                ("is_victory", "f"),
+                ("key", RequestSignature.OfGameResult(prefix, record, counters.Select(_ => 0), false, false)),
+            ]
+        );
+        Run("game/finish", ("id", game));
+
+        string Rune() => IdOf(Run("user_item/create_rune")?["item"]?.AsObject());
+        var (first, second, third) = (Rune(), Rune(), Rune());
+        Run("user_item/read", ("user_uuid", ""), ("character_id", ""));
+        Run("user_item/equip", ("id", first), ("character_id", "Golf1"), ("part", "head"));
+        Run("user_item/unequip", ("id", first));
+        Run("user_item/synthesize_rune", ("rune_0_id", first), ("rune_1_id", second));
+        Run("user_item/evolve_rune", ("rune_id", third), ("method", "point"));
+        Run("product/purchase", ("id", "2"), ("purchased_product", ""));
+        Run("user_mission/create", ("mission_id", "first_round"));
+        Run(
+            "attendance_reward/add_ad_reward",
+            ("reward_id", "day1"),
+            ("key", RequestSignature.OfAdReward(prefix, """{"point":100}"""))
+        );
+        // Only its receiver answers a message.
+        Run("message/update", ("id", message), ("response", "Read"));
+        Run("auth/updateActive", ("user_active", "n"));
+
+        Assert.Equal(Routes.Public.Keys.Concat(Routes.Personal.Keys).Order(), ran.Order());
+        Assert.Equal(
+            ["auth/existNick: NOT_EXIST_NICKNAME", "auth/existSocial: NOT_EXIST_SOCIAL", "message/update: NOT_FOUND"],
+            refused.Order()
+        );
+
+        // The configuration and the catalogues, which the service's content fills, go out whole; the list of users and the news walk an index in the
         // order that they show, which their limit ends.
         var tables = connection.Strings("SELECT name FROM sqlite_schema WHERE type = 'table'");
-        string[] readWhole = ["SCAN config", "SCAN items"];
+        string[] readWhole = ["SCAN config", "SCAN items", "SCAN venues", "SCAN products", "SCAN attendance_rewards"];
         string[] walks =
         [
             "SCAN listed_users USING COVERING INDEX listed_by_nickname",
@@ -95,9 +170,9 @@ public sealed class LargeTableTests : WebTest
             where !readWhole.Contains(step)
             where !(walks.Contains(step) && plan.Statement.Contains("LIMIT"))
             select $"{step} in {plan.Statement}";
-        Assert.Empty(scans);
+        Assert.True(scans.Count() == 0, string.Join("\n", scans));
         Assert.All(walks, walk => Assert.Contains(plans, plan => plan.Steps.Any(step => step.Detail == walk)));
-        // A temporary tree sorts a page, or the rows that a key found, never a table that is read whole beside it.
+        // A temporary tree sorts a page, the rows that a key found or a catalogue, never a table that grows with players.
         var sorts =
             from plan in plans
             from sort in plan.Steps
@@ -107,6 +182,7 @@ public sealed class LargeTableTests : WebTest
                     step.Parent == sort.Parent
                     && step.Detail.Split(' ') is ["SCAN", var table, ..]
                     && tables.Contains(table)
+                    && !readWhole.Contains(step.Detail)
                 )
             select plan.Statement;
         Assert.Empty(sorts);

@@ -53,3 +53,8 @@ CREATE TRIGGER relisted_by_key AFTER UPDATE OF nickname_key ON nicknames BEGIN
   DELETE FROM listed_users WHERE user_uuid = new.user_uuid;
   INSERT INTO listed_users SELECT * FROM listable_users WHERE user_uuid = new.user_uuid;
 END;
+
+-- A user's items, as the inventory, equipping and every new item look them up, and a game's records, which a new
+-- game is checked against while foreign keys are pending.
+CREATE INDEX user_items_of ON user_items (user_id, item_id);
+CREATE INDEX game_records_of ON game_records (game_id);
