@@ -14,8 +14,8 @@ namespace Halvo.Benchmarks.Web;
 
 /// <summary>
 /// Times the web service's requests over its form and cipher, as the game sends them, against services that hold 1k
-/// and 200k players seeded straight into their databases. The services run side by side and are asked in turns, so
-/// that the machine's load falls on each alike. Every request should cost as much with 200k players as with 1k; then
+/// and 400k players seeded straight into their databases. The services run side by side and are asked in turns, so
+/// that the machine's load falls on each alike. Every request should cost as much with 400k players as with 1k; then
 /// news and inbox reads are timed alone and beside clients that search or send messages in a loop.
 /// </summary>
 public static class WebGrowth
@@ -23,6 +23,7 @@ public static class WebGrowth
     private const int Rounds = 300;
     private const int WarmUps = 30;
     private const double MostRatio = 3;
+    private const double MostNewsRatio = 2;
     private const double MostBesideSearches = 3;
     private const double MostBesideWriters = 1.4;
     private const int Searchers = 4;
@@ -34,7 +35,7 @@ public static class WebGrowth
     private const int ManyStories = 10_000;
     private const string DeviceId = "benchmark0device0id0000000000000";
 
-    private static readonly int[] Sizes = [1_000, 200_000];
+    private static readonly int[] Sizes = [1_000, 400_000];
     private static readonly HalvoSettings Settings = new();
 
     /// <summary>Prints the figures; true when every ratio keeps within its bound.</summary>
@@ -198,7 +199,7 @@ public static class WebGrowth
         Console.WriteLine(
             $"| Configuration | {before[1]:F2} ms, {bytesBefore.Item2:N0} bytes | {after[1]:F2} ms, {bytesAfter.Item2:N0} bytes | {after[1] / before[1]:F2} |"
         );
-        return after[0] / before[0] <= MostRatio && after[1] / before[1] <= MostRatio;
+        return after[0] / before[0] <= MostNewsRatio && after[1] / before[1] <= MostNewsRatio;
     }
 
     // Four letters that differ for each player, as the digits of a permutation of the numbers below 26⁴.
