@@ -39,7 +39,7 @@ DOTNET_gcServer=1 benchmarks rooms
 printf '\nDevice link, one message from dealer to router, alone and beside strangers (budget 1 ms, median)\n'
 benchmarks link
 
-printf '\nWeb service: requests with 1k, 10k and 100k players, news with 5 and 10,000 stories (budget 2× the smaller)\n'
+printf '\nWeb service: requests with 1k and 400k players (budget 3× the smaller), reads beside searchers (3×) and writers (1.4×), news with 5 and 10,000 stories (2×)\n'
 benchmarks web-growth
 
 printf '\nWeb service: a news read while one client guesses at passwords\n'

@@ -13,22 +13,29 @@ using Microsoft.Data.Sqlite;
 namespace Halvo.Benchmarks.Web;
 
 /// <summary>
-/// Times the web service's requests over its form and cipher, as the game sends them, against services that hold 1k,
-/// 10k and 100k players seeded straight into their databases. The services run side by side and are asked in turns,
-/// so that the machine's load falls on each alike. Every request should cost as much with 100k players as with 1k.
+/// Times the web service's requests over its form and cipher, as the game sends them, against services that hold 1k
+/// and 400k players seeded straight into their databases. The services run side by side and are asked in turns, so
+/// that the machine's load falls on each alike. Every request should cost as much with 400k players as with 1k; then
+/// news and inbox reads are timed alone and beside clients that search or send messages in a loop.
 /// </summary>
 public static class WebGrowth
 {
     private const int Rounds = 300;
     private const int WarmUps = 30;
-    private const double MostRatio = 2;
+    private const double MostRatio = 3;
+    private const double MostNewsRatio = 2;
+    private const double MostBesideSearches = 3;
+    private const double MostBesideWriters = 1.4;
+    private const int Searchers = 4;
+    private const int Writers = 200;
+    private static readonly TimeSpan Spell = TimeSpan.FromSeconds(4);
     private const int MessagesEach = 10;
     private const int BusyMessages = 2010;
     private const int BusyFriends = 100;
     private const int ManyStories = 10_000;
     private const string DeviceId = "benchmark0device0id0000000000000";
 
-    private static readonly int[] Sizes = [1_000, 10_000, 100_000];
+    private static readonly int[] Sizes = [1_000, 400_000];
     private static readonly HalvoSettings Settings = new();
 
     /// <summary>Prints the figures; true when every ratio keeps within its bound.</summary>
@@ -40,8 +47,11 @@ public static class WebGrowth
         {
             foreach (var size in Sizes)
                 services.Add(Service.Seeded(Path.Combine(scratch.FullName, $"{size}"), size));
-            var kept = TimePlayers(services);
+            var kept = TimePlayers(services, out var costliest);
+            TimeDeepPages(services[^1]);
+            kept &= TimeBeside(services[^1], costliest);
             kept &= TimeNews(services[0]);
+            MeasureRuns(services[^1]);
             return kept;
         }
         finally
@@ -52,7 +62,7 @@ public static class WebGrowth
         }
     }
 
-    private static bool TimePlayers(List<Service> services)
+    private static bool TimePlayers(List<Service> services, out (string, string)[] costliest)
     {
         (string Name, string Path, (string, string)[] Fields)[] requests =
         [
@@ -61,23 +71,116 @@ public static class WebGrowth
             ("Friends page of a user with 100 friends", "friend/read.php", [Me(Service.Busy), .. Page(50)]),
             ("User list, first page", "user/read.php", Page(0)),
             ("User list, page at offset 500", "user/read.php", Page(500)),
-            ("Nickname search, a whole nickname", "user/search.php", [("user_nickname", QuietName), .. Page(0)]),
-            ("Nickname search, part of one", "user/search.php", [("user_nickname", QuietName[^4..]), .. Page(0)]),
+            .. Parts.Select(part => ($"Nickname search, {part.Name}", "user/search.php", Search(part.Part))),
         ];
         Console.WriteLine($"Median of {Rounds} requests each, in ms; the budget is {MostRatio}× the figure at 1k");
-        Console.WriteLine($"| Request | {string.Join(" | ", Sizes.Select(size => $"{size / 1000}k"))} | 100k / 1k |");
+        Console.WriteLine(
+            $"| Request | {string.Join(" | ", Sizes.Select(size => $"{size / 1000}k"))} | {Sizes[^1] / 1000}k / 1k |"
+        );
         Console.WriteLine($"|---|{string.Concat(Sizes.Select(_ => "---|"))}---|");
         var kept = true;
+        costliest = [];
+        var slowest = 0.0;
         foreach (var (name, path, fields) in requests)
         {
             var medians = Median(services.ConvertAll(service => (Func<int>)(() => service.Ask(path, fields))));
-            var ratio = medians[^1] / medians[0];
-            kept &= ratio <= MostRatio;
+            kept &= Print(name, medians);
+            if (path == "user/search.php" && medians[^1] > slowest)
+                (slowest, costliest) = (medians[^1], fields);
+        }
+        var renames = Median(services.ConvertAll(service => (Func<int>)service.Rename));
+        kept &= Print("Nickname change", renames);
+        return kept;
+    }
+
+    private static bool Print(string name, List<double> medians)
+    {
+        var ratio = medians[^1] / medians[0];
+        Console.WriteLine($"| {name} | {string.Join(" | ", medians.Select(median => $"{median:F2}"))} | {ratio:F2} |");
+        return ratio <= MostRatio;
+    }
+
+    /// <summary>The user list walks its offset, so a page far down costs in proportion to how far.</summary>
+    private static void TimeDeepPages(Service service)
+    {
+        int[] offsets = [1_000, 10_000, 100_000];
+        var medians = Median([
+            .. offsets.Select(offset => (Func<int>)(() => service.Ask("user/read.php", Page(offset)))),
+        ]);
+        Console.WriteLine();
+        Console.WriteLine($"User list with {Sizes[^1]:N0} players, page of 10 at an offset, median in ms:");
+        Console.WriteLine(string.Join(", ", offsets.Select((offset, at) => $"offset {offset:N0}: {medians[at]:F2}")));
+    }
+
+    /// <summary>News and inbox reads alone, then beside clients that search, then beside clients that send messages.</summary>
+    private static bool TimeBeside(Service service, (string, string)[] costliest)
+    {
+        var alone = service.TimeReads(Spell);
+        var searching = service.Beside(
+            Searchers,
+            (ask, _) => ask("user/search.php", costliest),
+            () => service.TimeReads(Spell)
+        );
+        // The costliest that any arguments make: a page at the list's end walks all of it.
+        var walking = service.Beside(
+            Searchers,
+            (ask, _) => ask("user/read.php", Page(Sizes[^1] - 10)),
+            () => service.TimeReads(Spell)
+        );
+        // Each client sends as ten players in turn, each to the player after it, whom it has written to before.
+        var writing = service.Beside(
+            Writers,
+            (ask, client) =>
+            {
+                var sender = 10 + client * 10 + Random.Shared.Next(10);
+                return ask(
+                    "message/create.php",
+                    [
+                        Me($"player-{sender}"),
+                        ("receiver_id", $"player-{sender + 1}"),
+                        ("message_type", "Plain"),
+                        ("title", "Hello"),
+                        ("content", "Good putting today."),
+                        ("attachment", ""),
+                    ]
+                );
+            },
+            () => service.TimeReads(Spell)
+        );
+        Console.WriteLine();
+        Console.WriteLine(
+            $"With {Sizes[^1]:N0} players, medians in ms of news and inbox reads, asked in a loop for {Spell.TotalSeconds} s:"
+        );
+        Console.WriteLine("| Beside | News | Inbox | News / alone | Inbox / alone | Their requests |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine($"| Nothing | {alone.News:F2} | {alone.Inbox:F2} | 1.00 | 1.00 | |");
+        var kept = true;
+        foreach (
+            var (name, (news, inbox, done), most) in new[]
+            {
+                ($"{Searchers} clients searching for \"{costliest[0].Item2}\"", searching, MostBesideSearches),
+                ($"{Searchers} clients asking for the user list's last page", walking, MostBesideSearches),
+                ($"{Writers} clients sending messages", writing, MostBesideWriters),
+            }
+        )
+        {
             Console.WriteLine(
-                $"| {name} | {string.Join(" | ", medians.Select(median => $"{median:F2}"))} | {ratio:F2} |"
+                $"| {name} | {news:F2} | {inbox:F2} | {news / alone.News:F2} | {inbox / alone.Inbox:F2} | {done:N0} |"
             );
+            kept &= news / alone.News <= most && inbox / alone.Inbox <= most;
         }
         return kept;
+    }
+
+    /// <summary>The size of the file, and of the runs of nicknames in their one B-tree against a table and its index.</summary>
+    private static void MeasureRuns(Service service)
+    {
+        var (file, keyed, rowid) = service.MeasureRuns();
+        Console.WriteLine();
+        Console.WriteLine(
+            $"File with {Sizes[^1]:N0} players: {file / 1e6:F1} MB; nickname runs {keyed / 1e6:F1} MB in one B-tree, "
+                + $"{rowid / 1e6:F1} MB as a table and its index"
+        );
     }
 
     private static bool TimeNews(Service service)
@@ -96,7 +199,7 @@ public static class WebGrowth
         Console.WriteLine(
             $"| Configuration | {before[1]:F2} ms, {bytesBefore.Item2:N0} bytes | {after[1]:F2} ms, {bytesAfter.Item2:N0} bytes | {after[1] / before[1]:F2} |"
         );
-        return after[0] / before[0] <= MostRatio && after[1] / before[1] <= MostRatio;
+        return after[0] / before[0] <= MostNewsRatio && after[1] / before[1] <= MostNewsRatio;
     }
 
     // Four letters that differ for each player, as the digits of a permutation of the numbers below 26⁴.
@@ -111,6 +214,21 @@ public static class WebGrowth
         $"char({string.Join(", ", Enumerable.Range(0, 4).Select(at => $"97 + {number} * 7919 % 456976 / {(long)Math.Pow(26, at)} % 26"))})";
 
     private static (string, string)[] Page(int offset) => [("offset", $"{offset}"), ("limit", "10")];
+
+    private static (string, string)[] Search(string part) => [("user_nickname", part), .. Page(0)];
+
+    /// <summary>Parts of nicknames, from those that most players share to one that only one player has.</summary>
+    private static readonly (string Name, string Part)[] Parts =
+    [
+        ("one letter", "a"),
+        ("another letter", "k"),
+        ("two letters", "ba"),
+        ("a word's first two letters", "Go"),
+        ("a common run", "olf"),
+        ("a rare run", QuietName[^3..]),
+        ("the last four letters of one", QuietName[^4..]),
+        ("a whole nickname", QuietName),
+    ];
 
     private static (string, string) Me(string user) => ("clientuuid", user);
 
@@ -152,10 +270,7 @@ public static class WebGrowth
             database = Path.Combine(folder, WebService.DatabaseFile);
             host = ServiceHost.Start(new WebService(new WebServiceOptions(folder, Settings)), IPAddress.Loopback, 0);
             host.Ready.Wait();
-            http = new HttpClient(new SocketsHttpHandler { UseProxy = false })
-            {
-                BaseAddress = new Uri($"http://127.0.0.1:{host.Port}/api/"),
-            };
+            http = Client();
         }
 
         public static Service Seeded(string folder, int players)
@@ -168,8 +283,108 @@ public static class WebGrowth
             return new Service(folder);
         }
 
+        private int renames;
+
+        public int Ask(string path, params (string Name, string Value)[] fields) => Ask(http, path, fields);
+
+        /// <summary>Changes the quiet player's nickname, to one of two in turn.</summary>
+        public int Rename() => Ask("user/update.php", Me(Quiet), ("user_nickname", $"Renamed golfer {renames++ % 2}"));
+
+        /// <summary>News and inbox pages asked in turns for the spell; their medians and how many were asked.</summary>
+        public (double News, double Inbox, int Done) TimeReads(TimeSpan spell)
+        {
+            var (news, inbox) = (new List<double>(), new List<double>());
+            var ends = Stopwatch.GetTimestamp() + (long)(spell.TotalSeconds * Stopwatch.Frequency);
+            while (Stopwatch.GetTimestamp() < ends)
+            {
+                var started = Stopwatch.GetTimestamp();
+                Ask("rv2_today/read.php");
+                news.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                started = Stopwatch.GetTimestamp();
+                Ask("message/read.php", Inbox(Quiet, 0));
+                inbox.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            }
+            return (news.Order().ElementAt(news.Count / 2), inbox.Order().ElementAt(inbox.Count / 2), news.Count);
+        }
+
+        /// <summary>
+        /// Runs the timing while the clients ask in a loop, each on its own thread and connection; a refused request
+        /// counts as asked.
+        /// </summary>
+        /// <returns>The timing's medians, and how many requests the clients made meanwhile.</returns>
+        public (double News, double Inbox, int Done) Beside(
+            int clients,
+            Func<Func<string, (string, string)[], int>, int, int> request,
+            Func<(double News, double Inbox, int Done)> timing
+        )
+        {
+            using var stop = new CancellationTokenSource();
+            var done = 0;
+            var threads = Enumerable
+                .Range(0, clients)
+                .Select(client => new Thread(() =>
+                {
+                    using var own = Client();
+                    while (!stop.IsCancellationRequested)
+                    {
+                        try
+                        {
+                            request((path, fields) => Ask(own, path, fields), client);
+                        }
+                        catch (InvalidOperationException) { }
+                        Interlocked.Increment(ref done);
+                    }
+                }))
+                .ToList();
+            threads.ForEach(thread => thread.Start());
+            Thread.Sleep(500);
+            var before = Volatile.Read(ref done);
+            var (news, inbox, _) = timing();
+            var asked = Volatile.Read(ref done) - before;
+            stop.Cancel();
+            threads.ForEach(thread => thread.Join());
+            return (news, inbox, asked);
+        }
+
+        /// <summary>
+        /// The file's size, and that of the runs: the file without them, and with them once more as a table of rows
+        /// and its index, each written anew so that no free page counts.
+        /// </summary>
+        public (long File, long Keyed, long Rowid) MeasureRuns()
+        {
+            var folder = Path.GetDirectoryName(database)!;
+            long Written(string name, string change)
+            {
+                var written = Path.Combine(folder, name);
+                using (var connection = Open(database))
+                    Run(connection, $"VACUUM INTO '{written}'");
+                using (var connection = Open(written))
+                    Run(connection, change + "; VACUUM");
+                var size = new FileInfo(written).Length;
+                File.Delete(written);
+                return size;
+            }
+            var file = Written("whole.db", "SELECT 1");
+            var without = Written("without.db", "DROP TABLE nickname_grams");
+            var rowid = Written(
+                "rowid.db",
+                """
+                CREATE TABLE grams_by_rowid (gram TEXT NOT NULL, user_uuid TEXT NOT NULL, PRIMARY KEY (gram, user_uuid));
+                INSERT INTO grams_by_rowid SELECT * FROM nickname_grams;
+                DROP TABLE nickname_grams
+                """
+            );
+            return (file, file - without, rowid - without);
+        }
+
+        private HttpClient Client() =>
+            new(new SocketsHttpHandler { UseProxy = false })
+            {
+                BaseAddress = new Uri($"http://127.0.0.1:{host.Port}/api/"),
+            };
+
         /// <returns>The length of the reply's body; the benchmark stops at a reply that carries an error.</returns>
-        public int Ask(string path, params (string Name, string Value)[] fields)
+        private int Ask(HttpClient http, string path, params (string Name, string Value)[] fields)
         {
             var form = new List<KeyValuePair<string, string>> { new(FormProtocol.DeviceIdField, DeviceId) };
             foreach (var (name, value) in fields.Prepend((FormProtocol.VariantField, FormProtocol.AesVariant)))

@@ -24,7 +24,13 @@ public sealed class WebService(WebServiceOptions options) : IService
         if (options.Settings.WebKey.Length < FormProtocol.KeyLength)
             throw new ArgumentException($"HALVO_WEB_KEY must have {FormProtocol.KeyLength} characters or more.");
         services.AddSingleton(_ =>
-            Database.Open(Path.Combine(options.DataFolder, DatabaseFile), options.Report, options.Clock, stopping.Token)
+            Database.Open(
+                Path.Combine(options.DataFolder, DatabaseFile),
+                options.Report,
+                options.Clock,
+                stopping.Token,
+                options.StatementBudget
+            )
         );
         services.AddSingleton(_ => new AddressLimit(options.Clock));
     }

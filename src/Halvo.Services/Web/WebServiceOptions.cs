@@ -23,4 +23,10 @@ public sealed record WebServiceOptions(string DataFolder, HalvoSettings Settings
     public Action<string> Note { get; init; } = Console.Error.WriteLine;
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// How long one request may hold a reader or the writers' turn: a statement past it is stopped, and the request is
+    /// answered with an error, so that no request holds the others out.
+    /// </summary>
+    public TimeSpan StatementBudget { get; init; } = TimeSpan.FromMilliseconds(100);
 }

@@ -6,6 +6,7 @@ using Halvo.Services.Web;
 using Halvo.Services.Web.Endpoints;
 using Halvo.Services.Web.Protocol;
 using Halvo.Services.Web.Storage;
+using Halvo.Wire.Web;
 using Microsoft.Data.Sqlite;
 using Zunda.Model;
 using Zunda.Web;
@@ -27,17 +28,20 @@ public sealed class LargeTableTests : WebTest
     private string DatabasePath => Path.Combine(Options.DataFolder, WebService.DatabaseFile);
 
     [Fact]
-    public void NoRequestOfAPageOrSearchReadsAWholeTable()
+    public void NoRequestReadsAWholeTable()
     {
         StopService();
         using var connection = new RecordingConnection(DatabasePath);
         connection.Open();
         new SqliteCommand(
             $"""
-            INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
-            VALUES ('ann', 'Ann', 'Golf1', 5, '');
-            INSERT INTO accounts (user_uuid) VALUES ('ann');
-            INSERT INTO nicknames VALUES ('ann', 'ann');
+            INSERT INTO users (user_uuid, user_nickname, user_character, user_point, user_cash, user_gem, user_gamelife,
+              user_gamelife_charged)
+            VALUES ('ann', 'Ann', 'Golf1', 100000, 1000, 1000, 5, '2026-01-01 00:00:00.000000+00'),
+              ('bob', 'Bob', 'Golf2', 0, 0, 0, 5, '2026-01-01 00:00:00.000000+00');
+            INSERT INTO accounts (user_uuid) VALUES ('ann'), ('bob');
+            INSERT INTO nicknames VALUES ('ann', 'ann'), ('bob', 'bob');
+            INSERT INTO sign_ins VALUES ('zunda', 'ann', '', 'ann', 'ann');
             INSERT INTO devices VALUES ('ann', '{Convert.ToHexString(
                 SHA256.HashData(Encoding.UTF8.GetBytes(DeviceId))
             )}')
@@ -45,40 +49,114 @@ public sealed class LargeTableTests : WebTest
             connection
         ).ExecuteNonQuery();
 
-        JsonObject Run(Func<Call, JsonObject> endpoint, params (string, string)[] fields) =>
-            endpoint(
-                new Call(
-                    new Form(
-                        DeviceId,
-                        DeviceCipher.For(Settings.WebKey, DeviceId, null),
-                        fields.Append(("clientuuid", "ann")).ToDictionary()
-                    ),
-                    new Sql(connection),
-                    new Uri("http://127.0.0.1/"),
-                    Options
-                )
-            );
+        var ran = new HashSet<string>();
+        var refused = new List<string>();
+        JsonObject? Run(string route, params (string, string)[] fields)
+        {
+            ran.Add(route);
+            var endpoint = Routes.Public.GetValueOrDefault(route) ?? Routes.Personal[route];
+            try
+            {
+                return endpoint(
+                    new Call(
+                        new Form(
+                            DeviceId,
+                            DeviceCipher.For(Settings.WebKey, DeviceId, null),
+                            fields.Append(("clientuuid", "ann")).ToDictionary()
+                        ),
+                        new Sql(connection),
+                        new Uri("http://127.0.0.1/"),
+                        Options
+                    )
+                );
+            }
+            catch (ApiException error)
+            {
+                refused.Add($"{route}: {error.Type}");
+                return null;
+            }
+        }
+        string IdOf(JsonObject? record) => record?["id"]?.GetValue<string>() ?? "";
         (string, string)[] page = [("offset", "10"), ("limit", "20")];
-        (string, string)[] filters =
-        [
-            ("sender_id", ""),
-            ("receiver_id", "ann"),
-            ("message_type", ""),
-            ("response", ""),
-        ];
+        var prefix = Options.Settings.SigningPrefix;
 
-        Run(Messages.Read, [.. page, .. filters]);
-        Run(Friends.Read, page);
-        Run(Users.Read, page);
-        foreach (var part in new[] { "a", "an", "ann", "anna k" })
-            Run(Users.Search, [.. page, ("user_nickname", part)]);
-        Run(Catalogues.ReadNews);
-        Run(ServerConfiguration.Read);
+        foreach (var route in Routes.Public.Keys.Where(route => route != "coupon/read"))
+            Run(route);
+        Run("coupon/read", ("coupon_name", "WELCOME"));
+        Run("auth/login", ("social_tag", "zunda"), ("social_id", "ann"));
+        // Both answers of the two checks are errors; a free id and nickname are looked for all the same.
+        Run("auth/existSocial", ("social_tag", "zunda"), ("social_id", "nobody"));
+        Run("auth/existNick", ("user_nickname", "Nobody"));
+        Run("auth/linkAccount", ("social_tag", "other"), ("social_id", "ann-elsewhere"), ("social_etc", ""));
+        Run("user/read_one", ("user_uuid", "bob"));
+        Run("user/read", page);
+        // Parts that walk the list and parts that start from their rarest run.
+        foreach (var part in new[] { "a", "an", "ann", "anna k", "ñeΩm", "zz" })
+            Run("user/search", [.. page, ("user_nickname", part)]);
+        Run("user/update", ("user_nickname", "Anna K"));
 
-        // The configuration and the item catalogue go out whole; the list of users and the news walk an index in the
+        var friendship = IdOf(Run("friend/create", ("friend_id", "bob")));
+        Run("friend/read", page);
+        Run("friend/delete", ("id", friendship));
+
+        var message = IdOf(
+            Run(
+                "message/create",
+                ("receiver_id", "bob"),
+                ("message_type", "Plain"),
+                ("title", "Hi"),
+                ("content", "Well played."),
+                ("attachment", "")
+            )
+        );
+        Run(
+            "message/read",
+            [.. page, ("sender_id", ""), ("receiver_id", "ann"), ("message_type", ""), ("response", "")]
+        );
+
+        var game = IdOf(Run("game/create", ("player_count", "1"), ("mode", "stroke"), ("map", "1_1_1")));
+        var record = IdOf(Run("game_record/create", ("game_id", game), ("character", "Golf1")));
+        string[] counters = ["kill", "death", "gold", "cash", "gem", "exp", "painting_score", "total_score"];
+        Run(
+            "game_record/finish",
+            [
+                ("id", record),
+                .. counters.Select(counter => (counter, "0")),
+                ("is_mvp", "f"),
+                ("is_victory", "f"),
+                ("key", RequestSignature.OfGameResult(prefix, record, counters.Select(_ => 0), false, false)),
+            ]
+        );
+        Run("game/finish", ("id", game));
+
+        string Rune() => IdOf(Run("user_item/create_rune")?["item"]?.AsObject());
+        var (first, second, third) = (Rune(), Rune(), Rune());
+        Run("user_item/read", ("user_uuid", ""), ("character_id", ""));
+        Run("user_item/equip", ("id", first), ("character_id", "Golf1"), ("part", "head"));
+        Run("user_item/unequip", ("id", first));
+        Run("user_item/synthesize_rune", ("rune_0_id", first), ("rune_1_id", second));
+        Run("user_item/evolve_rune", ("rune_id", third), ("method", "point"));
+        Run("product/purchase", ("id", "2"), ("purchased_product", ""));
+        Run("user_mission/create", ("mission_id", "first_round"));
+        Run(
+            "attendance_reward/add_ad_reward",
+            ("reward_id", "day1"),
+            ("key", RequestSignature.OfAdReward(prefix, """{"point":100}"""))
+        );
+        // Only its receiver answers a message.
+        Run("message/update", ("id", message), ("response", "Read"));
+        Run("auth/updateActive", ("user_active", "n"));
+
+        Assert.Equal(Routes.Public.Keys.Concat(Routes.Personal.Keys).Order(), ran.Order());
+        Assert.Equal(
+            ["auth/existNick: NOT_EXIST_NICKNAME", "auth/existSocial: NOT_EXIST_SOCIAL", "message/update: NOT_FOUND"],
+            refused.Order()
+        );
+
+        // The configuration and the catalogues, which the service's content fills, go out whole; the list of users and the news walk an index in the
         // order that they show, which their limit ends.
         var tables = connection.Strings("SELECT name FROM sqlite_schema WHERE type = 'table'");
-        string[] readWhole = ["SCAN config", "SCAN items"];
+        string[] readWhole = ["SCAN config", "SCAN items", "SCAN venues", "SCAN products", "SCAN attendance_rewards"];
         string[] walks =
         [
             "SCAN listed_users USING COVERING INDEX listed_by_nickname",
@@ -87,27 +165,41 @@ public sealed class LargeTableTests : WebTest
         var plans = connection.Plans();
         var scans =
             from plan in plans
-            from step in plan.Steps
+            from step in plan.Steps.Select(step => step.Detail)
             where step.Split(' ') is ["SCAN", var table, ..] && tables.Contains(table)
             where !readWhole.Contains(step)
             where !(walks.Contains(step) && plan.Statement.Contains("LIMIT"))
             select $"{step} in {plan.Statement}";
-        Assert.Empty(scans);
-        Assert.All(walks, walk => Assert.Contains(plans, plan => plan.Steps.Contains(walk)));
+        Assert.True(scans.Count() == 0, string.Join("\n", scans));
+        Assert.All(walks, walk => Assert.Contains(plans, plan => plan.Steps.Any(step => step.Detail == walk)));
+        // A temporary tree sorts a page, the rows that a key found or a catalogue, never a table that grows with players.
+        var sorts =
+            from plan in plans
+            from sort in plan.Steps
+            where sort.Detail.StartsWith("USE TEMP B-TREE")
+            where
+                plan.Steps.Any(step =>
+                    step.Parent == sort.Parent
+                    && step.Detail.Split(' ') is ["SCAN", var table, ..]
+                    && tables.Contains(table)
+                    && !readWhole.Contains(step.Detail)
+                )
+            select plan.Statement;
+        Assert.Empty(sorts);
     }
 
     [Theory]
-    [InlineData("", 2900)]
-    [InlineData("", 0)]
-    [InlineData("a", 700)]
-    [InlineData("ka", 40)]
-    [InlineData("Ａn", 0)]
-    [InlineData("ss", 0)]
-    [InlineData("ka ", 10)]
-    [InlineData("o ka", 0)]
-    [InlineData("ñeΩm", 0)]
-    [InlineData("kakakaka", 0)]
-    public void ASearchFindsTheRowsThatAScanFinds(string part, int offset)
+    [InlineData("", 2900, true)]
+    [InlineData("", 0, true)]
+    [InlineData("a", 700, false)]
+    [InlineData("ka", 40, false)]
+    [InlineData("Ａn", 0, false)]
+    [InlineData("ss", 0, false)]
+    [InlineData("ka ", 10, true)]
+    [InlineData("o ka", 0, true)]
+    [InlineData("ñeΩm", 0, true)]
+    [InlineData("kakakaka", 0, true)]
+    public void ASearchFindsTheRowsThatAScanFinds(string part, int offset, bool exact)
     {
         var users = SeedPlayers();
         CloseAccount(users[17]);
@@ -124,13 +216,116 @@ public sealed class LargeTableTests : WebTest
             """,
             key
         );
-        var count = connection.Strings(
-            "SELECT count(*) FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, $0)",
-            key
+        var count = int.Parse(
+            connection.Strings(
+                "SELECT count(*) FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, $0)",
+                key
+            )[0]
+        );
+        var amongFirst = int.Parse(
+            connection.Strings(
+                $"""
+                SELECT count(*) FROM (
+                  SELECT nickname_key FROM profiles JOIN nicknames USING (user_uuid)
+                  ORDER BY user_nickname LIMIT {NicknameGrams.UsersCounted}
+                ) WHERE instr(nickname_key, $0)
+                """,
+                key
+            )[0]
         );
         Assert.Equal(expected, page.Select(user => user.uuid!));
-        Assert.Equal(int.Parse(count[0]), total);
+        // A part that many share is counted among the list's first users and to the page's end, never past the truth.
+        if (total != count)
+            Assert.InRange(total, Math.Max(amongFirst, offset + page.Count), count);
+        Assert.Equal(exact, total == count);
         Assert.True(total > 0 == part is not "kakakaka", $"{part} found {total}");
+    }
+
+    /// <summary>
+    /// A one-letter search and a nickname change cost the same steps of SQLite with 100,000 players as with 1,000,
+    /// give or take: steps, not time, so that a busy machine cannot sway it.
+    /// </summary>
+    [Fact]
+    public void ASearchForOneLetterAndANicknameChangeCostNoMoreWithManyPlayers()
+    {
+        StopService();
+        var few = Path.Combine(Options.DataFolder, "few");
+        var many = Path.Combine(Options.DataFolder, "many");
+        var costs = new[] { (few, 1_000), (many, 100_000) }
+            .Select(each =>
+            {
+                var (folder, players) = each;
+                var file = Path.Combine(folder, WebService.DatabaseFile);
+                Database.Open(file, Reports.Add).Dispose();
+                using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+                connection.Open();
+                SeedGolfers(connection, players);
+                long steps = 0;
+                SQLitePCL.raw.sqlite3_progress_handler(
+                    connection.Handle,
+                    100,
+                    _ =>
+                    {
+                        steps++;
+                        return 0;
+                    },
+                    null
+                );
+                long Cost(Func<Call, JsonObject> endpoint, params (string, string)[] fields)
+                {
+                    steps = 0;
+                    using var transaction = connection.BeginTransaction();
+                    endpoint(
+                        new Call(
+                            new Form(
+                                DeviceId,
+                                DeviceCipher.For(Settings.WebKey, DeviceId, null),
+                                fields.Append(("clientuuid", "player-7")).ToDictionary()
+                            ),
+                            new Sql(connection),
+                            new Uri("http://127.0.0.1/"),
+                            Options
+                        )
+                    );
+                    transaction.Commit();
+                    return steps;
+                }
+                return (
+                    Search: Cost(Users.Search, ("user_nickname", "a"), ("offset", "0"), ("limit", "30")),
+                    Change: Cost(Users.Update, ("user_nickname", "Renamed golfer"))
+                );
+            })
+            .ToList();
+
+        Assert.InRange(costs[1].Search, 1, 2 * costs[0].Search);
+        Assert.InRange(costs[1].Change, 1, 2 * costs[0].Change);
+    }
+
+    [Fact]
+    public void AStatementPastItsBudgetIsStoppedAnsweredWithAnErrorAndUndone()
+    {
+        var me = SignUp("ann");
+        SeedPlayers();
+        // No budget at all: every statement that runs for more than a few steps is stopped.
+        Serve(Options with { StatementBudget = TimeSpan.Zero });
+
+        var search = new Api.Request("user/search.php");
+        foreach (var (name, value) in new[] { ("user_nickname", "a"), ("offset", "0"), ("limit", "30") })
+            search.fields[name] = value;
+        var refused = Ask(search.Post);
+        Assert.Equal("TOO_MANY", refused.ErrorType);
+        Assert.Null(refused.data);
+        // A long nickname has many runs to write, and what was written of them is undone with the nickname.
+        var longName = string.Concat(Enumerable.Range(0, 50).Select(at => $"Ann{at}"));
+        Assert.Equal("TOO_MANY", ErrorOf(done => Api.updateUser(Tag, "ann", "user_nickname", longName, done)));
+        Assert.NotEmpty(Reports);
+        Assert.All(Reports, line => Assert.Contains("held the database for more than 0 ms", line));
+        Reports.Clear();
+
+        Serve(Options);
+        Assert.Equal(me.nickname, Refreshed().nickname);
+        Assert.Empty(Get<IList<User>, int>(done => User.Search("Ann49", 0, 30, done)).Item1);
+        Assert.NotEmpty(Get<IList<User>, int>(done => User.Search("a", 0, 30, done)).Item1);
     }
 
     [Theory]
@@ -269,6 +464,28 @@ public sealed class LargeTableTests : WebTest
         return users;
     }
 
+    /// <summary>Players named "Golfer" and four letters that differ for each, paired with the test's device.</summary>
+    private static void SeedGolfers(SqliteConnection connection, int players)
+    {
+        var device = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(DeviceId)));
+        var letters = string.Join(
+            ", ",
+            Enumerable.Range(0, 4).Select(at => $"97 + i * 7919 % 456976 / {(int)Math.Pow(26, at)} % 26")
+        );
+        connection.Strings(
+            $"""
+            BEGIN;
+            WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < {players - 1})
+            INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+            SELECT 'player-' || i, 'Golfer ' || char({letters}), 'Golf1', 5, '2026-01-01 00:00:00.000000+00' FROM n;
+            INSERT INTO accounts (user_uuid) SELECT user_uuid FROM users;
+            INSERT INTO devices SELECT user_uuid, '{device}' FROM users;
+            INSERT INTO nicknames SELECT user_uuid, lower(user_nickname) FROM users;
+            COMMIT
+            """
+        );
+    }
+
     private void CloseAccount(string user)
     {
         using var connection = Connect();
@@ -294,23 +511,23 @@ public sealed class LargeTableTests : WebTest
             return command;
         }
 
-        public List<(string Statement, List<string> Steps)> Plans() =>
+        public List<(string Statement, List<(long Parent, string Detail)> Steps)> Plans() =>
             [
                 .. commands
-                    .Where(command => command.CommandText.TrimStart().StartsWith("SELECT"))
+                    .Where(command => !command.CommandText.TrimStart().StartsWith("PRAGMA"))
                     .Select(command => (command.CommandText, Plan(command))),
             ];
 
-        private List<string> Plan(SqliteCommand command)
+        private List<(long Parent, string Detail)> Plan(SqliteCommand command)
         {
             using var explain = base.CreateCommand();
             explain.CommandText = "EXPLAIN QUERY PLAN " + command.CommandText;
             foreach (SqliteParameter parameter in command.Parameters)
                 explain.Parameters.AddWithValue(parameter.ParameterName, parameter.Value);
             using var reader = explain.ExecuteReader();
-            var steps = new List<string>();
+            var steps = new List<(long, string)>();
             while (reader.Read())
-                steps.Add(reader.GetString(3));
+                steps.Add((reader.GetInt64(1), reader.GetString(3)));
             return steps;
         }
     }

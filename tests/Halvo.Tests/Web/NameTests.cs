@@ -1,5 +1,6 @@
 using Halvo.Services.Web;
 using Halvo.Services.Web.Protocol;
+using Halvo.Services.Web.Storage;
 using Microsoft.Data.Sqlite;
 using Zunda.Model;
 using Zunda.Web;
@@ -169,16 +170,21 @@ public sealed class NameTests : WebTest
     [Fact]
     public void KeysStoredByAnOlderFoldAreFilledAnewAndNamesThatNowCollideStayUsable()
     {
-        SignUp("ann", password: "");
         StopService();
-        using (
-            var connection = new SqliteConnection(
-                $"Data Source={Path.Combine(Options.DataFolder, WebService.DatabaseFile)};Pooling=False"
-            )
-        )
+        var file = Path.Combine(Options.DataFolder, WebService.DatabaseFile);
+        File.Delete(file);
+        File.Delete(Database.CopyOf(file));
+        using (var connection = new SqliteConnection($"Data Source={file};Pooling=False"))
         {
             connection.Open();
             using SqliteCommand command = connection.CreateCommand();
+            // The tables as the older service laid them out.
+            foreach (var script in new[] { "Schema.sql", "Upgrade2.sql", "Upgrade3.sql" })
+            {
+                using var text = new StreamReader(typeof(WebService).Assembly.GetManifestResourceStream(script)!);
+                command.CommandText = text.ReadToEnd();
+                command.ExecuteNonQuery();
+            }
             // What an older service stored: its fold knew no Georgian capitals and wrote Cherokee in capitals.
             command.CommandText = """
                 INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)

@@ -13,6 +13,9 @@ internal static class NicknameGrams
     /// <summary>How far the users of one run are counted when the rarest is chosen: past it, a run is common.</summary>
     public const int EnoughToCompare = 1000;
 
+    /// <summary>How many of the list's first users a search by a common part counts its matches among.</summary>
+    public const int UsersCounted = 1000;
+
     /// <summary>So few users share a run that there is no need to look for a rarer one.</summary>
     public const int RareEnough = 10;
 

@@ -63,6 +63,11 @@ internal static class Routes
             ["attendance_reward/add_ad_reward"] = Rewards.AddAdReward,
         };
 
+    /// <summary>
+    /// Those that walk the list of users as far as the caller asks, by the page's offset or a part that many share.
+    /// </summary>
+    public static IReadOnlySet<string> Walking { get; } = new HashSet<string> { "user/read", "user/search" };
+
     /// <summary>About users too, and answered enciphered.</summary>
     public static IReadOnlyDictionary<string, HashingEndpoint> Hashing { get; } =
         new Dictionary<string, HashingEndpoint>

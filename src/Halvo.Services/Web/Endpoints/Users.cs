@@ -78,7 +78,8 @@ internal static class Users
 
     /// <summary>
     /// The users whose nickname key holds the part, by nickname. The whole list walks the index of listed users and
-    /// reads its count from the tally; a search starts from the users who share the part's rarest run of characters.
+    /// reads its count from the tally. A search whose rarest run of characters few users share tests those users; one
+    /// whose every run is common walks the list in its order and tests each user until the page is full.
     /// </summary>
     private static JsonObject Find(Call call, string nicknamePart)
     {
@@ -98,16 +99,34 @@ internal static class Users
                 call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'")
             );
 
-        var (from, to) = NicknameGrams.Range(RarestGram(call, part));
+        // Testing one of a run's users costs about as much as walking this many users of the list.
+        const int LookupSteps = 20;
+        var (gram, users) = RarestGram(call, part);
+        var listed = call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'");
+        var walked = ((long)offset + limit) * listed / Math.Max(users, 1);
+        return users < NicknameGrams.EnoughToCompare && users * LookupSteps < walked
+            ? FindAmong(call, part, gram, offset, limit)
+            : FindByWalking(call, part, offset, limit, listed);
+    }
+
+    /// <summary>The page and the exact count from the users who share the run, fewer than it takes to call it common.</summary>
+    private static JsonObject FindAmong(Call call, string part, string gram, int offset, int limit)
+    {
+        // The runs that a part shorter than a run starts may be one user's many times.
+        var (from, to) = NicknameGrams.Range(gram);
         return Call.List(
             call.Sql.Rows(
                 $"""
                 SELECT profiles.* FROM (
-                  SELECT DISTINCT user_uuid FROM nickname_grams WHERE gram BETWEEN {from} AND {to}
-                ) AS found
-                CROSS JOIN profiles USING (user_uuid) JOIN nicknames USING (user_uuid)
-                WHERE instr(nickname_key, {part})
-                ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+                  SELECT user_uuid, user_nickname FROM (
+                    SELECT DISTINCT user_uuid FROM nickname_grams WHERE gram BETWEEN {from} AND {to}
+                  ) AS found
+                  CROSS JOIN listed_users USING (user_uuid)
+                  WHERE instr(nickname_key, {part})
+                  ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+                ) AS page
+                CROSS JOIN profiles USING (user_uuid)
+                ORDER BY page.user_nickname
                 """
             ),
             call.Sql.Number(
@@ -115,28 +134,67 @@ internal static class Users
                 SELECT count(*) FROM (
                   SELECT DISTINCT user_uuid FROM nickname_grams WHERE gram BETWEEN {from} AND {to}
                 ) AS found
-                CROSS JOIN profiles USING (user_uuid) JOIN nicknames USING (user_uuid)
+                CROSS JOIN listed_users USING (user_uuid)
                 WHERE instr(nickname_key, {part})
                 """
             )
         );
     }
 
-    /// <summary>Of the part's runs, the one that the fewest users share, counted only as far as it matters.</summary>
-    private static string RarestGram(Call call, string part)
+    /// <summary>
+    /// The page from the list in its order, each user tested from the list's index on the way, so that it costs as
+    /// many users as it takes to fill it. Counting every match would read the whole list: the count is of the matches
+    /// among the list's first users and up to the page, a lower bound once the list is longer.
+    /// </summary>
+    private static JsonObject FindByWalking(Call call, string part, int offset, int limit, long listed)
     {
-        List<string> grams = [.. NicknameGrams.Of(part)];
-        var rarest = (Gram: grams[0], Users: long.MaxValue);
-        foreach (var gram in grams.Count > 1 ? grams : [])
+        var page = call.Sql.Rows(
+            $"""
+            SELECT profiles.* FROM (
+              SELECT user_uuid, user_nickname FROM listed_users
+              WHERE instr(nickname_key, {part})
+              ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+            ) AS page
+            CROSS JOIN profiles USING (user_uuid)
+            ORDER BY page.user_nickname
+            """
+        );
+        var counted = call.Sql.Number(
+            $"""
+            SELECT count(*) FROM (
+              SELECT nickname_key FROM listed_users ORDER BY user_nickname LIMIT {NicknameGrams.UsersCounted}
+            )
+            WHERE instr(nickname_key, {part})
+            """
+        );
+        return Call.List(
+            page,
+            listed <= NicknameGrams.UsersCounted || page.Count == 0 ? counted : Math.Max(counted, offset + page.Count)
+        );
+    }
+
+    /// <summary>
+    /// Of the part's runs, the one that the fewest users share, with how many share it; each is counted only as far as
+    /// it takes to call it common.
+    /// </summary>
+    private static (string Gram, long Users) RarestGram(Call call, string part)
+    {
+        var rarest = (Gram: "", Users: long.MaxValue);
+        foreach (var gram in NicknameGrams.Of(part))
         {
+            var (from, to) = NicknameGrams.Range(gram);
             var users = call.Sql.Number(
-                $"SELECT count(*) FROM (SELECT 1 FROM nickname_grams WHERE gram = {gram} LIMIT {NicknameGrams.EnoughToCompare})"
+                $"""
+                SELECT count(*) FROM (
+                  SELECT 1 FROM nickname_grams WHERE gram BETWEEN {from} AND {to} LIMIT {NicknameGrams.EnoughToCompare}
+                )
+                """
             );
             if (users < rarest.Users)
                 rarest = (gram, users);
             if (users <= NicknameGrams.RareEnough)
                 break;
         }
-        return rarest.Gram;
+        return rarest;
     }
 }

@@ -69,7 +69,9 @@ internal sealed class ApiDispatcher(Database database, AddressLimit addresses, W
         var turns = new Turns(database, form, OriginOf(request), options, logins);
         var caller = request.HttpContext.Connection.RemoteIpAddress ?? IPAddress.None;
         var data = await (
-            hashing is null ? turns.Read(call => endpoint!(call)) : hashing(turns, () => addresses.Spend(caller))
+            hashing is not null ? hashing(turns, () => addresses.Spend(caller))
+            : Routes.Walking.Contains(name) ? turns.ReadAside(call => endpoint!(call))
+            : turns.Read(call => endpoint!(call))
         );
         var reply = WebJson.Write(new JsonObject { ["data"] = data });
 

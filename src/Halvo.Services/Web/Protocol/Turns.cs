@@ -25,4 +25,8 @@ internal sealed class Turns(Database database, Form form, Uri origin, WebService
     /// </summary>
     public Task<T> Read<T>(Func<Call, T> work) =>
         database.ReadOrTransactAsync(sql => work(new Call(form, sql, origin, options)));
+
+    /// <summary>The same for work whose cost follows its arguments, which only half the readers run at once.</summary>
+    public Task<T> ReadAside<T>(Func<Call, T> work) =>
+        database.ReadAsideOrTransactAsync(sql => work(new Call(form, sql, origin, options)));
 }

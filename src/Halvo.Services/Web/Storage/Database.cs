@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Halvo.Platform.Hosting;
 using Halvo.Services.Web.Protocol;
+using Halvo.Wire.Web;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -14,17 +16,23 @@ namespace Halvo.Services.Web.Storage;
 /// </summary>
 internal sealed class Database : IDisposable
 {
-    private const int Version = 4;
+    private const int Version = 5;
     private const int Readers = 4;
+
+    // How many readers may at once run work whose cost follows its arguments.
+    private const int Walkers = Readers / 2;
 
     /// <summary>How old the copy may grow before the next write has a new one made.</summary>
     public static readonly TimeSpan CopyInterval = TimeSpan.FromDays(1);
 
     private readonly string path;
     private readonly Action<string> report;
+    private readonly TimeSpan budget;
+    private readonly ConditionalWeakTable<SqliteConnection, Budget> budgets = new();
     private readonly TimeProvider clock;
     private readonly SemaphoreSlim turn = new(1);
     private readonly SemaphoreSlim readerSlots = new(Readers);
+    private readonly SemaphoreSlim walkerSlots = new(Walkers);
     private readonly ConcurrentBag<SqliteConnection> idleReaders = [];
     private readonly CancellationTokenSource closing = new();
     private readonly object copyLock = new();
@@ -38,11 +46,12 @@ internal sealed class Database : IDisposable
     // Bumped by each repair, so that requests that failed on the same damage repair it once.
     private int generation;
 
-    private Database(string path, Action<string> report, TimeProvider clock)
+    private Database(string path, Action<string> report, TimeProvider clock, TimeSpan budget)
     {
         this.path = path;
         this.report = report;
         this.clock = clock;
+        this.budget = budget;
     }
 
     /// <summary>Where the copy that was last found whole is kept.</summary>
@@ -56,16 +65,18 @@ internal sealed class Database : IDisposable
     /// into a new file, else the last copy is restored, else the service starts empty.
     /// </summary>
     /// <param name="stop">Ends a carry early; the next start carries again.</param>
+    /// <param name="budget">How long one piece of work may hold a reader or the writers' turn; none when null.</param>
     /// <exception cref="OperationCanceledException">The stop came during a carry.</exception>
     public static Database Open(
         string path,
         Action<string> report,
         TimeProvider? clock = null,
-        CancellationToken stop = default
+        CancellationToken stop = default,
+        TimeSpan? budget = null
     )
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var database = new Database(path, report, clock ?? TimeProvider.System);
+        var database = new Database(path, report, clock ?? TimeProvider.System, budget ?? Timeout.InfiniteTimeSpan);
         database.Start(stop);
         return database;
     }
@@ -89,6 +100,23 @@ internal sealed class Database : IDisposable
                 return await WriteAsync(work);
             }
         });
+
+    /// <summary>
+    /// The same, for work whose cost follows its arguments, such as a page far down a long list: only half the readers
+    /// run such work at once, so that the others stay free for the rest however much of it is asked for.
+    /// </summary>
+    public async Task<T> ReadAsideOrTransactAsync<T>(Func<Sql, T> work)
+    {
+        await walkerSlots.WaitAsync();
+        try
+        {
+            return await ReadOrTransactAsync(work);
+        }
+        finally
+        {
+            walkerSlots.Release();
+        }
+    }
 
     /// <summary>Makes a new copy now, unless one is being made; ends when it is in place or was given up.</summary>
     public Task KeepCopyAsync() => CopyIf(_ => true);
@@ -267,6 +295,7 @@ internal sealed class Database : IDisposable
             sql.Text($"PRAGMA journal_mode = WAL");
             sql.Run($"PRAGMA synchronous = FULL");
             Prepare(sql, fill);
+            Watch(writer);
         }
         catch
         {
@@ -284,6 +313,7 @@ internal sealed class Database : IDisposable
             reader.CreateFunction("name_key", (string name) => Names.Key(name), isDeterministic: true);
             // A write is refused, and the work then goes to the writers' turn.
             new Sql(reader).Run($"PRAGMA query_only = ON");
+            Watch(reader);
             return reader;
         }
         catch
@@ -302,7 +332,7 @@ internal sealed class Database : IDisposable
             if (!idleReaders.TryTake(out reader))
                 reader = OpenReader();
             using var transaction = reader.BeginTransaction(deferred: true);
-            return work(new Sql(reader));
+            return Budgeted(reader, work);
         }
         finally
         {
@@ -318,7 +348,7 @@ internal sealed class Database : IDisposable
         try
         {
             using var transaction = writer.BeginTransaction();
-            var result = work(new Sql(writer));
+            var result = Budgeted(writer, work);
             transaction.Commit();
             CopyIfDue();
             return result;
@@ -326,6 +356,66 @@ internal sealed class Database : IDisposable
         finally
         {
             turn.Release();
+        }
+    }
+
+    /// <summary>Has every statement on the connection stopped once the work that runs it is past its budget.</summary>
+    private void Watch(SqliteConnection connection)
+    {
+        if (budget == Timeout.InfiniteTimeSpan)
+            return;
+        var watch = budgets.GetValue(connection, _ => new Budget(clock));
+        raw.sqlite3_progress_handler(connection.Handle, Budget.Steps, watch.IsSpent, null);
+    }
+
+    /// <exception cref="ApiException">The work held its connection past the budget; what it wrote is undone.</exception>
+    private T Budgeted<T>(SqliteConnection connection, Func<Sql, T> work)
+    {
+        if (!budgets.TryGetValue(connection, out var watch))
+            return work(new Sql(connection));
+        watch.Start(budget);
+        try
+        {
+            return work(new Sql(connection));
+        }
+        catch (SqliteException failure) when (failure.SqliteErrorCode == raw.SQLITE_INTERRUPT && watch.Spent)
+        {
+            report(
+                $"The web service stopped a request that held the database for more than {budget.TotalMilliseconds:F0} ms."
+            );
+            throw new ApiException(ErrorTypes.TooMany, "This request asks for too much at once. Please ask for less.");
+        }
+        finally
+        {
+            watch.Stop();
+        }
+    }
+
+    /// <summary>When the work on one connection has to end, as SQLite asks between the steps of its statements.</summary>
+    private sealed class Budget(TimeProvider clock)
+    {
+        /// <summary>How many steps of a statement run between two looks at the clock.</summary>
+        public const int Steps = 1000;
+
+        private long deadline = long.MaxValue;
+
+        public bool Spent { get; private set; }
+
+        public void Start(TimeSpan budget)
+        {
+            Spent = false;
+            Volatile.Write(ref deadline, clock.GetTimestamp() + (long)(budget.TotalSeconds * clock.TimestampFrequency));
+        }
+
+        public void Stop() => Volatile.Write(ref deadline, long.MaxValue);
+
+        /// <returns>1, which interrupts the statement, once the deadline has passed.</returns>
+        public int IsSpent(object _)
+        {
+            if (clock.GetTimestamp() < Volatile.Read(ref deadline))
+                return 0;
+            Spent = true;
+            return 1;
         }
     }
 
@@ -617,6 +707,8 @@ internal sealed class Database : IDisposable
             RowCarrier.RunScript(writer, "Upgrade3.sql");
         if (version < 4)
             RowCarrier.RunScript(writer, "Upgrade4.sql");
+        if (version < 5)
+            RowCarrier.RunScript(writer, "Upgrade5.sql");
         transaction.Commit();
     }
 
