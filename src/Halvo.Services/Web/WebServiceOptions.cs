@@ -23,4 +23,7 @@ public sealed record WebServiceOptions(string DataFolder, HalvoSettings Settings
     public Action<string> Note { get; init; } = Console.Error.WriteLine;
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Told of each step of an upgrade of the database just before it commits.</summary>
+    internal Action<Storage.UpgradeStep>? WatchUpgrade { get; init; }
 }

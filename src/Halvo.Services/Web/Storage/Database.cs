@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text;
 using Halvo.Platform.Hosting;
 using Halvo.Services.Web.Protocol;
+using Halvo.Wire.Web;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -10,12 +11,19 @@ namespace Halvo.Services.Web.Storage;
 /// <summary>
 /// The service's SQLite file, which only its owner may read. Writes take turns on one connection, and each is on the
 /// disk before its reply is sent; reads run beside them on connections of their own. A copy that was found whole is
-/// kept beside the file, made in the background, to fall back on should the file be damaged.
+/// kept beside the file, made in the background, to fall back on should the file be damaged. A file of an older
+/// service is upgraded in the background, and every request meanwhile is answered at once that the service is being
+/// updated.
 /// </summary>
 internal sealed class Database : IDisposable
 {
-    private const int Version = 4;
     private const int Readers = 4;
+
+    /// <summary>How long the log of writes is left to grow before it is folded back into the file.</summary>
+    private static readonly TimeSpan FoldInterval = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>How long an upgrade that failed waits before it tries again.</summary>
+    private static readonly TimeSpan UpgradeRetry = TimeSpan.FromMinutes(1);
 
     /// <summary>How old the copy may grow before the next write has a new one made.</summary>
     public static readonly TimeSpan CopyInterval = TimeSpan.FromDays(1);
@@ -28,21 +36,30 @@ internal sealed class Database : IDisposable
     private readonly ConcurrentBag<SqliteConnection> idleReaders = [];
     private readonly CancellationTokenSource closing = new();
     private readonly object copyLock = new();
+    private readonly Action<UpgradeStep>? watchUpgrade;
+    private readonly SemaphoreSlim foldWanted = new(0, 1);
+    private readonly SemaphoreSlim foldTurn = new(1);
+    private readonly object foldLock = new();
     private bool closed;
     private bool interrupting;
+    private volatile bool upgrading;
     private SqliteConnection writer = null!;
     private SqliteConnection? copier;
+    private SqliteConnection? folder;
     private Task copying = Task.CompletedTask;
+    private Task upgraded = Task.CompletedTask;
+    private Task folding = Task.CompletedTask;
     private DateTimeOffset copiedAt = DateTimeOffset.MinValue;
 
     // Bumped by each repair, so that requests that failed on the same damage repair it once.
     private int generation;
 
-    private Database(string path, Action<string> report, TimeProvider clock)
+    private Database(string path, Action<string> report, TimeProvider clock, Action<UpgradeStep>? watchUpgrade)
     {
         this.path = path;
         this.report = report;
         this.clock = clock;
+        this.watchUpgrade = watchUpgrade;
     }
 
     /// <summary>Where the copy that was last found whole is kept.</summary>
@@ -56,19 +73,31 @@ internal sealed class Database : IDisposable
     /// into a new file, else the last copy is restored, else the service starts empty.
     /// </summary>
     /// <param name="stop">Ends a carry early; the next start carries again.</param>
+    /// <param name="watchUpgrade">Told of each step of an upgrade just before it commits.</param>
     /// <exception cref="OperationCanceledException">The stop came during a carry.</exception>
     public static Database Open(
         string path,
         Action<string> report,
         TimeProvider? clock = null,
-        CancellationToken stop = default
+        CancellationToken stop = default,
+        Action<UpgradeStep>? watchUpgrade = null
     )
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var database = new Database(path, report, clock ?? TimeProvider.System);
+        var database = new Database(path, report, clock ?? TimeProvider.System, watchUpgrade);
         database.Start(stop);
+        database.folding = database.FoldAsync();
         return database;
     }
+
+    /// <summary>Whether requests are being refused until the file is up to date.</summary>
+    public bool IsUpgrading => upgrading;
+
+    /// <summary>Ends once the file is up to date, or the upgrade was given up at the stop.</summary>
+    public Task Upgraded => upgraded;
+
+    public static ApiException UpgradingRefusal() =>
+        new(ErrorTypes.Updating, "The service is being updated. Please try again in a few minutes.");
 
     /// <summary>Runs the work as one transaction; an exception undoes all of it. It waits for the writers' turn.</summary>
     public Task<T> TransactAsync<T>(Func<Sql, T> work) => RepairingAsync(() => WriteAsync(work));
@@ -100,7 +129,8 @@ internal sealed class Database : IDisposable
         lock (copyLock)
         {
             var now = clock.GetUtcNow();
-            if (copying.IsCompleted && !closed && due(now))
+            // A copy of a file half upgraded is kept only once the upgrade is done.
+            if (copying.IsCompleted && !closed && !upgrading && due(now))
             {
                 interrupting = false;
                 copiedAt = now;
@@ -116,6 +146,8 @@ internal sealed class Database : IDisposable
         // A repair's carry ends at its next row, and the next start goes on with it.
         closing.Cancel();
         StopCopying(forGood: true);
+        StopUpgrading();
+        StopFolding(forGood: true);
         turn.Wait();
         for (var slot = 0; slot < Readers; slot++)
             readerSlots.Wait();
@@ -166,6 +198,7 @@ internal sealed class Database : IDisposable
             copiedAt = new FileInfo(CopyOf(path)).LastWriteTimeUtc;
         else
             _ = KeepCopyAsync();
+        UpgradeIfDue();
     }
 
     /// <summary>The damaged file named by an interrupted carry, when it is still there.</summary>
@@ -199,6 +232,8 @@ internal sealed class Database : IDisposable
             // Readers then see the last commit without waiting for writers, and writers without waiting for readers.
             sql.Text($"PRAGMA journal_mode = WAL");
             sql.Run($"PRAGMA synchronous = FULL");
+            // The log is folded back on a connection of its own, so that no commit does it on a request's way.
+            sql.Run($"PRAGMA wal_autocheckpoint = 0");
             Prepare(sql, fill);
         }
         catch
@@ -228,10 +263,14 @@ internal sealed class Database : IDisposable
 
     private async Task<T> ReadAsync<T>(Func<Sql, T> work)
     {
+        if (upgrading)
+            throw UpgradingRefusal();
         await readerSlots.WaitAsync();
         SqliteConnection? reader = null;
         try
         {
+            if (upgrading)
+                throw UpgradingRefusal();
             if (!idleReaders.TryTake(out reader))
                 reader = OpenReader();
             using var transaction = reader.BeginTransaction(deferred: true);
@@ -247,12 +286,17 @@ internal sealed class Database : IDisposable
 
     private async Task<T> WriteAsync<T>(Func<Sql, T> work)
     {
+        if (upgrading)
+            throw UpgradingRefusal();
         await turn.WaitAsync();
         try
         {
+            if (upgrading)
+                throw UpgradingRefusal();
             using var transaction = writer.BeginTransaction();
             var result = work(new Sql(writer));
             transaction.Commit();
+            FoldSoon();
             CopyIfDue();
             return result;
         }
@@ -289,9 +333,16 @@ internal sealed class Database : IDisposable
             if (generation != seen || IsWhole(writer))
                 return;
             CloseReaders();
+            StopFolding(forGood: false);
             writer.Dispose();
             Recover(SetAsideWithCompanions(), "it read wrong while the service ran", closing.Token);
             generation++;
+            // The requests that found the damage wait for the file in its place, and they need it up to date.
+            if (upgrading)
+            {
+                Upgrades.Run(writer, Upgrades.Latest, step => step(), closing.Token, watchUpgrade);
+                upgrading = false;
+            }
         }
         finally
         {
@@ -523,31 +574,183 @@ internal sealed class Database : IDisposable
 
     private void Prepare(Sql sql, bool fill)
     {
-        using var transaction = writer.BeginTransaction();
         var version = sql.Number($"PRAGMA user_version");
-        if (version > Version)
+        if (version > Upgrades.Latest)
             throw new InvalidOperationException($"The database was written by a newer service (version {version}).");
         if (version < 1)
-            RowCarrier.RunScript(writer, "Schema.sql");
-        if (version < 1 && fill)
-            RowCarrier.RunScript(writer, "FirstContent.sql");
-        if (version < 2)
         {
-            RowCarrier.RunScript(writer, "Upgrade2.sql");
-            RowCarrier.FillNameKeys(sql);
+            // A new file has no rows to fill from, so it is laid out at once.
+            using var transaction = writer.BeginTransaction();
+            RowCarrier.RunScript(writer, "Schema.sql");
+            if (fill)
+                RowCarrier.RunScript(writer, "FirstContent.sql");
+            Upgrades.RunAtOnce(writer, Upgrades.Latest);
+            transaction.Commit();
         }
-        if (version < 3)
-            RowCarrier.RunScript(writer, "Upgrade3.sql");
-        if (version < 4)
-            RowCarrier.RunScript(writer, "Upgrade4.sql");
-        transaction.Commit();
+        upgrading = version > 0 && version < Upgrades.Latest;
     }
 
     private static void PrepareSchema(SqliteConnection connection)
     {
         using var transaction = connection.BeginTransaction();
         RowCarrier.RunScript(connection, "Schema.sql");
-        RowCarrier.RunScript(connection, "Upgrade2.sql");
+        Upgrades.RunAtOnce(connection, 2);
         transaction.Commit();
+    }
+
+    /// <summary>Starts the upgrade in the background unless it runs already or none is needed.</summary>
+    private void UpgradeIfDue()
+    {
+        lock (copyLock)
+            if (upgrading && upgraded.IsCompleted && !closed)
+                upgraded = Task.Run(UpgradeAsync);
+    }
+
+    private async Task UpgradeAsync()
+    {
+        while (upgrading)
+        {
+            var seen = Volatile.Read(ref generation);
+            Exception failed;
+            try
+            {
+                Upgrades.Run(writer, Upgrades.Latest, InTurn, closing.Token, watchUpgrade);
+                upgrading = false;
+                break;
+            }
+            catch (Exception) when (closing.IsCancellationRequested)
+            {
+                // Stopped, or its step interrupted and undone: the next start goes on after the last step done.
+                return;
+            }
+            catch (Exception failure)
+            {
+                failed = failure;
+            }
+            // The file put in a damaged one's place is brought up to date in turn.
+            if (failed is SqliteException damage && IsDamage(damage) && await RepairedAsync(seen))
+                continue;
+            report($"The web service could not update its database, and tries again in a minute: {failed.Message}");
+            try
+            {
+                await Task.Delay(UpgradeRetry, closing.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+        CopyIfDue();
+    }
+
+    private async Task<bool> RepairedAsync(int seen)
+    {
+        await RepairAsync(seen);
+        return Volatile.Read(ref generation) != seen;
+    }
+
+    /// <summary>Runs one step of the upgrade in the writers' turn.</summary>
+    private void InTurn(Action step)
+    {
+        turn.Wait();
+        try
+        {
+            step();
+        }
+        finally
+        {
+            turn.Release();
+        }
+    }
+
+    /// <summary>Interrupts the upgrade's step, which is undone, and waits until the upgrade has given up.</summary>
+    private void StopUpgrading()
+    {
+        while (!upgraded.IsCompleted)
+        {
+            if (writer.Handle is { } running)
+                raw.sqlite3_interrupt(running);
+            Task.WhenAny(upgraded, Task.Delay(20)).Wait();
+        }
+    }
+
+    private void FoldSoon()
+    {
+        if (foldWanted.CurrentCount > 0)
+            return;
+        try
+        {
+            foldWanted.Release();
+        }
+        catch (SemaphoreFullException)
+        {
+            // Another commit asked first.
+        }
+    }
+
+    /// <summary>
+    /// Folds the log of writes back into the file after commits, at most once an interval, on a connection of its own:
+    /// the writers go on meanwhile. The log grows while a copy is being made, and the first fold after it is long.
+    /// </summary>
+    private async Task FoldAsync()
+    {
+        try
+        {
+            while (true)
+            {
+                await foldWanted.WaitAsync(closing.Token);
+                await foldTurn.WaitAsync(closing.Token);
+                try
+                {
+                    lock (foldLock)
+                        folder ??= OpenFolder();
+                    new Sql(folder).Rows($"PRAGMA wal_checkpoint(PASSIVE)");
+                }
+                catch (SqliteException)
+                {
+                    // Interrupted by the stop or by a repair, or the file is in trouble: the next write asks again.
+                }
+                finally
+                {
+                    foldTurn.Release();
+                }
+                await Task.Delay(FoldInterval, closing.Token);
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    private SqliteConnection OpenFolder()
+    {
+        var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        try
+        {
+            connection.Open();
+            new Sql(connection).Run($"PRAGMA synchronous = FULL");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Closes the folding connection, so that a repair can move the file; the next fold opens another.</summary>
+    /// <param name="forGood">Whether the folds end as well; the stop has been told already.</param>
+    private void StopFolding(bool forGood)
+    {
+        lock (foldLock)
+            if (folder is { } busy)
+                raw.sqlite3_interrupt(busy.Handle);
+        foldTurn.Wait();
+        lock (foldLock)
+        {
+            folder?.Dispose();
+            folder = null;
+        }
+        foldTurn.Release();
+        if (forGood)
+            folding.Wait();
     }
 }
