@@ -37,6 +37,7 @@ internal sealed class Database : IDisposable
     private readonly CancellationTokenSource closing = new();
     private readonly object copyLock = new();
     private readonly Action<UpgradeStep>? watchUpgrade;
+    private readonly int batchRows;
     private readonly SemaphoreSlim foldWanted = new(0, 1);
     private readonly SemaphoreSlim foldTurn = new(1);
     private readonly object foldLock = new();
@@ -54,12 +55,19 @@ internal sealed class Database : IDisposable
     // Bumped by each repair, so that requests that failed on the same damage repair it once.
     private int generation;
 
-    private Database(string path, Action<string> report, TimeProvider clock, Action<UpgradeStep>? watchUpgrade)
+    private Database(
+        string path,
+        Action<string> report,
+        TimeProvider clock,
+        Action<UpgradeStep>? watchUpgrade,
+        int batchRows
+    )
     {
         this.path = path;
         this.report = report;
         this.clock = clock;
         this.watchUpgrade = watchUpgrade;
+        this.batchRows = batchRows;
     }
 
     /// <summary>Where the copy that was last found whole is kept.</summary>
@@ -74,17 +82,19 @@ internal sealed class Database : IDisposable
     /// </summary>
     /// <param name="stop">Ends a carry early; the next start carries again.</param>
     /// <param name="watchUpgrade">Told of each step of an upgrade just before it commits.</param>
+    /// <param name="batchRows">How many rows each step of an upgrade fills from.</param>
     /// <exception cref="OperationCanceledException">The stop came during a carry.</exception>
     public static Database Open(
         string path,
         Action<string> report,
         TimeProvider? clock = null,
         CancellationToken stop = default,
-        Action<UpgradeStep>? watchUpgrade = null
+        Action<UpgradeStep>? watchUpgrade = null,
+        int batchRows = Upgrades.BatchRows
     )
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var database = new Database(path, report, clock ?? TimeProvider.System, watchUpgrade);
+        var database = new Database(path, report, clock ?? TimeProvider.System, watchUpgrade, batchRows);
         database.Start(stop);
         database.folding = database.FoldAsync();
         return database;
@@ -340,7 +350,7 @@ internal sealed class Database : IDisposable
             // The requests that found the damage wait for the file in its place, and they need it up to date.
             if (upgrading)
             {
-                Upgrades.Run(writer, Upgrades.Latest, step => step(), closing.Token, watchUpgrade);
+                Upgrades.Run(writer, Upgrades.Latest, step => step(), closing.Token, watchUpgrade, batchRows);
                 upgrading = false;
             }
         }
@@ -614,7 +624,7 @@ internal sealed class Database : IDisposable
             Exception failed;
             try
             {
-                Upgrades.Run(writer, Upgrades.Latest, InTurn, closing.Token, watchUpgrade);
+                Upgrades.Run(writer, Upgrades.Latest, InTurn, closing.Token, watchUpgrade, batchRows);
                 upgrading = false;
                 break;
             }

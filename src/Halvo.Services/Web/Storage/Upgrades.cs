@@ -49,13 +49,15 @@ internal static partial class Upgrades
     /// <param name="inTurn">Runs one step, with whatever keeps others off the connection meanwhile.</param>
     /// <param name="stop">Looked at before each step.</param>
     /// <param name="watch">Told of each step just before it commits.</param>
+    /// <param name="batchRows">How many rows of its table each batch takes.</param>
     /// <exception cref="OperationCanceledException">The stop came; the next run goes on from here.</exception>
     public static void Run(
         SqliteConnection connection,
         int through,
         Action<Action> inTurn,
         CancellationToken stop,
-        Action<UpgradeStep>? watch = null
+        Action<UpgradeStep>? watch = null,
+        int batchRows = BatchRows
     )
     {
         var sql = new Sql(connection);
@@ -88,7 +90,7 @@ internal static partial class Upgrades
             {
                 var step = new UpgradeStep(making, at, statements[at].Table is not null);
                 if (statements[at].Table is { } table)
-                    RunBatches(connection, statements[at].Text, table, step, after, inTurn, stop, watch);
+                    RunBatches(connection, statements[at].Text, table, step, after, batchRows, inTurn, stop, watch);
                 else
                     Commit(
                         connection,
@@ -150,6 +152,7 @@ internal static partial class Upgrades
         string table,
         UpgradeStep step,
         long? after,
+        int batchRows,
         Action<Action> inTurn,
         CancellationToken stop,
         Action<UpgradeStep>? watch
@@ -170,8 +173,9 @@ internal static partial class Upgrades
                     using (var bound = connection.CreateCommand())
                     {
                         bound.CommandText =
-                            $"SELECT max(rowid) FROM (SELECT rowid FROM {quoted} WHERE rowid >= $from ORDER BY rowid LIMIT {BatchRows})";
+                            $"SELECT max(rowid) FROM (SELECT rowid FROM {quoted} WHERE rowid >= $from ORDER BY rowid LIMIT $rows)";
                         bound.Parameters.AddWithValue("$from", from);
+                        bound.Parameters.AddWithValue("$rows", batchRows);
                         to = bound.ExecuteScalar() as long?;
                     }
                     if (to is null)
