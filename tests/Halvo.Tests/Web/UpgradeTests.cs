@@ -81,7 +81,9 @@ public sealed class UpgradeTests : WebTest
     public async Task EveryRequestDuringAnUpgradeIsAnsweredAtOnceThatTheServiceIsBeingUpdated()
     {
         Startup.LoadTexts();
-        WebService web = ServeDuringUpgrade();
+        StopService();
+        WebService web = Upgrading(Options, hold);
+        Serve((IService)web);
         using var stranger = new FormClient(Port, Settings.WebKey);
         string device = FormClient.NewDeviceId();
 
@@ -159,12 +161,15 @@ public sealed class UpgradeTests : WebTest
         });
     }
 
-    /// <summary>Serves a file of the first version with one closed account, "ann", upgraded once the hold is set.</summary>
-    private WebService ServeDuringUpgrade()
+    /// <summary>
+    /// A service over a file of the first version in the options' folder, with one closed account "ann", whose upgrade
+    /// waits at its first step until the hold is set.
+    /// </summary>
+    internal static WebService Upgrading(WebServiceOptions options, ManualResetEventSlim hold)
     {
-        StopService();
-        SeedFirstVersion(DatabasePath, 10);
-        using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        string file = Path.Combine(options.DataFolder, WebService.DatabaseFile);
+        SeedFirstVersion(file, 10);
+        using (var connection = new SqliteConnection($"Data Source={file};Pooling=False"))
         {
             connection.Open();
             using SqliteCommand command = new(
@@ -178,9 +183,7 @@ public sealed class UpgradeTests : WebTest
             );
             command.ExecuteNonQuery();
         }
-        var web = new WebService(Options with { WatchUpgrade = _ => hold.Wait() });
-        Serve((IService)web);
-        return web;
+        return new WebService(options with { WatchUpgrade = _ => hold.Wait() });
     }
 
     /// <summary>A file as the first version of the service wrote it, with players who have sent messages.</summary>

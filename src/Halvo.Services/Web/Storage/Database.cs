@@ -22,6 +22,12 @@ internal sealed class Database : IDisposable
     /// <summary>How long the log of writes is left to grow before it is folded back into the file.</summary>
     private static readonly TimeSpan FoldInterval = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>How many pages of the file a copy writes before it puts them on the disk: 4 MB.</summary>
+    private const int CopyStepPages = 1024;
+
+    /// <summary>How much of the old copy's room is freed at a time once the new one is in place.</summary>
+    private const long ReleaseStep = 64L << 20;
+
     /// <summary>How long an upgrade that failed waits before it tries again.</summary>
     private static readonly TimeSpan UpgradeRetry = TimeSpan.FromMinutes(1);
 
@@ -506,12 +512,7 @@ internal sealed class Database : IDisposable
         try
         {
             OwnerOnly.Prepare(written);
-            if (
-                !Interruptibly(
-                    Connect(path, SqliteOpenMode.ReadOnly),
-                    source => new Sql(source).Run($"VACUUM INTO {written}")
-                )
-            )
+            if (!Interruptibly(Connect(path, SqliteOpenMode.ReadOnly), source => CopyInSteps(source, written)))
                 return;
             if (!Interruptibly(Connect(written), IsWhole))
             {
@@ -520,7 +521,7 @@ internal sealed class Database : IDisposable
                     report("The web service's database read wrong while a copy was made; the copy before it stays.");
                 return;
             }
-            File.Move(written, copy, overwrite: true);
+            PutInPlace(written, copy);
         }
         catch (Exception failure) when (failure is SqliteException || failure.IsFileError())
         {
@@ -537,6 +538,73 @@ internal sealed class Database : IDisposable
             foreach (var file in OwnerOnly.Companions(written).Append(written).Where(File.Exists))
                 File.Delete(file);
         }
+    }
+
+    /// <summary>
+    /// Copies the file as one snapshot shows it, some pages at a time, each batch on the disk before the next: the
+    /// flush of a commit then never waits behind a whole copy's worth of pages that are not yet written.
+    /// </summary>
+    /// <returns>Whether it was done; not when the copy is being given up.</returns>
+    private bool CopyInSteps(SqliteConnection source, string written)
+    {
+        using var snapshot = source.BeginTransaction(deferred: true);
+        // The snapshot begins at the first read and holds for every step, so that no write makes the copy start over.
+        new Sql(source).Number($"SELECT count(*) FROM sqlite_schema");
+        using var flushed = new FileStream(written, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        using (var target = Connect(written))
+        {
+            target.Open();
+            var settings = new Sql(target);
+            // Each batch is put on the disk below; a copy cut short is thrown away.
+            settings.Text($"PRAGMA journal_mode = OFF");
+            settings.Run($"PRAGMA synchronous = OFF");
+            settings.Run($"PRAGMA cache_size = 64");
+            var backup = raw.sqlite3_backup_init(target.Handle, "main", source.Handle, "main");
+            try
+            {
+                while (true)
+                {
+                    if (interrupting)
+                        return false;
+                    var step = raw.sqlite3_backup_step(backup, CopyStepPages);
+                    // Nothing else holds the new file, and the snapshot is already read: no step waits for a lock.
+                    if (step is not (raw.SQLITE_OK or raw.SQLITE_DONE))
+                        throw new SqliteException(raw.sqlite3_errstr(step).utf8_to_string(), step);
+                    flushed.Flush(flushToDisk: true);
+                    if (step == raw.SQLITE_DONE)
+                        break;
+                }
+            }
+            finally
+            {
+                raw.sqlite3_backup_finish(backup);
+            }
+        }
+        flushed.Flush(flushToDisk: true);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts the new copy in the old one's place, and then lets the old one go a part at a time: the room of a whole copy
+    /// freed at once holds up the flush of every commit meanwhile.
+    /// </summary>
+    private static void PutInPlace(string written, string copy)
+    {
+        var old = $"{copy}.{Guid.NewGuid():N}.tmp";
+        var hadOne = SafeFile.IsPlain(copy, long.MaxValue);
+        if (hadOne)
+            File.Move(copy, old);
+        File.Move(written, copy, overwrite: true);
+        if (!hadOne)
+            return;
+        using (var stream = new FileStream(old, FileMode.Open, FileAccess.Write))
+            for (var length = stream.Length; length > 0; )
+            {
+                length = Math.Max(0, length - ReleaseStep);
+                stream.SetLength(length);
+                stream.Flush(flushToDisk: true);
+            }
+        File.Delete(old);
     }
 
     /// <summary>Runs the work on the connection unless the copy is being given up, which interrupts it.</summary>
