@@ -27,6 +27,9 @@ internal static partial class Upgrades
 
     public static int Latest => Scripts.Length + 1;
 
+    /// <summary>The page cache of the connection while it upgrades.</summary>
+    private const int UpgradeCacheKilobytes = 64 << 10;
+
     /// <summary>Runs every script after the first up to the version inside the caller's transaction, in one go.</summary>
     public static void RunAtOnce(SqliteConnection connection, int through)
     {
@@ -82,8 +85,36 @@ internal static partial class Upgrades
         });
         if (version >= through)
             return;
+        var cache = sql.Number($"PRAGMA cache_size");
+        // The indexes and runs are built faster with more of the file at hand; the connection gets its own size back.
+        Execute(
+            connection,
+            string.Create(CultureInfo.InvariantCulture, $"PRAGMA cache_size = -{UpgradeCacheKilobytes}")
+        );
+        try
+        {
+            RunScripts(connection, (int)version, through, done, after, inTurn, stop, watch, batchRows);
+        }
+        finally
+        {
+            Execute(connection, string.Create(CultureInfo.InvariantCulture, $"PRAGMA cache_size = {cache}"));
+        }
+    }
 
-        for (var making = (int)version + 1; making <= through; making++)
+    private static void RunScripts(
+        SqliteConnection connection,
+        int version,
+        int through,
+        long done,
+        long? after,
+        Action<Action> inTurn,
+        CancellationToken stop,
+        Action<UpgradeStep>? watch,
+        int batchRows
+    )
+    {
+        var sql = new Sql(connection);
+        for (var making = version + 1; making <= through; making++)
         {
             var statements = Statements(Scripts[making - 2]);
             for (var at = (int)done; at < statements.Count; at++)
