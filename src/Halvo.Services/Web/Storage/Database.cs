@@ -588,7 +588,7 @@ internal sealed class Database : IDisposable
     /// Puts the new copy in the old one's place, and then lets the old one go a part at a time: the room of a whole copy
     /// freed at once holds up the flush of every commit meanwhile.
     /// </summary>
-    private static void PutInPlace(string written, string copy)
+    private void PutInPlace(string written, string copy)
     {
         var old = $"{copy}.{Guid.NewGuid():N}.tmp";
         var hadOne = SafeFile.IsPlain(copy, long.MaxValue);
@@ -598,7 +598,8 @@ internal sealed class Database : IDisposable
         if (!hadOne)
             return;
         using (var stream = new FileStream(old, FileMode.Open, FileAccess.Write))
-            for (var length = stream.Length; length > 0; )
+            // At the stop the rest goes at once: nothing waits for the disk then.
+            for (var length = stream.Length; length > 0 && !interrupting; )
             {
                 length = Math.Max(0, length - ReleaseStep);
                 stream.SetLength(length);
