@@ -48,5 +48,8 @@ benchmarks guessing
 printf '\nWeb service: start, stop and quit with a 500 MB file beside a small one, logins beside an inbox reader\n'
 benchmarks web-store
 
+printf '\nWeb service: an upgrade killed half-way and resumed, and writes beside the daily copy, at 200,000 players\n'
+benchmarks web-upkeep 200000
+
 printf '\nRay cast (budget 100 ns), force step (no allocation), recommended putt (16 ms)\n'
 benchmarks --filter '*' --job short --inProcess --artifacts "$scratch/results" | grep '^|'

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using BenchmarkDotNet.Running;
 using Halvo.Benchmarks.Course;
@@ -31,6 +32,10 @@ if (args is ["web-growth"])
 // The web service's start, stop and turn are measured beside the same with a small file, in one run.
 if (args is ["web-store"])
     return StoreCost.Run() ? 0 : 1;
+
+// An upgrade killed half-way and the daily copy, on a file seeded with the given number of players.
+if (args is ["web-upkeep", .. var size])
+    return UpkeepCost.Run(size is [var players] ? int.Parse(players, CultureInfo.InvariantCulture) : 200_000) ? 0 : 1;
 
 BenchmarkSwitcher.FromAssembly(Assembly.GetExecutingAssembly()).Run(args);
 return 0;

@@ -16,6 +16,7 @@ public sealed class WebService(WebServiceOptions options) : IService
     public const string DatabaseFile = "web-service.db";
 
     private readonly CancellationTokenSource stopping = new();
+    private Database? database;
 
     public string Name => "web service";
 
@@ -24,16 +25,20 @@ public sealed class WebService(WebServiceOptions options) : IService
         if (options.Settings.WebKey.Length < FormProtocol.KeyLength)
             throw new ArgumentException($"HALVO_WEB_KEY must have {FormProtocol.KeyLength} characters or more.");
         services.AddSingleton(_ =>
-            Database.Open(
+            database = Database.Open(
                 Path.Combine(options.DataFolder, DatabaseFile),
                 options.Report,
                 options.Clock,
                 stopping.Token,
-                options.StatementBudget
+                options.StatementBudget,
+                options.WatchUpgrade
             )
         );
         services.AddSingleton(_ => new AddressLimit(options.Clock));
     }
+
+    /// <summary>Ends once requests are answered and the database is up to date; an older one is upgraded meanwhile.</summary>
+    internal Task Upgraded => database?.Upgraded ?? Task.CompletedTask;
 
     // A carry of damaged rows may take long, and the next start goes on with it.
     public void Stopping() => stopping.Cancel();

@@ -29,4 +29,7 @@ public sealed record WebServiceOptions(string DataFolder, HalvoSettings Settings
     /// answered with an error, so that no request holds the others out.
     /// </summary>
     public TimeSpan StatementBudget { get; init; } = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>Told of each step of an upgrade of the database just before it commits.</summary>
+    internal Action<Storage.UpgradeStep>? WatchUpgrade { get; init; }
 }

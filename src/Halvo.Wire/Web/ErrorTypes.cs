@@ -14,6 +14,10 @@ public static class ErrorTypes
     // Too many sign-ups and password checks came from one network address; the screens ask the player to wait.
     public const string TooManyFromAddress = "TOO_MANY_FROM_ADDRESS";
 
+    // The service is bringing its records up to date and answers nothing else meanwhile; the screens ask the player
+    // to wait.
+    public const string Updating = "SERVICE_UPDATING";
+
     // An ID or nickname of which nothing can be seen; the screens say what a name needs.
     public const string NameNotVisible = "NAME_NOT_VISIBLE";
 

@@ -2,6 +2,7 @@ using Halvo.Game;
 using Halvo.Game.Screens.Accounts;
 using Halvo.Game.Screens.Accounts.Phone;
 using Halvo.Game.Screens.Accounts.TV;
+using Halvo.Services.Hosting;
 using Halvo.Services.Web.Endpoints;
 using Halvo.Tests.Web;
 using Zunda.Model;
@@ -262,6 +263,32 @@ public class AccountFormTests : WebTest
         Assert.Contains(wait, Shown);
         Click("OK");
         Assert.Equal([false], answers);
+    }
+
+    [Fact]
+    public void AServiceBeingUpdatedIsSaidOnTheLoginAndSignUpForms()
+    {
+        using var hold = new ManualResetEventSlim();
+        try
+        {
+            StopService();
+            Serve(UpgradeTests.Upgrading(Options, hold));
+            Texts.Language = "jp";
+            string wait = Texts.Get("Intro.SERVICE_UPDATING");
+
+            PlainLoginSays("robin", wait);
+
+            PXUtil.HalvoSignUp("hana", "Hana", Password, "Golf1", answers.Add);
+            RunFrames(2);
+            Assert.Contains(wait, Shown);
+            Click("OK");
+            Assert.Equal([false], answers);
+        }
+        finally
+        {
+            hold.Set();
+            StopService();
+        }
     }
 
     private static void PlainLoginSays(string id, string text)

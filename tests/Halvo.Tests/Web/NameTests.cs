@@ -179,12 +179,11 @@ public sealed class NameTests : WebTest
             connection.Open();
             using SqliteCommand command = connection.CreateCommand();
             // The tables as the older service laid them out.
-            foreach (var script in new[] { "Schema.sql", "Upgrade2.sql", "Upgrade3.sql" })
-            {
-                using var text = new StreamReader(typeof(WebService).Assembly.GetManifestResourceStream(script)!);
+            using (var text = new StreamReader(typeof(WebService).Assembly.GetManifestResourceStream("Schema.sql")!))
                 command.CommandText = text.ReadToEnd();
-                command.ExecuteNonQuery();
-            }
+            command.ExecuteNonQuery();
+            connection.CreateFunction("name_key", (string name) => Names.Key(name), isDeterministic: true);
+            Upgrades.RunAtOnce(connection, through: 3);
             // What an older service stored: its fold knew no Georgian capitals and wrote Cherokee in capitals.
             command.CommandText = """
                 INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)

@@ -90,7 +90,13 @@ public abstract class WebTest : StageTest
     /// <summary>Goes on as another device, with an id of its own.</summary>
     protected void UseDevice(string name) => Host.Open(Path.Combine(root, name));
 
-    protected void Serve(WebServiceOptions options) => Serve(new WebService(options));
+    /// <summary>Serves from the options' folder once its database is up to date.</summary>
+    protected void Serve(WebServiceOptions options)
+    {
+        var web = new WebService(options);
+        Serve(web);
+        web.Upgraded.Wait();
+    }
 
     protected void Serve(IService replacement)
     {

@@ -18,7 +18,7 @@ public static class AccountNotices
 
     /// <summary>The refusals that the phone's fixed failure texts would hide: the player must wait a while.</summary>
     public static bool MustWait(Api.Response reply) =>
-        reply.ErrorType is ErrorTypes.TooManyTries or ErrorTypes.TooManyFromAddress;
+        reply.ErrorType is ErrorTypes.TooManyTries or ErrorTypes.TooManyFromAddress or ErrorTypes.Updating;
 
     public static string SignUpError(Api.Response reply) =>
         reply.ErrorType == ErrorTypes.AlreadyExists ? Texts.Get("Intro.SignUp.ExistID") : RequestError(reply);
@@ -28,6 +28,7 @@ public static class AccountNotices
         reply.ErrorType switch
         {
             ErrorTypes.TooManyFromAddress => Texts.Get("Intro.TOO_MANY_FROM_ADDRESS"),
+            ErrorTypes.Updating => Texts.Get("Intro.SERVICE_UPDATING"),
             ErrorTypes.NameNotVisible => Texts.Get("Intro.NAME_NOT_VISIBLE"),
             _ => MessageOf(reply),
         };

@@ -64,6 +64,9 @@ internal sealed class ApiDispatcher(Database database, AddressLimit addresses, W
         var hashing = Routes.Hashing.GetValueOrDefault(name);
         if (endpoint is null && hashing is null)
             throw ApiException.NotFound("operation");
+        // Before the form is read or a login counted: nothing can be done until the records are up to date.
+        if (database.IsUpgrading)
+            throw Database.UpgradingRefusal();
 
         var form = await FormReader.ReadAsync(request, options.Settings.WebKey);
         var turns = new Turns(database, form, OriginOf(request), options, logins);

@@ -12,15 +12,28 @@ namespace Halvo.Services.Web.Storage;
 /// <summary>
 /// The service's SQLite file, which only its owner may read. Writes take turns on one connection, and each is on the
 /// disk before its reply is sent; reads run beside them on connections of their own. A copy that was found whole is
-/// kept beside the file, made in the background, to fall back on should the file be damaged.
+/// kept beside the file, made in the background, to fall back on should the file be damaged. A file of an older
+/// service is upgraded in the background, and every request meanwhile is answered at once that the service is being
+/// updated.
 /// </summary>
 internal sealed class Database : IDisposable
 {
-    private const int Version = 5;
     private const int Readers = 4;
 
     // How many readers may at once run work whose cost follows its arguments.
     private const int Walkers = Readers / 2;
+
+    /// <summary>How long the log of writes is left to grow before it is folded back into the file.</summary>
+    private static readonly TimeSpan FoldInterval = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>How many pages of the file a copy writes before it puts them on the disk: 4 MB.</summary>
+    private const int CopyStepPages = 1024;
+
+    /// <summary>How much of the old copy's room is freed at a time once the new one is in place.</summary>
+    private const long ReleaseStep = 64L << 20;
+
+    /// <summary>How long an upgrade that failed waits before it tries again.</summary>
+    private static readonly TimeSpan UpgradeRetry = TimeSpan.FromMinutes(1);
 
     /// <summary>How old the copy may grow before the next write has a new one made.</summary>
     public static readonly TimeSpan CopyInterval = TimeSpan.FromDays(1);
@@ -36,22 +49,40 @@ internal sealed class Database : IDisposable
     private readonly ConcurrentBag<SqliteConnection> idleReaders = [];
     private readonly CancellationTokenSource closing = new();
     private readonly object copyLock = new();
+    private readonly Action<UpgradeStep>? watchUpgrade;
+    private readonly int batchRows;
+    private readonly SemaphoreSlim foldWanted = new(0, 1);
+    private readonly SemaphoreSlim foldTurn = new(1);
+    private readonly object foldLock = new();
     private bool closed;
     private bool interrupting;
+    private volatile bool upgrading;
     private SqliteConnection writer = null!;
     private SqliteConnection? copier;
+    private SqliteConnection? folder;
     private Task copying = Task.CompletedTask;
+    private Task upgraded = Task.CompletedTask;
+    private Task folding = Task.CompletedTask;
     private DateTimeOffset copiedAt = DateTimeOffset.MinValue;
 
     // Bumped by each repair, so that requests that failed on the same damage repair it once.
     private int generation;
 
-    private Database(string path, Action<string> report, TimeProvider clock, TimeSpan budget)
+    private Database(
+        string path,
+        Action<string> report,
+        TimeProvider clock,
+        TimeSpan budget,
+        Action<UpgradeStep>? watchUpgrade,
+        int batchRows
+    )
     {
         this.path = path;
         this.report = report;
         this.clock = clock;
         this.budget = budget;
+        this.watchUpgrade = watchUpgrade;
+        this.batchRows = batchRows;
     }
 
     /// <summary>Where the copy that was last found whole is kept.</summary>
@@ -66,20 +97,41 @@ internal sealed class Database : IDisposable
     /// </summary>
     /// <param name="stop">Ends a carry early; the next start carries again.</param>
     /// <param name="budget">How long one piece of work may hold a reader or the writers' turn; none when null.</param>
+    /// <param name="watchUpgrade">Told of each step of an upgrade just before it commits.</param>
+    /// <param name="batchRows">How many rows each step of an upgrade fills from.</param>
     /// <exception cref="OperationCanceledException">The stop came during a carry.</exception>
     public static Database Open(
         string path,
         Action<string> report,
         TimeProvider? clock = null,
         CancellationToken stop = default,
-        TimeSpan? budget = null
+        TimeSpan? budget = null,
+        Action<UpgradeStep>? watchUpgrade = null,
+        int batchRows = Upgrades.BatchRows
     )
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var database = new Database(path, report, clock ?? TimeProvider.System, budget ?? Timeout.InfiniteTimeSpan);
+        var database = new Database(
+            path,
+            report,
+            clock ?? TimeProvider.System,
+            budget ?? Timeout.InfiniteTimeSpan,
+            watchUpgrade,
+            batchRows
+        );
         database.Start(stop);
+        database.folding = database.FoldAsync();
         return database;
     }
+
+    /// <summary>Whether requests are being refused until the file is up to date.</summary>
+    public bool IsUpgrading => upgrading;
+
+    /// <summary>Ends once the file is up to date, or the upgrade was given up at the stop.</summary>
+    public Task Upgraded => upgraded;
+
+    public static ApiException UpgradingRefusal() =>
+        new(ErrorTypes.Updating, "The service is being updated. Please try again in a few minutes.");
 
     /// <summary>Runs the work as one transaction; an exception undoes all of it. It waits for the writers' turn.</summary>
     public Task<T> TransactAsync<T>(Func<Sql, T> work) => RepairingAsync(() => WriteAsync(work));
@@ -128,7 +180,8 @@ internal sealed class Database : IDisposable
         lock (copyLock)
         {
             var now = clock.GetUtcNow();
-            if (copying.IsCompleted && !closed && due(now))
+            // A copy of a file half upgraded is kept only once the upgrade is done.
+            if (copying.IsCompleted && !closed && !upgrading && due(now))
             {
                 interrupting = false;
                 copiedAt = now;
@@ -144,6 +197,8 @@ internal sealed class Database : IDisposable
         // A repair's carry ends at its next row, and the next start goes on with it.
         closing.Cancel();
         StopCopying(forGood: true);
+        StopUpgrading();
+        StopFolding(forGood: true);
         turn.Wait();
         for (var slot = 0; slot < Readers; slot++)
             readerSlots.Wait();
@@ -196,6 +251,7 @@ internal sealed class Database : IDisposable
             copiedAt = new FileInfo(CopyOf(path)).LastWriteTimeUtc;
         else
             _ = KeepCopyAsync();
+        UpgradeIfDue();
     }
 
     /// <summary>What a kill left of a carry, a restore or a copy: files that SQLite made beside them too.</summary>
@@ -294,6 +350,8 @@ internal sealed class Database : IDisposable
             // Readers then see the last commit without waiting for writers, and writers without waiting for readers.
             sql.Text($"PRAGMA journal_mode = WAL");
             sql.Run($"PRAGMA synchronous = FULL");
+            // The log is folded back on a connection of its own, so that no commit does it on a request's way.
+            sql.Run($"PRAGMA wal_autocheckpoint = 0");
             Prepare(sql, fill);
             Watch(writer);
         }
@@ -325,10 +383,14 @@ internal sealed class Database : IDisposable
 
     private async Task<T> ReadAsync<T>(Func<Sql, T> work)
     {
+        if (upgrading)
+            throw UpgradingRefusal();
         await readerSlots.WaitAsync();
         SqliteConnection? reader = null;
         try
         {
+            if (upgrading)
+                throw UpgradingRefusal();
             if (!idleReaders.TryTake(out reader))
                 reader = OpenReader();
             using var transaction = reader.BeginTransaction(deferred: true);
@@ -344,12 +406,17 @@ internal sealed class Database : IDisposable
 
     private async Task<T> WriteAsync<T>(Func<Sql, T> work)
     {
+        if (upgrading)
+            throw UpgradingRefusal();
         await turn.WaitAsync();
         try
         {
+            if (upgrading)
+                throw UpgradingRefusal();
             using var transaction = writer.BeginTransaction();
             var result = Budgeted(writer, work);
             transaction.Commit();
+            FoldSoon();
             CopyIfDue();
             return result;
         }
@@ -446,9 +513,16 @@ internal sealed class Database : IDisposable
             if (generation != seen || IsWhole(writer))
                 return;
             CloseReaders();
+            StopFolding(forGood: false);
             writer.Dispose();
             Recover(SetAsideWithCompanions(), "it read wrong while the service ran", closing.Token);
             generation++;
+            // The requests that found the damage wait for the file in its place, and they need it up to date.
+            if (upgrading)
+            {
+                Upgrades.Run(writer, Upgrades.Latest, step => step(), closing.Token, watchUpgrade, batchRows);
+                upgrading = false;
+            }
         }
         finally
         {
@@ -612,12 +686,7 @@ internal sealed class Database : IDisposable
         try
         {
             OwnerOnly.Prepare(written);
-            if (
-                !Interruptibly(
-                    Connect(path, SqliteOpenMode.ReadOnly),
-                    source => new Sql(source).Run($"VACUUM INTO {written}")
-                )
-            )
+            if (!Interruptibly(Connect(path, SqliteOpenMode.ReadOnly), source => CopyInSteps(source, written)))
                 return;
             if (!Interruptibly(Connect(written), IsWhole))
             {
@@ -626,7 +695,7 @@ internal sealed class Database : IDisposable
                     report("The web service's database read wrong while a copy was made; the copy before it stays.");
                 return;
             }
-            File.Move(written, copy, overwrite: true);
+            PutInPlace(written, copy);
         }
         catch (Exception failure) when (failure is SqliteException || failure.IsFileError())
         {
@@ -643,6 +712,74 @@ internal sealed class Database : IDisposable
             foreach (var file in OwnerOnly.Companions(written).Append(written).Where(File.Exists))
                 File.Delete(file);
         }
+    }
+
+    /// <summary>
+    /// Copies the file as one snapshot shows it, some pages at a time, each batch on the disk before the next: the
+    /// flush of a commit then never waits behind a whole copy's worth of pages that are not yet written.
+    /// </summary>
+    /// <returns>Whether it was done; not when the copy is being given up.</returns>
+    private bool CopyInSteps(SqliteConnection source, string written)
+    {
+        using var snapshot = source.BeginTransaction(deferred: true);
+        // The snapshot begins at the first read and holds for every step, so that no write makes the copy start over.
+        new Sql(source).Number($"SELECT count(*) FROM sqlite_schema");
+        using var flushed = new FileStream(written, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        using (var target = Connect(written))
+        {
+            target.Open();
+            var settings = new Sql(target);
+            // Each batch is put on the disk below; a copy cut short is thrown away.
+            settings.Text($"PRAGMA journal_mode = OFF");
+            settings.Run($"PRAGMA synchronous = OFF");
+            settings.Run($"PRAGMA cache_size = 64");
+            var backup = raw.sqlite3_backup_init(target.Handle, "main", source.Handle, "main");
+            try
+            {
+                while (true)
+                {
+                    if (interrupting)
+                        return false;
+                    var step = raw.sqlite3_backup_step(backup, CopyStepPages);
+                    // Nothing else holds the new file, and the snapshot is already read: no step waits for a lock.
+                    if (step is not (raw.SQLITE_OK or raw.SQLITE_DONE))
+                        throw new SqliteException(raw.sqlite3_errstr(step).utf8_to_string(), step);
+                    flushed.Flush(flushToDisk: true);
+                    if (step == raw.SQLITE_DONE)
+                        break;
+                }
+            }
+            finally
+            {
+                raw.sqlite3_backup_finish(backup);
+            }
+        }
+        flushed.Flush(flushToDisk: true);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts the new copy in the old one's place, and then lets the old one go a part at a time: the room of a whole copy
+    /// freed at once holds up the flush of every commit meanwhile.
+    /// </summary>
+    private void PutInPlace(string written, string copy)
+    {
+        var old = $"{copy}.{Guid.NewGuid():N}.tmp";
+        var hadOne = SafeFile.IsPlainFile(copy);
+        if (hadOne)
+            File.Move(copy, old);
+        File.Move(written, copy, overwrite: true);
+        if (!hadOne)
+            return;
+        using (var stream = new FileStream(old, FileMode.Open, FileAccess.Write))
+            // At the stop the rest goes at once: nothing waits for the disk then.
+            for (var length = stream.Length; length > 0 && !interrupting; )
+            {
+                length = Math.Max(0, length - ReleaseStep);
+                stream.SetLength(length);
+                stream.Flush(flushToDisk: true);
+            }
+        File.Delete(old);
     }
 
     /// <summary>Runs the work on the connection unless the copy is being given up, which interrupts it.</summary>
@@ -690,33 +827,183 @@ internal sealed class Database : IDisposable
 
     private void Prepare(Sql sql, bool fill)
     {
-        using var transaction = writer.BeginTransaction();
         var version = sql.Number($"PRAGMA user_version");
-        if (version > Version)
+        if (version > Upgrades.Latest)
             throw new InvalidOperationException($"The database was written by a newer service (version {version}).");
         if (version < 1)
-            RowCarrier.RunScript(writer, "Schema.sql");
-        if (version < 1 && fill)
-            RowCarrier.RunScript(writer, "FirstContent.sql");
-        if (version < 2)
         {
-            RowCarrier.RunScript(writer, "Upgrade2.sql");
-            RowCarrier.FillNameKeys(sql);
+            // A new file has no rows to fill from, so it is laid out at once.
+            using var transaction = writer.BeginTransaction();
+            RowCarrier.RunScript(writer, "Schema.sql");
+            if (fill)
+                RowCarrier.RunScript(writer, "FirstContent.sql");
+            Upgrades.RunAtOnce(writer, Upgrades.Latest);
+            transaction.Commit();
         }
-        if (version < 3)
-            RowCarrier.RunScript(writer, "Upgrade3.sql");
-        if (version < 4)
-            RowCarrier.RunScript(writer, "Upgrade4.sql");
-        if (version < 5)
-            RowCarrier.RunScript(writer, "Upgrade5.sql");
-        transaction.Commit();
+        upgrading = version > 0 && version < Upgrades.Latest;
     }
 
     private static void PrepareSchema(SqliteConnection connection)
     {
         using var transaction = connection.BeginTransaction();
         RowCarrier.RunScript(connection, "Schema.sql");
-        RowCarrier.RunScript(connection, "Upgrade2.sql");
+        Upgrades.RunAtOnce(connection, 2);
         transaction.Commit();
+    }
+
+    /// <summary>Starts the upgrade in the background unless it runs already or none is needed.</summary>
+    private void UpgradeIfDue()
+    {
+        lock (copyLock)
+            if (upgrading && upgraded.IsCompleted && !closed)
+                upgraded = Task.Run(UpgradeAsync);
+    }
+
+    private async Task UpgradeAsync()
+    {
+        while (upgrading)
+        {
+            var seen = Volatile.Read(ref generation);
+            Exception failed;
+            try
+            {
+                Upgrades.Run(writer, Upgrades.Latest, InTurn, closing.Token, watchUpgrade, batchRows);
+                upgrading = false;
+                break;
+            }
+            catch (Exception) when (closing.IsCancellationRequested)
+            {
+                // Stopped, or its step interrupted and undone: the next start goes on after the last step done.
+                return;
+            }
+            catch (Exception failure)
+            {
+                failed = failure;
+            }
+            // The file put in a damaged one's place is brought up to date in turn.
+            if (failed is SqliteException damage && IsDamage(damage) && await RepairedAsync(seen))
+                continue;
+            report($"The web service could not update its database, and tries again in a minute: {failed.Message}");
+            try
+            {
+                await Task.Delay(UpgradeRetry, closing.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+        CopyIfDue();
+    }
+
+    private async Task<bool> RepairedAsync(int seen)
+    {
+        await RepairAsync(seen);
+        return Volatile.Read(ref generation) != seen;
+    }
+
+    /// <summary>Runs one step of the upgrade in the writers' turn.</summary>
+    private void InTurn(Action step)
+    {
+        turn.Wait();
+        try
+        {
+            step();
+        }
+        finally
+        {
+            turn.Release();
+        }
+    }
+
+    /// <summary>Interrupts the upgrade's step, which is undone, and waits until the upgrade has given up.</summary>
+    private void StopUpgrading()
+    {
+        while (!upgraded.IsCompleted)
+        {
+            if (writer.Handle is { } running)
+                raw.sqlite3_interrupt(running);
+            Task.WhenAny(upgraded, Task.Delay(20)).Wait();
+        }
+    }
+
+    private void FoldSoon()
+    {
+        if (foldWanted.CurrentCount > 0)
+            return;
+        try
+        {
+            foldWanted.Release();
+        }
+        catch (SemaphoreFullException)
+        {
+            // Another commit asked first.
+        }
+    }
+
+    /// <summary>
+    /// Folds the log of writes back into the file after commits, at most once an interval, on a connection of its own:
+    /// the writers go on meanwhile. The log grows while a copy is being made, and the first fold after it is long.
+    /// </summary>
+    private async Task FoldAsync()
+    {
+        try
+        {
+            while (true)
+            {
+                await foldWanted.WaitAsync(closing.Token);
+                await foldTurn.WaitAsync(closing.Token);
+                try
+                {
+                    lock (foldLock)
+                        folder ??= OpenFolder();
+                    new Sql(folder).Rows($"PRAGMA wal_checkpoint(PASSIVE)");
+                }
+                catch (SqliteException)
+                {
+                    // Interrupted by the stop or by a repair, or the file is in trouble: the next write asks again.
+                }
+                finally
+                {
+                    foldTurn.Release();
+                }
+                await Task.Delay(FoldInterval, closing.Token);
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    private SqliteConnection OpenFolder()
+    {
+        var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        try
+        {
+            connection.Open();
+            new Sql(connection).Run($"PRAGMA synchronous = FULL");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Closes the folding connection, so that a repair can move the file; the next fold opens another.</summary>
+    /// <param name="forGood">Whether the folds end as well; the stop has been told already.</param>
+    private void StopFolding(bool forGood)
+    {
+        lock (foldLock)
+            if (folder is { } busy)
+                raw.sqlite3_interrupt(busy.Handle);
+        foldTurn.Wait();
+        lock (foldLock)
+        {
+            folder?.Dispose();
+            folder = null;
+        }
+        foldTurn.Release();
+        if (forGood)
+            folding.Wait();
     }
 }

@@ -38,7 +38,9 @@ CREATE TRIGGER nickname_grams_changed AFTER UPDATE OF nickname_key ON nicknames 
   INSERT OR IGNORE INTO nickname_grams SELECT gram, user_uuid FROM nickname_runs WHERE user_uuid = new.user_uuid;
 END;
 
-INSERT OR IGNORE INTO nickname_grams SELECT gram, user_uuid FROM nickname_runs;
+-- batches: nicknames
+INSERT OR IGNORE INTO nickname_grams SELECT gram, user_uuid FROM nickname_runs
+WHERE user_uuid IN (SELECT user_uuid FROM nicknames WHERE rowid BETWEEN $from AND $to);
 
 -- The users whom the user list shows, those with an open account and a nickname key, in its order, so that a page
 -- far down the list walks one small index. Each trigger lists its user anew.
@@ -86,4 +88,6 @@ CREATE TRIGGER relisted_by_nickname AFTER UPDATE OF user_nickname ON users BEGIN
   INSERT INTO listed_users SELECT * FROM listable_users WHERE user_uuid = new.user_uuid;
 END;
 
-INSERT INTO listed_users SELECT * FROM listable_users;
+-- batches: users
+INSERT INTO listed_users SELECT * FROM listable_users
+WHERE user_uuid IN (SELECT user_uuid FROM users WHERE rowid BETWEEN $from AND $to);

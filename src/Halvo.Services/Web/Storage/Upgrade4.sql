@@ -13,8 +13,12 @@ CREATE TRIGGER nickname_grams_changed AFTER UPDATE OF nickname_key ON nicknames 
   INSERT OR IGNORE INTO nickname_grams SELECT gram, user_uuid FROM nickname_runs WHERE user_uuid = new.user_uuid;
 END;
 
-UPDATE sign_ins SET id_key = name_key(social_id) WHERE id_key <> name_key(social_id);
+-- batches: sign_ins
+UPDATE sign_ins SET id_key = name_key(social_id)
+WHERE rowid BETWEEN $from AND $to AND id_key <> name_key(social_id);
 
+-- batches: nicknames
 UPDATE nicknames SET nickname_key = name_key(users.user_nickname)
 FROM users
-WHERE users.user_uuid = nicknames.user_uuid AND nicknames.nickname_key <> name_key(users.user_nickname);
+WHERE nicknames.rowid BETWEEN $from AND $to
+  AND users.user_uuid = nicknames.user_uuid AND nicknames.nickname_key <> name_key(users.user_nickname);

@@ -11,7 +11,8 @@ CREATE TABLE nickname_grams_keyed (
   user_uuid TEXT NOT NULL,
   PRIMARY KEY (gram, user_uuid)
 ) WITHOUT ROWID;
-INSERT INTO nickname_grams_keyed SELECT gram, user_uuid FROM nickname_grams ORDER BY gram, user_uuid;
+-- batches: nickname_grams
+INSERT INTO nickname_grams_keyed SELECT gram, user_uuid FROM nickname_grams WHERE rowid BETWEEN $from AND $to;
 DROP TABLE nickname_grams;
 ALTER TABLE nickname_grams_keyed RENAME TO nickname_grams;
 
@@ -43,8 +44,9 @@ CREATE VIEW listable_users AS
   SELECT user_uuid, user_nickname, nickname_key FROM profiles JOIN nicknames USING (user_uuid);
 
 ALTER TABLE listed_users ADD COLUMN nickname_key TEXT NOT NULL DEFAULT '';
+-- batches: listed_users
 UPDATE listed_users SET nickname_key = nicknames.nickname_key
-FROM nicknames WHERE nicknames.user_uuid = listed_users.user_uuid;
+FROM nicknames WHERE listed_users.rowid BETWEEN $from AND $to AND nicknames.user_uuid = listed_users.user_uuid;
 
 DROP INDEX listed_by_nickname;
 CREATE INDEX listed_by_nickname ON listed_users (user_nickname, user_uuid, nickname_key);

@@ -173,7 +173,7 @@ public sealed class PXMMembershipUI : Widget
         if (reply.error is not null)
         {
             PXDebug.LogWarning($"DelectAccount error: {reply.ErrorType}");
-            notice.Text = reply.ErrorMessage;
+            notice.Text = AccountNotices.RequestError(reply);
             return;
         }
         PXDebug.Log("계정 삭제(비활성화) 완료");

@@ -1,0 +1,265 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Halvo.Services.Web.Storage;
+
+/// <summary>What an upgrade is about to commit: the statement of a script, and whether it is one batch of it.</summary>
+internal readonly record struct UpgradeStep(int Version, int Statement, bool Batch);
+
+/// <summary>
+/// Brings a file written by an older service up to date, in steps that each end with a commit. Every statement of a
+/// script is a step, run in a transaction that also records in the file how far the upgrade has come; an upgrade that
+/// was stopped or killed therefore goes on at the next start after the last step that it finished, and runs no step
+/// twice. A statement that fills rows from a large table names that table on a comment line "-- batches: table" and
+/// takes its rows by "rowid BETWEEN $from AND $to": it runs in batches of that table's rows, each a step of its own.
+/// The version that a script names with its PRAGMA user_version is written once all of its steps have run.
+/// </summary>
+internal static partial class Upgrades
+{
+    /// <summary>The scripts after the first, in order: the one at index i makes version i + 2.</summary>
+    private static readonly string[] Scripts = ["Upgrade2.sql", "Upgrade3.sql", "Upgrade4.sql", "Upgrade5.sql"];
+
+    /// <summary>The rows of its table that one batch of a fill takes, and so what one transaction holds at most.</summary>
+    public const int BatchRows = 20_000;
+
+    public static int Latest => Scripts.Length + 1;
+
+    /// <summary>The page cache of the connection while it upgrades.</summary>
+    private const int UpgradeCacheKilobytes = 64 << 10;
+
+    /// <summary>Runs every script after the first up to the version inside the caller's transaction, in one go.</summary>
+    public static void RunAtOnce(SqliteConnection connection, int through)
+    {
+        for (var making = 2; making <= through; making++)
+            foreach (var (text, table) in Statements(Scripts[making - 2]))
+            {
+                using var command = connection.CreateCommand();
+                command.CommandText = text;
+                if (table is not null)
+                {
+                    command.Parameters.AddWithValue("$from", long.MinValue);
+                    command.Parameters.AddWithValue("$to", long.MaxValue);
+                }
+                command.ExecuteNonQuery();
+            }
+        Execute(connection, string.Create(CultureInfo.InvariantCulture, $"PRAGMA user_version = {through}"));
+    }
+
+    /// <summary>Runs the steps still to run up to the version, each inside <paramref name="inTurn"/>.</summary>
+    /// <param name="inTurn">Runs one step, with whatever keeps others off the connection meanwhile.</param>
+    /// <param name="stop">Looked at before each step.</param>
+    /// <param name="watch">Told of each step just before it commits.</param>
+    /// <param name="batchRows">How many rows of its table each batch takes.</param>
+    /// <exception cref="OperationCanceledException">The stop came; the next run goes on from here.</exception>
+    public static void Run(
+        SqliteConnection connection,
+        int through,
+        Action<Action> inTurn,
+        CancellationToken stop,
+        Action<UpgradeStep>? watch = null,
+        int batchRows = BatchRows
+    )
+    {
+        var sql = new Sql(connection);
+        var (version, done, after) = (0L, 0L, (long?)null);
+        inTurn(() =>
+        {
+            version = sql.Number($"PRAGMA user_version");
+            if (version >= through)
+                return;
+            using var transaction = connection.BeginTransaction();
+            sql.Run(
+                $"CREATE TABLE IF NOT EXISTS upgrade_progress (version INTEGER NOT NULL, step INTEGER NOT NULL, after INTEGER)"
+            );
+            var progress = sql.Row($"SELECT version, step, after FROM upgrade_progress WHERE version = {version + 1}");
+            (done, after) = (progress?["step"]?.GetValue<long>() ?? 0, progress?["after"]?.GetValue<long>());
+            if (progress is null)
+            {
+                sql.Run($"DELETE FROM upgrade_progress");
+                sql.Run($"INSERT INTO upgrade_progress VALUES ({version + 1}, 0, NULL)");
+            }
+            transaction.Commit();
+        });
+        if (version >= through)
+            return;
+        var cache = sql.Number($"PRAGMA cache_size");
+        // The indexes and runs are built faster with more of the file at hand; the connection gets its own size back.
+        Execute(
+            connection,
+            string.Create(CultureInfo.InvariantCulture, $"PRAGMA cache_size = -{UpgradeCacheKilobytes}")
+        );
+        try
+        {
+            RunScripts(connection, (int)version, through, done, after, inTurn, stop, watch, batchRows);
+        }
+        finally
+        {
+            Execute(connection, string.Create(CultureInfo.InvariantCulture, $"PRAGMA cache_size = {cache}"));
+        }
+    }
+
+    private static void RunScripts(
+        SqliteConnection connection,
+        int version,
+        int through,
+        long done,
+        long? after,
+        Action<Action> inTurn,
+        CancellationToken stop,
+        Action<UpgradeStep>? watch,
+        int batchRows
+    )
+    {
+        var sql = new Sql(connection);
+        for (var making = version + 1; making <= through; making++)
+        {
+            var statements = Statements(Scripts[making - 2]);
+            for (var at = (int)done; at < statements.Count; at++)
+            {
+                var step = new UpgradeStep(making, at, statements[at].Table is not null);
+                if (statements[at].Table is { } table)
+                    RunBatches(connection, statements[at].Text, table, step, after, batchRows, inTurn, stop, watch);
+                else
+                    Commit(
+                        connection,
+                        inTurn,
+                        stop,
+                        () =>
+                        {
+                            Execute(connection, statements[at].Text);
+                            sql.Run($"UPDATE upgrade_progress SET step = {at + 1}, after = NULL");
+                            watch?.Invoke(step);
+                        }
+                    );
+                after = null;
+            }
+            var made = making;
+            Commit(
+                connection,
+                inTurn,
+                stop,
+                () =>
+                {
+                    // Our own number: PRAGMA takes no parameter.
+                    Execute(connection, string.Create(CultureInfo.InvariantCulture, $"PRAGMA user_version = {made}"));
+                    if (made == through)
+                        sql.Run($"DROP TABLE upgrade_progress");
+                    else
+                        sql.Run($"UPDATE upgrade_progress SET version = {made + 1}, step = 0, after = NULL");
+                }
+            );
+            done = 0;
+        }
+        inTurn(() => Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)"));
+    }
+
+    /// <summary>The statements of a script, each with the table that it runs in batches over, if any.</summary>
+    private static List<(string Text, string? Table)> Statements(string script)
+    {
+        using var reader = new StreamReader(typeof(Upgrades).Assembly.GetManifestResourceStream(script)!);
+        var statements = new List<(string, string?)>();
+        var text = new StringBuilder();
+        while (reader.ReadLine() is { } line)
+        {
+            text.AppendLine(line);
+            if (raw.sqlite3_complete(utf8z.FromString(text.ToString())) == 0)
+                continue;
+            var statement = text.ToString();
+            text.Clear();
+            if (!VersionLine().IsMatch(statement))
+                statements.Add(
+                    (statement, BatchLine().Match(statement) is { Success: true } batch ? batch.Groups[1].Value : null)
+                );
+        }
+        return statements;
+    }
+
+    private static void RunBatches(
+        SqliteConnection connection,
+        string statement,
+        string table,
+        UpgradeStep step,
+        long? after,
+        int batchRows,
+        Action<Action> inTurn,
+        CancellationToken stop,
+        Action<UpgradeStep>? watch
+    )
+    {
+        var sql = new Sql(connection);
+        var quoted = $"\"{table.Replace("\"", "\"\"")}\"";
+        while (true)
+        {
+            var from = after is { } last ? last + 1 : long.MinValue;
+            long? to = null;
+            Commit(
+                connection,
+                inTurn,
+                stop,
+                () =>
+                {
+                    using (var bound = connection.CreateCommand())
+                    {
+                        bound.CommandText =
+                            $"SELECT max(rowid) FROM (SELECT rowid FROM {quoted} WHERE rowid >= $from ORDER BY rowid LIMIT $rows)";
+                        bound.Parameters.AddWithValue("$from", from);
+                        bound.Parameters.AddWithValue("$rows", batchRows);
+                        to = bound.ExecuteScalar() as long?;
+                    }
+                    if (to is null)
+                    {
+                        sql.Run($"UPDATE upgrade_progress SET step = {step.Statement + 1}, after = NULL");
+                        return;
+                    }
+                    using (var batch = connection.CreateCommand())
+                    {
+                        batch.CommandText = statement;
+                        batch.Parameters.AddWithValue("$from", from);
+                        batch.Parameters.AddWithValue("$to", to);
+                        batch.ExecuteNonQuery();
+                    }
+                    sql.Run($"UPDATE upgrade_progress SET after = {to}");
+                    watch?.Invoke(step);
+                }
+            );
+            if (to is null)
+                return;
+            after = to;
+        }
+    }
+
+    /// <summary>One step: its work and its progress in one transaction, then the log folded back into the file.</summary>
+    private static void Commit(
+        SqliteConnection connection,
+        Action<Action> inTurn,
+        CancellationToken stop,
+        Action work
+    ) =>
+        inTurn(() =>
+        {
+            stop.ThrowIfCancellationRequested();
+            using (var transaction = connection.BeginTransaction())
+            {
+                work();
+                transaction.Commit();
+            }
+            // Nobody reads during an upgrade, so the whole log goes back and the next step writes it from its start.
+            Execute(connection, "PRAGMA wal_checkpoint(PASSIVE)");
+        });
+
+    private static void Execute(SqliteConnection connection, string statement)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = statement;
+        command.ExecuteNonQuery();
+    }
+
+    [GeneratedRegex(@"^\s*(--[^\n]*\n\s*)*PRAGMA\s+user_version\b", RegexOptions.IgnoreCase)]
+    private static partial Regex VersionLine();
+
+    [GeneratedRegex(@"^--\s*batches:\s*(\w+)\s*$", RegexOptions.Multiline)]
+    private static partial Regex BatchLine();
+}

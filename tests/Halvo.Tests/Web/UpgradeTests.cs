@@ -1,0 +1,267 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using Halvo.Game;
+using Halvo.Game.Screens.Accounts;
+using Halvo.Services.Hosting;
+using Halvo.Services.Web;
+using Halvo.Services.Web.Storage;
+using Halvo.Wire.Web;
+using Microsoft.Data.Sqlite;
+using Zunda.Web;
+
+namespace Halvo.Tests.Web;
+
+public sealed class UpgradeTests : WebTest
+{
+    // More than two batches of every table that the upgrade fills from.
+    private const int BatchRows = 200;
+    private const int Players = 2 * BatchRows + 123;
+
+    // Keeps an upgrade at its first step; the end of the test lets it go.
+    private readonly ManualResetEventSlim hold = new();
+
+    // A failed step is tried again a minute later.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private string DatabasePath => Path.Combine(Options.DataFolder, WebService.DatabaseFile);
+
+    public override void Dispose()
+    {
+        hold.Set();
+        base.Dispose();
+        hold.Dispose();
+    }
+
+    [Fact]
+    public async Task AnUpgradeKilledAnywhereGoesOnAfterItsLastStepAndKeepsEveryRow()
+    {
+        StopService();
+        SeedFirstVersion(DatabasePath, Players);
+        string images = Directory.CreateDirectory(Path.Combine(Options.DataFolder, "killed")).FullName;
+        var steps = new List<UpgradeStep>();
+        // What the disk holds while a step has done its work and not yet committed is what a kill would leave behind:
+        // in the middle of each statement that runs in batches, and now and then between them.
+        var killedAt = new List<int>();
+        using (
+            Database whole = Database.Open(
+                DatabasePath,
+                Reports.Add,
+                batchRows: BatchRows,
+                watchUpgrade: step =>
+                {
+                    steps.Add(step);
+                    if (steps.Count % 9 != 1 && !(step.Batch && steps[^2] == step))
+                        return;
+                    killedAt.Add(steps.Count);
+                    KeepImage(DatabasePath, Path.Combine(images, $"{steps.Count}.db"));
+                }
+            )
+        )
+            await whole.Upgraded.WaitAsync(Patience);
+        Assert.Equal(8, killedAt.Select(at => steps[at - 1]).Where(step => step.Batch).Distinct().Count());
+        var upgraded = Contents(DatabasePath);
+
+        foreach (int killed in killedAt)
+        {
+            string image = Path.Combine(images, $"{killed}.db");
+            var resumed = new List<UpgradeStep>();
+            using (Database again = Database.Open(image, Reports.Add, watchUpgrade: resumed.Add, batchRows: BatchRows))
+            {
+                await again.Upgraded.WaitAsync(Patience);
+                Assert.Empty(Reports);
+            }
+            // It begins again with the step that had not committed, and runs every later one once.
+            Assert.Equal(steps[(killed - 1)..], resumed);
+            Assert.Equal(upgraded, Contents(image));
+        }
+    }
+
+    [Fact]
+    public async Task EveryRequestDuringAnUpgradeIsAnsweredAtOnceThatTheServiceIsBeingUpdated()
+    {
+        Startup.LoadTexts();
+        StopService();
+        WebService web = Upgrading(Options, hold);
+        Serve((IService)web);
+        using var stranger = new FormClient(Port, Settings.WebKey);
+        string device = FormClient.NewDeviceId();
+
+        foreach (
+            (string path, (string, string)[] fields) in (List<(string, (string, string)[])>)
+                [
+                    ("config/read.php", []),
+                    ("auth/login2.php", [("social_tag", Tag), ("social_id", "ann"), ("user_password", Password)]),
+                    ("user/read.php", [("offset", "0"), ("limit", "10")]),
+                ]
+        )
+        {
+            long began = Stopwatch.GetTimestamp();
+            string? error = await stranger.PostAsync(path, device, fields);
+            Assert.Equal((path, ErrorTypes.Updating), (path, error));
+            Assert.InRange(Stopwatch.GetElapsedTime(began), TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        }
+        Api.Response reply = Ask(done => Api.Login(Tag, "ann", done));
+        Assert.Equal(ErrorTypes.Updating, reply.ErrorType);
+        Assert.True(AccountNotices.MustWait(reply));
+        foreach (
+            (string language, string words) in (List<(string, string)>)
+                [
+                    ("en", "The service is being updated"),
+                    ("kr", "서비스를 업데이트하는 중입니다"),
+                    ("jp", "サービスを更新しています"),
+                    ("ch", "服务正在更新"),
+                ]
+        )
+        {
+            Texts.Language = language;
+            Assert.StartsWith(words, AccountNotices.LoginError(reply));
+            Assert.StartsWith(words, AccountNotices.SignUpError(reply));
+        }
+        Texts.Language = "en";
+
+        hold.Set();
+        await web.Upgraded;
+        Assert.Equal(ErrorTypes.Forbidden, ErrorOf(done => Api.Login(Tag, "ann", done)));
+        Assert.Null(ErrorOf(Api.GetConfig));
+    }
+
+    [Fact]
+    public async Task TheLogOfWritesIsFoldedBackIntoTheFileBesideTheWriters()
+    {
+        StopService();
+        using Database database = Database.Open(DatabasePath, Reports.Add);
+        await database.TransactAsync(sql =>
+            sql.Run(
+                $"""
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 5000)
+                INSERT INTO news (today_category, today_title, today_text, log_date)
+                SELECT 'story', 'Story ' || i, '', '2026-01-01 10:00:00' FROM n
+                """
+            )
+        );
+
+        // The file alone, without its log, holds the rows once they are folded back.
+        string alone = Path.Combine(Options.DataFolder, "alone.db");
+        await Eventually.True(() =>
+        {
+            File.Copy(DatabasePath, alone, overwrite: true);
+            using var connection = new SqliteConnection($"Data Source={alone};Pooling=False");
+            connection.Open();
+            using SqliteCommand count = new("SELECT count(*) FROM news", connection);
+            try
+            {
+                return (long)count.ExecuteScalar()! >= 5000;
+            }
+            catch (SqliteException)
+            {
+                // Copied in the middle of a fold.
+                return false;
+            }
+        });
+    }
+
+    /// <summary>
+    /// A service over a file of the first version in the options' folder, with one closed account "ann", whose upgrade
+    /// waits at its first step until the hold is set.
+    /// </summary>
+    internal static WebService Upgrading(WebServiceOptions options, ManualResetEventSlim hold)
+    {
+        string file = Path.Combine(options.DataFolder, WebService.DatabaseFile);
+        SeedFirstVersion(file, 10);
+        using (var connection = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            connection.Open();
+            using SqliteCommand command = new(
+                """
+                INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+                VALUES ('ann', 'Ann', '', 5, '');
+                INSERT INTO accounts (user_uuid, active) VALUES ('ann', 0);
+                INSERT INTO sign_ins VALUES ('zunda', 'ann', '', 'ann');
+                """,
+                connection
+            );
+            command.ExecuteNonQuery();
+        }
+        return new WebService(options with { WatchUpgrade = _ => hold.Wait() });
+    }
+
+    /// <summary>A file as the first version of the service wrote it, with players who have sent messages.</summary>
+    private static void SeedFirstVersion(string file, int players)
+    {
+        File.Delete(file);
+        File.Delete(Database.CopyOf(file));
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        using var schema = new StreamReader(typeof(WebService).Assembly.GetManifestResourceStream("Schema.sql")!);
+        using SqliteCommand command = new(
+            $"""
+            PRAGMA journal_mode = WAL;
+            BEGIN;
+            {schema.ReadToEnd()};
+            WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < {players - 1})
+            INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+            SELECT 'player-' || i, 'Golfer ' || i || CASE i % 3 WHEN 0 THEN 'ᲐᲚᲘ' WHEN 1 THEN 'Straße' ELSE '' END,
+              'Golf1', 5, '' FROM n;
+            INSERT INTO accounts (user_uuid, active) SELECT user_uuid, rowid % 7 <> 0 FROM users;
+            INSERT INTO sign_ins SELECT 'zunda', 'ID' || user_nickname, '', user_uuid FROM users;
+            INSERT INTO messages (id, sender_id, receiver_id, type, title, content, attachment, creation_date)
+            SELECT 'message-' || rowid, user_uuid, 'player-0', 'Plain', 'Hello', '', '{"{}"}', '' FROM users;
+            COMMIT;
+            """,
+            connection
+        );
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Copies the file and its log as they are on the disk now.</summary>
+    private static void KeepImage(string file, string image)
+    {
+        File.Copy(file, image);
+        if (File.Exists(file + "-wal"))
+            File.Copy(file + "-wal", image + "-wal");
+    }
+
+    /// <summary>Each table's and index's name with a digest of its rows in order, and the version.</summary>
+    private static List<string> Contents(string file)
+    {
+        using var connection = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        var contents = new List<string>();
+        foreach (
+            string schema in Strings(
+                connection,
+                "SELECT type || ' ' || name || ': ' || coalesce(sql, '') FROM sqlite_schema ORDER BY name"
+            )
+        )
+            contents.Add(schema);
+        foreach (
+            string table in Strings(connection, "SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name")
+        )
+        {
+            using SqliteCommand read = new($"SELECT * FROM \"{table}\" ORDER BY 1, 2", connection);
+            using SqliteDataReader rows = read.ExecuteReader();
+            using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            long count = 0;
+            while (rows.Read())
+            {
+                count++;
+                for (int column = 0; column < rows.FieldCount; column++)
+                    digest.AppendData(Encoding.UTF8.GetBytes($"{rows.GetValue(column)}\u0001"));
+            }
+            contents.Add($"{table}: {count} rows, {Convert.ToHexString(digest.GetHashAndReset())}");
+        }
+        contents.AddRange(Strings(connection, "SELECT 'version ' || user_version FROM pragma_user_version"));
+        return contents;
+    }
+
+    private static List<string> Strings(SqliteConnection connection, string query)
+    {
+        using SqliteCommand command = new(query, connection);
+        using SqliteDataReader reader = command.ExecuteReader();
+        var found = new List<string>();
+        while (reader.Read())
+            found.Add(reader.GetString(0));
+        return found;
+    }
+}
