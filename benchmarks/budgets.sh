@@ -48,5 +48,8 @@ benchmarks guessing
 printf '\nWeb service: start, stop and quit with a 500 MB file beside a small one, logins beside an inbox reader\n'
 benchmarks web-store
 
+printf '\nServices as shipped under hostile crowds: RSS above idle (budget 512 MB from 16 addresses, 128 MB from one) beside the round trip of a valid player (budget 100 ms)\n'
+benchmarks hostile
+
 printf '\nRay cast (budget 100 ns), force step (no allocation), recommended putt (16 ms)\n'
 benchmarks --filter '*' --job short --inProcess --artifacts "$scratch/results" | grep '^|'

@@ -1,6 +1,7 @@
 using System.Reflection;
 using BenchmarkDotNet.Running;
 using Halvo.Benchmarks.Course;
+using Halvo.Benchmarks.Hostile;
 using Halvo.Benchmarks.Link;
 using Halvo.Benchmarks.Rooms;
 using Halvo.Benchmarks.Web;
@@ -31,6 +32,11 @@ if (args is ["web-growth"])
 // The web service's start, stop and turn are measured beside the same with a small file, in one run.
 if (args is ["web-store"])
     return StoreCost.Run() ? 0 : 1;
+
+// The services as shipped, in a process of their own, under crowds of strangers that each keep within the limits.
+// Some of them alone by their letters, "capped" for the capped heap.
+if (args is ["hostile", .. var which])
+    return HostileCrowds.Run(which) ? 0 : 1;
 
 BenchmarkSwitcher.FromAssembly(Assembly.GetExecutingAssembly()).Run(args);
 return 0;

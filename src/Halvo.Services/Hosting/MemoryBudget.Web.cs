@@ -31,18 +31,18 @@ public static partial class MemoryBudget
 
     /// <summary>
     /// Bytes of the largest form that the service reads, held whole while it is read. The largest that the game
-    /// sends is a message of the longest content, 2,000 characters, with the longest title: enciphered, each byte of
-    /// text becomes four thirds of a character, and some of those three in the form's encoding, so about 14 KB when
-    /// every character takes three bytes.
+    /// sends is a message of the longest content, 2,000 characters, with the longest title: about 12 KB when every
+    /// character takes three bytes. Enciphered, each byte of text becomes four thirds of a character, and should every
+    /// one of those be a sign that the form's encoding writes in three, the form would take some 30 KB.
     /// </summary>
     public const int LargestForm = 32 * 1024;
 
     /// <summary>
-    /// What the server keeps for each connection besides: its request's and answer's state, the socket's own buffers
-    /// in the process, and the answer that is being written. Measured by a crowd of connections that send requests
-    /// ahead and read slowly.
+    /// What the server keeps for each connection besides: its request's and answer's state and the socket's own. Each
+    /// of 4,000 connections that send requests ahead and read slowly adds about 37 KB with its buffers, 17 KB without;
+    /// the collector takes some 40 MB more under any crowd, whatever its size.
     /// </summary>
-    public const int WebConnectionState = 16 * 1024;
+    public const int WebConnectionState = 20 * 1024;
 
     /// <summary>The most that one connection to the web service holds.</summary>
     public const int WebConnection =
