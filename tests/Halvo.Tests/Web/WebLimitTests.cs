@@ -14,6 +14,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Zunda.Model;
 using Zunda.Web;
+using PlayedGame = Zunda.Model.Game;
 
 namespace Halvo.Tests.Web;
 
@@ -164,6 +165,48 @@ public sealed class WebLimitTests : WebTest
         clock.Steady.Advance(LoginGuard.LongestWait + LoginGuard.Memory);
         Assert.True(guard.Admit("bob", own: false));
         Assert.Equal(1, guard.Count);
+    }
+
+    [Fact]
+    public void TheHourlyMessagesAndTheLivesThatGrowBackStillLimitAndComeBackWhenTheWallClockStepsBack()
+    {
+        var clock = new ManualClock();
+        Serve(Options with { Clock = clock });
+        User bob = SignUp("bob", password: "");
+        SignUp("ann", password: "");
+        int Sent()
+        {
+            int sent = 0;
+            while (
+                sent <= 60
+                && ErrorOf(done =>
+                    Api.Post(
+                        "message/create.php",
+                        done,
+                        ("receiver_id", bob.uuid!),
+                        ("message_type", "Plain"),
+                        ("title", ""),
+                        ("content", $"{sent}"),
+                        ("attachment", "")
+                    )
+                )
+                    is null
+            )
+                sent++;
+            return sent;
+        }
+        PlayedGame game = Get<PlayedGame>(done => PlayedGame.Create(2, "classic", "142_001_1", done));
+        GameRecord record = Get<GameRecord>(done => GameRecord.Create(game.id!, "Golf1", done));
+        Get<GameRecord>(done => GameRecord.Finish(record.id!, 8, 1, 30, 0, 2, 600, 0, -3, true, false, done));
+
+        Assert.Equal(60, Sent());
+        Assert.Equal(4, Refreshed().gameLife);
+        clock.Now -= TimeSpan.FromDays(1);
+        Assert.Equal(4, Refreshed().gameLife);
+        Assert.Equal(60, Sent());
+        clock.Now += TimeSpan.FromHours(1.1);
+        Assert.Equal(5, Refreshed().gameLife);
+        Assert.Equal(60, Sent());
     }
 
     [Fact]
