@@ -50,6 +50,17 @@ public sealed class WebLimitTests : WebTest
     }
 
     [Fact]
+    public async Task AnAnswerFarLargerThanTheBuffersArrivesWhole()
+    {
+        await using var host = await StartAsync();
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+
+        byte[] answer = await http.GetByteArrayAsync($"http://{host.EndPoint}/large");
+
+        Assert.Equal(Greeter.Large, answer);
+    }
+
+    [Fact]
     public async Task TheLargestFormThatTheGameSendsIsReadAndOneBytePastIsRefused()
     {
         User bob = SignUp("bob");
@@ -317,11 +328,15 @@ public sealed class WebLimitTests : WebTest
 
         public static long Answered => Interlocked.Read(ref answered);
 
+        /// <summary>A thousand times the buffers, as a picture or a green may be, and not all alike.</summary>
+        public static byte[] Large { get; } = [.. Enumerable.Range(0, 8 << 20).Select(i => (byte)(i * 7 + (i >> 13)))];
+
         public string Name => "greeter";
 
         public void AddServices(IServiceCollection services) { }
 
-        public void MapRoutes(WebApplication app) =>
+        public void MapRoutes(WebApplication app)
+        {
             app.MapGet(
                 "/hello",
                 context =>
@@ -330,5 +345,7 @@ public sealed class WebLimitTests : WebTest
                     return context.Response.WriteAsync("welcome");
                 }
             );
+            app.MapGet("/large", () => Results.Bytes(Large));
+        }
     }
 }
