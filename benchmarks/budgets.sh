@@ -51,5 +51,8 @@ benchmarks web-store
 printf '\nWeb service: an upgrade killed half-way and resumed, and writes beside the daily copy, at 200,000 players\n'
 benchmarks web-upkeep 200000
 
+printf '\nServices as shipped under hostile crowds: RSS above idle (budget 512 MB from 16 addresses, 128 MB from one) beside the round trip of a valid player (budget 100 ms)\n'
+benchmarks hostile
+
 printf '\nRay cast (budget 100 ns), force step (no allocation), recommended putt (16 ms)\n'
 benchmarks --filter '*' --job short --inProcess --artifacts "$scratch/results" | grep '^|'

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using BenchmarkDotNet.Running;
 using Halvo.Benchmarks.Course;
+using Halvo.Benchmarks.Hostile;
 using Halvo.Benchmarks.Link;
 using Halvo.Benchmarks.Rooms;
 using Halvo.Benchmarks.Web;
@@ -36,6 +37,11 @@ if (args is ["web-store"])
 // An upgrade killed half-way and the daily copy, on a file seeded with the given number of players.
 if (args is ["web-upkeep", .. var size])
     return UpkeepCost.Run(size is [var players] ? int.Parse(players, CultureInfo.InvariantCulture) : 200_000) ? 0 : 1;
+
+// The services as shipped, in a process of their own, under crowds of strangers that each keep within the limits.
+// Some of them alone by their letters, "capped" for the capped heap.
+if (args is ["hostile", .. var which])
+    return HostileCrowds.Run(which) ? 0 : 1;
 
 BenchmarkSwitcher.FromAssembly(Assembly.GetExecutingAssembly()).Run(args);
 return 0;

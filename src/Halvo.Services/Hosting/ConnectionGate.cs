@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Connections;
 
 namespace Halvo.Services.Hosting;
 
-/// <summary>Closes a new connection at once when its address holds too many.</summary>
+/// <summary>Closes a new connection at once when its household holds too many.</summary>
 internal sealed class ConnectionGate(int perAddress)
 {
     private readonly Dictionary<IPAddress, int> held = [];
@@ -25,11 +25,7 @@ internal sealed class ConnectionGate(int perAddress)
         };
 
     private static IPAddress AddressOf(ConnectionContext connection) =>
-        connection.RemoteEndPoint is IPEndPoint { Address: var address }
-            ? address.IsIPv4MappedToIPv6
-                ? address.MapToIPv4()
-                : address
-            : IPAddress.None;
+        connection.RemoteEndPoint is IPEndPoint { Address: var address } ? Household.Of(address) : IPAddress.None;
 
     private bool TryEnter(IPAddress address)
     {

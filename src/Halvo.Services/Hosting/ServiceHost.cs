@@ -39,6 +39,9 @@ public sealed class ServiceHost : IAsyncDisposable
 
     public int Port => EndPoint.Port;
 
+    /// <summary>The running service's own services, once it is <see cref="Ready"/>.</summary>
+    internal IServiceProvider Services => app?.Services ?? throw new InvalidOperationException("Not running.");
+
     /// <summary>Ends when requests are being answered, or fails with a <see cref="ServiceStartException"/>.</summary>
     public Task Ready { get; }
 
@@ -100,8 +103,13 @@ public sealed class ServiceHost : IAsyncDisposable
             var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
             builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => Limit(kestrel, limits));
             builder.Services.Configure<SocketTransportOptions>(options =>
-                options.CreateBoundListenSocket = _ => listener
-            );
+            {
+                options.CreateBoundListenSocket = _ => listener;
+                // The socket's own buffers: past them the server stops reading a caller's requests, and waits before
+                // it writes more answers to a caller that does not read them.
+                options.MaxReadBufferSize = MemoryBudget.RequestBuffer;
+                options.MaxWriteBufferSize = MemoryBudget.ResponseBuffer;
+            });
             builder.Services.RemoveAll<IConnectionListenerFactory>();
             builder.Services.AddSingleton<IConnectionListenerFactory>(provider => new BudgetedListenerFactory(
                 ActivatorUtilities.CreateInstance<SocketTransportFactory>(provider),
@@ -129,6 +137,10 @@ public sealed class ServiceHost : IAsyncDisposable
         kestrel.Limits.MaxConcurrentConnections = limits.Total;
         kestrel.Limits.MaxConcurrentUpgradedConnections = limits.Total;
         kestrel.Limits.KeepAliveTimeout = limits.IdleTime;
+        kestrel.Limits.MaxRequestLineSize = MemoryBudget.RequestHead;
+        kestrel.Limits.MaxRequestHeadersTotalSize = MemoryBudget.RequestHead;
+        kestrel.Limits.MaxRequestBufferSize = MemoryBudget.RequestBuffer;
+        kestrel.Limits.MaxResponseBufferSize = MemoryBudget.ResponseBuffer;
         var gate = new ConnectionGate(limits.PerAddress);
         kestrel.Listen(EndPoint, listen => listen.Use(gate.Guard));
     }

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
+using Halvo.Services.Hosting;
 using Halvo.Services.Web.Protocol;
 using Halvo.Wire.Web;
 
@@ -10,7 +10,10 @@ namespace Halvo.Services.Web.Endpoints;
 /// How many sign-ups and password checks one network address may ask for. Each costs a password hash or makes an
 /// account, so one client without a limit slows everybody down and makes senders at no cost.
 /// </summary>
-/// <param name="clock">The service's time, from which the buckets fill.</param>
+/// <param name="clock">
+/// The service's time. The buckets fill by its steady count, which a change of the wall clock (a correction, a resumed
+/// machine, a hand that sets it) does not move.
+/// </param>
 internal sealed class AddressLimit(TimeProvider clock)
 {
     /// <summary>
@@ -32,7 +35,8 @@ internal sealed class AddressLimit(TimeProvider clock)
     private const int PeriodsToFill = (Burst + PerMinute - 1) / PerMinute;
 
     private readonly ConcurrentDictionary<IPAddress, Bucket> buckets = new();
-    private long nextSweep = (clock.GetUtcNow() + Period).UtcTicks;
+    private readonly long started = clock.GetTimestamp();
+    private long nextSweep = Period.Ticks;
 
     public static ApiException Refusal =>
         new(
@@ -46,18 +50,18 @@ internal sealed class AddressLimit(TimeProvider clock)
     /// <summary>Counts one call of the address, or refuses it when the address has used up its calls.</summary>
     public void Spend(IPAddress address)
     {
-        var now = clock.GetUtcNow();
+        var now = clock.GetElapsedTime(started);
         Sweep(now);
-        var bucket = buckets.GetOrAdd(Household(address), _ => new Bucket(now));
+        var bucket = buckets.GetOrAdd(Household.Of(address), _ => new Bucket(now));
         if (!bucket.Take(now))
             throw Refusal;
     }
 
     /// <summary>Lets the buckets go that have filled up again, at most once a period and by one call alone.</summary>
-    private void Sweep(DateTimeOffset now)
+    private void Sweep(TimeSpan now)
     {
         long due = Interlocked.Read(ref nextSweep);
-        if (now.UtcTicks < due || Interlocked.CompareExchange(ref nextSweep, (now + Period).UtcTicks, due) != due)
+        if (now.Ticks < due || Interlocked.CompareExchange(ref nextSweep, (now + Period).Ticks, due) != due)
             return;
         foreach (var entry in buckets)
             if (entry.Value.IsFull(now))
@@ -65,35 +69,23 @@ internal sealed class AddressLimit(TimeProvider clock)
                 buckets.TryRemove(entry);
     }
 
-    // An IPv6 household is given a whole /64, and a client may take any address in it.
-    private static IPAddress Household(IPAddress address)
-    {
-        if (address.IsIPv4MappedToIPv6)
-            return address.MapToIPv4();
-        if (address.AddressFamily != AddressFamily.InterNetworkV6)
-            return address;
-        var bytes = address.GetAddressBytes();
-        Array.Clear(bytes, 8, 8);
-        return new IPAddress(bytes);
-    }
-
     /// <summary>
     /// One household's calls, a bucket of tokens that fills by a period's worth whenever a whole period has passed on
-    /// the service's clock, up to the burst.
+    /// the service's steady clock, up to the burst. Times are counted from the limit's start.
     /// </summary>
-    private sealed class Bucket(DateTimeOffset created)
+    private sealed class Bucket(TimeSpan created)
     {
         private readonly Lock gate = new();
-        private DateTimeOffset filled = created;
+        private TimeSpan filled = created;
         private int tokens = Burst;
 
-        public bool IsFull(DateTimeOffset now)
+        public bool IsFull(TimeSpan now)
         {
             lock (gate)
                 return tokens + Periods(now) * PerMinute >= Burst;
         }
 
-        public bool Take(DateTimeOffset now)
+        public bool Take(TimeSpan now)
         {
             lock (gate)
             {
@@ -107,6 +99,6 @@ internal sealed class AddressLimit(TimeProvider clock)
             }
         }
 
-        private long Periods(DateTimeOffset now) => Math.Min((now - filled).Ticks / Period.Ticks, PeriodsToFill);
+        private long Periods(TimeSpan now) => Math.Min((now - filled).Ticks / Period.Ticks, PeriodsToFill);
     }
 }

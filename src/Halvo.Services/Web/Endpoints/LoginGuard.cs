@@ -9,6 +9,7 @@ namespace Halvo.Services.Web.Endpoints;
 /// passwords; after that, every further try must wait twice as long as the one before. A try counts as wrong until it
 /// has been found right, so guesses sent at once are counted at once. The account's own devices keep a count of their
 /// own, which strangers cannot raise and whose wait stops at a few seconds, so the owner is never locked out for long.
+/// Waits are measured on the clock's steady count, which a change of the wall clock does not move.
 /// </summary>
 internal sealed class LoginGuard(TimeProvider clock)
 {
@@ -28,7 +29,8 @@ internal sealed class LoginGuard(TimeProvider clock)
     private static readonly TimeSpan SweepInterval = TimeSpan.FromMinutes(1);
 
     private readonly ConcurrentDictionary<(string User, bool Own), Failures> accounts = new();
-    private long nextSweep = (clock.GetUtcNow() + SweepInterval).UtcTicks;
+    private readonly long started = clock.GetTimestamp();
+    private long nextSweep = SweepInterval.Ticks;
 
     public static ApiException Refusal =>
         new(
@@ -43,7 +45,7 @@ internal sealed class LoginGuard(TimeProvider clock)
     /// <param name="own">Whether the device is paired with the account.</param>
     public bool Admit(string user, bool own)
     {
-        var now = clock.GetUtcNow();
+        var now = clock.GetElapsedTime(started);
         Sweep(now);
         var longest = own ? LongestOwnWait : LongestWait;
         var refused = false;
@@ -70,13 +72,10 @@ internal sealed class LoginGuard(TimeProvider clock)
     public void Forget(string user, bool own) => accounts.TryRemove((user, own), out _);
 
     /// <summary>Lets the counts go whose time is over, at most once a minute and by one request alone.</summary>
-    private void Sweep(DateTimeOffset now)
+    private void Sweep(TimeSpan now)
     {
         long due = Interlocked.Read(ref nextSweep);
-        if (
-            now.UtcTicks < due
-            || Interlocked.CompareExchange(ref nextSweep, (now + SweepInterval).UtcTicks, due) != due
-        )
+        if (now.Ticks < due || Interlocked.CompareExchange(ref nextSweep, (now + SweepInterval).Ticks, due) != due)
             return;
         foreach (var entry in accounts)
             if (entry.Value.IsOver(now))
@@ -84,12 +83,13 @@ internal sealed class LoginGuard(TimeProvider clock)
                 accounts.TryRemove(entry);
     }
 
-    private sealed record Failures(int Count, DateTimeOffset NextTry)
+    /// <param name="NextTry">When the next try may come, counted from the guard's start.</param>
+    private sealed record Failures(int Count, TimeSpan NextTry)
     {
-        public static Failures After(int count, DateTimeOffset now, TimeSpan longest) =>
+        public static Failures After(int count, TimeSpan now, TimeSpan longest) =>
             new(count, now + WaitAfter(count, longest));
 
-        public bool IsOver(DateTimeOffset now) => now >= NextTry + Memory;
+        public bool IsOver(TimeSpan now) => now >= NextTry + Memory;
 
         private static TimeSpan WaitAfter(int count, TimeSpan longest) =>
             count < FreeTries ? TimeSpan.Zero

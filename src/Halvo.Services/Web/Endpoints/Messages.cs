@@ -37,10 +37,16 @@ internal static class Messages
         var content = call.Form.Text("content");
         if (content.Length > LongestContent)
             throw ApiException.BadRequest($"A message may have at most {LongestContent} characters.");
+        // Messages dated after now were sent before the wall clock was set back; counted, they would hold the sender
+        // off until the clock came round to them again.
         var hourAgo = TimestamptzConverter.Format(call.Now.AddHours(-1));
         if (
-            call.Sql.Number($"SELECT count(*) FROM messages WHERE sender_id = {sender} AND creation_date > {hourAgo}")
-            >= MostPerHour
+            call.Sql.Number(
+                $"""
+                SELECT count(*) FROM messages
+                WHERE sender_id = {sender} AND creation_date > {hourAgo} AND creation_date <= {call.Timestamp}
+                """
+            ) >= MostPerHour
         )
             throw new ApiException(ErrorTypes.TooMany, $"At most {MostPerHour} messages an hour can be sent.");
         var receiver = Users.Existing(call, "receiver_id");
@@ -158,7 +164,7 @@ internal static class Messages
         var newSenders = call.Sql.Number(
             $"""
             SELECT count(DISTINCT sender_id) FROM messages AS new
-            WHERE receiver_id = {receiver} AND creation_date > {hourAgo}
+            WHERE receiver_id = {receiver} AND creation_date > {hourAgo} AND creation_date <= {call.Timestamp}
               AND NOT EXISTS (
                 SELECT 1 FROM messages AS old
                 WHERE old.receiver_id = {receiver} AND old.sender_id = new.sender_id AND old.creation_date <= {hourAgo}

@@ -44,6 +44,12 @@ internal static class Wallet
     {
         var row = call.Sql.Row($"SELECT user_gamelife, user_gamelife_charged FROM users WHERE user_uuid = {user}")!;
         var charged = TimestamptzConverter.Parse(row.Text("user_gamelife_charged")).ToUniversalTime();
+        if (charged > call.Now)
+        {
+            // The wall clock was set back: the lives grow again from now, not from when it comes round to the charge.
+            call.Sql.Run($"UPDATE users SET user_gamelife_charged = {call.Timestamp} WHERE user_uuid = {user}");
+            return;
+        }
         var interval = TimeSpan.FromSeconds(Math.Max(1, call.Setting("gamelife_charge_interval")));
         var grown = Math.Min((long)((call.Now - charged) / interval), MostLives(call) - row.Number("user_gamelife"));
         if (grown <= 0)

@@ -1,3 +1,4 @@
+using Halvo.Services.Hosting;
 using Halvo.Wire.Web;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -7,7 +8,7 @@ namespace Halvo.Services.Web.Protocol;
 /// <summary>Turns a posted form into plain fields, refusing the whole of it when one field does not check out.</summary>
 internal static class FormReader
 {
-    private const int LargestBody = 64 * 1024;
+    private const int LargestBody = MemoryBudget.LargestForm;
 
     public static async Task<Form> ReadAsync(HttpRequest request, string key)
     {
