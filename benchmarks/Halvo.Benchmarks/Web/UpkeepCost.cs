@@ -7,6 +7,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Halvo.Services.Hosting;
 using Halvo.Services.Web;
+using Halvo.Services.Web.Storage;
 using Halvo.Wire;
 using Halvo.Wire.Web;
 using Microsoft.Data.Sqlite;
@@ -42,8 +43,8 @@ public static class UpkeepCost
             Seed(file, players);
             var before = Counts(file);
             Console.WriteLine(
-                $"Seeded {players:N0} players and {before["messages"]:N0} messages at the version before the last two "
-                    + $"upgrades in {Stopwatch.GetElapsedTime(began).TotalSeconds:F0} s: {Megabytes(file):N0} MB"
+                $"Seeded {players:N0} players and {before["messages"]:N0} messages at the version before the last three "
+                    + $"upgrades, {players / 100:N0} of their nickname keys and as many sign-in keys in an older fold, in {Stopwatch.GetElapsedTime(began).TotalSeconds:F0} s: {Megabytes(file):N0} MB"
             );
             bool kept = Upgrade(root.FullName, file, before);
             kept &= Copy(root.FullName, file);
@@ -81,7 +82,12 @@ public static class UpkeepCost
         Console.WriteLine($"Killed after {killedAfter.TotalSeconds:F1} s, {progress ?? "once it had finished"}");
 
         began = Stopwatch.GetTimestamp();
-        var host = ServiceHost.Start(Service(folder), IPAddress.Loopback, 0);
+        var steps = new StepTimes();
+        var host = ServiceHost.Start(
+            new WebService(new WebServiceOptions(folder, Settings) { WatchUpgrade = steps.Add }),
+            IPAddress.Loopback,
+            0
+        );
         host.Ready.Wait();
         probe.Start(host.Port);
         probe.Updated.Wait();
@@ -92,6 +98,7 @@ public static class UpkeepCost
 
         var after = Counts(file);
         bool whole = before.All(table => after[table.Key] == table.Value);
+        long stale = StaleKeys(file);
         var total = killedAfter + rest;
         Console.WriteLine(
             $"The next start went on from there and finished in {rest.TotalSeconds:F1} s: {total.TotalSeconds:F1} s in all "
@@ -102,13 +109,19 @@ public static class UpkeepCost
                         ? "every row is there"
                         : $"ROWS LOST: {string.Join(", ", before.Select(t => $"{t.Key} {t.Value} → {after[t.Key]}"))}"
                 )
+                + (
+                    stale == 0
+                        ? ", and every key is in the new fold"
+                        : $", but {stale:N0} KEYS ARE STILL IN THE OLD FOLD"
+                )
         );
+        Console.WriteLine($"The steps of the second start that took longest: {steps}");
         Console.WriteLine(
             $"Meanwhile {probe.Answers:N0} requests were answered that the service is being updated, "
                 + $"the slowest in {probe.Slowest.TotalMilliseconds:F0} ms (budget {AnswerBudget.TotalMilliseconds:F0} ms), "
                 + $"median {probe.Median.TotalMilliseconds:F1} ms; {probe.Others} answered otherwise"
         );
-        return whole && total <= UpgradeBudget && probe.Slowest <= AnswerBudget && probe.Others == 0;
+        return whole && stale == 0 && total <= UpgradeBudget && probe.Slowest <= AnswerBudget && probe.Others == 0;
     }
 
     /// <summary>Writes before a copy is due, while it is made, and after it, each timed.</summary>
@@ -412,6 +425,46 @@ public static class UpkeepCost
         }
     }
 
+    /// <summary>How long each statement of each version took, from one step's commit to the next one's.</summary>
+    private sealed class StepTimes
+    {
+        private readonly Dictionary<(int Version, int Statement), (double Seconds, int Batches)> took = [];
+        private long last = Stopwatch.GetTimestamp();
+
+        public void Add(UpgradeStep step)
+        {
+            var seconds = Stopwatch.GetElapsedTime(last).TotalSeconds;
+            last = Stopwatch.GetTimestamp();
+            var (sum, batches) = took.GetValueOrDefault((step.Version, step.Statement));
+            took[(step.Version, step.Statement)] = (sum + seconds, batches + (step.Batch ? 1 : 0));
+        }
+
+        public override string ToString() =>
+            string.Join(
+                "; ",
+                took.OrderByDescending(entry => entry.Value.Seconds)
+                    .Take(6)
+                    .Select(entry =>
+                        $"version {entry.Key.Version} statement {entry.Key.Statement} {entry.Value.Seconds:F1} s"
+                        + (entry.Value.Batches > 0 ? $" in {entry.Value.Batches} batches" : "")
+                    )
+            );
+    }
+
+    /// <summary>How many nickname and sign-in keys still hold a Georgian capital, which the new fold writes small.</summary>
+    private static long StaleKeys(string file)
+    {
+        using var connection = Open(file, SqliteOpenMode.ReadOnly);
+        using var command = new SqliteCommand(
+            """
+            SELECT (SELECT count(*) FROM nicknames WHERE nickname_key GLOB '*[Ა-Ჿ]*')
+              + (SELECT count(*) FROM sign_ins WHERE id_key GLOB '*[Ა-Ჿ]*')
+            """,
+            connection
+        );
+        return (long)command.ExecuteScalar()!;
+    }
+
     private static Dictionary<string, long> Counts(string file)
     {
         using var connection = Open(file, SqliteOpenMode.ReadOnly);
@@ -430,6 +483,8 @@ public static class UpkeepCost
     /// <summary>
     /// The tables as the release before the last wrote them, filled with players who each have a password, a paired
     /// device and ten messages, five sent to the next player and five from the one before, and a friend each tenth.
+    /// Every hundredth player's nickname, and so the ID it signs in with, is in Georgian capitals, which that release's
+    /// fold (SQLite's lower, as the seed writes the keys) left as they were: the upgrade rewrites those keys.
     /// </summary>
     private static void Seed(string file, int players)
     {
@@ -449,7 +504,9 @@ public static class UpkeepCost
             BEGIN;
             WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < {players - 1})
             INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
-            SELECT 'player-' || i, 'Golfer ' || i, 'Golf1', 5, '2026-01-01 00:00:00.000000+00' FROM n;
+            SELECT 'player-' || i, CASE WHEN i % 100 = 0 THEN 'ᲒᲝᲚᲤᲔᲠᲘ ' ELSE 'Golfer ' END || i, 'Golf1', 5,
+              '2026-01-01 00:00:00.000000+00'
+            FROM n;
             INSERT INTO accounts (user_uuid, password_hash) SELECT user_uuid, '{password}' FROM users;
             INSERT INTO devices SELECT user_uuid, '{device}' FROM users;
             INSERT INTO sign_ins SELECT 'zunda', user_nickname, '', user_uuid, lower(user_nickname) FROM users;

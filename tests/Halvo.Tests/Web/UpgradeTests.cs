@@ -5,6 +5,7 @@ using Halvo.Game;
 using Halvo.Game.Screens.Accounts;
 using Halvo.Services.Hosting;
 using Halvo.Services.Web;
+using Halvo.Services.Web.Protocol;
 using Halvo.Services.Web.Storage;
 using Halvo.Wire.Web;
 using Microsoft.Data.Sqlite;
@@ -59,7 +60,7 @@ public sealed class UpgradeTests : WebTest
             )
         )
             await whole.Upgraded.WaitAsync(Patience);
-        Assert.Equal(8, killedAt.Select(at => steps[at - 1]).Where(step => step.Batch).Distinct().Count());
+        Assert.Equal(7, killedAt.Select(at => steps[at - 1]).Where(step => step.Batch).Distinct().Count());
         var upgraded = Contents(DatabasePath);
 
         foreach (int killed in killedAt)
@@ -75,6 +76,42 @@ public sealed class UpgradeTests : WebTest
             Assert.Equal(steps[(killed - 1)..], resumed);
             Assert.Equal(upgraded, Contents(image));
         }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public async Task AFileOfAnOlderVersionEndsAsTheSameRowsInANewFileWouldBe(int version)
+    {
+        StopService();
+        string fresh = Path.Combine(Options.DataFolder, "fresh.db");
+        using (Database _ = Database.Open(fresh, Reports.Add)) { }
+        string laidOut = Path.Combine(Options.DataFolder, "laid-out.db");
+        SeedFirstVersion(laidOut, Players);
+        Assert.Equal(0, RunAtOnce(laidOut, Upgrades.Latest, ""));
+        SeedFirstVersion(DatabasePath, Players);
+        // The keys as the older fold wrote them, which knew no Georgian capitals and left "ß" as it was: two players in
+        // three, each a nickname and an ID. At the third version the triggers keep the nicknames' runs in step with
+        // them, as that service did.
+        Assert.Equal(
+            2 * (Players - Players / 3),
+            RunAtOnce(
+                DatabasePath,
+                version,
+                """
+                UPDATE sign_ins SET id_key = lower(social_id);
+                UPDATE nicknames SET nickname_key = lower(users.user_nickname)
+                FROM users WHERE users.user_uuid = nicknames.user_uuid;
+                """
+            )
+        );
+
+        using (Database upgrading = Database.Open(DatabasePath, Reports.Add, batchRows: BatchRows))
+            await upgrading.Upgraded.WaitAsync(Patience);
+
+        Assert.Empty(Reports);
+        Assert.Equal(Contents(laidOut), Contents(DatabasePath));
+        Assert.Equal(Schema(fresh), Schema(DatabasePath));
     }
 
     [Fact]
@@ -214,6 +251,33 @@ public sealed class UpgradeTests : WebTest
         command.ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// Runs the scripts up to the version at once, as a new file gets them, and then the statements, in one transaction.
+    /// </summary>
+    /// <returns>How many nickname and sign-in keys are not those that the service makes.</returns>
+    private static long RunAtOnce(string file, int through, string then)
+    {
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        connection.CreateFunction("name_key", (string name) => Names.Key(name), isDeterministic: true);
+        using (SqliteTransaction transaction = connection.BeginTransaction())
+        {
+            Upgrades.RunAtOnce(connection, through);
+            using SqliteCommand command = new(then, connection, transaction);
+            if (then != "")
+                command.ExecuteNonQuery();
+            transaction.Commit();
+        }
+        using SqliteCommand stale = new(
+            """
+            SELECT (SELECT count(*) FROM sign_ins WHERE id_key <> name_key(social_id))
+              + (SELECT count(*) FROM nicknames JOIN users USING (user_uuid) WHERE nickname_key <> name_key(user_nickname))
+            """,
+            connection
+        );
+        return (long)stale.ExecuteScalar()!;
+    }
+
     /// <summary>Copies the file and its log as they are on the disk now.</summary>
     private static void KeepImage(string file, string image)
     {
@@ -222,19 +286,23 @@ public sealed class UpgradeTests : WebTest
             File.Copy(file + "-wal", image + "-wal");
     }
 
-    /// <summary>Each table's and index's name with a digest of its rows in order, and the version.</summary>
-    private static List<string> Contents(string file)
+    /// <summary>What each table, index, view and trigger is made of, by name.</summary>
+    private static List<string> Schema(string file)
     {
         using var connection = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
         connection.Open();
-        var contents = new List<string>();
-        foreach (
-            string schema in Strings(
-                connection,
-                "SELECT type || ' ' || name || ': ' || coalesce(sql, '') FROM sqlite_schema ORDER BY name"
-            )
-        )
-            contents.Add(schema);
+        return Strings(
+            connection,
+            "SELECT type || ' ' || name || ': ' || coalesce(sql, '') FROM sqlite_schema ORDER BY name"
+        );
+    }
+
+    /// <summary>The schema, each table's name with a digest of its rows in order, and the version.</summary>
+    private static List<string> Contents(string file)
+    {
+        var contents = Schema(file);
+        using var connection = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
+        connection.Open();
         foreach (
             string table in Strings(connection, "SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name")
         )

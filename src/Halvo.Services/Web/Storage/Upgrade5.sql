@@ -11,8 +11,11 @@ CREATE TABLE nickname_grams_keyed (
   user_uuid TEXT NOT NULL,
   PRIMARY KEY (gram, user_uuid)
 ) WITHOUT ROWID;
--- batches: nickname_grams
-INSERT INTO nickname_grams_keyed SELECT gram, user_uuid FROM nickname_grams WHERE rowid BETWEEN $from AND $to;
+-- In the key's order, read from the old table's index, so that the new B-tree grows at its end and each page of it
+-- is written once: one step, whose log of writes is as large as the new B-tree. Taken in batches of the old table's
+-- rows, which follow the users, every batch wrote most of the new B-tree's pages again, and the whole took 14 times
+-- as long.
+INSERT INTO nickname_grams_keyed SELECT gram, user_uuid FROM nickname_grams ORDER BY gram, user_uuid;
 DROP TABLE nickname_grams;
 ALTER TABLE nickname_grams_keyed RENAME TO nickname_grams;
 
