@@ -2,6 +2,7 @@ using Halvo.Services.Hosting;
 using Halvo.Wire.Rooms;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -25,12 +26,27 @@ public sealed class RoomService(TimeProvider? clock = null) : IService
                 hub.ClientTimeoutInterval = RoomProtocol.SilenceLimit;
                 hub.MaximumReceiveMessageSize = RoomLimits.LongestMessage;
             })
-            .AddJsonProtocol(json => json.PayloadSerializerOptions = RoomProtocol.Json);
+            .AddJsonProtocol(json => json.PayloadSerializerOptions = RoomProtocol.Json)
+            .Services.Configure<KestrelServerOptions>(kestrel =>
+            {
+                // What an upgraded connection's socket has brought in or has yet to send, as the budget counts it.
+                kestrel.Limits.MaxRequestBufferSize = MemoryBudget.RoomPipe;
+                // The game's request for the upgrade has some 300 bytes of headers.
+                kestrel.Limits.MaxRequestHeadersTotalSize = MemoryBudget.RoomPipe;
+                kestrel.Limits.MaxRequestLineSize = MemoryBudget.RoomPipe;
+                kestrel.Limits.MaxResponseBufferSize = MemoryBudget.RoomPipe;
+            });
 
     public void MapRoutes(WebApplication app) =>
         app.MapConnections(
             RoomProtocol.Path,
-            new HttpConnectionDispatcherOptions { Transports = HttpTransportType.WebSockets },
+            new HttpConnectionDispatcherOptions
+            {
+                Transports = HttpTransportType.WebSockets,
+                // Past what the hub may buffer of one message, the transport waits; so does the hub on the way out.
+                ApplicationMaxBufferSize = RoomLimits.LongestMessage,
+                TransportMaxBufferSize = MemoryBudget.RoomPipe,
+            },
             connection => connection.Use(next => Hearing.Overhear(next, clock)).UseHub<RoomHub>()
         );
 }

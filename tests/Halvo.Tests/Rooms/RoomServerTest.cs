@@ -84,7 +84,7 @@ public abstract class RoomServerTest : IAsyncLifetime
     protected async Task Settle()
     {
         for (int round = 0; round < 2; round++)
-            await Task.WhenAll(members.Where(member => member.Client.IsConnected).Select(member => member.ListRooms()));
+            await Task.WhenAll(members.Where(member => member.Client.IsConnected).Select(member => member.Sync()));
     }
 
     /// <summary>A client, and a line for each event that it has raised.</summary>
@@ -120,6 +120,13 @@ public abstract class RoomServerTest : IAsyncLifetime
         public void SpawnBall() => Client.Spawn(new Dictionary<string, string> { ["name"] = "Ann" });
 
         public Task Hears(string line) => Until(() => Heard.Contains(line));
+
+        public async Task Sync()
+        {
+            bool synced = false;
+            Client.Sync(() => synced = true);
+            await Until(() => synced);
+        }
 
         public async Task<IReadOnlyList<RoomListing>> ListRooms()
         {

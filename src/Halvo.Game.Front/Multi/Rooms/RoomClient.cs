@@ -13,6 +13,10 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
     private readonly TimeProvider clock = clock ?? TimeProvider.System;
     private readonly Queue<Action<IReadOnlyList<RoomListing>>> listWaiters = new();
     private readonly Queue<Action> notices = new();
+    private readonly Queue<(long Answer, Action Then)> syncWaiters = new();
+    private readonly List<RoomListing> listed = [];
+    private long syncsAsked;
+    private long syncsHeard;
     private RoomConnection? connection;
     private int joinsUnderWay;
     private double serverTimeAtWelcome;
@@ -92,6 +96,20 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
             listWaiters.Enqueue(onListed);
     }
 
+    /// <summary>
+    /// Waits for the server to have done all that was asked before: the answer comes behind every event that came of
+    /// it. A simulated clock stands still until then. Without a connection there is no answer.
+    /// </summary>
+    public void Sync(Action? onSynced = null)
+    {
+        if (!IsConnected || connection is null)
+            return;
+        connection.Sync();
+        syncsAsked++;
+        if (onSynced is not null)
+            syncWaiters.Enqueue((syncsAsked, onSynced));
+    }
+
     /// <summary>Leaves the present room and opens a new one as its host.</summary>
     public void CreateRoom(string descriptor, int playerLimit) =>
         Enter(new RoomRequest.Create(descriptor, playerLimit), roomId: 0);
@@ -132,8 +150,11 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
 
     private bool Ask(RoomRequest request)
     {
-        if (IsConnected)
-            connection?.Ask(request);
+        if (IsConnected && connection is not null)
+        {
+            connection.Ask(request);
+            syncsAsked++;
+        }
         return IsConnected;
     }
 
@@ -157,8 +178,18 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
             case RoomConnection.Ended ended:
                 EndConnection(ended.Reason);
                 break;
+            case RoomEvent.Synced:
+                syncsHeard++;
+                while (syncWaiters.TryPeek(out var waiter) && waiter.Answer <= syncsHeard)
+                    syncWaiters.Dequeue().Then();
+                break;
+            case RoomEvent.RoomList { More: true } piece:
+                listed.AddRange(piece.Rooms);
+                break;
             case RoomEvent.RoomList list when listWaiters.TryDequeue(out var onListed):
-                onListed(list.Rooms);
+                RoomListing[] rooms = [.. listed, .. list.Rooms];
+                listed.Clear();
+                onListed(rooms);
                 break;
             case RoomEvent.Joined joined when Player is not null:
                 joinsUnderWay--;
@@ -233,6 +264,9 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
         Player = null;
         joinsUnderWay = 0;
         listWaiters.Clear();
+        listed.Clear();
+        syncWaiters.Clear();
+        (syncsAsked, syncsHeard) = (0, 0);
         CloseRoom();
 
         if (failure is not null)

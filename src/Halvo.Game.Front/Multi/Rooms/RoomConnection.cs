@@ -35,6 +35,13 @@ internal sealed class RoomConnection
         Send(new RoomRequest.Sync());
     }
 
+    /// <summary>Asks only for the answer that comes behind all that was asked before.</summary>
+    public void Sync()
+    {
+        ExpectAnswer();
+        Send(new RoomRequest.Sync());
+    }
+
     public void Send(RoomRequest request) => outbox.Writer.TryWrite(request);
 
     public bool TryReceive([NotNullWhen(true)] out RoomEvent? news) => inbox.TryDequeue(out news);
