@@ -58,9 +58,9 @@ public abstract class RoomServerTest : IAsyncLifetime
         return [.. room];
     }
 
-    protected async Task<HandMadeClient> Stranger()
+    protected async Task<HandMadeClient> Stranger(bool reads = true)
     {
-        strangers.Add(await HandMadeClient.Connect(Server.Port));
+        strangers.Add(await HandMadeClient.Connect(Server.Port, reads));
         return strangers[^1];
     }
 
