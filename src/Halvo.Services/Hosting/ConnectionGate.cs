@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Connections;
 
 namespace Halvo.Services.Hosting;
 
-/// <summary>Closes a new connection at once when its address holds too many.</summary>
+/// <summary>Turns a new connection away when its address holds too many, saying that the server is full.</summary>
 internal sealed class ConnectionGate(int perAddress)
 {
     private readonly Dictionary<IPAddress, int> held = [];
@@ -13,7 +13,10 @@ internal sealed class ConnectionGate(int perAddress)
         {
             IPAddress address = AddressOf(connection);
             if (!TryEnter(address))
+            {
+                await FullAnswer.WriteAsync(connection);
                 return;
+            }
             try
             {
                 await next(connection);

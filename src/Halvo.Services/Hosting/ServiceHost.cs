@@ -107,7 +107,7 @@ public sealed class ServiceHost : IAsyncDisposable
                 ActivatorUtilities.CreateInstance<SocketTransportFactory>(provider),
                 limits.Descriptors
             ));
-            builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>().AddRouting();
+            builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>().AddSingleton(limits).AddRouting();
             service.AddServices(builder.Services);
 
             app = builder.Build();

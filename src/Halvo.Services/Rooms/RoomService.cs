@@ -37,7 +37,37 @@ public sealed class RoomService(TimeProvider? clock = null) : IService
                 kestrel.Limits.MaxResponseBufferSize = MemoryBudget.RoomPipe;
             });
 
-    public void MapRoutes(WebApplication app) =>
+    public void MapRoutes(WebApplication app)
+    {
+        // Past the connections that may be upgraded, the request could only be answered as a plain one, which the game
+        // would take for a broken server. A connection's request lasts as long as the connection.
+        int most = app.Services.GetRequiredService<ConnectionLimits>().Total;
+        int held = 0;
+        app.Use(
+            async (context, next) =>
+            {
+                if (context.Request.Path != RoomProtocol.Path || context.Request.Headers.Upgrade.Count == 0)
+                {
+                    await next(context);
+                }
+                else if (Interlocked.Increment(ref held) > most)
+                {
+                    Interlocked.Decrement(ref held);
+                    await FullAnswer.WriteAsync(context.Response);
+                }
+                else
+                {
+                    try
+                    {
+                        await next(context);
+                    }
+                    finally
+                    {
+                        Interlocked.Decrement(ref held);
+                    }
+                }
+            }
+        );
         app.MapConnections(
             RoomProtocol.Path,
             new HttpConnectionDispatcherOptions
@@ -49,4 +79,5 @@ public sealed class RoomService(TimeProvider? clock = null) : IService
             },
             connection => connection.Use(next => Hearing.Overhear(next, clock)).UseHub<RoomHub>()
         );
+    }
 }

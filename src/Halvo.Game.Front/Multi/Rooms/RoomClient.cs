@@ -27,6 +27,9 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
     /// <summary>An attempt to connect has failed, for this reason.</summary>
     public event Action<string>? ConnectFailed;
 
+    /// <summary>An attempt to connect was turned away because the server holds all the players it may.</summary>
+    public event Action? TurnedAway;
+
     /// <summary>The connection broke, for this reason. Comes after <see cref="Left"/> and before <see cref="Disconnected"/>.</summary>
     public event Action<string>? ConnectionLost;
 
@@ -174,6 +177,10 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
                 Player = new RoomPlayer(welcome.Player);
                 (serverTimeAtWelcome, welcomedAt) = (welcome.ServerTime, clock.GetTimestamp());
                 Connected?.Invoke();
+                break;
+            case RoomConnection.Ended { Full: true } when !IsConnected:
+                EndConnection(failure: null);
+                notices.Enqueue(() => TurnedAway?.Invoke());
                 break;
             case RoomConnection.Ended ended:
                 EndConnection(ended.Reason);
