@@ -31,9 +31,9 @@ public static partial class MemoryBudget
     public const int RoomConnection = 40 * Kilobyte;
 
     /// <summary>
-    /// Bytes that a room connection's pipes hold before they make the writer wait: on the way in, what the transport
-    /// reads ahead of the hub; on the way out, what it has not yet handed to the socket. A ball's state is some
-    /// 200 bytes, so the states of a room for a second fit.
+    /// Bytes that each of a room connection's pipes holds before it makes its writer wait: on the way in, what the
+    /// socket and Kestrel read ahead of the hub; on the way out, what they have not yet handed on. A ball's state is
+    /// some 200 bytes, so the states of a room for a second fit.
     /// </summary>
     public const int RoomPipe = 4 * Kilobyte;
 
@@ -41,12 +41,13 @@ public static partial class MemoryBudget
     /// Bytes of events that a player has not taken yet. The largest event within the limits, the room as a joiner
     /// finds it, fits, and a full room's balls send some 2 KB a second.
     /// </summary>
-    public const int RoomOutbox = 52 * Kilobyte;
+    public const int RoomOutbox = 48 * Kilobyte;
 
     /// <summary>
-    /// What a room connection may hold at most: its own cost, what Kestrel has read and the two pipes that have yet
-    /// to send, its unsent events, the unfinished message that the hub buffers, and what it keeps in its room.
+    /// What a room connection may hold at most: its own cost, what the socket and Kestrel have read, what the hub's
+    /// transport, Kestrel and the socket have yet to send, its unsent events, the unfinished message that the hub
+    /// buffers, and what it keeps in its room.
     /// </summary>
     public static long RoomConnectionMost =>
-        RoomConnection + 3 * RoomPipe + RoomOutbox + Rooms.RoomLimits.LongestMessage + Rooms.RoomLimits.KeptBytes;
+        RoomConnection + 5 * RoomPipe + RoomOutbox + Rooms.RoomLimits.LongestMessage + Rooms.RoomLimits.KeptBytes;
 }

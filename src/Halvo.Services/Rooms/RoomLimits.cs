@@ -44,9 +44,9 @@ internal static class RoomLimits
 
     /// <summary>
     /// Characters of the keys and values of a room's data: the pool, the records of a full room, the course and the
-    /// positions take some 4,200 at the longest names; the records of those who left make room for newcomers.
+    /// positions take some 3,900 at the longest names; the records of those who left make room for newcomers.
     /// </summary>
-    public const int RoomKeeps = 4608;
+    public const int RoomKeeps = 4096;
 
     /// <summary>Players of a room. The game plays rooms of four, and creates every room with that limit.</summary>
     public const int PlayersPerRoom = 4;
@@ -76,7 +76,7 @@ internal static class RoomLimits
         2 * (LongestDescriptor + 2 * PlayerKeeps + RoomKeeps) + EntryCost * (KeysPerRoom + 2 * KeysPerPlayer);
 
     // The dictionary's entry and the headers of its two strings.
-    private const int EntryCost = 96;
+    private const int EntryCost = 72;
 
     // Quotes round key and value, the colon and the comma.
     private const int EntryMarks = 6;

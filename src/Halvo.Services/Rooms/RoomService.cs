@@ -3,6 +3,7 @@ using Halvo.Wire.Rooms;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -27,7 +28,13 @@ public sealed class RoomService(TimeProvider? clock = null) : IService
                 hub.MaximumReceiveMessageSize = RoomLimits.LongestMessage;
             })
             .AddJsonProtocol(json => json.PayloadSerializerOptions = RoomProtocol.Json)
-            .Services.Configure<KestrelServerOptions>(kestrel =>
+            .Services.Configure<SocketTransportOptions>(socket =>
+            {
+                // What the socket has read and the hub has not, and what the hub has sent and the socket not.
+                socket.MaxReadBufferSize = MemoryBudget.RoomPipe;
+                socket.MaxWriteBufferSize = MemoryBudget.RoomPipe;
+            })
+            .Configure<KestrelServerOptions>(kestrel =>
             {
                 // What an upgraded connection's socket has brought in or has yet to send, as the budget counts it.
                 kestrel.Limits.MaxRequestBufferSize = MemoryBudget.RoomPipe;

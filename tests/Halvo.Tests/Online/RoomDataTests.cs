@@ -142,6 +142,14 @@ public class RoomDataTests : StageTest
         };
         Array.Fill(row.scores, int.MinValue);
         string record = PXPlayerUI.Text(who, player, row);
+        // A record of a round as played: double par of a par five on every hole, from the edge of the green.
+        var played = new PlayerInfo(longest, Color.White, RoomRound.Holes)
+        {
+            score = RoomRound.Holes * 5,
+            shot = 10,
+            distance = -49.99999f,
+        };
+        Array.Fill(played.scores, 10);
         var pool = new PlayerPool();
         for (int seat = 1; seat <= GameSetting.MostPlayers; seat++)
             Assert.True(pool.UpdatePool(seat, record));
@@ -160,7 +168,7 @@ public class RoomDataTests : StageTest
         };
         int hostKeys = room.Count;
         for (int seat = int.MaxValue; room.Count < hostKeys + GameSetting.MostPlayers; seat--)
-            room[RoomKeys.Record(seat)] = record;
+            room[RoomKeys.Record(seat)] = PXPlayerUI.Text(who, player, played);
         Dictionary<string, string> own = new()
         {
             [RoomIdentity.NameKey] = longest,

@@ -127,15 +127,15 @@ public sealed class RoomDataTests : RoomServerTest
         Assert.Null(host.Ball.State);
     }
 
-    // Keys of 8 and values of 56 fill a player's share with its keys; values of 736 under keys of 32, a room's with six.
+    // Keys of 8 and values of 56 fill a player's share with its keys; values of 992 under keys of 32, a room's with four.
     [Theory]
     [InlineData("SetPlayerData", 20_000, 8, 8, 0, RoomLimits.KeysPerPlayer, true)]
     [InlineData("SetPlayerData", RoomLimits.KeysPerPlayer, 8, 56, 0, RoomLimits.KeysPerPlayer, false)]
     [InlineData("SetPlayerData", RoomLimits.KeysPerPlayer, 8, 56, 1, RoomLimits.KeysPerPlayer - 1, true)]
     [InlineData("SetPlayerData", 1, RoomLimits.LongestKey + 1, 8, 0, 0, true)]
     [InlineData("SetRoomData", 20_000, 8, 8, 0, RoomLimits.KeysPerPlayer, true)]
-    [InlineData("SetRoomData", 6, RoomLimits.LongestKey, 736, 0, 6, false)]
-    [InlineData("SetRoomData", 6, RoomLimits.LongestKey, 736, 1, 5, true)]
+    [InlineData("SetRoomData", 4, RoomLimits.LongestKey, 992, 0, 4, false)]
+    [InlineData("SetRoomData", 4, RoomLimits.LongestKey, 992, 1, 3, true)]
     [InlineData("SetRoomData", 1, 8, RoomLimits.LongestValue, 0, 1, false)]
     [InlineData("SetRoomData", 1, 8, RoomLimits.LongestValue + 1, 0, 0, true)]
     [InlineData("Spawn", RoomLimits.KeysPerPlayer + 1, 8, 8, 0, 0, true)]
