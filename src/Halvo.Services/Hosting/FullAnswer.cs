@@ -56,7 +56,8 @@ public static class FullAnswer
             }
             await connection.Transport.Output.WriteAsync(Raw, patience.Token);
         }
-        catch (Exception failure) when (failure is OperationCanceledException or ConnectionResetException) { }
+        catch (Exception failure)
+            when (failure is OperationCanceledException or ConnectionResetException or IOException) { }
     }
 
     private static bool EndsHead(in ReadOnlySequence<byte> buffer)
