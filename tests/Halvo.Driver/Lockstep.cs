@@ -49,7 +49,7 @@ public sealed class Lockstep
         }
         // A request stops the clock until it is answered, and the answer comes behind all that the server sent before.
         if (frames % MostLead == 0)
-            Stage.FindComponent<PXClient>()?.Rooms.ListRooms(_ => { });
+            Stage.FindComponent<PXClient>()?.Rooms.Sync();
     }
 
     /// <summary>Lets the others go on alone.</summary>

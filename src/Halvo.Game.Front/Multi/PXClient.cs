@@ -26,6 +26,7 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
         Channel = new(Rooms, PXPlayerUI.Pool);
         Rooms.Connected += OnConnect;
         Rooms.ConnectFailed += OnConnectFailed;
+        Rooms.TurnedAway += OnTurnedAway;
         Rooms.ConnectionLost += OnError;
         Rooms.Disconnected += () => PXDebug.Log("Disconnect()!");
         Rooms.Joined += _ => ShowRoom();
@@ -214,6 +215,15 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
         PXDebug.Log($"PXClient::OnConnect:False,{message}");
         if (ShownLobby is not null)
             TryToReconnect();
+    }
+
+    // Trying again at once would only be turned away again.
+    private void OnTurnedAway()
+    {
+        PXDebug.Log("PXClient::OnConnect:False,full");
+        m_CurTryConn = 0;
+        if (ShownLobby is not null)
+            MultiNotice.Network("Multi.Network.Full", "OK");
     }
 
     private void OnLeaveChannel(Room room)

@@ -3,8 +3,11 @@ using Microsoft.AspNetCore.Connections;
 
 namespace Halvo.Services.Hosting;
 
-/// <summary>Closes a new connection at once when its household holds too many.</summary>
-internal sealed class ConnectionGate(int perAddress)
+/// <summary>
+/// Turns a new connection away when its household holds too many, or the services of the process all that they may
+/// hold together, saying that the server is full.
+/// </summary>
+internal sealed class ConnectionGate(int perAddress, ConnectionCount shared)
 {
     private readonly Dictionary<IPAddress, int> held = [];
 
@@ -13,13 +16,23 @@ internal sealed class ConnectionGate(int perAddress)
         {
             IPAddress address = AddressOf(connection);
             if (!TryEnter(address))
+            {
+                await FullAnswer.WriteAsync(connection);
                 return;
+            }
+            if (!shared.TryTake())
+            {
+                Leave(address);
+                await FullAnswer.WriteAsync(connection);
+                return;
+            }
             try
             {
                 await next(connection);
             }
             finally
             {
+                shared.Give();
                 Leave(address);
             }
         };

@@ -13,14 +13,22 @@ public sealed record ConnectionLimits
     /// </summary>
     public int PerAddress { get; init; } = 256;
 
-    /// <summary>About twice the 500 full rooms that one machine is measured to serve; fewer where descriptors run short.</summary>
-    public int Total { get; init; } = 4096;
+    /// <summary>
+    /// About twice the 500 full rooms that one machine is measured to serve; fewer where descriptors run short. It is
+    /// each service's, and also what the services of a process hold together (<see cref="Shared"/>).
+    /// </summary>
+    public int Total { get; init; } = MostConnections;
+
+    internal const int MostConnections = 4096;
 
     /// <summary>
     /// How long a connection may wait for its next request. The game asks again every few seconds while a table is
     /// shown, and opens a new connection when it has waited longer; a room connection pings every two seconds.
     /// </summary>
     public TimeSpan IdleTime { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The connections that every service of the process holds together, as the memory budget counts them.</summary>
+    internal ConnectionCount Shared { get; init; } = ConnectionCount.Process;
 
     /// <summary>The descriptors left for connections, which every service of the process shares.</summary>
     internal DescriptorBudget Descriptors { get; init; } = DescriptorBudget.Process;

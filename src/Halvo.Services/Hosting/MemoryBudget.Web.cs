@@ -47,7 +47,4 @@ public static partial class MemoryBudget
     /// <summary>The most that one connection to the web service holds.</summary>
     public const int WebConnection =
         RequestBuffer + RequestReadAhead + ResponseBuffer + LargestForm + WebConnectionState;
-
-    /// <summary>The part of the services' memory that the web service's connections may take together.</summary>
-    public const long WebService = 288L << 20;
 }

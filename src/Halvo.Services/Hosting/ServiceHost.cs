@@ -115,7 +115,7 @@ public sealed class ServiceHost : IAsyncDisposable
                 ActivatorUtilities.CreateInstance<SocketTransportFactory>(provider),
                 limits.Descriptors
             ));
-            builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>().AddRouting();
+            builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>().AddSingleton(limits).AddRouting();
             service.AddServices(builder.Services);
 
             app = builder.Build();
@@ -141,7 +141,7 @@ public sealed class ServiceHost : IAsyncDisposable
         kestrel.Limits.MaxRequestHeadersTotalSize = MemoryBudget.RequestHead;
         kestrel.Limits.MaxRequestBufferSize = MemoryBudget.RequestBuffer;
         kestrel.Limits.MaxResponseBufferSize = MemoryBudget.ResponseBuffer;
-        var gate = new ConnectionGate(limits.PerAddress);
+        var gate = new ConnectionGate(limits.PerAddress, limits.Shared);
         kestrel.Listen(EndPoint, listen => listen.Use(gate.Guard));
     }
 

@@ -15,6 +15,9 @@ internal sealed class Lobby : IDisposable
     private readonly Lock gate = new();
     private readonly ConcurrentDictionary<int, ServerRoom> rooms = [];
     private readonly ConcurrentDictionary<Peer, bool> peers = [];
+
+    // The rooms in the order of their ids, which is that of their making; replaced whole, under the gate.
+    private ServerRoom[] ordered = [];
     private readonly TimeProvider clock;
     private readonly ITimer silenceCheck;
     private int lastPlayerId;
@@ -61,7 +64,10 @@ internal sealed class Lobby : IDisposable
                 peer.Tell(new RoomEvent.Synced());
                 break;
             case RoomRequest.ListRooms:
-                peer.Tell(new RoomEvent.RoomList(Listings()));
+                if (peer.Lists.Ask())
+                    AnswerList(peer);
+                else
+                    peer.CutOff();
                 break;
             case RoomRequest.Create create:
                 lock (gate)
@@ -92,35 +98,93 @@ internal sealed class Lobby : IDisposable
             peer.SetData(alone.Key, alone.Value);
     }
 
+    /// <summary>Begins the next answer that the player is owed, if it may go out now.</summary>
+    private void AnswerList(Peer peer)
+    {
+        if (peer.Lists.TryBegin(clock))
+            _ = AnswerListAsync(peer);
+    }
+
+    /// <summary>
+    /// Sends the list in pieces, each once the player has taken the one before, so that a list of every room costs
+    /// a player who does not read no more than one piece. The rooms are read as each piece is made.
+    /// </summary>
+    private async Task AnswerListAsync(Peer peer)
+    {
+        try
+        {
+            var answer = new ListAnswer();
+            bool more;
+            do
+            {
+                (RoomListing[] piece, more) = NextPiece(answer);
+                await peer.Tell(new Said(new RoomEvent.RoomList(piece, more)));
+            } while (more && !peer.IsCutOff);
+        }
+        finally
+        {
+            peer.Lists.End();
+        }
+        AnswerList(peer);
+    }
+
     /// <summary>
     /// The rooms that a lobby shows or that its check before a join tells apart: the visible rooms of the game's size,
     /// the full ones too, by which the check tells "this one is full". The lobby and the check pass over any other, so
     /// they are left out; but when they are all there is, one of them stands for them all, since the check tells "no
     /// rooms at all" from "not this one" by whether the list is empty.
     /// </summary>
-    private RoomListing[] Listings()
+    private (RoomListing[] Piece, bool More) NextPiece(ListAnswer answer)
     {
-        List<RoomListing> listed = [];
-        RoomListing? passedOver = null;
-        foreach (ServerRoom room in rooms.Values.OrderBy(room => room.Id))
+        ServerRoom[] all = Volatile.Read(ref ordered);
+        List<RoomListing> piece = [];
+        int characters = 0;
+        int next = FirstAfter(all, answer.LastId);
+        for (; next < all.Length && characters < ListAnswer.PieceCharacters; next++)
         {
-            RoomListing listing = room.Listing;
+            RoomListing listing = all[next].Listing;
+            answer.LastId = listing.Id;
             if (listing is { IsVisible: true, Players: > 0, PlayerLimit: RoomLimits.PlayersPerRoom })
-                listed.Add(listing);
+            {
+                piece.Add(listing);
+                characters += listing.Descriptor.Length + ListAnswer.ListingMarks;
+                answer.AnyListed = true;
+            }
             else
-                passedOver ??= listing;
+            {
+                answer.PassedOver ??= listing;
+            }
         }
-        return listed.Count == 0 && passedOver is not null ? [passedOver] : [.. listed];
+        bool more = next < all.Length;
+        if (!more && !answer.AnyListed && answer.PassedOver is { } standIn)
+            piece.Add(standIn);
+        return ([.. piece], more);
+    }
+
+    private static int FirstAfter(ServerRoom[] all, int id)
+    {
+        (int low, int high) = (0, all.Length);
+        while (low < high)
+        {
+            int middle = (low + high) / 2;
+            if (all[middle].Id <= id)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
     }
 
     // A client that pings every few seconds is never silent for long, however idle its player is. Cutting one off
-    // only closes its outbox and its connection, so no room waits for this walk.
+    // only closes its outbox and its connection, so no room waits for this walk; nor does a list that is owed.
     private void CutOffSilent()
     {
         foreach (Peer peer in peers.Keys)
         {
             if (peer.IsSilent)
                 peer.CutOff();
+            else if (peer.Lists.IsWaiting)
+                AnswerList(peer);
         }
     }
 
@@ -128,6 +192,7 @@ internal sealed class Lobby : IDisposable
     {
         var room = new ServerRoom(++lastRoomId, descriptor, Math.Max(playerLimit, 1));
         rooms[room.Id] = room;
+        Volatile.Write(ref ordered, [.. ordered, room]);
         Join(peer, room.Id);
     }
 
@@ -168,7 +233,21 @@ internal sealed class Lobby : IDisposable
             return;
         room.InOrder(() => room.Remove(peer));
         // Only those who hold the lobby's lock join a room, so an empty one stays empty.
-        if (room.IsEmpty)
-            rooms.TryRemove(room.Id, out _);
+        if (room.IsEmpty && rooms.TryRemove(room.Id, out _))
+            Volatile.Write(ref ordered, Array.FindAll(ordered, held => held != room));
+    }
+
+    /// <summary>How far an answer to one question for the list has come.</summary>
+    private sealed class ListAnswer
+    {
+        /// <summary>Characters of descriptors in one piece, which then fits a player's outbox however it is written.</summary>
+        public const int PieceCharacters = 4096;
+
+        /// <summary>What a listing takes beside its descriptor: its names, numbers and marks.</summary>
+        public const int ListingMarks = 80;
+
+        public int LastId { get; set; }
+        public bool AnyListed { get; set; }
+        public RoomListing? PassedOver { get; set; }
     }
 }

@@ -20,6 +20,7 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
     // In order of arrival. The longest-present member is the host.
     private readonly List<Peer> members = [];
     private readonly Dictionary<string, string> data = [];
+    private int kept;
 
     // Each ball as it was spawned, and its latest state kept beside it rather than in a new snapshot for each.
     private readonly Dictionary<Peer, (ObjectSnapshot Spawned, BodyState? State)> balls = [];
@@ -143,7 +144,7 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
                 RemoveBall(peer);
                 break;
             case RoomRequest.SetRoomData write when RoomKeys.MayWrite(write.Key, peer.Id, Host.Id):
-                if (HasRoomFor(write.Key))
+                if (HasRoomFor(write.Key, write.Value))
                     Write(write.Key, write.Value);
                 else
                     peer.CutOff();
@@ -179,21 +180,30 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
     }
 
     /// <summary>
-    /// Whether a key can be written. A new one of the host's must be within the host's share, and a new record makes
-    /// room, if need be, by dropping that of a player who has left: nobody reads those.
+    /// Whether a key can be written. A new one of the host's must be within the host's share, and a new record, or a
+    /// value that would pass what a room keeps, makes room if need be by dropping the records of players who have
+    /// left: nobody reads those.
     /// </summary>
-    private bool HasRoomFor(string key)
+    private bool HasRoomFor(string key, string value)
     {
-        if (data.ContainsKey(key))
-            return true;
-        if (!RoomKeys.IsRecord(key, out _))
-            return data.Keys.Count(held => !RoomKeys.IsRecord(held, out _)) < RoomLimits.KeysPerPlayer;
-        if (data.Count < RoomLimits.KeysPerRoom)
-            return true;
-        string? departed = data.Keys.FirstOrDefault(held =>
-            RoomKeys.IsRecord(held, out int playerId) && !members.Exists(member => member.Id == playerId)
-        );
-        return departed is not null && data.Remove(departed);
+        bool isNew = !data.TryGetValue(key, out string? old);
+        if (isNew && !RoomKeys.IsRecord(key, out _))
+        {
+            if (data.Keys.Count(held => !RoomKeys.IsRecord(held, out _)) >= RoomLimits.KeysPerPlayer)
+                return false;
+        }
+        int change = key.Length + value.Length - (isNew ? 0 : key.Length + old!.Length);
+        while ((isNew && data.Count >= RoomLimits.KeysPerRoom) || kept + change > RoomLimits.RoomKeeps)
+        {
+            string? departed = data.Keys.FirstOrDefault(held =>
+                RoomKeys.IsRecord(held, out int playerId) && !members.Exists(member => member.Id == playerId)
+            );
+            if (departed is null || !data.Remove(departed, out string? dropped))
+                return false;
+            kept -= departed.Length + dropped.Length;
+        }
+        kept += change;
+        return true;
     }
 
     private void Write(string key, string value)

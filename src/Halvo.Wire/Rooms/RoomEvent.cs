@@ -24,7 +24,8 @@ public abstract record RoomEvent
 
     public sealed record Synced : RoomEvent;
 
-    public sealed record RoomList(RoomListing[] Rooms) : RoomEvent;
+    /// <summary>A piece of the list of rooms; more follow, in the order of the rooms' ids, until one says there is no more.</summary>
+    public sealed record RoomList(RoomListing[] Rooms, bool More = false) : RoomEvent;
 
     public sealed record Joined(RoomSnapshot Room) : RoomEvent;
 

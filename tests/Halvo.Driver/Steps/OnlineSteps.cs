@@ -1,9 +1,12 @@
 using System.Diagnostics;
+using System.Net;
 using System.Text.Json.Nodes;
 using Halvo.Game.Modes.Round.Play;
 using Halvo.Game.Multi;
 using Halvo.Game.Multi.Play;
 using Halvo.Game.Screens.Accounts;
+using Halvo.Services.Hosting;
+using Halvo.Services.Rooms;
 using Halvo.Services.Web;
 using Halvo.Tests.Rooms;
 
@@ -110,6 +113,30 @@ public static class OnlineSteps
                 port = 1,
             }
         );
+
+    /// <summary>
+    /// Lists one more game server: a room server of its own on a loopback port, which holds all the players that one
+    /// address may bring already, and so turns every newcomer away. It runs until the driver ends.
+    /// </summary>
+    [Step("add-full-server")]
+    public static void AddFullServer(string name)
+    {
+        ServiceHost full = ServiceHost.Start(
+            new RoomService(),
+            IPAddress.Loopback,
+            0,
+            new ConnectionLimits { PerAddress = 0 }
+        );
+        full.Ready.Wait();
+        PXUtil.GameServers.Add(
+            new()
+            {
+                name = name,
+                host = "127.0.0.1",
+                port = full.Port,
+            }
+        );
+    }
 
     /// <summary>
     /// Lists one more web server, on a loopback port where nothing answers, in the configuration that the web service

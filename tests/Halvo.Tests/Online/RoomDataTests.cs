@@ -130,9 +130,11 @@ public class RoomDataTests : StageTest
     [Fact]
     public void TheLongestTextsThatTheGameWritesStayWithinTheServersLimits()
     {
-        // The web service takes names, ids and pictures of up to 254 characters.
+        // The web service takes names of up to 254 characters and makes its ids as GUIDs; pictures have short names.
         string longest = new('W', 254);
-        var who = new RoomIdentity(longest, longest, longest);
+        string id = Guid.NewGuid().ToString();
+        string picture = new('p', 32);
+        var who = new RoomIdentity(id, longest, picture);
         var player = new RoomPlayer(new PlayerSnapshot(int.MaxValue, $"Player {int.MaxValue}", []));
         var row = new PlayerInfo(longest, Color.White, RoomRound.Holes)
         {
@@ -142,19 +144,56 @@ public class RoomDataTests : StageTest
         };
         Array.Fill(row.scores, int.MinValue);
         string record = PXPlayerUI.Text(who, player, row);
+        // A record of a round as played: double par of a par five on every hole, from the edge of the green.
+        var played = new PlayerInfo(longest, Color.White, RoomRound.Holes)
+        {
+            score = RoomRound.Holes * 5,
+            shot = 10,
+            distance = -49.99999f,
+        };
+        Array.Fill(played.scores, 10);
         var pool = new PlayerPool();
-        for (int id = 1; id <= 2 * GameSetting.MostPlayers; id++)
-            Assert.True(pool.UpdatePool(id, record));
+        for (int seat = 1; seat <= GameSetting.MostPlayers; seat++)
+            Assert.True(pool.UpdatePool(seat, record));
+
+        string positions = RoomText.Of([.. Enumerable.Repeat(new Vector3(-float.MaxValue), GameSetting.MostPlayers)]);
+        Halvo.Desktop.Launch.GameProcess.LoadCatalog();
+        RoomCourse course = RoomCourse.FromMap("AreaNum=150;PlaceNum=003;CourseNum=1;CourseBG=4;GreenSpeed=8")!;
+        Dictionary<string, string> room = new()
+        {
+            [RoomKeys.Map] = course.ToMap(),
+            [RoomKeys.Start] = "arg=true",
+            [RoomKeys.Next] = $"hole={int.MaxValue}",
+            [RoomKeys.PlayerPool] = pool.Nicknames,
+            [RoomKeys.HolePos] = RoomText.Of(new Vector3(-float.MaxValue)),
+            [RoomKeys.BallPos] = positions,
+        };
+        int hostKeys = room.Count;
+        for (int seat = int.MaxValue; room.Count < hostKeys + GameSetting.MostPlayers; seat--)
+            room[RoomKeys.Record(seat)] = PXPlayerUI.Text(who, player, played);
+        Dictionary<string, string> own = new()
+        {
+            [RoomIdentity.NameKey] = longest,
+            [RoomIdentity.LevelKey] = $"{int.MinValue}",
+            [RoomIdentity.UuidKey] = id,
+            [RoomIdentity.IconKey] = picture,
+            ["RoomReady"] = bool.FalseString,
+        };
+        Dictionary<string, string> ball = new()
+        {
+            [PXNetworkBall.NickKey] = longest,
+            [PXNetworkBall.PImgKey] = picture,
+        };
 
         Assert.All(
-            [
-                record,
-                pool.Nicknames,
-                RoomText.Of([.. Enumerable.Repeat(new Vector3(-float.MaxValue), GameSetting.MostPlayers)]),
-            ],
+            [record, pool.Nicknames, positions],
             text => Assert.InRange(text.Length, 1, RoomLimits.LongestValue)
         );
         Assert.InRange(RoomKeys.Record(int.MaxValue).Length, 1, RoomLimits.LongestKey);
+        Assert.InRange(who.Describe(course).Length, 1, RoomLimits.LongestDescriptor);
+        Assert.InRange(RoomLimits.Characters(own), 1, RoomLimits.PlayerKeeps);
+        Assert.InRange(RoomLimits.Characters(ball), 1, RoomLimits.PlayerKeeps);
+        Assert.InRange(RoomLimits.Characters(room), 1, RoomLimits.RoomKeeps);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
 using Halvo.Wire.Rooms;
@@ -6,28 +7,62 @@ namespace Halvo.Tests.Rooms;
 
 /// <summary>
 /// A stranger's client: the bare SignalR JSON protocol over a WebSocket, written by hand. It sends what it is told,
-/// pings only when told to, and never reads what the server says except to notice that the server has hung up.
+/// pings only when told to, and never heeds what the server says except to notice that the server has hung up and to
+/// count the lists of rooms that it was sent. One that does not read at all takes nothing off its socket.
 /// </summary>
 public sealed class HandMadeClient : IAsyncDisposable
 {
     private const char RecordEnd = '\x1e';
 
+    // Only a whole list ends with this.
+    private const string ListEnd = "\"more\":false}";
+
     private readonly ClientWebSocket socket = new() { Options = { Proxy = null } };
+    private readonly TaskCompletionSource neverRead = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task? hearing;
+    private int lists;
 
     private HandMadeClient() { }
 
-    /// <summary>The server has closed the connection, or it broke.</summary>
+    /// <summary>The server has closed the connection, or it broke. Never, for one that does not read.</summary>
     public Task HungUp => hearing!;
 
-    public static async Task<HandMadeClient> Connect(int port)
+    /// <summary>Whole lists of rooms heard.</summary>
+    public int Lists => Volatile.Read(ref lists);
+
+    public static async Task<HandMadeClient> Connect(int port, bool reads = true)
     {
         var client = new HandMadeClient();
-        await client.socket.ConnectAsync(new Uri($"ws://127.0.0.1:{port}{RoomProtocol.Path}"), default);
+        var uri = new Uri($"ws://127.0.0.1:{port}{RoomProtocol.Path}");
+        if (reads)
+            await client.socket.ConnectAsync(uri, default);
+        else
+            await client.socket.ConnectAsync(uri, new HttpMessageInvoker(Unread()), default);
         await client.Write("""{"protocol":"json","version":1}""");
-        client.hearing = client.DrainAsync();
+        client.hearing = reads ? client.DrainAsync() : client.neverRead.Task;
         return client;
     }
+
+    /// <summary>Writes part of a message, which the server has to keep until the rest comes.</summary>
+    public Task Begin(string part) =>
+        socket.SendAsync(Encoding.UTF8.GetBytes(part), WebSocketMessageType.Text, true, default);
+
+    /// <summary>False once the server has hung up.</summary>
+    public async Task<bool> TryBegin(string part)
+    {
+        try
+        {
+            await Begin(part);
+            return !HungUp.IsCompleted;
+        }
+        catch (Exception failure) when (failure is WebSocketException or ObjectDisposedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The rest of what <see cref="Begin"/> began.</summary>
+    public Task End(string rest) => Write(rest);
 
     /// <summary>One request, in the form that <see cref="RoomRequest"/> is read from.</summary>
     public Task Send(string request) => Write(Invocation(request));
@@ -59,9 +94,23 @@ public sealed class HandMadeClient : IAsyncDisposable
     {
         socket.Abort();
         socket.Dispose();
+        neverRead.TrySetResult();
         if (hearing is not null)
             await hearing;
     }
+
+    // The smallest receive buffer, so that the server's own buffers fill soon.
+    private static SocketsHttpHandler Unread() =>
+        new()
+        {
+            UseProxy = false,
+            ConnectCallback = async (context, cancellation) =>
+            {
+                var tcp = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 1 };
+                await tcp.ConnectAsync(context.DnsEndPoint, cancellation);
+                return new NetworkStream(tcp, ownsSocket: true);
+            },
+        };
 
     private static string Invocation(string request) => $$"""{"type":1,"target":"Send","arguments":[{{request}}]}""";
 
@@ -71,9 +120,16 @@ public sealed class HandMadeClient : IAsyncDisposable
     private async Task DrainAsync()
     {
         var buffer = new byte[64 * 1024];
+        string tail = "";
         try
         {
-            while ((await socket.ReceiveAsync(buffer, default)).MessageType != WebSocketMessageType.Close) { }
+            while (await socket.ReceiveAsync(buffer, default) is { MessageType: not WebSocketMessageType.Close } read)
+            {
+                string heard = tail + Encoding.UTF8.GetString(buffer, 0, read.Count);
+                for (int at = heard.IndexOf(ListEnd); at >= 0; at = heard.IndexOf(ListEnd, at + 1))
+                    Interlocked.Increment(ref lists);
+                tail = heard[Math.Max(0, heard.Length - ListEnd.Length + 1)..];
+            }
         }
         catch (Exception failure)
             when (failure is WebSocketException or ObjectDisposedException or OperationCanceledException) { }

@@ -127,37 +127,28 @@ public sealed class RoomDataTests : RoomServerTest
         Assert.Null(host.Ball.State);
     }
 
+    // Keys of 8 and values of 56 fill a player's share with its keys; values of 992 under keys of 32, a room's with four.
     [Theory]
-    [InlineData("SetPlayerData", 20_000, 8, 1000, RoomLimits.KeysPerPlayer, true)]
-    [InlineData(
-        "SetPlayerData",
-        RoomLimits.KeysPerPlayer,
-        RoomLimits.LongestKey,
-        RoomLimits.LongestValue,
-        RoomLimits.KeysPerPlayer,
-        false
-    )]
-    [InlineData("SetPlayerData", 1, RoomLimits.LongestKey + 1, 8, 0, true)]
-    [InlineData("SetPlayerData", 1, 8, RoomLimits.LongestValue + 1, 0, true)]
-    [InlineData("SetRoomData", 20_000, 8, 1000, RoomLimits.KeysPerPlayer, true)]
-    [InlineData(
-        "SetRoomData",
-        RoomLimits.KeysPerPlayer,
-        RoomLimits.LongestKey,
-        RoomLimits.LongestValue,
-        RoomLimits.KeysPerPlayer,
-        false
-    )]
-    [InlineData("SetRoomData", 1, 8, RoomLimits.LongestValue + 1, 0, true)]
-    [InlineData("Spawn", RoomLimits.KeysPerPlayer + 1, 8, 8, 0, true)]
-    [InlineData("Spawn", RoomLimits.KeysPerPlayer, RoomLimits.LongestKey, RoomLimits.LongestValue, 1, false)]
-    [InlineData("Spawn", RoomLimits.KeysPerPlayer, RoomLimits.LongestKey, RoomLimits.LongestValue + 1, 0, true)]
-    [InlineData("Create", 1, 0, RoomLimits.LongestValue + 1, 0, true)]
+    [InlineData("SetPlayerData", 20_000, 8, 8, 0, RoomLimits.KeysPerPlayer, true)]
+    [InlineData("SetPlayerData", RoomLimits.KeysPerPlayer, 8, 56, 0, RoomLimits.KeysPerPlayer, false)]
+    [InlineData("SetPlayerData", RoomLimits.KeysPerPlayer, 8, 56, 1, RoomLimits.KeysPerPlayer - 1, true)]
+    [InlineData("SetPlayerData", 1, RoomLimits.LongestKey + 1, 8, 0, 0, true)]
+    [InlineData("SetRoomData", 20_000, 8, 8, 0, RoomLimits.KeysPerPlayer, true)]
+    [InlineData("SetRoomData", 4, RoomLimits.LongestKey, 992, 0, 4, false)]
+    [InlineData("SetRoomData", 4, RoomLimits.LongestKey, 992, 1, 3, true)]
+    [InlineData("SetRoomData", 1, 8, RoomLimits.LongestValue, 0, 1, false)]
+    [InlineData("SetRoomData", 1, 8, RoomLimits.LongestValue + 1, 0, 0, true)]
+    [InlineData("Spawn", RoomLimits.KeysPerPlayer + 1, 8, 8, 0, 0, true)]
+    [InlineData("Spawn", RoomLimits.KeysPerPlayer, 8, 56, 0, 1, false)]
+    [InlineData("Spawn", RoomLimits.KeysPerPlayer, 8, 56, 1, 0, true)]
+    [InlineData("Create", 1, 0, RoomLimits.LongestDescriptor, 0, 0, false)]
+    [InlineData("Create", 1, 0, RoomLimits.LongestDescriptor + 1, 0, 0, true)]
     public async Task AStrangerWhoStoresTooMuchIsCutOffWithTheExcessUnheard(
         string request,
         int keys,
         int keyLength,
         int valueLength,
+        int lastLonger,
         int heard,
         bool isCutOff
     )
@@ -165,10 +156,12 @@ public sealed class RoomDataTests : RoomServerTest
         var (stranger, guest) = await StrangersRoom();
         // Written as the game's serialiser writes what is not plain ASCII, which takes the most bytes.
         string value = new('é', valueLength);
-        string written = string.Concat(Enumerable.Repeat(@"\u00e9", valueLength));
+        string Written(int key) =>
+            string.Concat(Enumerable.Repeat(@"\u00e9", valueLength + (key == keys - 1 ? lastLonger : 0)));
+        string written = Written(0);
         string Key(int key) => key.ToString(CultureInfo.InvariantCulture).PadLeft(keyLength, 'k');
         string Entries(int count) =>
-            string.Join(',', Enumerable.Range(0, count).Select(key => $"\"{Key(key)}\":\"{written}\""));
+            string.Join(',', Enumerable.Range(0, count).Select(key => $"\"{Key(key)}\":\"{Written(key)}\""));
 
         IEnumerable<string> flood = request switch
         {
@@ -176,7 +169,7 @@ public sealed class RoomDataTests : RoomServerTest
             "Create" => [$$"""{"$type":"Create","descriptor":"{{written}}","playerLimit":4}"""],
             _ => Enumerable
                 .Range(0, keys)
-                .Select(key => $$"""{"$type":"{{request}}","key":"{{Key(key)}}","value":"{{written}}"}"""),
+                .Select(key => $$"""{"$type":"{{request}}","key":"{{Key(key)}}","value":"{{Written(key)}}"}"""),
         };
         foreach (string write in flood)
         {
@@ -192,9 +185,12 @@ public sealed class RoomDataTests : RoomServerTest
         else
         {
             await guest.Hears(
-                request == "Spawn"
-                    ? "ball of 2 spawned"
-                    : $"{Key(keys - 1)}{(request == "SetRoomData" ? "" : " of 2")}: {value}"
+                request switch
+                {
+                    "Spawn" => "ball of 2 spawned",
+                    "Create" => "player 2 left",
+                    _ => $"{Key(keys - 1)}{(request == "SetRoomData" ? "" : " of 2")}: {value}",
+                }
             );
         }
         await Settle();
@@ -204,7 +200,10 @@ public sealed class RoomDataTests : RoomServerTest
             guest.Heard.Count(line => line.EndsWith(value, StringComparison.Ordinal) || line.Contains("spawned"))
         );
         Assert.Equal(isCutOff, stranger.HungUp.IsCompleted);
-        Assert.All(await guest.ListRooms(), room => Assert.True(room.Descriptor.Length <= RoomLimits.LongestValue));
+        Assert.All(
+            await guest.ListRooms(),
+            room => Assert.True(room.Descriptor.Length <= RoomLimits.LongestDescriptor)
+        );
     }
 
     [Fact]

@@ -58,9 +58,9 @@ public abstract class RoomServerTest : IAsyncLifetime
         return [.. room];
     }
 
-    protected async Task<HandMadeClient> Stranger()
+    protected async Task<HandMadeClient> Stranger(bool reads = true)
     {
-        strangers.Add(await HandMadeClient.Connect(Server.Port));
+        strangers.Add(await HandMadeClient.Connect(Server.Port, reads));
         return strangers[^1];
     }
 
@@ -84,7 +84,7 @@ public abstract class RoomServerTest : IAsyncLifetime
     protected async Task Settle()
     {
         for (int round = 0; round < 2; round++)
-            await Task.WhenAll(members.Where(member => member.Client.IsConnected).Select(member => member.ListRooms()));
+            await Task.WhenAll(members.Where(member => member.Client.IsConnected).Select(member => member.Sync()));
     }
 
     /// <summary>A client, and a line for each event that it has raised.</summary>
@@ -94,6 +94,7 @@ public abstract class RoomServerTest : IAsyncLifetime
         {
             Client.Connected += () => Heard.Add("connected");
             Client.ConnectFailed += _ => Heard.Add("failed");
+            Client.TurnedAway += () => Heard.Add("full");
             Client.ConnectionLost += _ => Heard.Add("lost");
             Client.Disconnected += () => Heard.Add("disconnected");
             Client.Joined += room => Heard.Add($"joined {room.Id}");
@@ -120,6 +121,13 @@ public abstract class RoomServerTest : IAsyncLifetime
         public void SpawnBall() => Client.Spawn(new Dictionary<string, string> { ["name"] = "Ann" });
 
         public Task Hears(string line) => Until(() => Heard.Contains(line));
+
+        public async Task Sync()
+        {
+            bool synced = false;
+            Client.Sync(() => synced = true);
+            await Until(() => synced);
+        }
 
         public async Task<IReadOnlyList<RoomListing>> ListRooms()
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.Metrics;
+using System.IO.Pipelines;
 using System.Net;
 using System.Net.Http;
 using System.Net.Sockets;
@@ -24,13 +25,14 @@ public sealed class WebLimitTests : WebTest
     private const string Line = "GET /hello HTTP/1.1\r\n";
 
     [Fact]
-    public void WhatEveryConnectionAllowedMayHoldFitsTheWebServicesPartOfTheBudget()
+    public void WhatEveryConnectionAllowedMayHoldFitsTheBudget()
     {
-        Assert.True(
-            (long)MemoryBudget.WebConnection * ConnectionLimits.Default.Total <= MemoryBudget.WebService,
-            $"{MemoryBudget.WebConnection} bytes for each of {ConnectionLimits.Default.Total} connections"
+        Assert.InRange(MemoryBudget.WebConnection, 1, MemoryBudget.PerConnection);
+        Assert.InRange(
+            (long)MemoryBudget.WebConnection * ConnectionLimits.Default.PerAddress,
+            1,
+            MemoryBudget.OneAddress
         );
-        Assert.True(MemoryBudget.WebService <= (512L << 20) - (224L << 20), "The room server's part is gone.");
     }
 
     [Fact]
@@ -223,7 +225,7 @@ public sealed class WebLimitTests : WebTest
     [Fact]
     public async Task TheGateCountsTheAddressesOfOneIPv6NetworkAsOne()
     {
-        var gate = new ConnectionGate(perAddress: 3);
+        var gate = new ConnectionGate(perAddress: 3, new ConnectionCount(100));
         var hold = new TaskCompletionSource();
         var entered = new ConcurrentQueue<EndPoint?>();
         ConnectionDelegate guarded = gate.Guard(connection =>
@@ -231,8 +233,7 @@ public sealed class WebLimitTests : WebTest
             entered.Enqueue(connection.RemoteEndPoint);
             return hold.Task;
         });
-        Task Connect(string address) =>
-            guarded(new DefaultConnectionContext { RemoteEndPoint = new IPEndPoint(IPAddress.Parse(address), 4321) });
+        Task Connect(string address) => guarded(Stranger(address));
 
         Task[] held =
         [
@@ -243,15 +244,59 @@ public sealed class WebLimitTests : WebTest
             Connect("::ffff:192.0.2.7"),
             Connect("192.0.2.7"),
         ];
-        Task past = Connect("2001:db8:1:2:1234::1");
-
-        Assert.True(past.IsCompleted);
+        // Turned away once it has been told that the server is full.
+        await Connect("2001:db8:1:2:1234::1").WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(6, entered.Count);
         hold.SetResult();
         await Task.WhenAll(held);
         await Connect("2001:db8:1:2:1234::1");
         Assert.Equal(7, entered.Count);
     }
+
+    [Fact]
+    public async Task TheServicesOfAProcessHoldNoMoreConnectionsTogetherThanTheBudgetCounts()
+    {
+        var shared = new ConnectionCount(2);
+        var hold = new TaskCompletionSource();
+        var entered = new ConcurrentQueue<string>();
+        ConnectionDelegate Service(string name) =>
+            new ConnectionGate(perAddress: 256, shared).Guard(_ =>
+            {
+                entered.Enqueue(name);
+                return hold.Task;
+            });
+        ConnectionDelegate web = Service("web"),
+            rooms = Service("rooms");
+        Task Connect(ConnectionDelegate service, string address) => service(Stranger(address));
+
+        Task[] held = [Connect(web, "192.0.2.1"), Connect(rooms, "192.0.2.2")];
+        await Connect(rooms, "192.0.2.3").WaitAsync(TimeSpan.FromSeconds(30));
+        await Connect(web, "192.0.2.4").WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(["web", "rooms"], entered);
+        hold.SetResult();
+        await Task.WhenAll(held);
+        await Connect(rooms, "192.0.2.3");
+        Assert.Equal(["web", "rooms", "rooms"], entered);
+    }
+
+    /// <summary>A connection from the address whose caller has said all it will.</summary>
+    private static DefaultConnectionContext Stranger(string address)
+    {
+        Pipe toServer = new(),
+            fromServer = new();
+        toServer.Writer.Complete();
+        return new DefaultConnectionContext(
+            Guid.NewGuid().ToString(),
+            new Duplex(toServer.Reader, fromServer.Writer),
+            new Duplex(fromServer.Reader, toServer.Writer)
+        )
+        {
+            RemoteEndPoint = new IPEndPoint(IPAddress.Parse(address), 4321),
+        };
+    }
+
+    private sealed record Duplex(PipeReader Input, PipeWriter Output) : IDuplexPipe;
 
     private static async Task<ServiceHost> StartAsync()
     {

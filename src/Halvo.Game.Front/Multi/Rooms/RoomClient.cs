@@ -13,6 +13,10 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
     private readonly TimeProvider clock = clock ?? TimeProvider.System;
     private readonly Queue<Action<IReadOnlyList<RoomListing>>> listWaiters = new();
     private readonly Queue<Action> notices = new();
+    private readonly Queue<(long Answer, Action Then)> syncWaiters = new();
+    private readonly List<RoomListing> listed = [];
+    private long syncsAsked;
+    private long syncsHeard;
     private RoomConnection? connection;
     private int joinsUnderWay;
     private double serverTimeAtWelcome;
@@ -22,6 +26,9 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
 
     /// <summary>An attempt to connect has failed, for this reason.</summary>
     public event Action<string>? ConnectFailed;
+
+    /// <summary>An attempt to connect was turned away because the server holds all the players it may.</summary>
+    public event Action? TurnedAway;
 
     /// <summary>The connection broke, for this reason. Comes after <see cref="Left"/> and before <see cref="Disconnected"/>.</summary>
     public event Action<string>? ConnectionLost;
@@ -92,6 +99,20 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
             listWaiters.Enqueue(onListed);
     }
 
+    /// <summary>
+    /// Waits for the server to have done all that was asked before: the answer comes behind every event that came of
+    /// it. A simulated clock stands still until then. Without a connection there is no answer.
+    /// </summary>
+    public void Sync(Action? onSynced = null)
+    {
+        if (!IsConnected || connection is null)
+            return;
+        connection.Sync();
+        syncsAsked++;
+        if (onSynced is not null)
+            syncWaiters.Enqueue((syncsAsked, onSynced));
+    }
+
     /// <summary>Leaves the present room and opens a new one as its host.</summary>
     public void CreateRoom(string descriptor, int playerLimit) =>
         Enter(new RoomRequest.Create(descriptor, playerLimit), roomId: 0);
@@ -132,8 +153,11 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
 
     private bool Ask(RoomRequest request)
     {
-        if (IsConnected)
-            connection?.Ask(request);
+        if (IsConnected && connection is not null)
+        {
+            connection.Ask(request);
+            syncsAsked++;
+        }
         return IsConnected;
     }
 
@@ -154,11 +178,25 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
                 (serverTimeAtWelcome, welcomedAt) = (welcome.ServerTime, clock.GetTimestamp());
                 Connected?.Invoke();
                 break;
+            case RoomConnection.Ended { Full: true } when !IsConnected:
+                EndConnection(failure: null);
+                notices.Enqueue(() => TurnedAway?.Invoke());
+                break;
             case RoomConnection.Ended ended:
                 EndConnection(ended.Reason);
                 break;
+            case RoomEvent.Synced:
+                syncsHeard++;
+                while (syncWaiters.TryPeek(out var waiter) && waiter.Answer <= syncsHeard)
+                    syncWaiters.Dequeue().Then();
+                break;
+            case RoomEvent.RoomList { More: true } piece:
+                listed.AddRange(piece.Rooms);
+                break;
             case RoomEvent.RoomList list when listWaiters.TryDequeue(out var onListed):
-                onListed(list.Rooms);
+                RoomListing[] rooms = [.. listed, .. list.Rooms];
+                listed.Clear();
+                onListed(rooms);
                 break;
             case RoomEvent.Joined joined when Player is not null:
                 joinsUnderWay--;
@@ -233,6 +271,9 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
         Player = null;
         joinsUnderWay = 0;
         listWaiters.Clear();
+        listed.Clear();
+        syncWaiters.Clear();
+        (syncsAsked, syncsHeard) = (0, 0);
         CloseRoom();
 
         if (failure is not null)

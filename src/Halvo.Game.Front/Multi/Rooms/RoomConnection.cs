@@ -1,10 +1,12 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Net;
+using System.Net.WebSockets;
 using System.Threading.Channels;
 using Halvo.Platform;
 using Halvo.Wire.Rooms;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.Http.Connections.Client;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -35,6 +37,13 @@ internal sealed class RoomConnection
         Send(new RoomRequest.Sync());
     }
 
+    /// <summary>Asks only for the answer that comes behind all that was asked before.</summary>
+    public void Sync()
+    {
+        ExpectAnswer();
+        Send(new RoomRequest.Sync());
+    }
+
     public void Send(RoomRequest request) => outbox.Writer.TryWrite(request);
 
     public bool TryReceive([NotNullWhen(true)] out RoomEvent? news) => inbox.TryDequeue(out news);
@@ -50,8 +59,7 @@ internal sealed class RoomConnection
                 {
                     options.Transports = HttpTransportType.WebSockets;
                     options.SkipNegotiation = true;
-                    // The system's web proxy cannot be expected to reach a friend's machine, or this one.
-                    options.Proxy = new WebProxy();
+                    options.WebSocketFactory = OpenAsync;
                 }
             )
             .WithKeepAliveInterval(RoomProtocol.KeepAliveInterval)
@@ -59,10 +67,36 @@ internal sealed class RoomConnection
             .AddJsonProtocol(json => json.PayloadSerializerOptions = RoomProtocol.Json)
             .Build();
 
+    /// <summary>Opens the socket, and tells a server that is full from one that failed.</summary>
+    private static async ValueTask<WebSocket> OpenAsync(
+        WebSocketConnectionContext context,
+        CancellationToken cancellation
+    )
+    {
+        // The system's web proxy cannot be expected to reach a friend's machine, or this one.
+        var socket = new ClientWebSocket { Options = { Proxy = new WebProxy(), CollectHttpResponseDetails = true } };
+        try
+        {
+            await socket.ConnectAsync(context.Uri, cancellation);
+            return socket;
+        }
+        catch (WebSocketException) when (socket.HttpStatusCode == HttpStatusCode.ServiceUnavailable)
+        {
+            socket.Dispose();
+            throw new ServerFullException();
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
     private async Task RunAsync(string host, int port)
     {
         HubConnection? hub = null;
         string reason = "The server closed the connection.";
+        bool full = false;
         try
         {
             hub = Build(host, port);
@@ -73,6 +107,7 @@ internal sealed class RoomConnection
         }
         catch (Exception failure)
         {
+            full = failure.GetBaseException() is ServerFullException;
             // Whatever went wrong, the player has to hear that the connection is gone.
             reason =
                 failure is OperationCanceledException
@@ -80,7 +115,7 @@ internal sealed class RoomConnection
                     : failure.GetBaseException().Message;
         }
 
-        End(reason);
+        End(reason, full);
         if (hub is not null)
             await hub.DisposeAsync();
     }
@@ -138,10 +173,10 @@ internal sealed class RoomConnection
         }
     }
 
-    private void End(string reason)
+    private void End(string reason, bool full = false)
     {
         Close();
-        inbox.Enqueue(new Ended(reason));
+        inbox.Enqueue(new Ended(reason, full));
         lock (unanswered)
         {
             ended = true;
@@ -151,5 +186,8 @@ internal sealed class RoomConnection
     }
 
     /// <summary>The last event of a connection, and the only one of an attempt that failed.</summary>
-    public sealed record Ended(string Reason) : RoomEvent;
+    /// <param name="Full">The server turned the attempt away because it holds all the players it may.</param>
+    public sealed record Ended(string Reason, bool Full) : RoomEvent;
+
+    private sealed class ServerFullException() : Exception("The server is full.");
 }
