@@ -22,7 +22,7 @@ internal static partial class Upgrades
     /// <summary>The scripts after the first, in order: the one at index i makes version i + 2.</summary>
     private static readonly string[] Scripts = ["Upgrade2.sql", "Upgrade3.sql", "Upgrade4.sql", "Upgrade5.sql"];
 
-    /// <summary>The rows of its table that one batch of a fill takes, and so what one transaction holds at most.</summary>
+    /// <summary>The rows of its table that one batch of a fill takes, and so what the transaction of a batch holds.</summary>
     public const int BatchRows = 20_000;
 
     public static int Latest => Scripts.Length + 1;
