@@ -275,18 +275,20 @@ public static class HostileCrowds
     {
         using var client = await RawRoomClient.ConnectAsync(member.Served.Rooms, member.From, member.Stop);
         Task reading = client.DrainAsync(member.Stop);
-        string value = new('v', RoomLimits.LongestValue);
         await client.SendAsync(
             RawRoomClient.Invocation(
-                new RoomRequest.Create(new string('d', RoomLimits.LongestValue), RoomLimits.PlayersPerRoom)
+                new RoomRequest.Create(new string(Wide, RoomLimits.LongestDescriptor), RoomLimits.PlayersPerRoom)
             ),
             member.Stop
         );
-        foreach (string key in LongestKeys)
-        {
+        foreach ((string key, string value) in FullestData(RoomLimits.KeysPerPlayer, RoomLimits.PlayerKeeps))
             await client.SendAsync(RawRoomClient.Invocation(new RoomRequest.SetPlayerData(key, value)), member.Stop);
+        // A room's data takes its longest values under as few keys as reach its total.
+        int roomKeys =
+            (RoomLimits.RoomKeeps + RoomLimits.LongestKey + RoomLimits.LongestValue - 1)
+            / (RoomLimits.LongestKey + RoomLimits.LongestValue);
+        foreach ((string key, string value) in FullestData(roomKeys, RoomLimits.RoomKeeps))
             await client.SendAsync(RawRoomClient.Invocation(new RoomRequest.SetRoomData(key, value)), member.Stop);
-        }
         await client.SendAsync(LongestBall.Value, member.Stop);
         member.In();
         while (!reading.IsCompleted)
@@ -322,19 +324,32 @@ public static class HostileCrowds
         await sending;
     }
 
-    /// <summary>As many keys as a player may write, each as long as a key may be.</summary>
-    private static readonly string[] LongestKeys =
-    [
-        .. Enumerable
-            .Range(0, RoomLimits.KeysPerPlayer)
-            .Select(key => $"{key:D2}".PadRight(RoomLimits.LongestKey, 'k')),
-    ];
+    // Not plain ASCII, so that the server writes each as \uXXXX, six bytes, wherever it sends it on.
+    private const char Wide = '\u00e9';
 
+    /// <summary>
+    /// Keys as long as a key may be, and values that share out the characters left of the total, none past the longest
+    /// value: as much as data under that many keys may hold.
+    /// </summary>
+    private static IEnumerable<(string Key, string Value)> FullestData(int keys, int characters) =>
+        Enumerable
+            .Range(0, keys)
+            .Select(index =>
+            {
+                int share = characters / keys - RoomLimits.LongestKey + (index < characters % keys ? 1 : 0);
+                return (
+                    $"{index:D2}".PadRight(RoomLimits.LongestKey, 'k'),
+                    new string(Wide, Math.Min(share, RoomLimits.LongestValue))
+                );
+            });
+
+    /// <summary>A ball with every key that a player may give it, holding all that a ball may.</summary>
     private static readonly Lazy<byte[]> LongestBall = new(() =>
         RawRoomClient.Framed(
             RawRoomClient.Invocation(
                 new RoomRequest.Spawn(
-                    LongestKeys.ToDictionary(key => key, _ => new string('v', RoomLimits.LongestValue))
+                    FullestData(RoomLimits.KeysPerPlayer, RoomLimits.PlayerKeeps)
+                        .ToDictionary(entry => entry.Key, entry => entry.Value)
                 )
             )
         )
