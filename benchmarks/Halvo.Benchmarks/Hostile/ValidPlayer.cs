@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using System.Net;
+using Halvo.Benchmarks.Rooms;
 using Halvo.Benchmarks.Web;
 using Halvo.Wire.Rooms;
-using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Halvo.Benchmarks.Hostile;
 
@@ -25,18 +23,7 @@ internal sealed class ValidPlayer : IAsyncDisposable
     private ValidPlayer(Served served)
     {
         webPort = served.Web.Port;
-        hub = new HubConnectionBuilder()
-            .WithUrl(
-                $"http://{served.Rooms}{RoomProtocol.Path}",
-                options =>
-                {
-                    options.Transports = HttpTransportType.WebSockets;
-                    options.SkipNegotiation = true;
-                    options.Proxy = new WebProxy();
-                }
-            )
-            .AddJsonProtocol(json => json.PayloadSerializerOptions = RoomProtocol.Json)
-            .Build();
+        hub = LoadPlayer.Connect(served.Rooms, RoomProtocol.Path);
         hub.ServerTimeout = RoomProtocol.SilenceLimit;
         hub.KeepAliveInterval = RoomProtocol.KeepAliveInterval;
         hub.Closed += _ =>

@@ -28,9 +28,13 @@ internal abstract class LoadPlayer(HubConnection hub) : IAsyncDisposable
     public ValueTask DisposeAsync() => hub.DisposeAsync();
 
     protected static HubConnection Connect(int port, string path) =>
+        Connect(new IPEndPoint(IPAddress.Loopback, port), path);
+
+    /// <summary>A hub connection as the game opens one: WebSockets at once, no proxy, the rooms' JSON.</summary>
+    internal static HubConnection Connect(IPEndPoint server, string path) =>
         new HubConnectionBuilder()
             .WithUrl(
-                $"http://127.0.0.1:{port}{path}",
+                $"http://{server}{path}",
                 options =>
                 {
                     options.Transports = HttpTransportType.WebSockets;
