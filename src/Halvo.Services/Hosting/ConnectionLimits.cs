@@ -14,12 +14,13 @@ public sealed record ConnectionLimits
     public int PerAddress { get; init; } = 256;
 
     /// <summary>
-    /// About twice the 500 full rooms that one machine is measured to serve; fewer where descriptors run short. It is
-    /// each service's, and also what the services of a process hold together (<see cref="Shared"/>).
+    /// As many as the memory budget has room for, which holds the 500 full rooms that one machine is measured to
+    /// serve; fewer where descriptors run short. It is each service's, and also what the services of a process hold
+    /// together (<see cref="Shared"/>).
     /// </summary>
     public int Total { get; init; } = MostConnections;
 
-    internal const int MostConnections = 4096;
+    internal const int MostConnections = MemoryBudget.Connections;
 
     /// <summary>
     /// How long a connection may wait for its next request. The game asks again every few seconds while a table is

@@ -2,8 +2,8 @@ namespace Halvo.Services.Hosting;
 
 /// <summary>
 /// The memory that the services may take above their idle figure, and how it is shared out. Every connection that
-/// the services hold may belong to a stranger who keeps all that it is allowed, so what one connection may hold,
-/// times the connections allowed, has to fit the whole; each allowance below is set from what the game itself writes
+/// the services hold may belong to a stranger who keeps all that it is allowed, so what one connection may hold, with
+/// the collector's share of it, times the connections allowed, has to fit the whole; each allowance below is set from what the game itself writes
 /// and reads, and the rest is what a connection costs the server before it says anything.
 /// </summary>
 public static partial class MemoryBudget
@@ -17,11 +17,24 @@ public static partial class MemoryBudget
     /// <summary>Above idle, with every connection that one address may open held by it.</summary>
     public const long OneAddress = 128L * Megabyte;
 
-    /// <summary>The connections that the budget is shared among: those that the services of a process hold together.</summary>
-    public static int Connections => ConnectionLimits.MostConnections;
+    /// <summary>
+    /// What one connection may keep at most, to either service: a room connection keeps the most
+    /// (<see cref="RoomConnectionMost"/>), a web connection less (<see cref="WebConnection"/>).
+    /// </summary>
+    public const long Allowance = 128L * Kilobyte;
 
-    /// <summary>What one connection may cost, whatever it does, to either service.</summary>
-    public static long PerConnection => Total / Connections;
+    /// <summary>
+    /// What the process takes for each byte that its connections keep. The collector works in a heap about twice the
+    /// size of what lives in it: 4,000 readers that never read, each keeping a little less than its allowance, took the
+    /// process some 630 MB past idle, though their allowances came to under 500 MB.
+    /// </summary>
+    public const int CollectorShare = 2;
+
+    /// <summary>What one connection may cost the process, whatever it does: its allowance and the collector's share.</summary>
+    public const long PerConnection = CollectorShare * Allowance;
+
+    /// <summary>The connections that the services of a process hold together: as many as the budget has room for.</summary>
+    public const int Connections = (int)(Total / PerConnection);
 
     /// <summary>
     /// What a room connection costs before it keeps anything: the transport's socket and pipes, the WebSocket, the

@@ -23,12 +23,9 @@ public sealed class BudgetTests : RoomServerTest
     [Fact]
     public void EveryConnectionHoldingAllThatItMayFitsTheBudget()
     {
-        Assert.InRange(MemoryBudget.RoomConnectionMost, 1, MemoryBudget.PerConnection);
-        Assert.InRange(
-            MemoryBudget.RoomConnectionMost * ConnectionLimits.Default.PerAddress,
-            1,
-            MemoryBudget.OneAddress
-        );
+        Assert.InRange(MemoryBudget.RoomConnectionMost, 1, MemoryBudget.Allowance);
+        Assert.InRange(MemoryBudget.PerConnection * ConnectionLimits.Default.Total, 1, MemoryBudget.Total);
+        Assert.InRange(MemoryBudget.PerConnection * ConnectionLimits.Default.PerAddress, 1, MemoryBudget.OneAddress);
         // The largest event goes out to a player who has nothing else waiting.
         Assert.InRange(RoomLimits.LargestEvent, 1, MemoryBudget.RoomOutbox);
         Assert.InRange(Hearing.MessageDeadline, RoomProtocol.KeepAliveInterval, RoomProtocol.SilenceLimit);

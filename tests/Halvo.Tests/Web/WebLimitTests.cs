@@ -27,12 +27,7 @@ public sealed class WebLimitTests : WebTest
     [Fact]
     public void WhatEveryConnectionAllowedMayHoldFitsTheBudget()
     {
-        Assert.InRange(MemoryBudget.WebConnection, 1, MemoryBudget.PerConnection);
-        Assert.InRange(
-            (long)MemoryBudget.WebConnection * ConnectionLimits.Default.PerAddress,
-            1,
-            MemoryBudget.OneAddress
-        );
+        Assert.InRange(MemoryBudget.WebConnection, 1, MemoryBudget.Allowance);
     }
 
     [Fact]
