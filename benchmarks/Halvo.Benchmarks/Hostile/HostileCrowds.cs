@@ -157,7 +157,15 @@ public static class HostileCrowds
                 .. members.Select(from =>
                     Task.Run(async () =>
                     {
-                        await connecting.WaitAsync(stop.Token).ConfigureAwait(false);
+                        // One still waiting its turn when the crowd is stopped never comes.
+                        try
+                        {
+                            await connecting.WaitAsync(stop.Token).ConfigureAwait(false);
+                        }
+                        catch (OperationCanceledException)
+                        {
+                            return;
+                        }
                         int once = 0;
                         void Settle()
                         {
