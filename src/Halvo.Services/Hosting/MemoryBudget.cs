@@ -51,8 +51,9 @@ public static partial class MemoryBudget
     public const int RoomPipe = 4 * Kilobyte;
 
     /// <summary>
-    /// Bytes of events that a player has not taken yet. The largest event within the limits, the room as a joiner
-    /// finds it, fits, and a full room's balls send some 2 KB a second.
+    /// What the events that a player has not taken yet may hold: their bytes, and what each holds besides
+    /// (<see cref="Rooms.Said.Overhead"/>), so that many small ones hold no more than a few large ones. The largest
+    /// event within the limits, the room as a joiner finds it, fits, and a full room's balls send some 2 KB a second.
     /// </summary>
     public const int RoomOutbox = 48 * Kilobyte;
 

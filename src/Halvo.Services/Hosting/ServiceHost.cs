@@ -133,9 +133,11 @@ public sealed class ServiceHost : IAsyncDisposable
 
     private void Limit(KestrelServerOptions kestrel, ConnectionLimits limits)
     {
-        // A room connection is upgraded, and so no longer counted among the others.
+        // A room connection is upgraded, and so no longer counted among the others. The room server counts those
+        // itself and answers one past its limit that it is full; the server's own count would end it as a failure, and
+        // frees a place only some time after the connection that held it has ended.
         kestrel.Limits.MaxConcurrentConnections = limits.Total;
-        kestrel.Limits.MaxConcurrentUpgradedConnections = limits.Total;
+        kestrel.Limits.MaxConcurrentUpgradedConnections = null;
         kestrel.Limits.KeepAliveTimeout = limits.IdleTime;
         kestrel.Limits.MaxRequestLineSize = MemoryBudget.RequestHead;
         kestrel.Limits.MaxRequestHeadersTotalSize = MemoryBudget.RequestHead;

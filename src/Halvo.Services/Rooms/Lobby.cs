@@ -118,7 +118,7 @@ internal sealed class Lobby : IDisposable
             do
             {
                 (RoomListing[] piece, more) = NextPiece(answer);
-                await peer.Tell(new Said(new RoomEvent.RoomList(piece, more)));
+                await peer.TellAsync(new Said(new RoomEvent.RoomList(piece, more)));
             } while (more && !peer.IsCutOff);
         }
         finally

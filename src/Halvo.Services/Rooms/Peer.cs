@@ -4,13 +4,17 @@ using Halvo.Wire.Rooms;
 namespace Halvo.Services.Rooms;
 
 /// <summary>
-/// A connected player. Events go to its connection at once, in the order told, as a group's send would; those that a
-/// slow connection has not taken yet wait there, so it holds nobody else up.
+/// A connected player. Events go to its connection in the order told, as a group's send would; those that a slow
+/// connection has not taken yet wait in its outbox, so it holds nobody else up.
 /// </summary>
-/// <param name="write">Hands an event to the player's connection, which writes what it is given in the order given.</param>
+/// <param name="write">Hands an event to the player's connection, and ends once the connection has taken it.</param>
 internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write, Action disconnect)
 {
+    // What waits, in order, with what waits for each to be taken. One write at a time goes to the connection, so an
+    // event that waits holds no more than its bytes and its place here.
+    private readonly Queue<(Said News, TaskCompletionSource? Taken)> outbox = new();
     private long waiting;
+    private bool writing;
     private int isCutOff;
     private int kept;
 
@@ -27,8 +31,15 @@ internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write,
     /// <summary>It has said nothing for too long, or has left a message unfinished for too long.</summary>
     public bool IsSilent => hearing.Silence > RoomProtocol.SilenceLimit || hearing.Unfinished > Hearing.MessageDeadline;
 
-    /// <summary>Bytes of events that its connection has not taken yet.</summary>
-    public long Unsent => Interlocked.Read(ref waiting);
+    /// <summary>What the events that its connection has not taken yet hold, as <see cref="Said.Cost"/> counts it.</summary>
+    public long Unsent
+    {
+        get
+        {
+            lock (outbox)
+                return waiting;
+        }
+    }
 
     /// <summary>Sets a key of its own data, which its room hears of, or it alone outside a room.</summary>
     public void SetData(string key, string value)
@@ -54,42 +65,18 @@ internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write,
     public void Tell(RoomEvent news) => Tell(new Said(news));
 
     /// <summary>
-    /// Hands an event to the connection. A player who missed one would see a different room from the others for good,
-    /// so one whose unsent bytes would pass the outbox is cut off instead; an event larger than the outbox goes out
-    /// when nothing else waits. Ends once the connection has taken it.
+    /// Hands an event to the connection, or leaves it in the outbox while the connection takes those before it. A
+    /// player who missed one would see a different room from the others for good, so one whose outbox would pass
+    /// its bound is cut off instead; an event larger than the outbox goes out when nothing else waits.
     /// </summary>
-    public ValueTask Tell(Said news)
+    public void Tell(Said news) => Send(news, taken: null);
+
+    /// <summary>As <see cref="Tell(Said)"/>, ending once the connection has taken the event or is closing.</summary>
+    public Task TellAsync(Said news)
     {
-        if (IsCutOff)
-            return default;
-        long unsent = Interlocked.Add(ref waiting, news.Size);
-        if (unsent > MemoryBudget.RoomOutbox && unsent != news.Size)
-        {
-            CutOff();
-            return default;
-        }
-        ValueTask sending = write(news);
-        if (sending.IsCompleted)
-        {
-            Interlocked.Add(ref waiting, -news.Size);
-            // A write that failed has closed the connection, which is all there is to it.
-            if (!sending.IsCompletedSuccessfully)
-                _ = sending.AsTask().Exception;
-            return default;
-        }
-        return new(
-            sending
-                .AsTask()
-                .ContinueWith(
-                    static (_, state) =>
-                    {
-                        var (peer, size) = ((Peer, int))state!;
-                        Interlocked.Add(ref peer.waiting, -size);
-                    },
-                    (this, news.Size),
-                    TaskScheduler.Default
-                )
-        );
+        var taken = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Send(news, taken);
+        return taken.Task;
     }
 
     /// <summary>Closes the connection. It leaves its room as any lost connection does.</summary>
@@ -97,5 +84,77 @@ internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write,
     {
         if (Interlocked.Exchange(ref isCutOff, 1) == 0)
             disconnect();
+    }
+
+    private void Send(Said news, TaskCompletionSource? taken)
+    {
+        bool queued = false,
+            full = false,
+            start = false;
+        lock (outbox)
+        {
+            if (!IsCutOff)
+            {
+                full = waiting > 0 && waiting + news.Cost > MemoryBudget.RoomOutbox;
+                if (!full)
+                {
+                    waiting += news.Cost;
+                    outbox.Enqueue((news, taken));
+                    queued = true;
+                    start = !writing;
+                    writing = true;
+                }
+            }
+        }
+        if (full)
+            CutOff();
+        if (!queued)
+            taken?.TrySetResult();
+        else if (start)
+            _ = WriteAsync();
+    }
+
+    /// <summary>Writes what waits, one event at a time, until nothing does; the first write goes out at once.</summary>
+    private async Task WriteAsync()
+    {
+        while (true)
+        {
+            (Said News, TaskCompletionSource? Taken) next;
+            lock (outbox)
+            {
+                if (IsCutOff)
+                    Drop();
+                if (!outbox.TryDequeue(out next))
+                {
+                    writing = false;
+                    return;
+                }
+            }
+            try
+            {
+                await write(next.News).ConfigureAwait(false);
+            }
+            catch (Exception)
+            {
+                // A write that failed has closed the connection, which is all there is to it.
+                CutOff();
+            }
+            finally
+            {
+                lock (outbox)
+                    waiting -= next.News.Cost;
+                next.Taken?.TrySetResult();
+            }
+        }
+    }
+
+    // What a closing connection will never take goes at once rather than with the connection.
+    private void Drop()
+    {
+        while (outbox.TryDequeue(out var dropped))
+        {
+            waiting -= dropped.News.Cost;
+            dropped.Taken?.TrySetResult();
+        }
     }
 }

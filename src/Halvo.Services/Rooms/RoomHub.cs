@@ -18,7 +18,7 @@ internal sealed class RoomHub(Lobby lobby) : Hub
         HubConnectionContext connection = RoomConnections.Of(Context);
         Peer = lobby.Admit(
             Context.Features.GetRequiredFeature<Hearing>(),
-            said => connection.WriteAsync(said.Message),
+            said => connection.WriteAsync(said.ToMessage()),
             Context.Abort
         );
         return Task.CompletedTask;

@@ -27,14 +27,14 @@ public sealed class BudgetTests : RoomServerTest
         Assert.InRange(MemoryBudget.PerConnection * ConnectionLimits.Default.Total, 1, MemoryBudget.Total);
         Assert.InRange(MemoryBudget.PerConnection * ConnectionLimits.Default.PerAddress, 1, MemoryBudget.OneAddress);
         // The largest event goes out to a player who has nothing else waiting.
-        Assert.InRange(RoomLimits.LargestEvent, 1, MemoryBudget.RoomOutbox);
+        Assert.InRange(RoomLimits.LargestEvent + Said.Overhead, 1, MemoryBudget.RoomOutbox);
         Assert.InRange(Hearing.MessageDeadline, RoomProtocol.KeepAliveInterval, RoomProtocol.SilenceLimit);
     }
 
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    public void APlayerIsCutOffOnceItsUnsentBytesPassTheOutbox(int eventsPast, bool isCutOff)
+    public void APlayerIsCutOffOnceWhatItsUnsentEventsHoldPassesTheOutbox(int eventsPast, bool isCutOff)
     {
         var never = new TaskCompletionSource();
         bool cutOff = false;
@@ -42,19 +42,90 @@ public sealed class BudgetTests : RoomServerTest
         var small = new Said(new RoomEvent.RoomDataSet("k", ""));
         var filler = new Said(new RoomEvent.RoomDataSet("k", new string('x', 1000)));
 
-        while (peer.Unsent + filler.Size + small.Size <= MemoryBudget.RoomOutbox)
-            _ = peer.Tell(filler);
+        while (peer.Unsent + filler.Cost + small.Cost <= MemoryBudget.RoomOutbox)
+            peer.Tell(filler);
         var last = new Said(
-            new RoomEvent.RoomDataSet("k", new string('x', (int)(MemoryBudget.RoomOutbox - peer.Unsent) - small.Size))
+            new RoomEvent.RoomDataSet("k", new string('x', (int)(MemoryBudget.RoomOutbox - peer.Unsent) - small.Cost))
         );
-        Assert.Equal(MemoryBudget.RoomOutbox, peer.Unsent + last.Size);
-        _ = peer.Tell(last);
+        Assert.Equal(MemoryBudget.RoomOutbox, peer.Unsent + last.Cost);
+        peer.Tell(last);
         Assert.False(cutOff);
         for (int past = 0; past < eventsPast; past++)
-            _ = peer.Tell(new Said(new RoomEvent.Synced()));
+            peer.Tell(new Said(new RoomEvent.Synced()));
 
         Assert.Equal(isCutOff, cutOff);
-        Assert.InRange(peer.Unsent, 0, MemoryBudget.RoomOutbox + (isCutOff ? small.Size : 0));
+        Assert.Equal(MemoryBudget.RoomOutbox, peer.Unsent);
+    }
+
+    [Fact]
+    public async Task TheConnectionIsHandedOneEventAtATimeAndTheSmallestEventsCountWhatTheyHold()
+    {
+        bool cutOff = false;
+        var (peer, writes) = Writing(() => cutOff = true);
+        // The smallest event that a stranger makes for itself: each ball that it spawns ends the one before.
+        int told = 0;
+        while (!cutOff)
+            peer.Tell(new Said(new RoomEvent.Destroyed(++told)));
+
+        int tiny = new Said(new RoomEvent.Destroyed(told)).Cost;
+        Assert.InRange(told, MemoryBudget.RoomOutbox / tiny, MemoryBudget.RoomOutbox / tiny + 1);
+        // A connection's own keeping of a write, which the outbox does not count, is paid for one event at a time.
+        Assert.Equal(1, Assert.Single(writes).Id);
+
+        // What waits is let go with the connection, and whatever waits on it ends.
+        Task late = peer.TellAsync(new Said(new RoomEvent.Destroyed(0)));
+        writes[0].Taken.SetResult();
+        await late.WaitAsync(Patience);
+        Assert.True(SpinWait.SpinUntil(() => peer.Unsent == 0, Patience));
+        Assert.Single(writes);
+    }
+
+    [Fact]
+    public async Task EventsThatWaitGoOutInTheOrderTold()
+    {
+        var (peer, writes) = Writing(() => { });
+        for (int id = 1; id <= 5; id++)
+            peer.Tell(new Said(new RoomEvent.Destroyed(id)));
+        Task last = peer.TellAsync(new Said(new RoomEvent.Destroyed(6)));
+
+        for (int taken = 0; taken < 6; taken++)
+        {
+            // The next write comes once the connection has taken the one before, and not before.
+            Assert.True(SpinWait.SpinUntil(() => Count(writes) > taken, Patience));
+            Assert.Equal(taken + 1, writes.Count);
+            Assert.False(last.IsCompleted);
+            writes[taken].Taken.SetResult();
+        }
+        await last.WaitAsync(Patience);
+        Assert.Equal([1, 2, 3, 4, 5, 6], writes.Select(write => write.Id));
+        Assert.True(SpinWait.SpinUntil(() => peer.Unsent == 0, Patience));
+    }
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private static int Count<T>(List<T> list)
+    {
+        lock (list)
+            return list.Count;
+    }
+
+    /// <summary>A player whose connection takes each write when the test says, and the writes that it was handed.</summary>
+    private static (Peer Peer, List<(int Id, TaskCompletionSource Taken)> Writes) Writing(Action cutOff)
+    {
+        List<(int Id, TaskCompletionSource Taken)> writes = [];
+        var peer = new Peer(
+            1,
+            new Hearing(TimeProvider.System),
+            said =>
+            {
+                var taken = new TaskCompletionSource();
+                lock (writes)
+                    writes.Add((((RoomEvent.Destroyed)Told.Events(said).Single()).ObjectId, taken));
+                return new(taken.Task);
+            },
+            cutOff
+        );
+        return (peer, writes);
     }
 
     [Fact]

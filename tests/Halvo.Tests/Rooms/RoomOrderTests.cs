@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Text.Json;
 using Halvo.Services.Rooms;
 using Halvo.Wire.Rooms;
-using Microsoft.AspNetCore.SignalR.Protocol;
 
 namespace Halvo.Tests.Rooms;
 
@@ -137,7 +136,7 @@ public sealed class RoomOrderTests
             new Hearing(TimeProvider.System),
             said =>
             {
-                if (Ear.Events(said).Single() is RoomEvent.PlayerJoined)
+                if (Told.Events(said).Single() is RoomEvent.PlayerJoined)
                     newcomersRoomWhenHeard = newcomer!.Room;
                 return ValueTask.CompletedTask;
             },
@@ -162,16 +161,8 @@ public sealed class RoomOrderTests
 
         public ValueTask Take(Said said)
         {
-            Heard.Enqueue(JsonSerializer.Serialize(Events(said), RoomProtocol.Json));
+            Heard.Enqueue(JsonSerializer.Serialize(Told.Events(said), RoomProtocol.Json));
             return ValueTask.CompletedTask;
-        }
-
-        /// <summary>The events of a call as the connection is handed it.</summary>
-        public static RoomEvent[] Events(Said said)
-        {
-            ReadOnlySpan<byte> call = said.Message.GetSerializedMessage(new JsonHubProtocol()).Span;
-            using JsonDocument parsed = JsonDocument.Parse(call[..^1].ToArray());
-            return parsed.RootElement.GetProperty("arguments")[0].Deserialize<RoomEvent[]>(RoomProtocol.Json)!;
         }
     }
 }
