@@ -64,6 +64,29 @@ public sealed class Rehearsal : IDisposable
         throw new StepException("No stroke holes this putt.");
     }
 
+    /// <summary>
+    /// The speeds that hole a putt on a line, as the run of them that begins the slowest: null when none is at least
+    /// <paramref name="widest"/> m/s wide, so that a hand that is a little off still holes it.
+    /// </summary>
+    public (float Slowest, float Fastest)? DroppingSpeeds(float angle, float widest)
+    {
+        const float Step = 0.01f;
+        (float dying, _) = StrokeTo(round.Props.Cup.Position);
+        cupIsOpen = true;
+        float? first = null;
+        for (float speed = dying * 0.8f; speed < dying + 1; speed += Step)
+        {
+            Roll(speed, angle);
+            if (dropped)
+                first ??= speed;
+            else if (first is { } slowest && speed - Step - slowest >= widest)
+                return (slowest, speed - Step);
+            else
+                first = null;
+        }
+        return null;
+    }
+
     public void Dispose()
     {
         round.Props.Cup.NearTrigger.triggerEvent -= OverCup;

@@ -39,7 +39,8 @@ internal static class GreenSpeedTables
         string path = Host.MapPath(OverrideFile);
         try
         {
-            if (SafeFile.ReadPlain(path, LongestOverride) is not { } contents)
+            // An empty file replaces nothing, as a file with fewer lines leaves the rest.
+            if (SafeFile.ReadPlain(path, LongestOverride, emptyIsValid: true) is not { } contents)
                 return stimps;
             foreach ((int step, string line) in ReadLines(contents).Take(OverridableSteps).Index())
             {

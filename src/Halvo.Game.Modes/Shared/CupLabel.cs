@@ -3,26 +3,20 @@ using Halvo.Game.Engine.Rolling;
 namespace Halvo.Game.Modes.Shared;
 
 /// <summary>
-/// The distance to the cup and its height over the ball, floating beside the flagstick. It follows the camera by
-/// itself, and belongs directly on the canvas.
+/// The distance to the cup and its height over the ball, floating beside the flagstick: a cup below the ball has its
+/// height signed and in blue, one above it in red. It follows the camera by itself, and belongs directly on the canvas.
 /// </summary>
 public sealed class CupLabel : Row
 {
     private const int Decimals = 2;
 
-    /// <summary>Metres of height that are only the rounding of a level green.</summary>
-    private const float Level = 0.0005f;
-
     private static readonly Color[] m_hole_heightColor = [new(1, 0.1f, 0.1f), new(0, 0.6039216f, 1)];
-    private static readonly Sprite Higher = Sprite.Icon("higher", "", "M12 5l9 14H3z");
-    private static readonly Sprite Lower = Sprite.Icon("lower", "", "M12 19l9-14H3z");
 
     // To the side of the stick, so that the line to the cup stays clear.
     private static readonly Vector2 FromCup = new(Theme.Step * 2.5f, Theme.Step * 4.5f);
 
     private readonly Label _HoleText_HoleCup = new("", Theme.Heading) { Margin = new(Right: Theme.Step) };
     private readonly Label _HoleText_Height = new("", Theme.Strong with { Weight = FontWeight.Bold });
-    private readonly Image mark = new(size: Theme.Step * 2);
     private Vector3 cup;
 
     public CupLabel()
@@ -36,7 +30,6 @@ public sealed class CupLabel : Row
         Padding = new(Theme.Step * 1.75f, Theme.Step * 0.75f);
         Spacing = Theme.Step / 2;
         Add(_HoleText_HoleCup);
-        Add(mark);
         Add(_HoleText_Height);
         AddComponent(new Hooks { EachFrame = Follow });
     }
@@ -47,11 +40,9 @@ public sealed class CupLabel : Row
     {
         cup = holecupPos;
         float height = cup.Y - ball.Y + Putting.BallRadius;
-        bool lower = height <= -Level;
         _HoleText_HoleCup.Text = Units.DistanceWithUnit(Vector3.Distance(ball, cup), Decimals);
         _HoleText_Height.Text = Units.DistanceWithUnit(height, Decimals);
-        _HoleText_Height.Color = mark.Color = m_hole_heightColor[lower ? 1 : 0];
-        (mark.Sprite, mark.Active) = (lower ? Lower : Higher, Math.Abs(height) >= Level);
+        _HoleText_Height.Color = m_hole_heightColor[height < 0 ? 1 : 0];
         Active = true;
         Follow();
     }

@@ -62,12 +62,13 @@ public static class SafeFile
 
     /// <summary>
     /// The one way to read a stored file: whole, at most <paramref name="maxBytes"/>, and only when it is a plain file
-    /// of our own of one byte or more. What a damaged or planted file holds in its place is never read: a pipe is not
-    /// opened, a link is not followed, and no more than the bound is read from anything that grew or never ends.
+    /// of our own of one byte or more, or of none where <paramref name="emptyIsValid"/> says that an empty file means
+    /// something. What a damaged or planted file holds in its place is never read: a pipe is not opened, a link is not
+    /// followed, and no more than the bound is read from anything that grew or never ends.
     /// </summary>
     /// <returns>null when nothing has that name.</returns>
     /// <exception cref="RefusedFileException">Something else has the name, or it could not be read.</exception>
-    public static byte[]? ReadPlain(string path, int maxBytes)
+    public static byte[]? ReadPlain(string path, int maxBytes, bool emptyIsValid = false)
     {
         switch (PlainFile.Look(path))
         {
@@ -78,7 +79,7 @@ public static class SafeFile
         }
         // A long file is not even opened.
         long said = new FileInfo(path).Length;
-        if (said == 0)
+        if (said == 0 && !emptyIsValid)
             throw new RefusedFileException(path, "it is empty");
         if (said > maxBytes)
             throw new RefusedFileException(path, $"it is longer than {maxBytes} bytes");
@@ -88,7 +89,7 @@ public static class SafeFile
             if (handle is null)
                 return missing ? null : throw new RefusedFileException(path, "it is no plain file");
             long length = RandomAccess.GetLength(handle);
-            if (length == 0 || length > maxBytes)
+            if ((length == 0 && !emptyIsValid) || length > maxBytes)
                 throw new RefusedFileException(path, "it changed while it was opened");
             // One byte more than it says: a device says nothing of its length, and a file may grow.
             byte[] buffer = new byte[length + 1];

@@ -66,6 +66,57 @@ public static class RoundSteps
     [Step("putt-in")]
     public static void PuttIn() => Putt(rehearsal => rehearsal.StrokeIntoCup());
 
+    /// <summary>
+    /// A putt struck by hand, as a player without a mat strikes it: "space" holds the key along the aim, which the arrows
+    /// turn until a straight putt can drop; "mouse" drags back and drifts for the line. "in" drops it, "lip" stops it
+    /// just short, where the round concedes it.
+    /// </summary>
+    [Step("putt-by-hand")]
+    public static void PuttByHand(string gesture, string end)
+    {
+        ScreenSteps.Expect(
+            gesture is "space" or "mouse" && end is "in" or "lip",
+            "Say space or mouse, then in or lip."
+        );
+        MatSteps.WaitReady();
+        // Wide enough for a release a frame off, and for the drag's rounding.
+        const float Margin = 0.04f;
+        for (int turn = 0; turn < 12; turn++)
+        {
+            float[] angles = gesture == "space" ? [0] : [.. Enumerable.Range(-30, 61).Select(tenth => tenth / 10f)];
+            foreach (float angle in angles.OrderBy(Math.Abs))
+            {
+                (float Slowest, float Fastest)? speeds;
+                using (var rehearsal = new Rehearsal(Round))
+                    speeds = rehearsal.DroppingSpeeds(angle, 2 * Margin);
+                if (speeds is not { } run)
+                    continue;
+                float speed = end == "in" ? (run.Slowest + run.Fastest) / 2 : run.Slowest - 2 * Margin;
+                if (gesture == "space")
+                    InputSteps.PressKey("Space", (float)(speed / KeyGesture.RisePerSecond));
+                else
+                    DragFor(speed, angle);
+                Player.RunUntil(() => BallSteps.IsRolling, "the putt to be played");
+                return;
+            }
+            // The arrows turn the aim by about the cup's width; try one side, then the other, further each time.
+            string side = turn % 2 == 0 ? "Right" : "Left";
+            for (int press = 0; press <= turn; press++)
+                InputSteps.PressKey(side);
+        }
+        throw new StepException("No putt by hand holes this one.");
+    }
+
+    // A backswing that drifts left starts the ball to the right, past the drift that any hand has.
+    private static void DragFor(float speed, float angle)
+    {
+        (float x, float y) = (640, 600);
+        float pull = DragGesture.FullLength * Backswing.Length(speed);
+        float drift =
+            angle == 0 ? 0 : angle / (float)DragGesture.DegreesPerUnit + MathF.Sign(angle) * DragGesture.FreeDrift;
+        InputSteps.Drag(x, y, x - drift, y - pull);
+    }
+
     /// <summary>A putt that stops so far to the right of the cup.</summary>
     [Step("putt-beside")]
     public static void PuttBeside(float metres) =>

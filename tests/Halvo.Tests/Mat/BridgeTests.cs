@@ -169,17 +169,35 @@ public sealed class BridgeTests : MatTest
         Assert.Equal(State.MatOK, Bridge._State);
     }
 
+    private static readonly double[] BuiltInStimps = [1.915, 2.556, 3.167, 3.633, 4.222, 4.778, 5.167, 5.487];
+
+    // The longest file read has 384 bytes: six numbers, then whatever fills it past the lines that are read.
+    private static readonly string LongestGreenSpeedFile = "1\n2\n3\n4\n5\n6\n" + new string('7', 384 - 12);
+
+    public static TheoryData<string, double[], bool> GreenSpeedFiles =>
+        new()
+        {
+            { "1\n2.5\n3", [1, 2.5, 3, 3.633, 4.222, 4.778, 5.167, 5.487], false },
+            { "1\nfast\n3", [1, 2.556, 3.167, 3.633, 4.222, 4.778, 5.167, 5.487], false },
+            { "1\n2\n3\n4\n5\n6\n7\n8", [1, 2, 3, 4, 5, 6, 5.167, 5.487], false },
+            // A file with no lines leaves every step as it is, and is kept.
+            { "", BuiltInStimps, false },
+            { LongestGreenSpeedFile, [1, 2, 3, 4, 5, 6, 5.167, 5.487], false },
+            { LongestGreenSpeedFile + "7", BuiltInStimps, true },
+        };
+
     [Theory]
-    [InlineData("1\n2.5\n3", new[] { 1, 2.5, 3, 3.633, 4.222, 4.778, 5.167, 5.487 })]
-    [InlineData("1\nfast\n3", new[] { 1, 2.556, 3.167, 3.633, 4.222, 4.778, 5.167, 5.487 })]
-    [InlineData("1\n2\n3\n4\n5\n6\n7\n8", new[] { 1, 2, 3, 4, 5, 6, 5.167, 5.487 })]
-    public void TheGreenSpeedFileReplacesUpToSixSteps(string file, double[] expected)
+    [MemberData(nameof(GreenSpeedFiles))]
+    public void TheGreenSpeedFileReplacesUpToSixSteps(string file, double[] expected, bool setAside)
     {
         string path = Host.MapPath(GreenSpeedTables.OverrideFile);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, file);
+        SetAsideNotices.TakeAll();
 
         Assert.Equal(expected, GreenSpeedTables.LoadStimps());
+        Assert.Equal(setAside, !File.Exists(path));
+        Assert.Equal(setAside ? 1 : 0, SetAsideNotices.TakeAll().Count);
     }
 
     [Fact]

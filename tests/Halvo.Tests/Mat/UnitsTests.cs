@@ -84,4 +84,23 @@ public sealed class UnitsTests : StageTest
             ((Label)sheet.Children.OfType<Row>().ElementAt(row).Children[1]).Text;
         static string Figure(SceneObject panel, int index) => panel.FindAll<Figure>().ElementAt(index).Text;
     }
+
+    // The cup label says a cup below the ball by its sign and its blue, as the height reads elsewhere; no arrow too.
+    [Theory]
+    [InlineData(PXSetting.Feet, -0.08, "-0'3\"", 1)]
+    [InlineData(PXSetting.Feet, 0.08, "0'3\"", 0)]
+    [InlineData(PXSetting.Metres, -0.08, "-0.08m", 1)]
+    [InlineData(PXSetting.Yards, 0.08, "0.09yd", 0)]
+    public void TheCupLabelSignsAndColoursTheHeight(int unit, float height, string text, int colour)
+    {
+        PXSetting._DistanceSetting = unit;
+        var label = new CupLabel();
+        label.Show(new Vector3(0, Putting.BallRadius, 0), new Vector3(1, height, 0));
+
+        Label shown = label.FindAll<Label>().Last();
+        Assert.Equal(
+            (text, colour == 1 ? new Color(0, 0.6039216f, 1) : new Color(1, 0.1f, 0.1f), 0),
+            (shown.Text, shown.Color, label.FindAll<Image>().Count())
+        );
+    }
 }

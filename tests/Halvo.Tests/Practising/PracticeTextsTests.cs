@@ -68,4 +68,23 @@ public sealed class PracticeTextsTests : StageTest
             text => Scripts.IsForeign(text, language)
         );
     }
+
+    // Distances are kept in metres; the cards head them with a range in the player's unit, so they are shown in it too.
+    [Theory]
+    [InlineData(PXSetting.Metres, "2-5m", "-1.00m", "0.50m")]
+    [InlineData(PXSetting.Yards, "2-5yd", "-1.09yd", "0.55yd")]
+    [InlineData(PXSetting.Feet, "10-15ft", "-3.28ft", "1.64ft")]
+    public void TheExamShowsItsDistancesInTheUnitOfItsRanges(int unit, string range, string avg, string spread)
+    {
+        PXSetting._DistanceSetting = unit;
+        var exam = new ExamStatistics((_, _) => Sample.Of([-1.5, -0.5]));
+
+        var page = new ExamPage(exam, Measure.Distance);
+        Stage.Add(page);
+
+        string[] texts = [.. page.FindAll<Label>().Select(label => label.Text)];
+        Assert.Equal(3, texts.Count(text => text == avg));
+        Assert.Equal(3, texts.Count(text => text == spread));
+        Assert.Contains(range, texts);
+    }
 }

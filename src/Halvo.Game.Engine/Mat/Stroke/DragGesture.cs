@@ -6,11 +6,11 @@ namespace Halvo.Game.Engine.Mat.Stroke;
 internal sealed class DragGesture : IStrokeGesture
 {
     // In UI units. Even at its far end one unit is worth about 0.03 m/s.
-    private const float FullLength = 360;
+    internal const float FullLength = 360;
 
     // No hand pulls quite straight.
-    private const float FreeDrift = 8;
-    private const double DegreesPerUnit = 0.03;
+    internal const float FreeDrift = 8;
+    internal const double DegreesPerUnit = 0.03;
     private const double WidestAngle = 10;
 
     // The ball is drawn low on the screen, so a drag from there runs out of room; at the edge it goes on by itself.

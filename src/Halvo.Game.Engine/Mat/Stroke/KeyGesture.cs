@@ -6,7 +6,7 @@ namespace Halvo.Game.Engine.Mat.Stroke;
 internal sealed class KeyGesture : IStrokeGesture
 {
     // Slow enough that a release 50 ms off is still within 0.05 m/s.
-    private const double RisePerSecond = 0.9;
+    internal const double RisePerSecond = 0.9;
 
     // From the frame that saw the key go down, so that a hold of two seconds is worth the same at any frame rate.
     private double heldSeconds;

@@ -11,7 +11,10 @@ internal sealed class ExamPage : ResultPage
     public ExamPage(ExamStatistics exam, Measure measure)
         : base($"Exam.Description.{measure}")
     {
-        string unit = measure == Measure.Distance ? "m" : "˚";
+        // Distances are kept in metres and shown in the player's unit, as the cards' ranges are.
+        bool distance = measure == Measure.Distance;
+        string unit = distance ? Units.DistanceUnit : "˚";
+        float scale = distance ? PXSetting._UnitScale : 1;
         for (int category = 0; category < ExamDataSet.Categories; category++)
         {
             Sample sample = exam[measure, category];
@@ -22,21 +25,21 @@ internal sealed class ExamPage : ResultPage
             badge.Active = faults is (true, true) or (false, false);
             AddCard(
                 [.. CategoryHeading(category), badge],
-                ChartOf(sample, reach: (category + 1) / 2f),
+                ChartOf(sample, scale, reach: (category + 1) / 2f * scale),
                 new Row
                 {
                     Width = Length.Fill,
                     Children =
                     [
-                        Cell("Exam.Avg", $"{sample.Avg:N2}{unit}", faults?.Avg == true),
-                        Cell("Exam.Var", $"{sample.Var:N2}{unit}", faults?.Var == true),
+                        Cell("Exam.Avg", $"{sample.Avg * scale:N2}{unit}", faults?.Avg == true),
+                        Cell("Exam.Var", $"{sample.Var * scale:N2}{unit}", faults?.Var == true),
                     ],
                 }
             );
         }
     }
 
-    private static Chart ChartOf(Sample sample, float reach)
+    private static Chart ChartOf(Sample sample, float scale, float reach)
     {
         const int Last = ExamDataSet.PerCategory - 1;
         var chart = new Chart
@@ -47,17 +50,20 @@ internal sealed class ExamPage : ResultPage
             XText = x => $"{x + 1:0}",
             Series =
             {
-                ["Var"] = new(SeriesStyle.Band, Theme.Downhill.WithAlpha(0.2f)) { Thickness = 2 * (float)sample.Var },
+                ["Var"] = new(SeriesStyle.Band, Theme.Downhill.WithAlpha(0.2f))
+                {
+                    Thickness = 2 * (float)sample.Var * scale,
+                },
                 ["Avg"] = new(SeriesStyle.Line, Theme.Downhill),
                 ["Diff"] = new(SeriesStyle.Dots, Theme.Accent) { Thickness = Theme.Step * 1.5f },
             },
         };
         foreach ((int putt, double value) in sample.Values.Index())
-            chart.AddPoint("Diff", putt, (float)value);
+            chart.AddPoint("Diff", putt, (float)value * scale);
         foreach (string series in new[] { "Var", "Avg" })
         {
-            chart.AddPoint(series, 0, (float)sample.Avg);
-            chart.AddPoint(series, Last, (float)sample.Avg);
+            chart.AddPoint(series, 0, (float)sample.Avg * scale);
+            chart.AddPoint(series, Last, (float)sample.Avg * scale);
         }
         return chart;
     }

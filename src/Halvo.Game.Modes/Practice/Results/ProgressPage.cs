@@ -11,16 +11,20 @@ internal sealed class ProgressPage : ResultPage
         : base($"Progress.Description.{measure}")
     {
         for (int category = 0; category < ExamDataSet.Categories; category++)
-            AddCard(CategoryHeading(category), ChartOf(ExamHistory.Means(measure, category)));
+            AddCard(
+                CategoryHeading(category),
+                ChartOf(ExamHistory.Means(measure, category), measure == Measure.Distance ? PXSetting._UnitScale : 1)
+            );
     }
 
-    private static Chart ChartOf(double[] means)
+    // Distances are kept in metres and drawn in the player's unit, as the cards' ranges are.
+    private static Chart ChartOf(double[] means, float scale)
     {
         var chart = new Chart
         {
             FillsParent = true,
             ViewSize = ExamHistory.Count - 1,
-            LeastRange = (-LeastReach, LeastReach),
+            LeastRange = (-LeastReach * scale, LeastReach * scale),
             XText = x => $"{x + 1:0}",
             Series =
             {
@@ -30,8 +34,8 @@ internal sealed class ProgressPage : ResultPage
         };
         foreach ((int exam, double trend) in ExamHistory.ProgressCurve(means).Index())
         {
-            chart.AddPoint("Var", exam, (float)means[exam]);
-            chart.AddPoint("Avg", exam, (float)trend);
+            chart.AddPoint("Var", exam, (float)means[exam] * scale);
+            chart.AddPoint("Avg", exam, (float)trend * scale);
         }
         return chart;
     }
