@@ -51,7 +51,10 @@ public sealed class BackEndTests : WebTest
         IList<Message> Inbox() =>
             Get<IList<Message>, int>(done => Message.Read(null, bob.uuid, null, "Unread", 0, 9, done)).Item1;
 
-        Assert.All(["""{"gamelife":6}""", """{"gem":-1}""", "{"], goods => Assert.Null(Send(goods)));
+        Assert.All(
+            ["""{"gamelife":6}""", """{"gem":2147483647}""", """{"gem":-1}""", "{"],
+            goods => Assert.Null(Send(goods))
+        );
         Message gift = Send("""{"gamelife":2}""")!;
         Assert.Equal(3, Refreshed().gameLife);
         Assert.Null(Accept(gift));
@@ -60,9 +63,11 @@ public sealed class BackEndTests : WebTest
 
         Me.Instance.Update(bob);
         Assert.Equal("ann", Assert.Single(Inbox()).sender!.nickname);
+        Assert.Null(Accept(gift));
+        Spend(lives: 2);
         Assert.NotNull(Accept(gift)!.responseDate);
         Assert.Null(Accept(gift));
-        Assert.Equal(7, Refreshed().gameLife);
+        Assert.Equal(5, Refreshed().gameLife);
     }
 
     [Fact]
@@ -163,7 +168,7 @@ public sealed class BackEndTests : WebTest
         PlayedGame game = Get<PlayedGame>(done => PlayedGame.Create(2, "classic", "142_001_1", done));
         GameRecord record = Get<GameRecord>(done => GameRecord.Create(game.id!, "Golf1", done));
         GameRecord? Finish() =>
-            Try<GameRecord>(done => GameRecord.Finish(record.id!, 8, 1, 30, 0, 2, 600, 0, -3, true, false, done));
+            Try<GameRecord>(done => GameRecord.Finish(record.id!, 8, 1, 30, 0, 2, 600, 0, 30, true, false, done));
 
         PXConfig.Settings = Settings with { SigningPrefix = "fake" };
         Assert.Null(Finish());
@@ -171,7 +176,7 @@ public sealed class BackEndTests : WebTest
         GameRecord result = Finish()!;
         Assert.Null(Finish());
 
-        Assert.Equal((1, -3, true, false), (result.Death, result.totalScore, result.isMvp, result.isVictory));
+        Assert.Equal((1, 30, true, false), (result.Death, result.totalScore, result.isMvp, result.isVictory));
         Assert.True(Refreshed() is { point: 30, gem: 2, Level: 2, gameLife: 4 });
         Assert.Equal(clock.Now.LocalDateTime, Get<PlayedGame>(done => PlayedGame.Finish(game.id!, done)).endDate);
         clock.Now += TimeSpan.FromHours(1);
@@ -194,7 +199,12 @@ public sealed class BackEndTests : WebTest
         Assert.Null(Claim("""{"point":100}"""));
         Get<Message>(done => Message.Update(message.id!, "Accept", done));
 
-        Assert.True(Get<User>(done => Product.Purchase(life.id!, null, done)) is { point: 50, gameLife: 6 });
+        Assert.Equal(
+            "TOO_MANY",
+            ErrorOf(done => Api.Post("product/purchase.php", done, ("id", life.id!), ("purchased_product", "")))
+        );
+        Spend(lives: 1);
+        Assert.True(Get<User>(done => Product.Purchase(life.id!, null, done)) is { point: 50, gameLife: 5 });
         Assert.Null(ErrorOf(done => Api.CheckCoupon("welcome", done)));
         Assert.Equal("NOT_FOUND", ErrorOf(done => Api.CheckCoupon("other", done)));
     }
@@ -226,5 +236,15 @@ public sealed class BackEndTests : WebTest
         UserItem merged = Get<User, UserItem>(done => UserItem.SynthesizeRune(first.id!, second.id!, done)).Item2;
         Assert.Equal(1, Get<User, UserItem>(done => UserItem.EvolveRune(merged.id!, "gem", done)).Item1.gem);
         Assert.Equal(Item.Grade.B, Assert.Single(Held("")).Item!.grade);
+    }
+
+    /// <summary>Enters games until the logged-in user has spent that many lives.</summary>
+    private static void Spend(int lives)
+    {
+        for (int i = 0; i < lives; i++)
+        {
+            PlayedGame game = Get<PlayedGame>(done => PlayedGame.Create(1, "classic", "142_001_1", done));
+            Get<GameRecord>(done => GameRecord.Create(game.id!, "Golf1", done));
+        }
     }
 }

@@ -205,7 +205,7 @@ public sealed class WebLimitTests : WebTest
         }
         PlayedGame game = Get<PlayedGame>(done => PlayedGame.Create(2, "classic", "142_001_1", done));
         GameRecord record = Get<GameRecord>(done => GameRecord.Create(game.id!, "Golf1", done));
-        Get<GameRecord>(done => GameRecord.Finish(record.id!, 8, 1, 30, 0, 2, 600, 0, -3, true, false, done));
+        Get<GameRecord>(done => GameRecord.Finish(record.id!, 8, 1, 30, 0, 2, 600, 0, 3, true, false, done));
 
         Assert.Equal(60, Sent());
         Assert.Equal(4, Refreshed().gameLife);

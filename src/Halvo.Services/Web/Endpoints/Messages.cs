@@ -6,7 +6,8 @@ using Halvo.Wire.Web;
 namespace Halvo.Services.Web.Endpoints;
 
 /// <summary>
-/// Messages between users. Attached goods leave the sender at once and arrive when they are accepted. Accounts cost
+/// Messages between users. Attached goods leave the sender's own holdings at once, and arrive when they are accepted
+/// or go back when they are declined; only the service's own messages bring goods that nobody paid. Accounts cost
 /// nothing, so an inbox bounds what it keeps and how much it takes in from senders who are new to it.
 /// </summary>
 internal static class Messages
@@ -138,7 +139,7 @@ internal static class Messages
         if (response == Accept)
             Wallet.Give(call, user, message.Map("attachment"));
         else if (response == Decline && message.Text("sender_id") is { Length: > 0 } sender)
-            Wallet.Give(call, sender, message.Map("attachment"));
+            Wallet.GiveBack(call, sender, message.Map("attachment"));
         call.Sql.Run($"UPDATE messages SET response = {response}, response_date = {call.Timestamp} WHERE id = {id}");
         return Received(call, user, id);
     }

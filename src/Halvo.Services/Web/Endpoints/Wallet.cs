@@ -32,7 +32,18 @@ internal static class Wallet
         throw ApiException.BadRequest($"Goods must be a JSON object with amounts of {string.Join(", ", Kinds)}.");
     }
 
+    /// <summary>
+    /// Adds goods, or refuses them all when a balance would pass its column's range or the lives the most that a user
+    /// holds: the request is then undone and the goods stay where they were, to be had once there is room.
+    /// </summary>
     public static void Give(Call call, string user, JsonObject goods) => Change(call, user, goods, sign: 1);
+
+    /// <summary>
+    /// Gives a user's own goods back, keeping what fits: a return cannot wait for room, and what it loses are goods
+    /// that the user could not have held.
+    /// </summary>
+    public static void GiveBack(Call call, string user, JsonObject goods) =>
+        Change(call, user, goods, sign: 1, keepWhatFits: true);
 
     public static void Take(Call call, string user, JsonObject goods) => Change(call, user, goods, sign: -1);
 
@@ -64,15 +75,28 @@ internal static class Wallet
         );
     }
 
-    private static void Change(Call call, string user, JsonObject goods, int sign)
+    private static void Change(Call call, string user, JsonObject goods, int sign, bool keepWhatFits = false)
     {
         var before = Users.Own(call, user);
         long After(string kind)
         {
-            var amount = before.Number("user_" + kind) + sign * ((long?)goods[kind] ?? 0);
-            return amount >= 0
-                ? Math.Min(amount, int.MaxValue)
-                : throw new ApiException(ErrorTypes.NotEnough, $"Your {kind} balance is too low.");
+            var held = before.Number("user_" + kind);
+            var amount = held + sign * ((long?)goods[kind] ?? 0);
+            if (amount < 0)
+                throw new ApiException(ErrorTypes.NotEnough, $"Your {kind} balance is too low.");
+            // A stored value past the most (lives had before the most was kept, or after it was lowered) stays as it
+            // is, and gets no more.
+            var most = kind == "gamelife" ? MostLives(call) : int.MaxValue;
+            if (amount <= held || amount <= most)
+                return amount;
+            if (keepWhatFits)
+                return Math.Max(held, most);
+            throw new ApiException(
+                ErrorTypes.TooMany,
+                kind == "gamelife"
+                    ? "You have as many game lives as you can hold."
+                    : $"Your {kind} balance cannot hold any more."
+            );
         }
 
         // Time spent with a full stock of lives does not count toward the next one.
