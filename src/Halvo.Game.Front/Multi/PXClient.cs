@@ -19,7 +19,6 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
 
     private int m_LastConnType = REGULAR_CHANNEL_LIMIT;
     private int m_CurTryConn;
-
     private Failure m_LastFailure = Failure.Unreachable;
     private long leftInFrame = -1;
 
