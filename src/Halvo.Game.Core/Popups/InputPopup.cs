@@ -7,10 +7,14 @@ public abstract class InputPopup : PXBasePopup
         : base(theme)
     {
         Frame.AddBack(OnClickBack);
-        _inputField =
-            theme == PopupTheme.TV
-                ? Frame.Body.Add(PXWCustomInputField.Create("Field", _ => OnSelectInputField()))
-                : Frame.AddField(OnSelectInputField);
+        _inputField = theme switch
+        {
+            PopupTheme.TV => Frame.Body.Add(PXWCustomInputField.Create("Field", _ => OnSelectInputField())),
+            PopupTheme.Phone => Frame.Body.Add(
+                PXWCustomInputField.ForKeyboard("Field", submitted: () => OnSelectInputField())
+            ),
+            _ => Frame.AddField(OnSelectInputField),
+        };
         Frame.AddButton("OK", OnClickCheck, "Intro.OK");
     }
 

@@ -19,6 +19,7 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
 
     private int m_LastConnType = REGULAR_CHANNEL_LIMIT;
     private int m_CurTryConn;
+    private Failure m_LastFailure = Failure.Unreachable;
     private long leftInFrame = -1;
 
     public PXClient()
@@ -72,11 +73,11 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
 
     public void RegularDisconnect() => Rooms.Disconnect();
 
-    public void TryToReconnect()
-    {
-        PXDebug.LogWarning($"TryToReconnect()------------------------------- {m_CurTryConn}");
-        MultiNotice.Network("Multi.Network.Retry", "Multi.Network.RetryButton", Retry);
-    }
+    /// <summary>
+    /// Asks the player to try again, and tries once they have closed the notice: three attempts in all, the first and
+    /// two retries, after which the notice says that it is over. A successful connection starts the count afresh.
+    /// </summary>
+    public void TryToReconnect() => TryToReconnect(Failure.Unreachable);
 
     public void PXIsValidChannel(int cid, Action<bool, string> callback)
     {
@@ -189,6 +190,13 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
             Rooms.LeaveRoom();
     }
 
+    private void TryToReconnect(Failure failure)
+    {
+        PXDebug.LogWarning($"TryToReconnect()------------------------------- {m_CurTryConn}");
+        m_LastFailure = failure;
+        MultiNotice.Network(failure.RetryKey, "Multi.Network.RetryButton", Retry);
+    }
+
     private void Retry()
     {
         if (++m_CurTryConn <= Retries)
@@ -199,7 +207,7 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
         }
         PXDebug.LogWarning("TryToReconnect(): retry Network is over!");
         m_CurTryConn = 0;
-        MultiNotice.Network("Multi.Network.Failed", "OK");
+        MultiNotice.Network(m_LastFailure.OverKey, "OK");
     }
 
     private void OnConnect()
@@ -214,16 +222,14 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
     {
         PXDebug.Log($"PXClient::OnConnect:False,{message}");
         if (ShownLobby is not null)
-            TryToReconnect();
+            TryToReconnect(Failure.Unreachable);
     }
 
-    // Trying again at once would only be turned away again.
     private void OnTurnedAway()
     {
         PXDebug.Log("PXClient::OnConnect:False,full");
-        m_CurTryConn = 0;
         if (ShownLobby is not null)
-            MultiNotice.Network("Multi.Network.Full", "OK");
+            TryToReconnect(Failure.Full);
     }
 
     private void OnLeaveChannel(Room room)
@@ -242,5 +248,12 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
         // The connection stays open after the player has gone on to another mode, which its loss must not end.
         if (leftInFrame == Clock.FrameCount || ShownLobby is not null)
             GoHome("Multi.Left.ConnectionLost");
+    }
+
+    /// <summary>The words of the notices after a failed attempt: while it is tried again, and once that is over.</summary>
+    private readonly record struct Failure(string RetryKey, string OverKey)
+    {
+        public static readonly Failure Unreachable = new("Multi.Network.Retry", "Multi.Network.Failed");
+        public static readonly Failure Full = new("Multi.Network.FullRetry", "Multi.Network.Full");
     }
 }

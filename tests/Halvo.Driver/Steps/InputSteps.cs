@@ -45,6 +45,24 @@ public static class InputSteps
         }
     }
 
+    /// <summary>
+    /// Clicks, one after the other, the keys of the on-screen keyboard that type the text, as a player without a
+    /// keyboard of their own does. A "." is typed by the key that shows ".com", a blank by Space.
+    /// </summary>
+    [Step("click-keys")]
+    public static void ClickKeys(string text)
+    {
+        foreach (char character in text)
+            Click(
+                character switch
+                {
+                    '.' => ".com",
+                    ' ' => "Space",
+                    _ => $"{character}",
+                }
+            );
+    }
+
     /// <summary>Waits for the control to be there and to stand still, scrolls to it if need be, and clicks it.</summary>
     [Step("click")]
     public static void Click(string text)

@@ -2,6 +2,7 @@ using Halvo.Game;
 using Halvo.Game.Screens.Accounts;
 using Halvo.Game.Screens.Accounts.Phone;
 using Halvo.Game.Screens.Accounts.TV;
+using Halvo.Game.Screens.Keyboard;
 using Halvo.Services.Hosting;
 using Halvo.Services.Web.Endpoints;
 using Halvo.Tests.Web;
@@ -103,6 +104,30 @@ public class AccountFormTests : WebTest
         Click("SignUp");
         Assert.Equal([true], answers);
         Assert.Equal("Hana", Ask(done => Api.Login2(Tag, "hana", "second", done)).Read<User>()?.nickname);
+    }
+
+    [Fact]
+    public void OnThePhoneTheOnScreenKeysAloneSignUp()
+    {
+        SignUp("taken");
+        Stage.Add(PXWKeyboard.Build());
+        PXUtil.ShowSignUpMobilePopup((_, made) => answers.Add(made));
+        RunFrames(1);
+
+        TypeOnKeys("ID", "hana");
+        Assert.Equal(("hana", "hana"), (Field("Email").Text, Field("Nickname").Text));
+        TypeOnKeys("Password", "first");
+        TypeOnKeys("Password again", "first");
+        Assert.True(Field("Nickname").HasFocus);
+        // A row that was accepted is checked again once its text is typed anew.
+        TypeOnKeys("Nickname", "taken");
+        Click("Choose an avatar", "Save", "SignUp");
+        Assert.Contains("This nickname is already in use.", Shown);
+        TypeOnKeys("Nickname", "hana");
+        Click("SignUp");
+
+        Assert.Equal([true], answers);
+        Assert.Equal("hana", Ask(done => Api.Login2(Tag, "hana", "first", done)).Read<User>()?.nickname);
     }
 
     [Fact]
@@ -308,6 +333,17 @@ public class AccountFormTests : WebTest
             RunFrames(2);
             Button(name).Press();
         }
+        RunFrames(3);
+    }
+
+    /// <summary>Taps a field, types on the on-screen keys, and presses Done.</summary>
+    private static void TypeOnKeys(string field, string text)
+    {
+        Field(field).Press();
+        RunFrames(1);
+        foreach (char key in text)
+            Button($"{key}").Press();
+        Button("Submit").Press();
         RunFrames(3);
     }
 

@@ -216,6 +216,19 @@ public class RoomDataTests : StageTest
         Assert.Equal(shown, new Seat(new PXPlayerUI(1, record), Color.White, new BallObject()).Row.Name);
     }
 
+    [Theory]
+    [InlineData("Guest", "게스트")]
+    [InlineData(null, "")]
+    [InlineData("", "")]
+    [InlineData("게스트", "게스트")]
+    [InlineData("guest", "guest")]
+    [InlineData("Ann\nLee", "Ann Lee")]
+    public void OnlyTheWordThatANamelessGuestSendsIsReadAsGuest(string? sent, string shown)
+    {
+        Texts.Language = "kr";
+        Assert.Equal(shown, RoomIdentity.Shown(sent));
+    }
+
     [Fact]
     public void AStrangersRoomIsOneLineOfWhatCanBeDrawn()
     {

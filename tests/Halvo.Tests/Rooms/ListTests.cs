@@ -40,16 +40,7 @@ public sealed class ListTests : RoomServerTest
     {
         const int Rooms = 40;
         var guest = await Connect();
-        var creators = new List<HandMadeClient>();
-        for (int room = 1; room <= Rooms; room++)
-        {
-            creators.Add(await Stranger());
-            string name = $"nickname={room}".PadRight(RoomLimits.LongestDescriptor, 'x');
-            await creators[^1].Send($$"""{"$type":"Create","descriptor":"{{name}}","playerLimit":4}""");
-            // Its answer comes after its room was made.
-            await creators[^1].Send(Ask);
-            await Eventually.True(() => creators[^1].Lists == 1);
-        }
+        List<HandMadeClient> creators = await RoomsOfLongNames(Rooms);
         // The last to create hides its room, which the lobby passes over.
         await creators[^1].Send("""{"$type":"SetVisible","visible":false}""");
 
@@ -60,5 +51,49 @@ public sealed class ListTests : RoomServerTest
         Assert.Equal(Enumerable.Range(1, Rooms - 1), listed.Select(room => room.Id));
         Assert.All(listed, room => Assert.StartsWith($"nickname={room.Id}x", room.Descriptor));
         Assert.True(creators.All(creator => !creator.HungUp.IsCompleted));
+    }
+
+    [Fact]
+    public async Task RefreshPressedOverAndOverWhileAListArrivesAsksOnceMoreAndKeepsThePlayerIn()
+    {
+        const int Rooms = 40;
+        const int Presses = 3 * ListAnswers.MostOwed;
+        var guest = await Connect();
+        await RoomsOfLongNames(Rooms);
+        var answers = new List<IReadOnlyList<RoomListing>>();
+
+        guest.Client.ListRooms(answers.Add);
+        // A room made after the first question, which only a later answer can be sure to hold.
+        HandMadeClient late = (await RoomsOfLongNames(1, firstId: Rooms + 1))[0];
+        for (int press = 1; press < Presses; press++)
+            guest.Client.ListRooms(answers.Add);
+        await Eventually.True(() =>
+        {
+            guest.Client.Poll();
+            return answers.Count == Presses;
+        });
+        await guest.Sync();
+
+        Assert.True(guest.Client.IsConnected);
+        Assert.Equal(2, answers.Distinct().Count());
+        Assert.All(answers.Skip(1), answer => Assert.Same(answers[^1], answer));
+        Assert.Equal(Enumerable.Range(1, Rooms + 1), answers[^1].Select(room => room.Id));
+        Assert.False(late.HungUp.IsCompleted);
+    }
+
+    /// <summary>Rooms made by strangers, each named as long as a name may be, and each made before this returns.</summary>
+    private async Task<List<HandMadeClient>> RoomsOfLongNames(int count, int firstId = 1)
+    {
+        var creators = new List<HandMadeClient>();
+        for (int room = firstId; room < firstId + count; room++)
+        {
+            creators.Add(await Stranger());
+            string name = $"nickname={room}".PadRight(RoomLimits.LongestDescriptor, 'x');
+            await creators[^1].Send($$"""{"$type":"Create","descriptor":"{{name}}","playerLimit":4}""");
+            // Its answer comes after its room was made.
+            await creators[^1].Send(Ask);
+            await Eventually.True(() => creators[^1].Lists == 1);
+        }
+        return creators;
     }
 }

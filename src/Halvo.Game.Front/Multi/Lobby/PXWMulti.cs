@@ -3,6 +3,7 @@ using Halvo.Game.Modes.Round;
 using Halvo.Game.Multi.Session;
 using Halvo.Game.Screens;
 using Halvo.Game.Screens.Main;
+using Halvo.Wire.Rooms;
 
 namespace Halvo.Game.Multi.Lobby;
 
@@ -23,6 +24,9 @@ public sealed class PXWMulti : MenuPanel
     private readonly RoomList m_RoomListGO;
     private readonly RoomListNotice m_NoRoomTxt = new();
     private float m_RoomListUpdateTime;
+
+    // Presses of Refresh while a list is on its way share the next answer, which is shown once.
+    private IReadOnlyList<RoomListing>? m_ShownRooms;
 
     public PXWMulti(MainMenu menu)
         : base("Multi")
@@ -102,8 +106,8 @@ public sealed class PXWMulti : MenuPanel
             Client.TryToReconnect();
         Client.Rooms.ListRooms(rooms =>
         {
-            if (IsActiveInScene)
-                ShowRoomTxt(m_RoomListGO.PXReadNUpdateChannelInfo(rooms));
+            if (IsActiveInScene && !ReferenceEquals(rooms, m_ShownRooms))
+                ShowRoomTxt(m_RoomListGO.PXReadNUpdateChannelInfo(m_ShownRooms = rooms));
         });
     }
 

@@ -11,7 +11,11 @@ namespace Halvo.Game.Multi.Rooms;
 public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
 {
     private readonly TimeProvider clock = clock ?? TimeProvider.System;
-    private readonly Queue<Action<IReadOnlyList<RoomListing>>> listWaiters = new();
+
+    // Those who wait for the list on its way, and those who asked while it was: one list is asked for at a time, so
+    // that a player who presses Refresh again and again costs the server one more list, and never passes its limit.
+    private readonly List<Action<IReadOnlyList<RoomListing>>> listWaiters = [];
+    private readonly List<Action<IReadOnlyList<RoomListing>>> nextListWaiters = [];
     private readonly Queue<Action> notices = new();
     private readonly Queue<(long Answer, Action Then)> syncWaiters = new();
     private readonly List<RoomListing> listed = [];
@@ -92,11 +96,18 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
 
     public void Dispose() => Disconnect();
 
-    /// <summary>Asks for all rooms, hidden and full ones too. Without a connection there is no answer.</summary>
+    /// <summary>
+    /// Asks for all rooms, hidden and full ones too. While a list is on its way, the question waits for it and goes
+    /// out then, once for all who asked meanwhile, who share one answer. Without a connection there is no answer.
+    /// </summary>
     public void ListRooms(Action<IReadOnlyList<RoomListing>> onListed)
     {
-        if (Ask(new RoomRequest.ListRooms()))
-            listWaiters.Enqueue(onListed);
+        if (!IsConnected)
+            return;
+        if (listWaiters.Count > 0)
+            nextListWaiters.Add(onListed);
+        else if (Ask(new RoomRequest.ListRooms()))
+            listWaiters.Add(onListed);
     }
 
     /// <summary>
@@ -193,10 +204,16 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
             case RoomEvent.RoomList { More: true } piece:
                 listed.AddRange(piece.Rooms);
                 break;
-            case RoomEvent.RoomList list when listWaiters.TryDequeue(out var onListed):
+            case RoomEvent.RoomList list when listWaiters.Count > 0:
                 RoomListing[] rooms = [.. listed, .. list.Rooms];
                 listed.Clear();
-                onListed(rooms);
+                Action<IReadOnlyList<RoomListing>>[] answered = [.. listWaiters];
+                listWaiters.Clear();
+                if (nextListWaiters.Count > 0 && Ask(new RoomRequest.ListRooms()))
+                    listWaiters.AddRange(nextListWaiters);
+                nextListWaiters.Clear();
+                foreach (var onListed in answered)
+                    onListed(rooms);
                 break;
             case RoomEvent.Joined joined when Player is not null:
                 joinsUnderWay--;
@@ -271,6 +288,7 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
         Player = null;
         joinsUnderWay = 0;
         listWaiters.Clear();
+        nextListWaiters.Clear();
         listed.Clear();
         syncWaiters.Clear();
         (syncsAsked, syncsHeard) = (0, 0);

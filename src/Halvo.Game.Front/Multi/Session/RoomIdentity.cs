@@ -26,11 +26,11 @@ public sealed record RoomIdentity(string Uuid, string Nickname, string Avatar)
         );
 
     /// <summary>
-    /// A name from the room as this player reads it: a guest without a name, or one whose game sent none, in this
-    /// player's own word, and on one line whatever the other game let through.
+    /// A name from the room as this player reads it: the word that a guest without a name sends, in this player's own
+    /// word; no name, as none; and on one line whatever the other game let through.
     /// </summary>
     public static string Shown(string? name) =>
-        ForeignText.OneLine(name is null or "" or GuestName ? Texts.Get("Account.Guest") : name);
+        ForeignText.OneLine(name == GuestName ? Texts.Get("Account.Guest") : name ?? "");
 
     /// <summary>The text that names a room of this player's in the lobby.</summary>
     public string Describe(RoomCourse course) =>

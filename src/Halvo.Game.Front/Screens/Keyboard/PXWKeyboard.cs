@@ -72,7 +72,11 @@ public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
             return;
         }
         (isOpen, _inputField, submit) = (true, field, callback);
-        field.Text = "";
+        if (field.Text != "")
+        {
+            field.Text = "";
+            Edited();
+        }
         _Keyboard.SetShown(true);
         _Keyboard.Interactive = true;
         keys._alphaArray[0].Select();
@@ -120,11 +124,18 @@ public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
         if (label.Length == 0)
             return;
         _inputField?.Text += label[0];
+        Edited();
         labels.NoteTyped();
         keys.Show(labels);
     }
 
-    public void BackKeyProc() => _inputField?.Erase();
+    public void BackKeyProc()
+    {
+        if (_inputField is not { Text.Length: > 0 })
+            return;
+        _inputField.Erase();
+        Edited();
+    }
 
     public void ShiftKeyProc()
     {
@@ -199,6 +210,9 @@ public sealed class PXWKeyboard : LastingSingleton<PXWKeyboard>
 
     private static Widget? FormOf(TextField? field) =>
         field?.Lineage().OfType<Widget>().LastOrDefault(outer => outer.IsModal);
+
+    // The keys edit the field as typing in it does, for a form that follows what is typed.
+    private void Edited() => _inputField?.Changed?.Invoke(_inputField.Text);
 
     private void CancelIfFocusLeft()
     {

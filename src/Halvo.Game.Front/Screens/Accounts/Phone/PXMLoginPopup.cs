@@ -10,15 +10,8 @@ public sealed class PXMLoginPopup : PasswordPopup
     private static string WrongPassword => Texts.Get("비밀번호가 잘못 입력되었습니다.");
 
     private PXMLoginPopup()
-        : base(
-            PopupTheme.Phone,
-            new TextField
-            {
-                Name = "Password",
-                Masked = true,
-                MinHeight = Theme.TouchHeight,
-            }
-        ) => _pwInput.Clicked = Login;
+        : base(PopupTheme.Phone, PXWCustomInputField.ForKeyboard("Password", masked: true)) =>
+        PXWCustomInputField.OnSubmitted(_pwInput, Login);
 
     public void SetSelectedGameObject(SceneObject? target) => Focus.Select(target);
 

@@ -34,14 +34,14 @@ public sealed class PXMLoginUI : Panel
         this.menu = menu;
         (Anchor, Width, Active) = (Anchor.Top, CardWidth, false);
         (Padding, Spacing, Radius) = (Theme.Step * 4, Theme.Step * 2, Theme.Radius * 2);
-        _idInput = NewInput("ID", "Intro.Halvo.SignUp.ID", masked: false);
-        _pwInput = NewInput("Password", "Intro.Halvo.SignUp.PW", masked: true);
         _loginBtn = new()
         {
             Name = "Login",
             TextKey = "Intro.Halvo.Login",
             Clicked = OnClickLogin,
         };
+        _pwInput = NewInput("Password", "Intro.Halvo.SignUp.PW", masked: true, _loginBtn.Select);
+        _idInput = NewInput("ID", "Intro.Halvo.SignUp.ID", masked: false, _pwInput.Select);
         autoLogin.Changed = on => autoLogin.Text = Texts.Get(on ? "자동 로그인" : "로그인");
         Children =
         [
@@ -89,8 +89,7 @@ public sealed class PXMLoginUI : Panel
     public void OnClickInput(TextField target)
     {
         target.TextColor = FormColors.Navy;
-        if (PXWKeyboard.Instance is { isOpen: false })
-            PXWKeyboard.TypeInto(target, target == _idInput ? _pwInput.Select : _loginBtn.Select);
+        PXWCustomInputField.TypeInto(target);
     }
 
     public void OnClickLogin()
@@ -156,9 +155,11 @@ public sealed class PXMLoginUI : Panel
         };
     }
 
-    private TextField NewInput(string name, string placeholderKey, bool masked)
+    /// <param name="submitted">Where the selection goes once the keyboard's entry is done.</param>
+    private TextField NewInput(string name, string placeholderKey, bool masked, Action submitted)
     {
         TextField input = PXWCustomInputField.Create(name, OnClickInput, masked);
+        PXWCustomInputField.OnSubmitted(input, submitted);
         (input.Background, input.HoverColor, input.TextColor) = (Color.White, Theme.Text, FormColors.Navy);
         (input.Placeholder.TextKey, input.Placeholder.Color) = (placeholderKey, FormColors.Gray);
         return input;

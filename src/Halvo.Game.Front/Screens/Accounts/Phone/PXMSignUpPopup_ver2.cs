@@ -34,10 +34,11 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
         Bind(page.Nickname, page.Nickname.Fields[0], OnNick);
         page.Id.Fields[0].Changed += text => page.Email.Fields[0].Text = text;
         page.Email.Fields[0].Changed = text => OnEdited(page.Email, page.Id, () => page.Id.Fields[0].Text = text);
-        page.Email.Fields[0].Clicked = OnEmail;
+        PXWCustomInputField.OnSubmitted(page.Email.Fields[0], OnEmail);
         page.Password.Fields[0].Changed = _ => OnEdited(page.Password, page.Password);
-        page.Password.Fields[0].Clicked = page.Password.Fields[1].Select;
-        page.Code.Fields[0].Clicked = page._laterBtn.Clicked = page._profileBtn.Select;
+        PXWCustomInputField.OnSubmitted(page.Password.Fields[0], page.Password.Fields[1].Select);
+        page._laterBtn.Clicked = page._profileBtn.Select;
+        PXWCustomInputField.OnSubmitted(page.Code.Fields[0], page._profileBtn.Select);
         page._sendCodeBtn.Clicked = OnClickSendCode;
         page._profileBtn.Clicked = SetProfileStart;
     }
@@ -182,7 +183,7 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
     {
         bool edited = false;
         field.Changed = _ => OnEdited(row, row, () => edited = true);
-        field.Clicked = () => Check(moveOn: true);
+        PXWCustomInputField.OnSubmitted(field, () => Check(moveOn: true));
         field.Unfocused = () =>
         {
             if (edited && !IsClosing)
@@ -202,7 +203,7 @@ public sealed class PXMSignUpPopup_ver2 : PXBasePopup
         changed.Reset();
         // Only the user's own typing moves the page. Texts that the form fills in itself, the proposed nickname
         // and the e-mail copy of the ID, leave it still, or the next tap would land on another field than aimed.
-        if (!shown.Fields.Any(field => Focus.Selected == field))
+        if (!shown.Fields.Any(PXWCustomInputField.IsTypedInto))
             return;
         nicknameIsTyped |= changed == page.Nickname;
         page.ScrollTo(shown);

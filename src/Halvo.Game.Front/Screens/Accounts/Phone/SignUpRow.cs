@@ -56,12 +56,7 @@ internal sealed class SignUpRow : Row
 
     public static TextField NewField(string name, bool masked = false, string? placeholderKey = null)
     {
-        var field = new TextField
-        {
-            Name = name,
-            Masked = masked,
-            MinHeight = Theme.TouchHeight,
-        };
+        TextField field = PXWCustomInputField.ForKeyboard(name, masked);
         field.Placeholder.TextKey = placeholderKey;
         return field;
     }
