@@ -132,6 +132,7 @@ public sealed class DeviceService(ISensor sensor, HalvoSettings settings, TimePr
             return;
         }
         Release();
+        // Registered, its connection keeps its place beside strangers until it is released.
         router.AddDealer(sender, router.Router!, isAliveControlByRouter: false);
         phone = router.GetPeerInfo(sender);
         session = new(sensor, text => Send(sender, _Result.N_FAIL, text));
