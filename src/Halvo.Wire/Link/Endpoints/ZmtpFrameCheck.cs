@@ -162,14 +162,15 @@ internal sealed class ZmtpFrameCheck(long largestMessage, byte[]? routingId = nu
         if (!CommandFits(command))
             return "a malformed command";
         stage = Stage.Flags;
-        IsReady |= IsNamed(command, Ready);
-        if (!IsNamed(command, Ready) || routingId is null)
+        bool ready = IsNamed(command, Ready);
+        IsReady |= ready;
+        if (ready && routingId is not null)
         {
-            output.Write(header.AsSpan(0, headerLength));
-            output.Write(command);
+            WriteReady(output, routingId);
             return null;
         }
-        WriteReady(output, routingId);
+        output.Write(header.AsSpan(0, headerLength));
+        output.Write(command);
         return null;
     }
 
