@@ -40,7 +40,7 @@ public sealed class DeviceService(ISensor sensor, HalvoSettings settings, TimePr
     /// <summary>The port of its messages. 0 takes a free one at the first start, and keeps it for the next.</summary>
     public int Port { get; set; } = settings.LinkPort;
 
-    private bool IsBusy => phone is not null && clock.GetUtcNow().UtcDateTime - phone.heartBeatTime < Silence;
+    private bool IsBusy => phone is not null && clock.GetElapsedTime(Volatile.Read(ref phone.heartBeatTime)) < Silence;
 
     private TimeSpan Uptime => clock.GetElapsedTime(switchedOn);
 
@@ -132,6 +132,7 @@ public sealed class DeviceService(ISensor sensor, HalvoSettings settings, TimePr
             return;
         }
         Release();
+        // Registered, its connection keeps its place beside strangers until it is released.
         router.AddDealer(sender, router.Router!, isAliveControlByRouter: false);
         phone = router.GetPeerInfo(sender);
         session = new(sensor, text => Send(sender, _Result.N_FAIL, text));

@@ -89,9 +89,10 @@ public sealed class DeviceServiceTests : IDisposable
         Task beating = Task.CompletedTask;
         try
         {
+            // Each from a household of its own, so that only their silence counts.
             for (int i = 0; i < 4; i++)
             {
-                strangers.Add(await RawZmtpPeer.Dial(device.Port));
+                strangers.Add(await RawZmtpPeer.Dial(device.Port, Home(2 + i)));
                 await strangers[^1].Greet("DEALER");
             }
             beating = Task.Run(async () =>
@@ -122,6 +123,50 @@ public sealed class DeviceServiceTests : IDisposable
             await beating;
             strangers.ForEach(stranger => stranger.Dispose());
         }
+    }
+
+    [Fact]
+    public async Task ThePairedPhoneKeepsItsLinkWhileStrangersChatterAndAskToPair()
+    {
+        var clock = new LinkRig.ManualClock();
+        using var device = new DeviceService(new SimulatedMat(), settings, clock);
+        Assert.True(device.Start());
+        using RawZmtpPeer phone = await RawZmtpPeer.Dial(device.Port);
+        await phone.Greet("DEALER");
+        Assert.Equal(settings.LinkAppId, (await Answer(phone, "N_VERIFY_ID"))?.Comment);
+        Assert.Equal("N_OK", (await Answer(phone, "N_REQ_CONNECT", "FALSE"))?.PacketID);
+
+        // Four from one address and four from four, each a household of its own; the phone is at a fifth.
+        Stranger[] strangers = [.. Enumerable.Range(0, 8).Select(i => new Stranger(Home(2 + Math.Max(0, i - 3))))];
+        var heard = new List<TimeSpan>();
+        try
+        {
+            for (var now = TimeSpan.Zero; now < TimeSpan.FromSeconds(30); now += TimeSpan.FromMilliseconds(500))
+            {
+                clock.Advance(500);
+                // The device must not measure silence by a wall clock that is set forward.
+                if (now == TimeSpan.FromSeconds(10))
+                    clock.ShiftWall(TimeSpan.FromHours(1));
+                if (now.TotalMilliseconds % NMQDealer._ALIVE_INTERVAL == 0)
+                    await phone.Send(new NetSendNode("N_ALIVE").ToJson());
+
+                // Its question is answered after what the device sent before it.
+                Task<NetSendNode?> answer = Answer(phone, "N_VERIFY_ID", heard: text => heard.Add(now));
+                await Task.WhenAll(strangers.Select(stranger => stranger.Press(device.Port)));
+                Assert.NotNull(await answer);
+            }
+        }
+        finally
+        {
+            foreach (Stranger stranger in strangers)
+                stranger.Peer?.Dispose();
+        }
+
+        Assert.Equal(0, strangers.Sum(stranger => stranger.Accepted));
+        Assert.NotEqual(0, strangers.Sum(stranger => stranger.Refused));
+        Assert.True(strangers.Sum(stranger => stranger.PushedOut) > 10, "The strangers never crowded the device.");
+        TimeSpan longest = heard.Zip(heard.Skip(1), (then, next) => next - then).Max();
+        Assert.True(longest <= TimeSpan.FromSeconds(10), $"The phone went {longest} without a word from the device.");
     }
 
     [Fact]
@@ -173,6 +218,71 @@ public sealed class DeviceServiceTests : IDisposable
                 Encoding.ASCII.GetString((await listener.ReceiveAsync(patience.Token)).Buffer)
             );
         Assert.Equal("N_OK", (await Call().Ask("N_REQ_CONNECT")).PacketID);
+    }
+
+    private static IPAddress Home(int household) => IPAddress.Parse($"127.0.0.{household}");
+
+    /// <summary>
+    /// The device's answer to a request of a raw peer; what it hears before that, <paramref name="heard"/> is told of
+    /// when it is a keep-alive. Null when the device hangs up first.
+    /// </summary>
+    private static async Task<NetSendNode?> Answer(
+        RawZmtpPeer peer,
+        string id,
+        string? comment = null,
+        Action<string>? heard = null
+    )
+    {
+        await peer.Send(new NetSendNode(id) { Comment = comment }.ToJson());
+        while (await peer.Receive() is string text)
+        {
+            var node = NetSendNode.Parse(new NetMQFrame(text, Encoding.UTF8));
+            if (node.RequestPacketID == id)
+                return node;
+            if (node.Comment?.StartsWith(DeviceWords.KeepAlive + ",", StringComparison.Ordinal) == true)
+                heard?.Invoke(node.Comment);
+        }
+        return null;
+    }
+
+    /// <summary>One of a crowd who talks twice a second and asks each time to be the device's phone.</summary>
+    private sealed class Stranger(IPAddress from)
+    {
+        public RawZmtpPeer? Peer { get; private set; }
+        public int Accepted { get; private set; }
+        public int Refused { get; private set; }
+        public int PushedOut { get; private set; }
+
+        /// <summary>Comes back when it has been hung up on, chatters, and asks.</summary>
+        public async Task Press(int port)
+        {
+            try
+            {
+                if (Peer is null)
+                {
+                    Peer = await RawZmtpPeer.Dial(port, from);
+                    await Peer.Greet("DEALER");
+                }
+                await Peer.Send(new NetSendNode("N_TEST") { Comment = DeviceWords.StopSendImage }.ToJson());
+                switch ((await Answer(Peer, "N_REQ_CONNECT", "FALSE"))?.PacketID)
+                {
+                    case "N_OK":
+                        Accepted++;
+                        break;
+                    case "N_BUSY":
+                        Refused++;
+                        break;
+                    default:
+                        throw new IOException("Hung up on.");
+                }
+            }
+            catch (Exception error) when (error is IOException or SocketException)
+            {
+                PushedOut++;
+                Peer?.Dispose();
+                Peer = null;
+            }
+        }
     }
 
     private Caller Call(TimeProvider? clock = null)

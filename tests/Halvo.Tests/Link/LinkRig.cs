@@ -104,14 +104,19 @@ internal sealed class LinkRig : IDisposable
     public sealed class ManualClock : TimeProvider
     {
         private long ticks;
+        private long wallShift;
 
         public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
         public void Advance(int milliseconds) =>
             Interlocked.Add(ref ticks, milliseconds * TimeSpan.TicksPerMillisecond);
 
+        /// <summary>Sets the wall clock, as a hand or a correction does, while the steady count goes on.</summary>
+        public void ShiftWall(TimeSpan by) => Interlocked.Add(ref wallShift, by.Ticks);
+
         public override long GetTimestamp() => Volatile.Read(ref ticks);
 
-        public override DateTimeOffset GetUtcNow() => DateTimeOffset.UnixEpoch.AddTicks(GetTimestamp());
+        public override DateTimeOffset GetUtcNow() =>
+            DateTimeOffset.UnixEpoch.AddTicks(GetTimestamp() + Volatile.Read(ref wallShift));
     }
 }

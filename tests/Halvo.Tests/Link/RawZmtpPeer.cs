@@ -55,14 +55,31 @@ internal sealed class RawZmtpPeer(Socket socket) : IDisposable
         return bytes;
     }
 
-    /// <summary>A READY command that gives the socket's type.</summary>
-    public static byte[] Ready(string socketType) => Ready(("Socket-Type", Encoding.ASCII.GetBytes(socketType)));
+    /// <summary>A READY command that gives the socket's type, and the identity that it asks for when one is given.</summary>
+    public static byte[] Ready(string socketType, string? identity = null) =>
+        identity is null
+            ? Ready(("Socket-Type", Encoding.ASCII.GetBytes(socketType)))
+            : Ready(
+                ("Socket-Type", Encoding.ASCII.GetBytes(socketType)),
+                ("Identity", Encoding.ASCII.GetBytes(identity))
+            );
 
-    public static async Task<RawZmtpPeer> Dial(int port)
+    /// <summary>Connects to a port of loopback, from one of its addresses (each a household of its own).</summary>
+    public static async Task<RawZmtpPeer> Dial(int port, IPAddress? from = null)
     {
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-        await socket.ConnectAsync(IPAddress.Loopback, port);
-        return new(socket);
+        try
+        {
+            if (from is not null)
+                socket.Bind(new IPEndPoint(from, 0));
+            await socket.ConnectAsync(IPAddress.Loopback, port);
+            return new(socket);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     public static async Task<RawZmtpPeer> Accept(TcpListener listener)
@@ -74,7 +91,7 @@ internal sealed class RawZmtpPeer(Socket socket) : IDisposable
     public void Dispose() => socket.Dispose();
 
     /// <summary>Greets and says READY as a socket of the type given, unless the attack stands in for either.</summary>
-    public async Task Attack(string name, byte[] attack, string socketType)
+    public async Task Attack(string name, byte[] attack, string socketType, string? identity = null)
     {
         if (name.StartsWith("a greeting", StringComparison.Ordinal))
         {
@@ -88,13 +105,42 @@ internal sealed class RawZmtpPeer(Socket socket) : IDisposable
             await SendAttack(attack);
             return;
         }
-        await socket.SendAsync(Ready(socketType));
+        await socket.SendAsync(Ready(socketType, identity));
         await ReadFrame();
         await SendAttack(attack);
     }
 
     /// <summary>Greets and says READY as a socket of the type given, as any honest peer does.</summary>
-    public Task Greet(string socketType) => Attack("", [], socketType);
+    public Task Greet(string socketType, string? identity = null) => Attack("", [], socketType, identity);
+
+    /// <summary>Sends a message of one frame that holds the text.</summary>
+    public Task Send(string text)
+    {
+        byte[] body = Encoding.UTF8.GetBytes(text);
+        byte[] frame =
+            body.Length <= byte.MaxValue
+                ? [0x00, (byte)body.Length, .. body]
+                : [0x02, .. LongSize(body.Length), .. body];
+        return SendAttack(frame);
+    }
+
+    /// <summary>The last frame of the next message, as text; null once the other end has hung up.</summary>
+    public async Task<string?> Receive()
+    {
+        try
+        {
+            while (true)
+            {
+                (byte flags, byte[] body) = await ReadFrame();
+                if ((flags & 0x05) == 0)
+                    return Encoding.UTF8.GetString(body);
+            }
+        }
+        catch (Exception error) when (error is IOException or SocketException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Sends bytes, and has no more to say once the other end hangs up midway.</summary>
     public async Task SendAttack(ReadOnlyMemory<byte> attack)
@@ -159,28 +205,35 @@ internal sealed class RawZmtpPeer(Socket socket) : IDisposable
         }
     }
 
+    private static byte[] Ready(params (string Name, byte[] Value)[] properties) => Ready(raw: false, properties);
+
     /// <summary>A READY command; raw properties carry their value's length in the value itself.</summary>
-    private static byte[] Ready((string Name, byte[] Value) property, bool raw = false)
+    private static byte[] Ready((string Name, byte[] Value) property, bool raw) => Ready(raw, property);
+
+    private static byte[] Ready(bool raw, params (string Name, byte[] Value)[] properties)
     {
         var body = new List<byte> { 5 };
         body.AddRange("READY"u8.ToArray());
-        body.Add((byte)property.Name.Length);
-        body.AddRange(Encoding.ASCII.GetBytes(property.Name));
-        if (!raw)
+        foreach ((string name, byte[] value) in properties)
         {
-            byte[] length = new byte[4];
-            BinaryPrimitives.WriteInt32BigEndian(length, property.Value.Length);
-            body.AddRange(length);
+            body.Add((byte)name.Length);
+            body.AddRange(Encoding.ASCII.GetBytes(name));
+            if (!raw)
+            {
+                byte[] length = new byte[4];
+                BinaryPrimitives.WriteInt32BigEndian(length, value.Length);
+                body.AddRange(length);
+            }
+            body.AddRange(value);
         }
-        body.AddRange(property.Value);
         return [0x04, (byte)body.Count, .. body];
     }
 
-    private async Task ReadFrame()
+    private async Task<(byte Flags, byte[] Body)> ReadFrame()
     {
         byte flags = (await Read(1))[0];
         byte[] size = await Read((flags & 0x02) != 0 ? 8 : 1);
-        await Read((int)(size.Length == 1 ? size[0] : BinaryPrimitives.ReadInt64BigEndian(size)));
+        return (flags, await Read((int)(size.Length == 1 ? size[0] : BinaryPrimitives.ReadInt64BigEndian(size))));
     }
 
     private async Task<byte[]> Read(int count)

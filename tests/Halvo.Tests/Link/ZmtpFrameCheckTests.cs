@@ -114,6 +114,38 @@ public sealed class ZmtpFrameCheckTests
         Assert.True(check.IsReady);
     }
 
+    [Theory]
+    [InlineData("Identity", "", 0)]
+    [InlineData("identity", "phone", 0)]
+    [InlineData("Identity", "phone", 300)]
+    public void AListenerNamesThePeerInReadyWhateverItAskedFor(string name, string asked, int padding)
+    {
+        byte[] ours = [1, 0, 0, 0, 9];
+        byte[] ready = Command(
+            "READY",
+            ("Socket-Type", "DEALER"u8.ToArray()),
+            (name, System.Text.Encoding.ASCII.GetBytes(asked)),
+            ("X-Padding", new byte[padding])
+        );
+        byte[] message = [0x00, 3, .. "abc"u8];
+        var check = new ZmtpFrameCheck(1 << 20, ours);
+        var passed = new ArrayBufferWriter<byte>();
+        foreach (byte value in (byte[])[.. Greeting, .. ready, .. message])
+            Assert.Null(check.Pass([value], passed));
+
+        ReadOnlySpan<byte> written = passed.WrittenSpan[Greeting.Length..];
+        bool isLong = (written[0] & 0x02) != 0;
+        int size = isLong ? (int)System.Buffers.Binary.BinaryPrimitives.ReadInt64BigEndian(written[1..]) : written[1];
+        int head = isLong ? 9 : 2;
+        Assert.Equal(0x04, written[0] & ~0x02);
+        Assert.Equal(padding > 0, isLong);
+        var properties = Properties(written.Slice(head, size).ToArray());
+        Assert.Equal(["Socket-Type", "X-Padding", "Identity"], properties.Select(property => property.Name));
+        Assert.Equal(ours, properties[^1].Value);
+        Assert.Equal(message, written[(head + size)..].ToArray());
+        Assert.True(check.IsReady);
+    }
+
     [Fact]
     public void OnlyTheThirdVersionOfTheFramingIsSpoken()
     {
@@ -122,6 +154,36 @@ public sealed class ZmtpFrameCheckTests
             new ZmtpFrameCheck(1).Pass(Greeting[..9].Append((byte)0x7E).ToArray(), new ArrayBufferWriter<byte>())
         );
         Assert.NotNull(new ZmtpFrameCheck(1).Pass([.. Greeting[..10], 2], new ArrayBufferWriter<byte>()));
+    }
+
+    private static byte[] Command(string name, params (string Name, byte[] Value)[] properties)
+    {
+        var body = new List<byte> { (byte)name.Length };
+        body.AddRange(System.Text.Encoding.ASCII.GetBytes(name));
+        foreach ((string key, byte[] value) in properties)
+        {
+            body.Add((byte)key.Length);
+            body.AddRange(System.Text.Encoding.ASCII.GetBytes(key));
+            body.AddRange(Size(value.Length)[4..]);
+            body.AddRange(value);
+        }
+        return body.Count <= 255 ? [0x04, (byte)body.Count, .. body] : [0x06, .. Size(body.Count), .. body];
+    }
+
+    /// <summary>The properties of a READY body, in their order.</summary>
+    private static List<(string Name, byte[] Value)> Properties(byte[] body)
+    {
+        Assert.Equal("READY"u8.ToArray(), body[1..6]);
+        var found = new List<(string, byte[])>();
+        for (int at = 6; at < body.Length; )
+        {
+            string key = System.Text.Encoding.ASCII.GetString(body, at + 1, body[at]);
+            at += 1 + body[at];
+            int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(body.AsSpan(at));
+            found.Add((key, body[(at + 4)..(at + 4 + length)]));
+            at += 4 + length;
+        }
+        return found;
     }
 
     private static byte[] Size(long size)

@@ -76,10 +76,12 @@ public sealed class ZmtpRelayTests : IDisposable
             port
         );
         var heard = new NetMQMessage();
+        int households = 10;
 
+        // Each from a household of its own, so only their talk decides.
         async Task<RawZmtpPeer> Greeted()
         {
-            RawZmtpPeer peer = await Dial(relay);
+            RawZmtpPeer peer = await Dial(relay, Home(households++));
             await peer.Greet("DEALER");
             return peer;
         }
@@ -125,6 +127,66 @@ public sealed class ZmtpRelayTests : IDisposable
     }
 
     [Fact]
+    public async Task AKeptPeerHoldsItsPlaceAndAHouseholdThatHasTwoPushesOutOnlyItsOwn()
+    {
+        using var router = new RouterSocket();
+        int port = router.BindRandomPort($"tcp://{IPAddress.Loopback}");
+        ZmtpRelay relay = Relay(
+            new()
+            {
+                Connections = 4,
+                Handshake = Patience,
+                Idle = Patience,
+            },
+            port
+        );
+        var heard = new NetMQMessage();
+        byte word = 0;
+
+        async Task<RawZmtpPeer> Greeted(int household, string? identity = null)
+        {
+            RawZmtpPeer peer = await Dial(relay, Home(household));
+            await peer.Greet("DEALER", identity);
+            return peer;
+        }
+
+        // Once our socket has the message, the relay has seen it go by; our socket's name for the peer comes with it.
+        async Task<byte[]> Say(RawZmtpPeer peer)
+        {
+            byte said = ++word;
+            await peer.SendAttack(new byte[] { 0x00, 1, said });
+            while (heard.FrameCount < 2 || heard[1].ToByteArray() is not [var got] || got != said)
+                Assert.True(await Task.Run(() => router.TryReceiveMultipartMessage(Patience, ref heard)));
+            return heard[0].ToByteArray();
+        }
+
+        // The phone asks for another's name, but is given one by the relay, which the owner then keeps.
+        RawZmtpPeer phone = await Greeted(20, identity: "phone");
+        byte[] phoneId = await Say(phone);
+        Assert.NotEqual("phone"u8.ToArray(), phoneId);
+        relay.Keep(phoneId, kept: true);
+        RawZmtpPeer lone = await Greeted(21);
+        RawZmtpPeer[] crowd = [await Greeted(22), await Greeted(22)];
+        Assert.NotEqual(phoneId, await Say(lone));
+        foreach (RawZmtpPeer peer in crowd)
+            await Say(peer);
+
+        // All places are taken; the phone is the longest quiet, and the lone one longer than the crowd.
+        RawZmtpPeer third = await Greeted(22);
+        Assert.True(await crowd[0].IsHungUp());
+        await Say(third);
+        RawZmtpPeer other = await Greeted(23);
+        Assert.True(await lone.IsHungUp());
+        await Say(other);
+
+        relay.Keep(phoneId, kept: false);
+        RawZmtpPeer last = await Greeted(24);
+        Assert.True(await phone.IsHungUp());
+        foreach (RawZmtpPeer kept in (RawZmtpPeer[])[crowd[1], third, other, last])
+            Assert.False(await kept.HasHungUpNow());
+    }
+
+    [Fact]
     public async Task APeerThatIsSlowToGreetOrFallsSilentIsHungUpAndOneThatTalksIsKept()
     {
         var second = TimeSpan.FromSeconds(1);
@@ -166,7 +228,7 @@ public sealed class ZmtpRelayTests : IDisposable
         ];
         RawZmtpPeer talker = await Dial(relay);
         await talker.SendAttack(handshake);
-        RawZmtpPeer[] peers = await Task.WhenAll(strangers.Select(_ => Dial(relay)));
+        RawZmtpPeer[] peers = await Task.WhenAll(strangers.Select((_, i) => Dial(relay, Home(30 + i))));
         Task[] behaving = [.. strangers.Select((stranger, i) => stranger.Behave(peers[i]))];
 
         // A message every tenth of the limit, for three times the limit.
@@ -241,12 +303,14 @@ public sealed class ZmtpRelayTests : IDisposable
         return relay;
     }
 
-    private async Task<RawZmtpPeer> Dial(ZmtpRelay relay)
+    private async Task<RawZmtpPeer> Dial(ZmtpRelay relay, IPAddress? from = null)
     {
-        RawZmtpPeer peer = await RawZmtpPeer.Dial(relay.Port);
+        RawZmtpPeer peer = await RawZmtpPeer.Dial(relay.Port, from);
         held.Add(peer);
         return peer;
     }
+
+    private static IPAddress Home(int household) => IPAddress.Parse($"127.0.0.{household}");
 
     private static async Task<byte[]> Read(Socket socket, int count)
     {

@@ -8,8 +8,10 @@ using NetMQ.Sockets;
 namespace PellixBasics.Net;
 
 /// <summary>
-/// The device's end of the link. Its owner registers the dealers that it accepts; those that fall silent are dropped.
-/// Any thread may queue messages; handlers and send actions run on the router's own thread.
+/// The device's end of the link. Its owner registers the dealers that it accepts, whose connections then keep their
+/// places beside strangers; those that fall silent are dropped. Any thread may queue messages; handlers and send
+/// actions run on the router's own thread. Silence is measured on the steady count of its clock, which a change of the
+/// wall clock does not move.
 /// </summary>
 public sealed class NMQRouter : IDisposable
 {
@@ -80,7 +82,8 @@ public sealed class NMQRouter : IDisposable
         set => threadInteraction.Stopping = value;
     }
 
-    private DateTime Now => clock.GetUtcNow().UtcDateTime;
+    /// <summary>The steady count of its clock, which <see cref="PeerInfo"/> keeps its times in.</summary>
+    private long Now => clock.GetTimestamp();
 
     /// <summary>The usual send action: the receiver's identity, then the node's JSON. It never waits or retries.</summary>
     public static void Send_SimpleMessage(NetSendNode_Router2Dealer node, RouterSocket socket)
@@ -110,7 +113,10 @@ public sealed class NMQRouter : IDisposable
         lock (lockPeers)
             added = connectedPeer.TryAdd(peer.id, peer);
         if (added)
+        {
+            threadInteraction.Keep(identity, kept: true);
             ListConnectedPeer();
+        }
         else
             NLogger.Log(ConsoleColor.Red, "Peer Already Verified.");
     }
@@ -123,7 +129,10 @@ public sealed class NMQRouter : IDisposable
         lock (lockPeers)
             connectedPeer.Remove(dealerId, out peer);
         if (peer is not null)
+        {
+            threadInteraction.Keep(peer.frame, kept: false);
             fnDropPeer(PeerCount, peer);
+        }
         ListConnectedPeer();
     }
 
@@ -272,11 +281,12 @@ public sealed class NMQRouter : IDisposable
 
     private void CheckDealerAlive()
     {
-        DateTime now = Now;
+        long now = Now;
         foreach (PeerInfo peer in Peers)
         {
-            bool overdue = (now - peer.heartBeatTime).TotalMilliseconds > _ALIVE_WAIT_TIME;
-            bool unanswered = peer.isTriggered && (now - peer.triggerTime).TotalSeconds > TriggerWaitSeconds;
+            bool overdue = clock.GetElapsedTime(peer.heartBeatTime, now).TotalMilliseconds > _ALIVE_WAIT_TIME;
+            bool unanswered =
+                peer.isTriggered && clock.GetElapsedTime(peer.triggerTime, now).TotalSeconds > TriggerWaitSeconds;
             if (unanswered || (overdue && !peer.isAliveSignal))
                 RemoveDealer(peer.id);
             if (overdue)

@@ -34,12 +34,20 @@ public sealed record RelayLimits
 
     /// <summary>
     /// Far peers that have greeted, at once. The device serves one phone, which may come back on a new connection while
-    /// its old one is still closing; the phone's own socket dials one device. When all are taken, one that greets
-    /// takes the place of the one that has sent a message least recently (of one that never sent any, before all that
-    /// have): a heartbeat or any other command does not count, so a phone that comes back always gets in, unless
-    /// others talk more than it does. On our own socket's side, one connection more is closed as soon as it arrives.
+    /// its old one is still closing; the phone's own socket dials one device. The peers that our socket's owner has
+    /// accepted (the device's phone) keep their places. When all are taken, one that greets takes the place of the one
+    /// of the others that has sent a message least recently (of one that never sent any, before all that have): a
+    /// heartbeat or any other command does not count, so a phone that comes back always gets in, unless others talk
+    /// more than it does. On our own socket's side, one connection more is closed as soon as it arrives.
     /// </summary>
     public int Connections { get; init; } = 4;
+
+    /// <summary>
+    /// Places that the far peers of one household may hold among those not accepted: a phone, and the connection that
+    /// it has just left. One more that greets takes the place of the one of them that has been quiet longest, so a
+    /// crowd from one address pushes out only its own.
+    /// </summary>
+    public int PerHousehold { get; init; } = 2;
 
     /// <summary>
     /// Far peers that have yet to greet, at once; one more is closed as soon as it arrives. An honest peer greets as

@@ -18,7 +18,7 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
 
     private volatile Thread? thread;
     private readonly ManualResetEventSlim stopping = new();
-    private ZmtpRelay? relay;
+    private volatile ZmtpRelay? relay;
 
     /// <summary>Asks the loop to end before its next pass.</summary>
     public bool Stopping
@@ -108,6 +108,10 @@ internal sealed class SocketThread<TSocket>(string name, Func<TSocket> createSoc
         if (!IsCurrent)
             thread?.Join(StopWait);
     }
+
+    /// <summary>Keeps, or no longer keeps, the place of a far peer that the bound socket knows by this identity.</summary>
+    public void Keep(NetMQFrame identity, bool kept) =>
+        relay?.Keep(identity.Buffer.AsSpan(0, identity.MessageSize), kept);
 
     /// <summary>Connects the socket, from the thread's loop, to a port of a far peer.</summary>
     public void Connect(TSocket socket, string host, int port)

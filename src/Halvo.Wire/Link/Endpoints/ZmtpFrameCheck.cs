@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Text;
 
 namespace Halvo.Wire.Link;
 
@@ -8,9 +9,13 @@ namespace Halvo.Wire.Link;
 /// byte, a length of 1 or 8 bytes and a body. NetMQ reads some malformed commands on its own I/O thread, where the error
 /// ends the process, and keeps every frame of a message until its last has come, so a stream that holds such a command,
 /// or a message larger than <paramref name="largestMessage"/> in all its frames together, is cut off here, before NetMQ
-/// sees it. Everything else goes on unchanged; a command is held back until the whole of it has been checked.
+/// sees it. Everything else goes on unchanged, but for the identity in READY when <paramref name="routingId"/> is given;
+/// a command is held back until the whole of it has been checked.
 /// </summary>
-internal sealed class ZmtpFrameCheck(long largestMessage)
+/// <param name="routingId">
+/// The name by which a listening socket of ours is to know the far peer, in place of any that the peer gives itself.
+/// </param>
+internal sealed class ZmtpFrameCheck(long largestMessage, byte[]? routingId = null)
 {
     private const int GreetingLength = 64;
     private const int SignatureEnd = 9;
@@ -24,6 +29,9 @@ internal sealed class ZmtpFrameCheck(long largestMessage)
 
     // Far above any handshake: a command carries only names and a few properties.
     private const int LargestCommand = 64 << 10;
+
+    private static ReadOnlySpan<byte> Ready => "READY"u8;
+    private static ReadOnlySpan<byte> Identity => "Identity"u8;
 
     private readonly byte[] header = new byte[1 + LongSizeLength];
     private Stage stage = Stage.Greeting;
@@ -153,11 +161,65 @@ internal sealed class ZmtpFrameCheck(long largestMessage)
             return null;
         if (!CommandFits(command))
             return "a malformed command";
-        IsReady |= IsNamed(command, "READY"u8);
+        stage = Stage.Flags;
+        bool ready = IsNamed(command, Ready);
+        IsReady |= ready;
+        if (ready && routingId is not null)
+        {
+            WriteReady(output, routingId);
+            return null;
+        }
         output.Write(header.AsSpan(0, headerLength));
         output.Write(command);
-        stage = Stage.Flags;
         return null;
+    }
+
+    /// <summary>The far peer's READY with its properties, but with our name for it as its identity.</summary>
+    private void WriteReady(IBufferWriter<byte> output, byte[] identity)
+    {
+        var body = new ArrayBufferWriter<byte>(command.Length + 1 + Identity.Length + sizeof(uint) + identity.Length);
+        body.Write(command.AsSpan(0, 1 + Ready.Length));
+        foreach (Range property in Properties(command))
+        {
+            ReadOnlySpan<byte> bytes = command.AsSpan(property);
+            // Names of properties are not case sensitive.
+            if (!Ascii.EqualsIgnoreCase(bytes.Slice(1, bytes[0]), Identity))
+                body.Write(bytes);
+        }
+        body.Write([(byte)Identity.Length]);
+        body.Write(Identity);
+        Span<byte> length = stackalloc byte[sizeof(uint)];
+        BinaryPrimitives.WriteUInt32BigEndian(length, (uint)identity.Length);
+        body.Write(length);
+        body.Write(identity);
+
+        int size = body.WrittenCount;
+        if (size <= byte.MaxValue)
+        {
+            output.Write([CommandFlag, (byte)size]);
+        }
+        else
+        {
+            Span<byte> longSize = stackalloc byte[1 + LongSizeLength];
+            longSize[0] = CommandFlag | LongSize;
+            BinaryPrimitives.WriteUInt64BigEndian(longSize[1..], (ulong)size);
+            output.Write(longSize);
+        }
+        output.Write(body.WrittenSpan);
+    }
+
+    /// <summary>Where each property of a READY that fits lies: its name's length, name, value's length and value.</summary>
+    private static List<Range> Properties(byte[] ready)
+    {
+        var found = new List<Range>();
+        for (int at = 1 + ready[0]; at < ready.Length; )
+        {
+            int valueAt = at + 1 + ready[at] + sizeof(uint);
+            int end = valueAt + (int)BinaryPrimitives.ReadUInt32BigEndian(ready.AsSpan(valueAt - sizeof(uint)));
+            found.Add(at..end);
+            at = end;
+        }
+        return found;
     }
 
     /// <summary>A name of its stated length; a handshake's properties each with a name and a value that fit.</summary>
@@ -166,7 +228,7 @@ internal sealed class ZmtpFrameCheck(long largestMessage)
         int nameLength = body[0];
         if (nameLength == 0 || 1 + nameLength > body.Length)
             return false;
-        if (!IsNamed(body, "READY"u8))
+        if (!IsNamed(body, Ready))
             return true;
         for (ReadOnlySpan<byte> rest = body[(1 + nameLength)..]; !rest.IsEmpty; )
         {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using PellixBasics;
@@ -10,8 +11,9 @@ namespace Halvo.Wire.Link;
 /// Stands in front of one of our NetMQ sockets, which itself meets nothing but loopback: each connection that the relay
 /// accepts is joined to one that it makes. Both directions go on unchanged, except that what the far peer sends must
 /// keep to the framing that <see cref="ZmtpFrameCheck"/> follows and to the <see cref="RelayLimits"/>, or the relay hangs
-/// up on it. A far peer that has greeted takes one of a few places, and the one that has sent a message least recently
-/// gives its place up to the next: heartbeats and the handshake do not hold a place, only talk does.
+/// up on it. A far peer that has greeted takes one of a few places. Those that our socket's owner has accepted keep
+/// theirs; of the others, no household holds more than a few, and the one that has sent a message least recently gives
+/// its place up to the next: heartbeats and the handshake do not hold a place, only talk does.
 /// </summary>
 public sealed class ZmtpRelay : IDisposable
 {
@@ -35,6 +37,7 @@ public sealed class ZmtpRelay : IDisposable
     private readonly CancellationTokenSource closing = new();
     private readonly List<Joined> places = [];
     private int waiting;
+    private uint named;
     private volatile bool refusing;
 
     private ZmtpRelay(
@@ -190,6 +193,18 @@ public sealed class ZmtpRelay : IDisposable
         }
     }
 
+    /// <summary>
+    /// Keeps, or no longer keeps, the place of the far peer that our socket knows by this identity (see
+    /// <see cref="ZmtpFrameCheck"/>): a peer that is kept is never hung up on to let another in.
+    /// </summary>
+    public void Keep(ReadOnlySpan<byte> routingId, bool kept)
+    {
+        lock (places)
+            foreach (Joined place in places)
+                if (place.RoutingId.AsSpan().SequenceEqual(routingId))
+                    place.IsKept = kept;
+    }
+
     private void Admit(Socket accepted)
     {
         // Our own socket's connections are joined at once; a far peer's takes a place only once it has greeted.
@@ -208,7 +223,7 @@ public sealed class ZmtpRelay : IDisposable
         }
         _ = Task.Run(async () =>
         {
-            var joined = new Joined(accepted, farPeerDials ? "the far peer" : NameOf(accepted));
+            var joined = farPeerDials ? new Joined(accepted, "the far peer", [], null) : Newcomer(accepted);
             try
             {
                 await Join(joined);
@@ -224,6 +239,22 @@ public sealed class ZmtpRelay : IDisposable
         });
     }
 
+    /// <summary>A far peer's connection, with the name by which our socket will know it and its household.</summary>
+    private Joined Newcomer(Socket accepted)
+    {
+        // Not zero first, as the names that a socket gives its peers itself are.
+        byte[] routingId = [1, 0, 0, 0, 0];
+        BinaryPrimitives.WriteUInt32BigEndian(routingId.AsSpan(1), Interlocked.Increment(ref named));
+        IPAddress? household = null;
+        try
+        {
+            if (accepted.RemoteEndPoint is IPEndPoint from)
+                household = Household.Of(from.Address);
+        }
+        catch (SocketException) { }
+        return new Joined(accepted, NameOf(accepted), routingId, household);
+    }
+
     private void LeaveWaiting()
     {
         Interlocked.Decrement(ref waiting);
@@ -232,7 +263,7 @@ public sealed class ZmtpRelay : IDisposable
 
     private async Task Join(Joined joined)
     {
-        var check = new ZmtpFrameCheck(limits.Message);
+        var check = new ZmtpFrameCheck(limits.Message, farPeerDials ? null : joined.RoutingId);
         using var handshake = new CancellationTokenSource(limits.Handshake);
         using var either = CancellationTokenSource.CreateLinkedTokenSource(handshake.Token, closing.Token);
         Socket accepted = joined.Accepted;
@@ -255,7 +286,8 @@ public sealed class ZmtpRelay : IDisposable
                     NLogger.Log(ConsoleColor.Red, $"Hung up on {joined.Name}, which sent {fault}.");
                     return;
                 }
-                TakePlace(joined);
+                if (!TakePlace(joined))
+                    return;
                 own = await dial(either.Token);
                 if (!joined.Join(own))
                     return;
@@ -277,30 +309,45 @@ public sealed class ZmtpRelay : IDisposable
     }
 
     /// <summary>
-    /// Gives a far peer that has greeted its place. When all are taken, the one that has gone longest without a message
-    /// gives way: one that never sent any before all that have, the one that came first among those.
+    /// Gives a far peer that has greeted its place, beside those that are kept. When its household holds as many of the
+    /// others as it may, one of those gives way; else, when all are taken, one of all the others. Of them, the one that
+    /// has gone longest without a message: one that never sent any before all that have, the one that came first among
+    /// those. Returns false, having hung up on it, when the kept ones leave no place at all.
     /// </summary>
-    private void TakePlace(Joined newcomer)
+    private bool TakePlace(Joined newcomer)
     {
         Joined? leaving = null;
+        bool crowded;
         lock (places)
         {
             newcomer.Greeted(clock.GetTimestamp());
             LeaveWaiting();
-            if (places.Count >= limits.Connections)
+            List<Joined> open = [.. places.Where(place => !place.IsKept)];
+            List<Joined> kin = [.. open.Where(place => Equals(place.Household, newcomer.Household))];
+            crowded = kin.Count >= limits.PerHousehold;
+            if (crowded || places.Count >= limits.Connections)
             {
-                leaving = places.MinBy(place => place.Quietness);
-                places.Remove(leaving!);
+                leaving = (crowded ? kin : open).MinBy(place => place.Quietness);
+                if (leaving is null)
+                {
+                    NLogger.Log(ConsoleColor.Red, $"Hung up on {newcomer.Name}: all places are kept.");
+                    newcomer.End();
+                    return false;
+                }
+                places.Remove(leaving);
             }
             places.Add(newcomer);
         }
-        if (leaving is null)
-            return;
-        NLogger.Log(
-            ConsoleColor.Yellow,
-            $"Hung up on {leaving.Name}, the longest quiet of {limits.Connections}, to let {newcomer.Name} in."
-        );
-        leaving.End();
+        if (leaving is not null)
+        {
+            string among = crowded ? "of its household" : $"of {limits.Connections}";
+            NLogger.Log(
+                ConsoleColor.Yellow,
+                $"Hung up on {leaving.Name}, the longest quiet {among}, to let {newcomer.Name} in."
+            );
+            leaving.End();
+        }
+        return true;
     }
 
     private static string NameOf(Socket socket)
@@ -416,7 +463,7 @@ public sealed class ZmtpRelay : IDisposable
     }
 
     /// <summary>One accepted connection, and what decides whether it keeps its place.</summary>
-    private sealed class Joined(Socket accepted, string name)
+    private sealed class Joined(Socket accepted, string name, byte[] routingId, IPAddress? household)
     {
         private readonly Lock ending = new();
         private Socket? own;
@@ -427,6 +474,14 @@ public sealed class ZmtpRelay : IDisposable
         public Socket Accepted { get; } = accepted;
 
         public string Name { get; } = name;
+
+        /// <summary>The identity by which our socket knows a far peer; empty for our own socket's connections.</summary>
+        public byte[] RoutingId { get; } = routingId;
+
+        public IPAddress? Household { get; } = household;
+
+        /// <summary>Accepted by our socket's owner, and so never hung up on for another. Guarded by the places' lock.</summary>
+        public bool IsKept { get; set; }
 
         public bool HasGreeted { get; private set; }
 
