@@ -39,13 +39,14 @@ internal sealed class Database : IDisposable
         string path,
         Action<string> report,
         TimeProvider clock,
-        TimeSpan budget,
+        long? budget,
         Action<UpgradeStep>? watchUpgrade,
-        int batchRows
+        int batchRows,
+        Action<long>? watchSteps
     )
     {
         this.path = path;
-        this.budget = new StatementBudget(budget, clock, report);
+        this.budget = new StatementBudget(budget, report, watchSteps);
         recovery = new Recovery(path, report, () => OpenWriter(fill: true));
         upgrade = new UpgradeRunner(this, report, closing.Token, watchUpgrade, batchRows);
         copy = new DailyCopy(path, report, clock, () => upgrade.IsUpgrading);
@@ -63,18 +64,20 @@ internal sealed class Database : IDisposable
     /// into a new file, else the last copy is restored, else the service starts empty.
     /// </summary>
     /// <param name="stop">Ends a carry early; the next start carries again.</param>
-    /// <param name="budget">How long one piece of work may hold a reader or the writers' turn; none when null.</param>
+    /// <param name="budget">How many steps of SQLite one piece of work may take; none when null.</param>
     /// <param name="watchUpgrade">Told of each step of an upgrade just before it commits.</param>
     /// <param name="batchRows">How many rows each step of an upgrade fills from.</param>
+    /// <param name="watchSteps">Told of the steps that each piece of work took, counted one by one.</param>
     /// <exception cref="OperationCanceledException">The stop came during a carry.</exception>
     public static Database Open(
         string path,
         Action<string> report,
         TimeProvider? clock = null,
         CancellationToken stop = default,
-        TimeSpan? budget = null,
+        long? budget = null,
         Action<UpgradeStep>? watchUpgrade = null,
-        int batchRows = Upgrades.BatchRows
+        int batchRows = Upgrades.BatchRows,
+        Action<long>? watchSteps = null
     )
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -82,9 +85,10 @@ internal sealed class Database : IDisposable
             path,
             report,
             clock ?? TimeProvider.System,
-            budget ?? Timeout.InfiniteTimeSpan,
+            budget,
             watchUpgrade,
-            batchRows
+            batchRows,
+            watchSteps
         );
         database.recovery.Open(stop);
         database.copy.Begin();
