@@ -24,36 +24,54 @@ internal sealed class DailyCopy(string path, Action<string> report, TimeProvider
     private bool interrupting;
     private SqliteConnection? copier;
     private Task copying = Task.CompletedTask;
-    private DateTimeOffset copiedAt = DateTimeOffset.MinValue;
+
+    // When the last copy was begun, on the steady clock; null when the next write is to have one made.
+    private long? copiedAt;
 
     /// <summary>Where the copy that was last found whole is kept.</summary>
     public static string CopyOf(string path) => path + ".last-good";
 
-    /// <summary>Has a copy made at once when there is none; else the one there counts from when it was written.</summary>
+    /// <summary>
+    /// Has a copy made at once when there is none; else the one there counts from when it was written, the one time
+    /// that the wall clock is read, as the file's date is all that tells its age across a stop.
+    /// </summary>
     public void Begin()
     {
         if (SafeFile.IsPlainFile(CopyOf(path)))
-            copiedAt = new FileInfo(CopyOf(path)).LastWriteTimeUtc;
+        {
+            var age = clock.GetUtcNow() - new FileInfo(CopyOf(path)).LastWriteTimeUtc;
+            // A date ahead of the clock counts as now, and one far back as due.
+            var counted =
+                age < TimeSpan.Zero ? TimeSpan.Zero
+                : age > CopyInterval ? CopyInterval
+                : age;
+            copiedAt = clock.GetTimestamp() - (long)(counted.TotalSeconds * clock.TimestampFrequency);
+        }
         else
             _ = KeepCopyAsync();
     }
 
     /// <summary>Makes a new copy now, unless one is being made; ends when it is in place or was given up.</summary>
-    public Task KeepCopyAsync() => CopyIf(_ => true);
+    public Task KeepCopyAsync() => CopyIf(() => true, out _);
 
-    /// <summary>Starts a copy when the last one is older than the interval.</summary>
-    public void CopyIfDue() => CopyIf(now => now - copiedAt >= CopyInterval);
+    /// <summary>Starts a copy when the last one was begun longer ago than the interval, as the steady clock counts.</summary>
+    /// <returns>Whether a copy was started.</returns>
+    public bool CopyIfDue()
+    {
+        CopyIf(() => copiedAt is not { } began || clock.GetElapsedTime(began) >= CopyInterval, out var started);
+        return started;
+    }
 
-    private Task CopyIf(Func<DateTimeOffset, bool> due)
+    private Task CopyIf(Func<bool> due, out bool started)
     {
         lock (copyLock)
         {
-            var now = clock.GetUtcNow();
             // A copy of a file half upgraded is kept only once the upgrade is done.
-            if (copying.IsCompleted && !closed && !upgrading() && due(now))
+            started = copying.IsCompleted && !closed && !upgrading() && due();
+            if (started)
             {
                 interrupting = false;
-                copiedAt = now;
+                copiedAt = clock.GetTimestamp();
                 copying = Task.Run(KeepCopy);
             }
             return copying;
@@ -203,7 +221,7 @@ internal sealed class DailyCopy(string path, Action<string> report, TimeProvider
             interrupting = true;
             // The next write has another made.
             if (!copying.IsCompleted)
-                copiedAt = DateTimeOffset.MinValue;
+                copiedAt = null;
             if (copier is { } busy)
                 raw.sqlite3_interrupt(busy.Handle);
             running = copying;

@@ -152,7 +152,7 @@ internal sealed class Database : IDisposable
     /// <summary>Makes a new copy now, unless one is being made; ends when it is in place or was given up.</summary>
     public Task KeepCopyAsync() => copy.KeepCopyAsync();
 
-    internal void CopyIfDue() => copy.CopyIfDue();
+    internal void CopyIfDue() => _ = copy.CopyIfDue();
 
     /// <summary>Closes the connections at once. A copy being made is given up; the one before it stays.</summary>
     public void Dispose()
