@@ -60,7 +60,7 @@ public sealed class UpgradeTests : WebTest
             )
         )
             await whole.Upgraded.WaitAsync(Patience);
-        Assert.Equal(7, killedAt.Select(at => steps[at - 1]).Where(step => step.Batch).Distinct().Count());
+        Assert.Equal(8, killedAt.Select(at => steps[at - 1]).Where(step => step.Batch).Distinct().Count());
         var upgraded = Contents(DatabasePath);
 
         foreach (int killed in killedAt)
