@@ -33,12 +33,9 @@ public static class RequestSteps
             UpkeepCost.Seed(file, players);
             SeedBusy(file, players);
             var steps = new Steps();
+            // Under the service's own budget, so that a request of the game past it stops the run with its error.
             var web = new WebService(
-                new WebServiceOptions(root.FullName, new HalvoSettings())
-                {
-                    StatementBudget = null,
-                    WatchSteps = steps.Add,
-                }
+                new WebServiceOptions(root.FullName, new HalvoSettings()) { WatchSteps = steps.Add }
             );
             var host = ServiceHost.Start(web, IPAddress.Loopback, 0);
             try
