@@ -51,6 +51,9 @@ benchmarks web-store
 printf '\nWeb service: an upgrade killed half-way and resumed, and writes beside the daily copy, at 200,000 players\n'
 benchmarks web-upkeep 200000
 
+printf '\nWeb service: the steps of SQLite of each request of the game at 200,000 players, against the statement budget\n'
+benchmarks web-steps 200000
+
 printf '\nServices as shipped under hostile crowds: RSS above idle (budget 512 MB from 16 addresses, 128 MB from one) beside the round trip of a valid player (budget 100 ms)\n'
 benchmarks hostile
 

@@ -38,6 +38,10 @@ if (args is ["web-store"])
 if (args is ["web-upkeep", .. var size])
     return UpkeepCost.Run(size is [var players] ? int.Parse(players, CultureInfo.InvariantCulture) : 200_000) ? 0 : 1;
 
+// The steps of SQLite that each request of the game takes, on a file seeded with the given number of players.
+if (args is ["web-steps", .. var many])
+    return RequestSteps.Run(many is [var players] ? int.Parse(players, CultureInfo.InvariantCulture) : 200_000) ? 0 : 1;
+
 // The services as shipped, in a process of their own, under crowds of strangers that each keep within the limits.
 // Some of them alone by their letters, "capped" for the capped heap.
 if (args is ["hostile", .. var which])

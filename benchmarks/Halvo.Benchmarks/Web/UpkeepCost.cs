@@ -67,10 +67,12 @@ public static class UpkeepCost
         using (var serving = Serve(folder))
         {
             probe.Start(serving.Port);
-            // In the middle of the longest part, the first fill of the next version but one.
+            // In the middle of the longest part, the first fill of the next version but one. No progress is recorded
+            // before the upgrade's first step either, and the upgrade is only over once the service answers.
             while (
                 (progress = Progress(file)) is { } at
-                && !(at.StartsWith("making version 3,", StringComparison.Ordinal) && !at.EndsWith('-'))
+                    ? !(at.StartsWith("making version 3,", StringComparison.Ordinal) && !at.EndsWith('-'))
+                    : !probe.Updated.IsSet
             )
                 Thread.Sleep(200);
             Thread.Sleep(KillInside);
@@ -378,13 +380,17 @@ public static class UpkeepCost
     }
 
     /// <summary>One device's form and cipher, as the game sends them.</summary>
-    private sealed class Client(int port)
+    internal sealed class Client(int port)
     {
         private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
         private readonly string vector = FormProtocol.Reverse(DeviceId)[..FormProtocol.VectorLength];
         private readonly string key = Settings.WebKey[..FormProtocol.KeyLength];
 
-        public string? ErrorOf(string path, params (string Name, string Value)[] fields)
+        public string? ErrorOf(string path, params (string Name, string Value)[] fields) =>
+            (string?)Ask(path, fields)["error"]?["type"];
+
+        /// <summary>The whole reply, its "data" or its "error".</summary>
+        public JsonNode Ask(string path, params (string Name, string Value)[] fields)
         {
             var form = new List<KeyValuePair<string, string>> { new(FormProtocol.DeviceIdField, DeviceId) };
             foreach (var (name, value) in fields.Prepend((FormProtocol.VariantField, FormProtocol.AesVariant)))
@@ -398,7 +404,7 @@ public static class UpkeepCost
             var body = reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();
             if (body.EndsWith('$'))
                 body = BlockCiphers.DecryptAes(key, vector, FormProtocol.Unmark(body))[FormProtocol.FillerLength..];
-            return (string?)JsonNode.Parse(body)!["error"]?["type"];
+            return JsonNode.Parse(body)!;
         }
 
         private string Seal(string text) => BlockCiphers.EncryptAes(key, vector, text) + FormProtocol.Mark;
@@ -486,7 +492,7 @@ public static class UpkeepCost
     /// Every hundredth player's nickname, and so the ID it signs in with, is in Georgian capitals, which that release's
     /// fold (SQLite's lower, as the seed writes the keys) left as they were: the upgrade rewrites those keys.
     /// </summary>
-    private static void Seed(string file, int players)
+    internal static void Seed(string file, int players)
     {
         var device = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(DeviceId)));
         var password = RandomNumberGenerator.GetHexString(64);

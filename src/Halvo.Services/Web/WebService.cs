@@ -31,7 +31,8 @@ public sealed class WebService(WebServiceOptions options) : IService
                 options.Clock,
                 stopping.Token,
                 options.StatementBudget,
-                options.WatchUpgrade
+                options.WatchUpgrade,
+                watchSteps: options.WatchSteps
             )
         );
         services.AddSingleton(_ => new AddressLimit(options.Clock));

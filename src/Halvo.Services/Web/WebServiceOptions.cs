@@ -25,10 +25,14 @@ public sealed record WebServiceOptions(string DataFolder, HalvoSettings Settings
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>
-    /// How long one request may hold a reader or the writers' turn: a statement past it is stopped, and the request is
-    /// answered with an error, so that no request holds the others out.
+    /// How many steps of SQLite's statements one request may take on a reader or in the writers' turn: a statement past
+    /// it is stopped, and the request is answered with an error, so that no request holds the others out. By default
+    /// the costliest request of the game's own with room to spare; none when null.
     /// </summary>
-    public TimeSpan StatementBudget { get; init; } = TimeSpan.FromMilliseconds(100);
+    public long? StatementBudget { get; init; } = Storage.StatementBudget.GameSteps;
+
+    /// <summary>Told of the steps that each request's work took on the database, counted one by one.</summary>
+    internal Action<long>? WatchSteps { get; init; }
 
     /// <summary>Told of each step of an upgrade of the database just before it commits.</summary>
     internal Action<Storage.UpgradeStep>? WatchUpgrade { get; init; }

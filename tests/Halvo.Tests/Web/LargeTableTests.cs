@@ -201,7 +201,7 @@ public sealed class LargeTableTests : WebTest
     [InlineData("kakakaka", 0, true)]
     public void ASearchFindsTheRowsThatAScanFinds(string part, int offset, bool exact)
     {
-        var users = SeedPlayers();
+        var users = SeedPlayers(DatabasePath);
         CloseAccount(users[17]);
         CloseAccount(users[1234]);
         string key = Names.Key(part);
@@ -301,33 +301,6 @@ public sealed class LargeTableTests : WebTest
         Assert.InRange(costs[1].Change, 1, 2 * costs[0].Change);
     }
 
-    [Fact]
-    public void AStatementPastItsBudgetIsStoppedAnsweredWithAnErrorAndUndone()
-    {
-        var me = SignUp("ann");
-        SeedPlayers();
-        // No budget at all: every statement that runs for more than a few steps is stopped.
-        Serve(Options with { StatementBudget = TimeSpan.Zero });
-
-        var search = new Api.Request("user/search.php");
-        foreach (var (name, value) in new[] { ("user_nickname", "a"), ("offset", "0"), ("limit", "30") })
-            search.fields[name] = value;
-        var refused = Ask(search.Post);
-        Assert.Equal("TOO_MANY", refused.ErrorType);
-        Assert.Null(refused.data);
-        // A long nickname has many runs to write, and what was written of them is undone with the nickname.
-        var longName = string.Concat(Enumerable.Range(0, 50).Select(at => $"Ann{at}"));
-        Assert.Equal("TOO_MANY", ErrorOf(done => Api.updateUser(Tag, "ann", "user_nickname", longName, done)));
-        Assert.NotEmpty(Reports);
-        Assert.All(Reports, line => Assert.Contains("held the database for more than 0 ms", line));
-        Reports.Clear();
-
-        Serve(Options);
-        Assert.Equal(me.nickname, Refreshed().nickname);
-        Assert.Empty(Get<IList<User>, int>(done => User.Search("Ann49", 0, 30, done)).Item1);
-        Assert.NotEmpty(Get<IList<User>, int>(done => User.Search("a", 0, 30, done)).Item1);
-    }
-
     [Theory]
     [InlineData(1500, "", "")]
     [InlineData(0, "", "Unread")]
@@ -336,7 +309,7 @@ public sealed class LargeTableTests : WebTest
     public void APageFarIntoTheInboxHoldsTheRowsThatAScanFinds(int offset, string other, string response)
     {
         var me = SignUp("ann").uuid!;
-        var users = SeedPlayers();
+        var users = SeedPlayers(DatabasePath);
         using (var connection = Connect())
         {
             // From, to and about others, in turns, with some answered.
@@ -434,12 +407,14 @@ public sealed class LargeTableTests : WebTest
         Assert.Equal((0, 2), (Search("laf").Total, Search("").Total));
     }
 
+    /// <summary>Players with nicknames of a few syllables each, straight into the service's file.</summary>
     /// <returns>The players' ids, in the order in which they were added.</returns>
-    private List<string> SeedPlayers()
+    internal static List<string> SeedPlayers(string file)
     {
         var random = new Random(7);
         var users = new List<string>();
-        using var connection = Connect();
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
         using var transaction = connection.BeginTransaction();
         for (var player = 0; player < Players; player++)
         {

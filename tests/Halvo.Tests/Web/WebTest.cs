@@ -29,8 +29,6 @@ public abstract class WebTest : StageTest
         {
             Report = Reports.Add,
             Note = Notes.Enqueue,
-            // A machine busy with other tests may hold a thread still for longer than the service's budget.
-            StatementBudget = TimeSpan.FromSeconds(30),
         };
         Serve(Options);
     }

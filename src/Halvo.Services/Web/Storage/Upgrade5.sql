@@ -12,10 +12,12 @@ CREATE TABLE nickname_grams_keyed (
   PRIMARY KEY (gram, user_uuid)
 ) WITHOUT ROWID;
 -- In the key's order, read from the old table's index, so that the new B-tree grows at its end and each page of it
--- is written once: one step, whose log of writes is as large as the new B-tree. Taken in batches of the old table's
--- rows, which follow the users, every batch wrote most of the new B-tree's pages again, and the whole took 14 times
--- as long.
-INSERT INTO nickname_grams_keyed SELECT gram, user_uuid FROM nickname_grams ORDER BY gram, user_uuid;
+-- is written once, in batches of the key's ranges: each batch writes only its own part of the new B-tree, and the log
+-- of writes stays as small as a batch. Taken in batches of the old table's rows, which follow the users, every batch
+-- wrote most of the new B-tree's pages again, and the whole took 14 times as long.
+-- batches in key order: nickname_grams_keyed (gram, user_uuid)
+INSERT INTO nickname_grams_keyed SELECT gram, user_uuid FROM nickname_grams
+WHERE (gram, user_uuid) > ($gram, $user_uuid) ORDER BY gram, user_uuid LIMIT $rows;
 DROP TABLE nickname_grams;
 ALTER TABLE nickname_grams_keyed RENAME TO nickname_grams;
 

@@ -15,6 +15,10 @@ internal readonly record struct UpgradeStep(int Version, int Statement, bool Bat
 /// was stopped or killed therefore goes on at the next start after the last step that it finished, and runs no step
 /// twice. A statement that fills rows from a large table names that table on a comment line "-- batches: table" and
 /// takes its rows by "rowid BETWEEN $from AND $to": it runs in batches of that table's rows, each a step of its own.
+/// One that fills a table in the order of its key names the table and the key's text columns on a comment line
+/// "-- batches in key order: table (column, ...)" and takes, by "LIMIT $rows", the rows whose key comes after the key
+/// ($column, ...) that the table ends with so far, or after empty texts while it is empty: each batch then writes only
+/// the end of the table's B-tree, and a batch cut short is found undone in the table itself.
 /// The version that a script names with its PRAGMA user_version is written once all of its steps have run.
 /// </summary>
 internal static partial class Upgrades
@@ -27,6 +31,12 @@ internal static partial class Upgrades
 
     public static int Latest => Scripts.Length + 1;
 
+    /// <summary>
+    /// How many times as many rows a batch in a key's order takes: it writes its rows once, at the end of the B-tree,
+    /// where a batch of rowids writes into every part of its indexes, and each batch costs a commit and a fold.
+    /// </summary>
+    private const int KeyOrderRows = 10;
+
     /// <summary>The page cache of the connection while it upgrades.</summary>
     private const int UpgradeCacheKilobytes = 64 << 10;
 
@@ -34,11 +44,17 @@ internal static partial class Upgrades
     public static void RunAtOnce(SqliteConnection connection, int through)
     {
         for (var making = 2; making <= through; making++)
-            foreach (var (text, table) in Statements(Scripts[making - 2]))
+            foreach (var (text, table, key) in Statements(Scripts[making - 2]))
             {
                 using var command = connection.CreateCommand();
                 command.CommandText = text;
-                if (table is not null)
+                if (key is not null)
+                {
+                    foreach (var column in key)
+                        command.Parameters.AddWithValue("$" + column, "");
+                    command.Parameters.AddWithValue("$rows", -1);
+                }
+                else if (table is not null)
                 {
                     command.Parameters.AddWithValue("$from", long.MinValue);
                     command.Parameters.AddWithValue("$to", long.MaxValue);
@@ -52,7 +68,7 @@ internal static partial class Upgrades
     /// <param name="inTurn">Runs one step, with whatever keeps others off the connection meanwhile.</param>
     /// <param name="stop">Looked at before each step.</param>
     /// <param name="watch">Told of each step just before it commits.</param>
-    /// <param name="batchRows">How many rows of its table each batch takes.</param>
+    /// <param name="batchRows">How many rows of its table each batch takes; in a key's order ten times as many.</param>
     /// <exception cref="OperationCanceledException">The stop came; the next run goes on from here.</exception>
     public static void Run(
         SqliteConnection connection,
@@ -120,7 +136,9 @@ internal static partial class Upgrades
             for (var at = (int)done; at < statements.Count; at++)
             {
                 var step = new UpgradeStep(making, at, statements[at].Table is not null);
-                if (statements[at].Table is { } table)
+                if (statements[at] is { Table: { } filled, Key: { } key })
+                    RunKeyBatches(connection, statements[at].Text, filled, key, step, batchRows, inTurn, stop, watch);
+                else if (statements[at].Table is { } table)
                     RunBatches(connection, statements[at].Text, table, step, after, batchRows, inTurn, stop, watch);
                 else
                     Commit(
@@ -156,11 +174,14 @@ internal static partial class Upgrades
         inTurn(() => Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)"));
     }
 
-    /// <summary>The statements of a script, each with the table that it runs in batches over, if any.</summary>
-    private static List<(string Text, string? Table)> Statements(string script)
+    /// <summary>
+    /// The statements of a script, each with the table that it runs in batches over, if any, and the key in whose order
+    /// it fills that table, if it does.
+    /// </summary>
+    private static List<(string Text, string? Table, string[]? Key)> Statements(string script)
     {
         using var reader = new StreamReader(typeof(Upgrades).Assembly.GetManifestResourceStream(script)!);
-        var statements = new List<(string, string?)>();
+        var statements = new List<(string, string?, string[]?)>();
         var text = new StringBuilder();
         while (reader.ReadLine() is { } line)
         {
@@ -169,9 +190,23 @@ internal static partial class Upgrades
                 continue;
             var statement = text.ToString();
             text.Clear();
-            if (!VersionLine().IsMatch(statement))
+            if (VersionLine().IsMatch(statement))
+                continue;
+            if (KeyOrderLine().Match(statement) is { Success: true } ordered)
                 statements.Add(
-                    (statement, BatchLine().Match(statement) is { Success: true } batch ? batch.Groups[1].Value : null)
+                    (
+                        statement,
+                        ordered.Groups[1].Value,
+                        ordered.Groups[2].Value.Split(',', StringSplitOptions.TrimEntries)
+                    )
+                );
+            else
+                statements.Add(
+                    (
+                        statement,
+                        BatchLine().Match(statement) is { Success: true } batch ? batch.Groups[1].Value : null,
+                        null
+                    )
                 );
         }
         return statements;
@@ -190,7 +225,7 @@ internal static partial class Upgrades
     )
     {
         var sql = new Sql(connection);
-        var quoted = $"\"{table.Replace("\"", "\"\"")}\"";
+        var quoted = Quoted(table);
         while (true)
         {
             var from = after is { } last ? last + 1 : long.MinValue;
@@ -231,6 +266,58 @@ internal static partial class Upgrades
         }
     }
 
+    /// <summary>
+    /// Fills the table in the order of its key, a batch of rows a step, each after the key that the table ends with:
+    /// the rows of a batch that did not commit are not in it, so the next start takes that batch again.
+    /// </summary>
+    private static void RunKeyBatches(
+        SqliteConnection connection,
+        string statement,
+        string table,
+        string[] key,
+        UpgradeStep step,
+        int batchRows,
+        Action<Action> inTurn,
+        CancellationToken stop,
+        Action<UpgradeStep>? watch
+    )
+    {
+        var sql = new Sql(connection);
+        var columns = string.Join(", ", key.Select(Quoted));
+        var last =
+            $"SELECT {columns} FROM {Quoted(table)} ORDER BY {string.Join(", ", key.Select(column => Quoted(column) + " DESC"))} LIMIT 1";
+        var filled = true;
+        while (filled)
+            Commit(
+                connection,
+                inTurn,
+                stop,
+                () =>
+                {
+                    using var batch = connection.CreateCommand();
+                    batch.CommandText = statement;
+                    using (var end = connection.CreateCommand())
+                    {
+                        end.CommandText = last;
+                        using var row = end.ExecuteReader();
+                        var found = row.Read();
+                        for (var at = 0; at < key.Length; at++)
+                            batch.Parameters.AddWithValue("$" + key[at], found ? row.GetValue(at) : "");
+                    }
+                    batch.Parameters.AddWithValue("$rows", batchRows * KeyOrderRows);
+                    filled = batch.ExecuteNonQuery() > 0;
+                    if (!filled)
+                    {
+                        sql.Run($"UPDATE upgrade_progress SET step = {step.Statement + 1}, after = NULL");
+                        return;
+                    }
+                    watch?.Invoke(step);
+                }
+            );
+    }
+
+    private static string Quoted(string name) => $"\"{name.Replace("\"", "\"\"")}\"";
+
     /// <summary>One step: its work and its progress in one transaction, then the log folded back into the file.</summary>
     private static void Commit(
         SqliteConnection connection,
@@ -262,4 +349,7 @@ internal static partial class Upgrades
 
     [GeneratedRegex(@"^--\s*batches:\s*(\w+)\s*$", RegexOptions.Multiline)]
     private static partial Regex BatchLine();
+
+    [GeneratedRegex(@"^--\s*batches in key order:\s*(\w+)\s*\(([\w\s,]+)\)\s*$", RegexOptions.Multiline)]
+    private static partial Regex KeyOrderLine();
 }

@@ -9,12 +9,8 @@ using Zunda.Web;
 
 namespace Halvo.Tests.Web;
 
-public sealed class StoredDataTests : WebTest
+public sealed class RecoveryTests : StorageTest
 {
-    private const int Fillers = 600;
-
-    private string DatabasePath => Path.Combine(Options.DataFolder, WebService.DatabaseFile);
-
     [Fact]
     public void ADamagedPageLosesOnlyTheRowsOnIt()
     {
@@ -173,61 +169,6 @@ public sealed class StoredDataTests : WebTest
         Assert.False(File.Exists(DatabasePath + ".damaged2"));
     }
 
-    [Fact]
-    public async Task ReadsGoOnWhileAWriterHoldsItsTurnAndAReadThatWritesTakesTheTurn()
-    {
-        StopService();
-        using Database database = Database.Open(DatabasePath, Reports.Add);
-        using var release = new SemaphoreSlim(0);
-        using var holding = new SemaphoreSlim(0);
-        Task<long> writing = Task.Run(() =>
-            database.TransactAsync(sql =>
-            {
-                sql.Run($"UPDATE config SET value = 'held' WHERE key = 'max_gamelife'");
-                holding.Release();
-                release.Wait();
-                return sql.Number($"SELECT count(*) FROM config");
-            })
-        );
-        await holding.WaitAsync();
-
-        // The writer has not committed: a reader sees the file as it was, and does not wait for it.
-        string? seen = await database.ReadOrTransactAsync(sql =>
-            sql.Text($"SELECT value FROM config WHERE key = 'max_gamelife'")
-        );
-        Assert.NotEqual("held", seen);
-        Task<int> writingRead = Task.Run(() =>
-            database.ReadOrTransactAsync(sql => sql.Run($"UPDATE config SET value = 'late' WHERE key = 'max_gamelife'"))
-        );
-        Assert.False(writingRead.IsCompleted);
-
-        release.Release();
-        await writing;
-        Assert.Equal(1, await writingRead);
-        Assert.Equal(
-            "late",
-            await database.ReadOrTransactAsync(sql => sql.Text($"SELECT value FROM config WHERE key = 'max_gamelife'"))
-        );
-    }
-
-    [Fact]
-    public async Task AFileThatReadsWrongNeverBecomesTheCopy()
-    {
-        SignUp("ann");
-        StopService();
-        await KeepCopy();
-        byte[] good = File.ReadAllBytes(Database.CopyOf(DatabasePath));
-        AddFillers();
-        DamageALeafOfUsers();
-
-        await KeepCopy();
-
-        Assert.Contains("read wrong while a copy was made; the copy before it stays", Assert.Single(Reports));
-        Reports.Clear();
-        Assert.Equal(good, File.ReadAllBytes(Database.CopyOf(DatabasePath)));
-        Assert.Empty(Directory.GetFiles(Options.DataFolder, "*.tmp"));
-    }
-
     // What a carry mark may name besides a damaged file of ours, while the file in use is whole.
     [Theory]
     [InlineData("a link to another service's file")]
@@ -351,39 +292,12 @@ public sealed class StoredDataTests : WebTest
         return foreign;
     }
 
-    /// <summary>Has the stopped service's file copied now, as it is each day.</summary>
-    private async Task KeepCopy()
-    {
-        using Database database = Database.Open(DatabasePath, Reports.Add);
-        await database.KeepCopyAsync();
-    }
-
     private static void AssertOwnerOnly(params string[] files)
     {
         if (OperatingSystem.IsWindows())
             return;
         foreach (string file in files)
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
-    }
-
-    private void AddFillers()
-    {
-        using SqliteConnection connection = Open();
-        using SqliteTransaction transaction = connection.BeginTransaction();
-        for (int i = 0; i < Fillers; i++)
-        {
-            using SqliteCommand insert = connection.CreateCommand();
-            insert.CommandText = """
-                INSERT INTO users (user_uuid, user_name, user_nickname, user_character, user_gamelife, user_gamelife_charged)
-                VALUES ($id, $name, $nickname, '', 5, '2026-01-01 00:00:00.000000+00');
-                INSERT INTO accounts (user_uuid) VALUES ($id)
-                """;
-            insert.Parameters.AddWithValue("$id", Guid.NewGuid().ToString());
-            insert.Parameters.AddWithValue("$name", new string('x', 200));
-            insert.Parameters.AddWithValue("$nickname", $"filler{i}");
-            insert.ExecuteNonQuery();
-        }
-        transaction.Commit();
     }
 
     private string FillerAt(int index)
@@ -418,41 +332,5 @@ public sealed class StoredDataTests : WebTest
             Scalar(connection, "SELECT rootpage FROM sqlite_schema WHERE name = 'users'"),
             Scalar(connection, "PRAGMA page_size")
         );
-    }
-
-    // Overwrites a leaf in the middle of the users' table, found through the table's root page.
-    private void DamageALeafOfUsers()
-    {
-        long root,
-            pageSize;
-        using (SqliteConnection connection = Open())
-        {
-            root = Scalar(connection, "SELECT rootpage FROM sqlite_schema WHERE name = 'users'");
-            pageSize = Scalar(connection, "PRAGMA page_size");
-        }
-        using var file = new FileStream(DatabasePath, FileMode.Open, FileAccess.ReadWrite);
-        byte[] page = new byte[pageSize];
-        file.Position = (root - 1) * pageSize;
-        file.ReadExactly(page);
-        Assert.Equal(0x05, page[0]);
-        int cells = BinaryPrimitives.ReadUInt16BigEndian(page.AsSpan(3));
-        int cell = BinaryPrimitives.ReadUInt16BigEndian(page.AsSpan(12 + 2 * (cells / 2)));
-        uint leaf = BinaryPrimitives.ReadUInt32BigEndian(page.AsSpan(cell));
-        file.Position = (leaf - 1) * pageSize;
-        file.Write(Enumerable.Repeat((byte)0xA5, (int)pageSize).ToArray());
-    }
-
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
-        connection.Open();
-        return connection;
-    }
-
-    private static long Scalar(SqliteConnection connection, string query)
-    {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = query;
-        return (long)command.ExecuteScalar()!;
     }
 }
