@@ -30,6 +30,9 @@ public sealed record WebServiceOptions(string DataFolder, HalvoSettings Settings
     /// </summary>
     public TimeSpan StatementBudget { get; init; } = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>Where every password is hashed, one household at a time in turn.</summary>
+    internal Endpoints.HashPool Hashes { get; init; } = new();
+
     /// <summary>Told of each step of an upgrade of the database just before it commits.</summary>
     internal Action<Storage.UpgradeStep>? WatchUpgrade { get; init; }
 }

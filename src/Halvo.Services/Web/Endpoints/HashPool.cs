@@ -1,0 +1,185 @@
+using System.Net;
+using Halvo.Services.Hosting;
+using Halvo.Services.Web.Protocol;
+using Halvo.Wire.Web;
+using Microsoft.AspNetCore.Identity;
+
+namespace Halvo.Services.Web.Endpoints;
+
+/// <summary>
+/// Every password hash of the service, made on a few threads of the pool's own, so that hashing never takes more
+/// than those from the game that hosts the service. Each household waits in a line of its own, and the lines are
+/// served in turn, one hash at a time: a household that asks once waits for at most one hash of each other household
+/// that is waiting, however many more those have sent. A waiting request holds only what its hash needs.
+/// </summary>
+/// <param name="workers">How many hashes run at once.</param>
+internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
+{
+    /// <summary>
+    /// The requests that one household may have in the pool, waiting or being hashed. A LAN party's players sign up
+    /// and log in by hand, a few in the same moment; the lines move on by a hash in each turn.
+    /// </summary>
+    public const int HouseholdDepth = 8;
+
+    /// <summary>
+    /// The requests in the pool in all: 64 households at their depth. Past it a request is refused, so that one who
+    /// holds many households (an IPv6 /48 holds 65,536 of them) makes the others wait no longer than that.
+    /// </summary>
+    public const int TotalDepth = 64 * HouseholdDepth;
+
+    private readonly Lock gate = new();
+    private readonly Dictionary<IPAddress, Line> lines = [];
+
+    // The lines that have a request waiting, in the order in which they are served.
+    private readonly Queue<Line> turns = new();
+    private int held;
+    private int running;
+
+    /// <summary>
+    /// As many workers as a quarter of the cores, and at most three, which leaves the service a core of its four for
+    /// the requests around the hashes.
+    /// </summary>
+    public HashPool()
+        : this(new PasswordHasher<string>(), Math.Clamp(Environment.ProcessorCount / 4, 1, 3)) { }
+
+    public static ApiException HouseholdRefusal =>
+        new(
+            ErrorTypes.TooManyFromAddress,
+            "Many sign-ups and password logins from your network are waiting already. Please try again in a moment."
+        );
+
+    public static ApiException FullRefusal =>
+        new(
+            ErrorTypes.TooMany,
+            "The service is busy with many sign-ups and password logins. Please try again in a moment."
+        );
+
+    /// <summary>How many requests the pool holds, waiting or being hashed.</summary>
+    public int Held
+    {
+        get
+        {
+            lock (gate)
+                return held;
+        }
+    }
+
+    /// <summary>Refuses at once, before anything of the request is read, when its household could not wait.</summary>
+    public void RefuseIfFull(IPAddress caller)
+    {
+        lock (gate)
+            RequireRoom(Household.Of(caller));
+    }
+
+    /// <summary>The hash of a new password, made in the caller's household's turn.</summary>
+    /// <param name="spend">Counts the hash against the caller's allowance, or refuses it; called only once the
+    /// request has a place.</param>
+    public Task<string> HashAsync(IPAddress caller, string user, string password, Action spend) =>
+        Enqueue(caller, spend, () => hasher.HashPassword(user, password));
+
+    /// <summary>Whether the password matches the hash, found in the caller's household's turn.</summary>
+    public Task<bool> VerifyAsync(IPAddress caller, string user, string hash, string password, Action spend) =>
+        Enqueue(
+            caller,
+            spend,
+            () => hasher.VerifyHashedPassword(user, hash, password) != PasswordVerificationResult.Failed
+        );
+
+    private Task<T> Enqueue<T>(IPAddress caller, Action spend, Func<T> hash)
+    {
+        var household = Household.Of(caller);
+        var job = new Job<T>(hash);
+        bool start;
+        lock (gate)
+        {
+            RequireRoom(household);
+            spend();
+            if (!lines.TryGetValue(household, out var line))
+                lines[household] = line = new Line(household);
+            line.Held++;
+            held++;
+            if (line.Waiting.Count == 0)
+                turns.Enqueue(line);
+            line.Waiting.Enqueue(job);
+            job.Line = line;
+            start = running < workers;
+            if (start)
+                running++;
+        }
+        if (start)
+            new Thread(Work) { IsBackground = true, Name = "Password hashing" }.Start();
+        return job.Result;
+    }
+
+    private void RequireRoom(IPAddress household)
+    {
+        if (lines.TryGetValue(household, out var line) && line.Held >= HouseholdDepth)
+            throw HouseholdRefusal;
+        if (held >= TotalDepth)
+            throw FullRefusal;
+    }
+
+    /// <summary>Takes the next household's first request, hashes it, and so on while any wait; then the thread ends.</summary>
+    private void Work()
+    {
+        while (true)
+        {
+            Job job;
+            lock (gate)
+            {
+                if (!turns.TryDequeue(out var line))
+                {
+                    running--;
+                    return;
+                }
+                job = line.Waiting.Dequeue();
+                if (line.Waiting.Count > 0)
+                    turns.Enqueue(line);
+            }
+            job.Run();
+            lock (gate)
+            {
+                held--;
+                if (--job.Line!.Held == 0)
+                    lines.Remove(job.Line.Household);
+            }
+        }
+    }
+
+    private sealed class Line(IPAddress household)
+    {
+        public IPAddress Household => household;
+        public Queue<Job> Waiting { get; } = new();
+
+        /// <summary>Its requests in the pool, waiting or being hashed.</summary>
+        public int Held { get; set; }
+    }
+
+    private abstract class Job
+    {
+        public Line? Line { get; set; }
+
+        public abstract void Run();
+    }
+
+    /// <summary>A hash to make; its closure holds the password, the user and the stored hash, and nothing else.</summary>
+    private sealed class Job<T>(Func<T> hash) : Job
+    {
+        // The request goes on on a thread of the server's, never on a hashing one.
+        private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Task<T> Result => done.Task;
+
+        public override void Run()
+        {
+            try
+            {
+                done.SetResult(hash());
+            }
+            catch (Exception failure)
+            {
+                done.SetException(failure);
+            }
+        }
+    }
+}
