@@ -78,7 +78,8 @@ public sealed class HashPoolTests : IDisposable
         hasher.Pass();
         await Task.WhenAll(done);
 
-        Assert.Equal(["A2", "B1", "C1", "A3", "B2", "A4", "B3", "A5"], order);
+        // B and C have had nothing yet, and A has had A1; after that they take turns.
+        Assert.Equal(["B1", "C1", "A2", "B2", "A3", "B3", "A4", "A5"], order);
         Assert.Equal("hashed C1", await done[^1]);
         Assert.Equal(0, pool.Held);
     }

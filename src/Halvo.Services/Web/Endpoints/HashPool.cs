@@ -12,6 +12,11 @@ namespace Halvo.Services.Web.Endpoints;
 /// served in turn, one hash at a time: a household that asks once waits for at most one hash of each other household
 /// that is waiting, however many more those have sent. A waiting request holds only what its hash needs.
 /// </summary>
+/// <remarks>
+/// Each request is given its turn when it comes: the turn after its household's last one, but never a turn already
+/// gone. Turns are served in order, and those that share a turn in the order in which they came. So a household
+/// that has had nothing lately is served in the present round, before those that have had their hash in it.
+/// </remarks>
 /// <param name="workers">How many hashes run at once.</param>
 internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
 {
@@ -30,8 +35,10 @@ internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
     private readonly Lock gate = new();
     private readonly Dictionary<IPAddress, Line> lines = [];
 
-    // The lines that have a request waiting, in the order in which they are served.
-    private readonly Queue<Line> turns = new();
+    // The lines that have a request waiting, by the turn of their first and then by when it came.
+    private readonly PriorityQueue<Line, (long Turn, long Came)> turns = new();
+    private long present;
+    private long arrivals;
     private int held;
     private int running;
 
@@ -98,10 +105,12 @@ internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
                 lines[household] = line = new Line(household);
             line.Held++;
             held++;
-            if (line.Waiting.Count == 0)
-                turns.Enqueue(line);
-            line.Waiting.Enqueue(job);
             job.Line = line;
+            job.Turn = line.LastTurn = Math.Max(present, line.LastTurn + 1);
+            job.Came = arrivals++;
+            if (line.Waiting.Count == 0)
+                turns.Enqueue(line, (job.Turn, job.Came));
+            line.Waiting.Enqueue(job);
             start = running < workers;
             if (start)
                 running++;
@@ -127,22 +136,25 @@ internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
             Job job;
             lock (gate)
             {
-                if (!turns.TryDequeue(out var line))
+                if (!turns.TryDequeue(out var line, out _))
                 {
                     running--;
                     return;
                 }
                 job = line.Waiting.Dequeue();
-                if (line.Waiting.Count > 0)
-                    turns.Enqueue(line);
+                present = job.Turn;
+                if (line.Waiting.TryPeek(out var next))
+                    turns.Enqueue(line, (next.Turn, next.Came));
             }
             job.Run();
+            // The place is free before the request hears, so that its household may send the next one at once.
             lock (gate)
             {
                 held--;
                 if (--job.Line!.Held == 0)
                     lines.Remove(job.Line.Household);
             }
+            job.Answer();
         }
     }
 
@@ -153,13 +165,22 @@ internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
 
         /// <summary>Its requests in the pool, waiting or being hashed.</summary>
         public int Held { get; set; }
+
+        /// <summary>The turn of its last request; a new line has had none.</summary>
+        public long LastTurn { get; set; } = -1;
     }
 
     private abstract class Job
     {
         public Line? Line { get; set; }
+        public long Turn { get; set; }
+        public long Came { get; set; }
 
+        /// <summary>Makes the hash.</summary>
         public abstract void Run();
+
+        /// <summary>Hands the hash, or what went wrong, to the request.</summary>
+        public abstract void Answer();
     }
 
     /// <summary>A hash to make; its closure holds the password, the user and the stored hash, and nothing else.</summary>
@@ -168,18 +189,29 @@ internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
         // The request goes on on a thread of the server's, never on a hashing one.
         private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+        private T? result;
+        private Exception? failure;
+
         public Task<T> Result => done.Task;
 
         public override void Run()
         {
             try
             {
-                done.SetResult(hash());
+                result = hash();
             }
-            catch (Exception failure)
+            catch (Exception thrown)
             {
-                done.SetException(failure);
+                failure = thrown;
             }
+        }
+
+        public override void Answer()
+        {
+            if (failure is null)
+                done.SetResult(result!);
+            else
+                done.SetException(failure);
         }
     }
 }
