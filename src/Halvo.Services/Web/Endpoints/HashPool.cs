@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.InteropServices;
 using Halvo.Services.Hosting;
 using Halvo.Services.Web.Protocol;
 using Halvo.Wire.Web;
@@ -116,7 +117,12 @@ internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
                 running++;
         }
         if (start)
-            new Thread(Work) { IsBackground = true, Name = "Password hashing" }.Start();
+            new Thread(Work)
+            {
+                IsBackground = true,
+                Name = "Password hashing",
+                Priority = ThreadPriority.BelowNormal,
+            }.Start();
         return job.Result;
     }
 
@@ -131,6 +137,7 @@ internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
     /// <summary>Takes the next household's first request, hashes it, and so on while any wait; then the thread ends.</summary>
     private void Work()
     {
+        YieldToOthers();
         while (true)
         {
             Job job;
@@ -157,6 +164,29 @@ internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
             job.Answer();
         }
     }
+
+    /// <summary>
+    /// Lets the process's other threads go first when the cores are taken: the game's frames and the service's own
+    /// requests. The runtime leaves a thread's priority alone on Linux, so there the thread lowers its own.
+    /// </summary>
+    private static void YieldToOthers()
+    {
+        if (OperatingSystem.IsLinux())
+            _ = setpriority(ProcessPriority, gettid(), LowerPriority);
+    }
+
+    private const int ProcessPriority = 0;
+
+    /// <summary>Half-way to the lowest: the thread still runs at full speed on a core that nobody else wants.</summary>
+    private const int LowerPriority = 10;
+
+#pragma warning disable SYSLIB1054 // A plain import needs no unsafe code in this project.
+    [DllImport("libc")]
+    private static extern int gettid();
+
+    [DllImport("libc")]
+    private static extern int setpriority(int which, int who, int priority);
+#pragma warning restore SYSLIB1054
 
     private sealed class Line(IPAddress household)
     {
