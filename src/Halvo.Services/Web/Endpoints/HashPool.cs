@@ -172,10 +172,11 @@ internal sealed class HashPool(IPasswordHasher<string> hasher, int workers)
     private static void YieldToOthers()
     {
         if (OperatingSystem.IsLinux())
-            _ = setpriority(ProcessPriority, gettid(), LowerPriority);
+            _ = setpriority(OneTask, gettid(), LowerPriority);
     }
 
-    private const int ProcessPriority = 0;
+    // With a thread's id, this sets that thread's priority alone.
+    private const int OneTask = 0;
 
     /// <summary>Half-way to the lowest: the thread still runs at full speed on a core that nobody else wants.</summary>
     private const int LowerPriority = 10;
