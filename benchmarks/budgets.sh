@@ -45,6 +45,9 @@ benchmarks web-growth
 printf '\nWeb service: a news read while one client guesses at passwords\n'
 benchmarks guessing
 
+printf "\nWeb service: strangers at 32 addresses hashing passwords as fast as their allowances let them, the service's cores (budget 4) and a valid player's record read beside the same alone (2× the median, 3× the 99th percentile) and password login (1 s, median)\n"
+benchmarks hashing
+
 printf '\nWeb service: start, stop and quit with a 500 MB file beside a small one, logins beside an inbox reader\n'
 benchmarks web-store
 

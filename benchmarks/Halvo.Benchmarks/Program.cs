@@ -22,6 +22,10 @@ if (args is ["link"])
 if (args is ["guessing"])
     return GuessingLoad.Run() ? 0 : 1;
 
+// What strangers' password hashes cost a valid player, and the service's cores, beside the same player alone.
+if (args is ["hashing"])
+    return HashingLoad.Run() ? 0 : 1;
+
 // Hole changes and memory are measured over whole rounds, from an empty data folder.
 if (args is ["holes"])
     return HoleChanges.Run() ? 0 : 1;

@@ -28,6 +28,16 @@ internal sealed class Served : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>The processor time that the process has spent, on all its threads.</summary>
+    public TimeSpan Cpu
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
+
     /// <summary>What the process ended with, once it has.</summary>
     public string Ending => process.HasExited ? $"exit code {process.ExitCode}" : "running";
 

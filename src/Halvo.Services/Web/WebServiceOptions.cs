@@ -34,6 +34,9 @@ public sealed record WebServiceOptions(string DataFolder, HalvoSettings Settings
     /// <summary>Told of the steps that each request's work took on the database, counted one by one.</summary>
     internal Action<long>? WatchSteps { get; init; }
 
+    /// <summary>Where every password is hashed, one household at a time in turn.</summary>
+    internal Endpoints.HashPool Hashes { get; init; } = new();
+
     /// <summary>Told of each step of an upgrade of the database just before it commits.</summary>
     internal Action<Storage.UpgradeStep>? WatchUpgrade { get; init; }
 }

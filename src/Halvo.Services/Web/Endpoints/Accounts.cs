@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Halvo.Services.Web.Protocol;
 using Halvo.Services.Web.Storage;
 using Halvo.Wire.Web;
-using Microsoft.AspNetCore.Identity;
 
 namespace Halvo.Services.Web.Endpoints;
 
@@ -11,18 +10,26 @@ internal static class Accounts
 {
     private const string TakenId = "This ID is already in use.";
 
-    private static readonly PasswordHasher<string> Hasher = new();
-
     public static async Task<JsonObject> Register(Turns turns, Action countCall)
     {
         var user = Call.NewId();
         await turns.Take(call => (RequireFreeId(call), Users.FreeNickname(call, user)));
         var password = turns.Form.Text("user_password");
-        // A guest costs no hash, but is one more sender.
-        countCall();
-
-        // A guest has no password. No hash matches then, so the account stays on the device that made it.
-        var hash = password == "" ? null : Hasher.HashPassword(user, password);
+        // A guest has no password. No hash matches then, so the account stays on the device that made it. A guest
+        // costs no hash, and waits for none, but is one more sender.
+        string? hash = null;
+        if (password == "")
+            countCall();
+        else
+            hash = await turns.HashAsync(
+                user,
+                password,
+                countCall,
+                "social_tag",
+                "social_id",
+                "user_nickname",
+                "user_character"
+            );
         return await turns.Take(call =>
         {
             RequireFreeId(call);
@@ -65,17 +72,18 @@ internal static class Accounts
             return (user, hash, device);
         });
 
+        // The slow part, while other requests have their turns.
+        bool right;
         try
         {
-            countCall();
+            right = await turns.VerifyAsync(user, hash, password, countCall, "social_tag", "social_id");
         }
         catch (ApiException busy)
         {
             throw Refused(turns, user, device, busy);
         }
-        // The slow part, while other requests have their turns.
         var wrong = new ApiException(ErrorTypes.WrongPassword, "The password is wrong.");
-        if (Hasher.VerifyHashedPassword(user, hash, password) == PasswordVerificationResult.Failed)
+        if (!right)
             throw Refused(turns, user, device, wrong);
         return await turns.Take(call =>
         {
@@ -108,9 +116,7 @@ internal static class Accounts
         var password = turns.Form.Optional("user_password");
         if (password == "")
             throw new ApiException(ErrorTypes.NoUpdateField, "Please enter a new password.");
-        countCall();
-
-        var hash = Hasher.HashPassword(user, password);
+        var hash = await turns.HashAsync(user, password, countCall, "social_tag", "social_id", Access.CurrentUserField);
         return await turns.Take(call =>
         {
             if (call.UserToChange() != user)

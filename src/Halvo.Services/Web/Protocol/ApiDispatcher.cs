@@ -67,10 +67,14 @@ internal sealed class ApiDispatcher(Database database, AddressLimit addresses, W
         // Before the form is read or a login counted: nothing can be done until the records are up to date.
         if (database.IsUpgrading)
             throw Database.UpgradingRefusal();
+        var caller = request.HttpContext.Connection.RemoteIpAddress ?? IPAddress.None;
+        // Before the body is read: a household whose line is full waits for nothing and holds nothing.
+        if (hashing is not null)
+            options.Hashes.RefuseIfFull(caller);
 
         var form = await FormReader.ReadAsync(request, options.Settings.WebKey);
-        var turns = new Turns(database, form, OriginOf(request), options, logins);
-        var caller = request.HttpContext.Connection.RemoteIpAddress ?? IPAddress.None;
+        var cipher = form.Cipher;
+        var turns = new Turns(database, form, OriginOf(request), options, logins, options.Hashes, caller);
         var data = await (
             hashing is not null ? hashing(turns, () => addresses.Spend(caller))
             : Routes.Walking.Contains(name) ? turns.ReadAside(call => endpoint!(call))
@@ -79,6 +83,6 @@ internal sealed class ApiDispatcher(Database database, AddressLimit addresses, W
         var reply = WebJson.Write(new JsonObject { ["data"] = data });
 
         // The vector is fixed, so a random filler keeps equal replies from looking equal.
-        return isPublic ? reply : form.Cipher.Seal(Guid.NewGuid() + reply);
+        return isPublic ? reply : cipher.Seal(Guid.NewGuid() + reply);
     }
 }

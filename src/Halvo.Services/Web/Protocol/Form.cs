@@ -17,6 +17,14 @@ internal sealed class Form(string deviceId, DeviceCipher cipher, IReadOnlyDictio
 
     public bool Has(string field) => fields.ContainsKey(field);
 
+    /// <summary>The same form with only the fields named, for a request that waits and need not hold the rest.</summary>
+    public Form Only(IEnumerable<string> kept) =>
+        new(
+            deviceId,
+            cipher,
+            kept.Where(fields.ContainsKey).ToDictionary(field => field, field => fields[field], StringComparer.Ordinal)
+        );
+
     public string Optional(string field) => fields.GetValueOrDefault(field, "");
 
     public string Text(string field) =>

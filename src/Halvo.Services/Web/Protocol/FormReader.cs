@@ -30,6 +30,9 @@ internal static class FormReader
                 throw ApiException.BadRequest("A field is damaged, or the game and the service use different keys.");
             fields[name] = value;
         }
+        // The fields are all that is read from here on, so a request that waits holds no more of its body.
+        request.Body = Stream.Null;
+        request.Form = FormCollection.Empty;
         return new Form(deviceId, cipher, fields);
     }
 
