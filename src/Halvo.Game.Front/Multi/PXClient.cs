@@ -218,12 +218,12 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
     }
 
     // Trying again at once would only be turned away again.
-    private void OnTurnedAway()
+    private void OnTurnedAway(TurnAway why)
     {
         PXDebug.Log("PXClient::OnConnect:False,full");
         m_CurTryConn = 0;
         if (ShownLobby is not null)
-            MultiNotice.Network("Multi.Network.Full", "OK");
+            MultiNotice.Network($"Multi.Network.{why}", "OK");
     }
 
     private void OnLeaveChannel(Room room)
