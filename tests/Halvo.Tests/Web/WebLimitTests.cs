@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics.Metrics;
-using System.IO.Pipelines;
 using System.Net;
 using System.Net.Http;
 using System.Net.Sockets;
@@ -9,7 +6,6 @@ using Halvo.Services.Hosting;
 using Halvo.Services.Web.Endpoints;
 using Halvo.Services.Web.Protocol;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
@@ -23,12 +19,6 @@ namespace Halvo.Tests.Web;
 public sealed class WebLimitTests : WebTest
 {
     private const string Line = "GET /hello HTTP/1.1\r\n";
-
-    [Fact]
-    public void WhatEveryConnectionAllowedMayHoldFitsTheBudget()
-    {
-        Assert.InRange(MemoryBudget.WebConnection, 1, MemoryBudget.Allowance);
-    }
 
     [Fact]
     public async Task ARequestHeadAsLongAsAllowedIsAnsweredAndOneBytePastIsRefused()
@@ -117,6 +107,13 @@ public sealed class WebLimitTests : WebTest
         callers.ForEach(caller => caller.Dispose());
 
         Assert.True(Greeter.Answered > Callers * 100, $"Only {Greeter.Answered} answers");
+        // Beside what the budget counts outside the pool: the largest form, which the service reads into its own
+        // buffer, and the connection's own state.
+        long outside = MemoryBudget.LargestForm + MemoryBudget.WebConnectionState;
+        Assert.True(
+            held / Callers + outside <= MemoryBudget.Allowance,
+            $"{held / Callers} bytes of the pool held by each caller, and {outside} besides"
+        );
         long bound = Callers * (MemoryBudget.WebConnection - MemoryBudget.LargestForm);
         Assert.True(held <= bound, $"{held} bytes held by {Callers} callers, against {bound}");
     }
@@ -256,34 +253,6 @@ public sealed class WebLimitTests : WebTest
         public override long GetTimestamp() => Steady.GetTimestamp();
 
         public override long TimestampFrequency => Steady.TimestampFrequency;
-    }
-
-    /// <summary>The bytes of the server's buffer pool that its connections hold, as the server counts them.</summary>
-    private sealed class PoolInUse : IDisposable
-    {
-        private readonly MeterListener listener = new();
-        private readonly ConcurrentDictionary<string, long> sums = new();
-
-        public PoolInUse(ServiceHost host)
-        {
-            var meters = host.Services.GetRequiredService<IMeterFactory>();
-            listener.InstrumentPublished = (instrument, listening) =>
-            {
-                if (instrument.Meter.Scope == meters && instrument.Meter.Name == "Microsoft.AspNetCore.MemoryPool")
-                    listening.EnableMeasurementEvents(instrument);
-            };
-            listener.SetMeasurementEventCallback<long>(
-                (instrument, value, _, _) => sums.AddOrUpdate(instrument.Name, value, (_, sum) => sum + value)
-            );
-            listener.Start();
-        }
-
-        public long Bytes =>
-            sums.GetValueOrDefault("aspnetcore.memory_pool.allocated")
-            - sums.GetValueOrDefault("aspnetcore.memory_pool.evicted")
-            - sums.GetValueOrDefault("aspnetcore.memory_pool.pooled");
-
-        public void Dispose() => listener.Dispose();
     }
 
     private sealed class Greeter : IService
