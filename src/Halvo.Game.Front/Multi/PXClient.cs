@@ -223,7 +223,7 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
         PXDebug.Log("PXClient::OnConnect:False,full");
         m_CurTryConn = 0;
         if (ShownLobby is not null)
-            MultiNotice.Network($"Multi.Network.{why}", "OK");
+            MultiNotice.Network(why == TurnAway.Full ? "Multi.Network.Full" : "Multi.Network.TooManyFromNetwork", "OK");
     }
 
     private void OnLeaveChannel(Room room)
