@@ -76,8 +76,8 @@ public sealed class ConnectionGateTests
                 seen.Add("heard");
                 continue;
             }
-            var caller = Caller.Through(services[step[1]], $"192.0.2.{name[0] - 'a' + 1}", Head);
             string[] closedBefore = Closed(callers);
+            var caller = Caller.Through(services[step[1]], $"192.0.2.{name[0] - 'a' + 1}", Head);
             callers[name] = caller;
             if (await Task.WhenAny(caller.Entered, caller.Done) == caller.Entered)
             {
@@ -87,7 +87,11 @@ public sealed class ConnectionGateTests
             else
             {
                 string answer = await caller.AnswerAsync();
-                seen.Add(answer.EndsWith(FullAnswer.NetworkReason, StringComparison.Ordinal) ? "network full" : "full");
+                seen.Add(
+                    answer.EndsWith(FullAnswer.NetworkReason, StringComparison.Ordinal) ? "network full"
+                    : answer.EndsWith(FullAnswer.Reason, StringComparison.Ordinal) ? "full"
+                    : answer
+                );
             }
             Assert.InRange(places.Held, 1, 4);
         }
