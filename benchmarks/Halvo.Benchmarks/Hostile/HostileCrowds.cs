@@ -27,6 +27,9 @@ public static class HostileCrowds
     private const long OneBudget = 128L << 20;
     private const double RoundTripBudgetMs = 100;
 
+    /// <summary>How soon a newcomer from another address must be answered, each time it asks.</summary>
+    private static readonly TimeSpan NewcomerBudget = TimeSpan.FromSeconds(1);
+
     /// <summary>Far past every budget the crowd is stopped, so that the machine is not run out of memory.</summary>
     private const long Ceiling = 2L << 30;
 
@@ -53,10 +56,26 @@ public static class HostileCrowds
         long EndRss,
         double Room,
         double Web,
+        Newcomers NewWeb,
+        Newcomers NewRoom,
         bool Lived,
         bool PlayerStayed,
         bool Stopped
     );
+
+    /// <summary>A newcomer's tries: how many were answered within the budget, and the slowest of those.</summary>
+    private sealed record Newcomers(int Answered, int Tries, double Slowest)
+    {
+        public static Newcomers Of(List<double> tries)
+        {
+            double[] answered = [.. tries.Where(ms => ms < NewcomerBudget.TotalMilliseconds)];
+            return new(answered.Length, tries.Count, answered.Length == 0 ? double.NaN : answered.Max());
+        }
+
+        public bool Holds => Tries > 0 && Answered == Tries;
+
+        public override string ToString() => $"{Answered} of {Tries} answered, slowest {Ms(Slowest)}";
+    }
 
     /// <summary>Prints the figures; true when every budget holds.</summary>
     /// <param name="which">The letters of the crowds to meet, and "capped" for the capped heap; all when empty.</param>
@@ -109,6 +128,8 @@ public static class HostileCrowds
                 + $" +{Megabytes(peak)} MB at most (budget {Megabytes(budget)} MB), +{Megabytes(figures.EndRss - figures.IdleRss)} MB at the end"
                 + (figures.Stopped ? $", stopped past {Megabytes(Ceiling)} MB" : "")
                 + $"; valid player's round trip, median: room {Ms(figures.Room)}, web {Ms(figures.Web)} (budget {RoundTripBudgetMs} ms)"
+                + $"; a newcomer from another address, on a connection of its own: web {figures.NewWeb}, room {figures.NewRoom}"
+                + $" (budget: each within {NewcomerBudget.TotalSeconds} s)"
                 + (figures.Lived ? "" : "; the process ended")
                 + (figures.PlayerStayed ? "" : "; the valid player was cut off")
         );
@@ -116,6 +137,8 @@ public static class HostileCrowds
         return peak <= budget
             && figures.Room < RoundTripBudgetMs
             && figures.Web < RoundTripBudgetMs
+            && figures.NewWeb.Holds
+            && figures.NewRoom.Holds
             && figures.Lived
             && figures.PlayerStayed;
     }
@@ -218,7 +241,9 @@ public static class HostileCrowds
                 Thread.Sleep(100);
 
             List<double> room = [],
-                web = [];
+                web = [],
+                newWeb = [],
+                newRoom = [];
             for (
                 long start = Stopwatch.GetTimestamp();
                 Stopwatch.GetElapsedTime(start) < Hold && !stop.IsCancellationRequested && !served.HasExited;
@@ -227,6 +252,8 @@ public static class HostileCrowds
             {
                 room.Add(player.RoomRoundTripAsync().Result);
                 web.Add(player.WebRoundTripAsync().Result);
+                newWeb.Add(ValidPlayer.NewcomerWebAsync(served, NewcomerBudget).Result);
+                newRoom.Add(ValidPlayer.NewcomerRoomAsync(served, NewcomerBudget).Result);
                 Thread.Sleep(250);
             }
             long end = served.Rss;
@@ -242,6 +269,8 @@ public static class HostileCrowds
                 end,
                 Median(room),
                 Median(web),
+                Newcomers.Of(newWeb),
+                Newcomers.Of(newRoom),
                 !served.HasExited,
                 stayed,
                 stopped

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Net.Sockets;
+using System.Net.WebSockets;
+using System.Text;
 using Halvo.Benchmarks.Rooms;
 using Halvo.Benchmarks.Web;
 using Halvo.Wire.Rooms;
@@ -85,6 +88,60 @@ internal sealed class ValidPlayer : IAsyncDisposable
         }
         catch (Exception failure)
             when (failure is TimeoutException or HttpRequestException or InvalidOperationException)
+        {
+            return double.PositiveInfinity;
+        }
+    }
+
+    /// <summary>
+    /// Milliseconds until a newcomer from this player's address, on a connection of its own, is answered by the web
+    /// service; infinity when it was not within the limit, as when it is closed unanswered.
+    /// </summary>
+    public static async Task<double> NewcomerWebAsync(Served served, TimeSpan limit)
+    {
+        long start = Stopwatch.GetTimestamp();
+        try
+        {
+            using var patience = new CancellationTokenSource(limit);
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            await socket.ConnectAsync(served.Web, patience.Token);
+            await socket.SendAsync(
+                Encoding.ASCII.GetBytes($"GET /halvo HTTP/1.1\r\nHost: {served.Web}\r\n\r\n"),
+                patience.Token
+            );
+            var answer = new StringBuilder();
+            var buffer = new byte[1024];
+            while (!answer.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+            {
+                int read = await socket.ReceiveAsync(buffer, patience.Token);
+                if (read == 0)
+                    return double.PositiveInfinity;
+                answer.Append(Encoding.ASCII.GetString(buffer, 0, read));
+            }
+            return answer.ToString().StartsWith("HTTP/1.1 200", StringComparison.Ordinal)
+                ? Stopwatch.GetElapsedTime(start).TotalMilliseconds
+                : double.PositiveInfinity;
+        }
+        catch (Exception failure) when (failure is OperationCanceledException or SocketException)
+        {
+            return double.PositiveInfinity;
+        }
+    }
+
+    /// <summary>Milliseconds until a newcomer from this player's address is let into the room server.</summary>
+    /// <inheritdoc cref="NewcomerWebAsync"/>
+    public static async Task<double> NewcomerRoomAsync(Served served, TimeSpan limit)
+    {
+        long start = Stopwatch.GetTimestamp();
+        await using HubConnection newcomer = LoadPlayer.Connect(served.Rooms, RoomProtocol.Path);
+        try
+        {
+            using var patience = new CancellationTokenSource(limit);
+            await newcomer.StartAsync(patience.Token);
+            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        catch (Exception failure)
+            when (failure is OperationCanceledException or HttpRequestException or IOException or WebSocketException)
         {
             return double.PositiveInfinity;
         }

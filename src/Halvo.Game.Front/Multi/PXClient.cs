@@ -225,11 +225,12 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
             TryToReconnect(Failure.Unreachable);
     }
 
-    private void OnTurnedAway()
+    // A server that turned the player away is tried again like one that could not be reached, saying why.
+    private void OnTurnedAway(TurnAway why)
     {
         PXDebug.Log("PXClient::OnConnect:False,full");
         if (ShownLobby is not null)
-            TryToReconnect(Failure.Full);
+            TryToReconnect(why == TurnAway.Full ? Failure.Full : Failure.TooManyFromNetwork);
     }
 
     private void OnLeaveChannel(Room room)
@@ -255,5 +256,9 @@ public sealed class PXClient : SingletonSceneObject<PXClient>
     {
         public static readonly Failure Unreachable = new("Multi.Network.Retry", "Multi.Network.Failed");
         public static readonly Failure Full = new("Multi.Network.FullRetry", "Multi.Network.Full");
+        public static readonly Failure TooManyFromNetwork = new(
+            "Multi.Network.TooManyFromNetworkRetry",
+            "Multi.Network.TooManyFromNetwork"
+        );
     }
 }

@@ -2,7 +2,7 @@ namespace Halvo.Services.Hosting;
 
 /// <summary>
 /// How many connections a service holds, and how long it keeps one that says nothing. Past a limit a new connection
-/// is closed as soon as it is accepted, and those already held go on as before.
+/// is turned away as soon as it is accepted, or takes the place of one that a larger household holds.
 /// </summary>
 public sealed record ConnectionLimits
 {
@@ -15,8 +15,8 @@ public sealed record ConnectionLimits
 
     /// <summary>
     /// As many as the memory budget has room for, which holds the 500 full rooms that one machine is measured to
-    /// serve; fewer where descriptors run short. It is each service's, and also what the services of a process hold
-    /// together (<see cref="Shared"/>).
+    /// serve; fewer where descriptors run short. It is what the services of a process hold together
+    /// (<see cref="Shared"/>), and the room connections that the room server takes.
     /// </summary>
     public int Total { get; init; } = MostConnections;
 

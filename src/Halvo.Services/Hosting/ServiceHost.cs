@@ -133,10 +133,11 @@ public sealed class ServiceHost : IAsyncDisposable
 
     private void Limit(KestrelServerOptions kestrel, ConnectionLimits limits)
     {
-        // A room connection is upgraded, and so no longer counted among the others. The room server counts those
-        // itself and answers one past its limit that it is full; the server's own count would end it as a failure, and
-        // frees a place only some time after the connection that held it has ended.
-        kestrel.Limits.MaxConcurrentConnections = limits.Total;
+        // The gate counts every connection, and makes room for a newcomer by closing one that a larger household
+        // holds: the server's own count would close the newcomer first, without a word. It frees a place only some time
+        // after the connection that held it has ended, too. A room connection is upgraded; the room server counts
+        // those itself and answers one past its limit that it is full.
+        kestrel.Limits.MaxConcurrentConnections = null;
         kestrel.Limits.MaxConcurrentUpgradedConnections = null;
         kestrel.Limits.KeepAliveTimeout = limits.IdleTime;
         kestrel.Limits.MaxRequestLineSize = MemoryBudget.RequestHead;

@@ -47,7 +47,8 @@ public sealed class RoomService(TimeProvider? clock = null) : IService
     public void MapRoutes(WebApplication app)
     {
         // Past the connections that may be upgraded, the request could only be answered as a plain one, which the game
-        // would take for a broken server. A connection's request lasts as long as the connection.
+        // would take for a broken server. A connection's request lasts as long as the connection; one that the gate
+        // closes to make room for a newcomer has given its place away, and is not counted while it ends.
         int most = app.Services.GetRequiredService<ConnectionLimits>().Total;
         int held = 0;
         app.Use(
@@ -64,13 +65,20 @@ public sealed class RoomService(TimeProvider? clock = null) : IService
                 }
                 else
                 {
+                    int counted = 1;
+                    void Release()
+                    {
+                        if (Interlocked.Exchange(ref counted, 0) == 1)
+                            Interlocked.Decrement(ref held);
+                    }
+                    using CancellationTokenRegistration closing = context.RequestAborted.Register(Release);
                     try
                     {
                         await next(context);
                     }
                     finally
                     {
-                        Interlocked.Decrement(ref held);
+                        Release();
                     }
                 }
             }

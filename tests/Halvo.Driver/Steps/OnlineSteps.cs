@@ -115,18 +115,22 @@ public static class OnlineSteps
         );
 
     /// <summary>
-    /// Lists one more game server: a room server of its own on a loopback port, which holds all the players that one
-    /// address may bring already, and so turns every newcomer away. It runs until the driver ends.
+    /// Lists one more game server: a room server of its own on a loopback port, which holds all the players that it
+    /// may already, and so turns every newcomer away. It runs until the driver ends.
     /// </summary>
     [Step("add-full-server")]
-    public static void AddFullServer(string name)
+    public static void AddFullServer(string name) => AddServer(name, new ConnectionLimits { Total = 0 });
+
+    /// <summary>
+    /// Lists one more game server, like <c>add-full-server</c>, which holds all the connections that the player's
+    /// network may bring already.
+    /// </summary>
+    [Step("add-network-full-server")]
+    public static void AddNetworkFullServer(string name) => AddServer(name, new ConnectionLimits { PerAddress = 0 });
+
+    private static void AddServer(string name, ConnectionLimits limits)
     {
-        ServiceHost full = ServiceHost.Start(
-            new RoomService(),
-            IPAddress.Loopback,
-            0,
-            new ConnectionLimits { PerAddress = 0 }
-        );
+        ServiceHost full = ServiceHost.Start(new RoomService(), IPAddress.Loopback, 0, limits);
         full.Ready.Wait();
         PXUtil.GameServers.Add(
             new()

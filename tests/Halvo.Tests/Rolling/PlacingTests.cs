@@ -114,6 +114,8 @@ public sealed class PlacingTests : StageTest
                     SlopeStep = slope,
                 };
                 var distances = new PracticeDistances();
+                // The same draws for each case, whatever drew before it.
+                Rng.Pin(slope * 10 + target);
                 float longest = Enumerable.Range(0, 400).Max(_ => distances.NextOnDevice(choice));
                 float chosen = PracticeDistances.Ladder(choice.Unit, target);
 

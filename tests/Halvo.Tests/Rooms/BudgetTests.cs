@@ -21,11 +21,51 @@ public sealed class BudgetTests : RoomServerTest
         + "}}";
 
     [Fact]
-    public void EveryConnectionHoldingAllThatItMayFitsTheBudget()
+    public async Task StrangersWhoLeaveTheLongestMessageUnfinishedAndNeverReadHoldNoMoreThanTheirAllowance()
     {
-        Assert.InRange(MemoryBudget.RoomConnectionMost, 1, MemoryBudget.Allowance);
-        Assert.InRange(MemoryBudget.PerConnection * ConnectionLimits.Default.Total, 1, MemoryBudget.Total);
-        Assert.InRange(MemoryBudget.PerConnection * ConnectionLimits.Default.PerAddress, 1, MemoryBudget.OneAddress);
+        const int Strangers = RoomLimits.PlayersPerRoom - 1;
+        using var pool = new PoolInUse(Server);
+        var guest = await Connect();
+        guest.Client.CreateRoom("nickname=Ann", RoomLimits.PlayersPerRoom);
+        await guest.Hears("joined 1");
+        await guest.Sync();
+        long before = pool.Bytes;
+        List<HandMadeClient> strangers = [];
+        for (int joined = 0; joined < Strangers; joined++)
+        {
+            strangers.Add(await Stranger(reads: false));
+            await strangers[^1].Send("""{"$type":"Join","roomId":1}""");
+            await guest.Hears($"player {joined + 2} joined");
+        }
+        string start =
+            $$"""{"type":1,"target":"{{RoomProtocol.SendMethod}}","arguments":[{"$type":"SetRoomData","key":"k","value":" """.TrimEnd();
+        foreach (HandMadeClient stranger in strangers)
+            await stranger.Begin(start + new string('v', RoomLimits.LongestMessage - 64 - start.Length));
+
+        // The room's longest data, told to each stranger until its pipes and its outbox are full and it is cut off.
+        long most = 0;
+        int left = 0;
+        for (int written = 0; left < Strangers; written++)
+        {
+            guest.Client.SetRoomData(RoomKeys.Map, $"{written % 10}{new string('x', RoomLimits.LongestValue - 1)}");
+            await guest.Sync();
+            most = Math.Max(most, pool.Bytes - before);
+            left = guest.Heard.Count(line => line.EndsWith(" left", StringComparison.Ordinal));
+            Assert.InRange(written, 0, 10_000);
+        }
+
+        // What the pool holds for each, beside what the budget counts outside it: its own objects, its unsent events
+        // up to the outbox, which cuts it off, and what it keeps in its room.
+        long outside = MemoryBudget.RoomConnection + MemoryBudget.RoomOutbox + RoomLimits.KeptBytes;
+        Assert.True(
+            most / Strangers + outside <= MemoryBudget.Allowance,
+            $"{most / Strangers} bytes of the pool held by each stranger, and {outside} besides"
+        );
+    }
+
+    [Fact]
+    public void TheLargestEventAndTheLongestMessageFitWhatAPlayerMayHold()
+    {
         // The largest event goes out to a player who has nothing else waiting.
         Assert.InRange(RoomLimits.LargestEvent + Said.Overhead, 1, MemoryBudget.RoomOutbox);
         Assert.InRange(Hearing.MessageDeadline, RoomProtocol.KeepAliveInterval, RoomProtocol.SilenceLimit);

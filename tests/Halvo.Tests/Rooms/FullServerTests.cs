@@ -6,12 +6,27 @@ namespace Halvo.Tests.Rooms;
 
 public sealed class FullServerTests : RoomServerTest
 {
-    public static TheoryData<ConnectionLimits> FullAfterTwo =>
-        [new ConnectionLimits { Total = 2 }, new ConnectionLimits { PerAddress = 2 }];
+    // The services' places, the room server's own count, and one network's cap; each says which is full.
+    public static TheoryData<ConnectionLimits, string> FullAfterTwo =>
+        new()
+        {
+            {
+                new ConnectionLimits { Shared = new ConnectionCount(2) },
+                "full"
+            },
+            {
+                new ConnectionLimits { Total = 2 },
+                "full"
+            },
+            {
+                new ConnectionLimits { PerAddress = 2 },
+                "network full"
+            },
+        };
 
     [Theory]
     [MemberData(nameof(FullAfterTwo))]
-    public async Task APlayerPastTheCapHearsThatTheServerIsFullAndGetsInOnceSomeoneLeaves(ConnectionLimits limits)
+    public async Task APlayerPastTheCapHearsWhyAndGetsInOnceSomeoneLeaves(ConnectionLimits limits, string why)
     {
         await using ServiceHost small = ServiceHost.Start(new RoomService(Clock), IPAddress.Loopback, 0, limits);
         await small.Ready;
@@ -19,7 +34,7 @@ public sealed class FullServerTests : RoomServerTest
         var late = new Member();
 
         late.Client.Connect("127.0.0.1", small.Port);
-        await late.Hears("full");
+        await late.Hears(why);
         inside[0].Client.Disconnect();
         await inside[1].Sync();
         await Eventually.True(() =>
@@ -30,7 +45,7 @@ public sealed class FullServerTests : RoomServerTest
             return late.Client.IsConnected;
         });
 
-        Assert.Equal(["full"], late.Heard.Take(1));
+        Assert.Equal([why], late.Heard.Take(1));
         Assert.DoesNotContain("failed", late.Heard);
         Assert.True(inside[1].Client.IsConnected);
         late.Client.Dispose();

@@ -94,7 +94,7 @@ public abstract class RoomServerTest : IAsyncLifetime
         {
             Client.Connected += () => Heard.Add("connected");
             Client.ConnectFailed += _ => Heard.Add("failed");
-            Client.TurnedAway += () => Heard.Add("full");
+            Client.TurnedAway += why => Heard.Add(why == TurnAway.Full ? "full" : "network full");
             Client.ConnectionLost += _ => Heard.Add("lost");
             Client.Disconnected += () => Heard.Add("disconnected");
             Client.Joined += room => Heard.Add($"joined {room.Id}");

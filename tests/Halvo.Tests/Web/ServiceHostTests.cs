@@ -73,20 +73,13 @@ public sealed class ServiceHostTests
         Assert.Equal("The greeter could not start: The disk is full.", Assert.Single(lines));
     }
 
-    [Theory]
-    [InlineData(256, 4096)]
-    [InlineData(256, 6)]
-    public async Task AnAddressAndAServiceHoldNoMoreConnectionsThanTheirLimitsAndThoseHeldAreStillAnswered(
-        int perAddress,
-        int total
-    )
+    [Fact]
+    public async Task AnAddressHoldsNoMoreConnectionsThanItsLimitAndThoseHeldAreStillAnswered()
     {
-        var limits = new ConnectionLimits { Total = total };
-        Assert.Equal(perAddress, limits.PerAddress);
-        await using var host = ServiceHost.Start(new Greeter("greeter"), IPAddress.Loopback, 0, limits);
+        await using var host = ServiceHost.Start(new Greeter("greeter"), IPAddress.Loopback, 0);
         await host.Ready;
         List<TcpClient> held = [];
-        while (held.Count < Math.Min(perAddress, total))
+        while (held.Count < ConnectionLimits.Default.PerAddress)
         {
             held.Add(await Open(host, "127.0.0.1"));
             Assert.True(await IsAnswered(held[^1]));
@@ -96,9 +89,47 @@ public sealed class ServiceHostTests
         using TcpClient elsewhere = await Open(host, "127.0.0.2");
 
         Assert.False(await IsAnswered(past));
-        Assert.Equal(total > perAddress, await IsAnswered(elsewhere));
+        Assert.True(await IsAnswered(elsewhere));
         Assert.True(await IsAnswered(held[0]));
         held.ForEach(client => client.Dispose());
+    }
+
+    [Fact]
+    public async Task ACrowdFromSixteenAddressesThatHoldsEveryPlaceMakesRoomForAPlayerFromAnother()
+    {
+        const int Places = 32;
+        const int EachAddress = 4;
+        IPAddress[] crowd = [.. Enumerable.Range(2, 16).Select(last => IPAddress.Parse($"127.0.0.{last}"))];
+        var places = new ConnectionCount(Places);
+        var limits = new ConnectionLimits { Shared = places };
+        await using var host = ServiceHost.Start(new Greeter("greeter"), IPAddress.Loopback, 0, limits);
+        await host.Ready;
+
+        // Address by address, as a crowd arrives: the first eight fill every place, and each later one that holds
+        // fewer than its share takes one from the largest. Those turned away hear that the server is full.
+        List<TcpClient> callers = [];
+        int answered = 0;
+        foreach (IPAddress from in crowd)
+        {
+            for (int each = 0; each < EachAddress; each++)
+            {
+                callers.Add(await Open(host, from.ToString()));
+                answered += await IsAnswered(callers[^1]) ? 1 : 0;
+            }
+        }
+        Assert.InRange(answered, Places, crowd.Length * EachAddress - 1);
+        Assert.All(crowd, from => Assert.Equal(Places / crowd.Length, places.HeldBy(from)));
+
+        using TcpClient player = await Open(host, "127.0.0.1");
+        Assert.True(await IsAnswered(player));
+
+        Assert.Equal(1, places.HeldBy(IPAddress.Parse("127.0.0.1")));
+        Assert.Equal(Places, places.Held);
+        int stillAnswered = 0;
+        foreach (TcpClient caller in callers)
+            stillAnswered += await IsAnswered(caller) ? 1 : 0;
+        Assert.Equal(Places - 1, stillAnswered);
+        callers.ForEach(caller => caller.Dispose());
     }
 
     [Fact]

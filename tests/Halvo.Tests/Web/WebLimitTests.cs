@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics.Metrics;
-using System.IO.Pipelines;
 using System.Net;
 using System.Net.Http;
 using System.Net.Sockets;
@@ -9,7 +6,6 @@ using Halvo.Services.Hosting;
 using Halvo.Services.Web.Endpoints;
 using Halvo.Services.Web.Protocol;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
@@ -23,12 +19,6 @@ namespace Halvo.Tests.Web;
 public sealed class WebLimitTests : WebTest
 {
     private const string Line = "GET /hello HTTP/1.1\r\n";
-
-    [Fact]
-    public void WhatEveryConnectionAllowedMayHoldFitsTheBudget()
-    {
-        Assert.InRange(MemoryBudget.WebConnection, 1, MemoryBudget.Allowance);
-    }
 
     [Fact]
     public async Task ARequestHeadAsLongAsAllowedIsAnsweredAndOneBytePastIsRefused()
@@ -117,6 +107,13 @@ public sealed class WebLimitTests : WebTest
         callers.ForEach(caller => caller.Dispose());
 
         Assert.True(Greeter.Answered > Callers * 100, $"Only {Greeter.Answered} answers");
+        // Beside what the budget counts outside the pool: the largest form, which the service reads into its own
+        // buffer, and the connection's own state.
+        long outside = MemoryBudget.LargestForm + MemoryBudget.WebConnectionState;
+        Assert.True(
+            held / Callers + outside <= MemoryBudget.Allowance,
+            $"{held / Callers} bytes of the pool held by each caller, and {outside} besides"
+        );
         long bound = Callers * (MemoryBudget.WebConnection - MemoryBudget.LargestForm);
         Assert.True(held <= bound, $"{held} bytes held by {Callers} callers, against {bound}");
     }
@@ -217,82 +214,6 @@ public sealed class WebLimitTests : WebTest
         Assert.Equal(60, Sent());
     }
 
-    [Fact]
-    public async Task TheGateCountsTheAddressesOfOneIPv6NetworkAsOne()
-    {
-        var gate = new ConnectionGate(perAddress: 3, new ConnectionCount(100));
-        var hold = new TaskCompletionSource();
-        var entered = new ConcurrentQueue<EndPoint?>();
-        ConnectionDelegate guarded = gate.Guard(connection =>
-        {
-            entered.Enqueue(connection.RemoteEndPoint);
-            return hold.Task;
-        });
-        Task Connect(string address) => guarded(Stranger(address));
-
-        Task[] held =
-        [
-            Connect("2001:db8:1:2::1"),
-            Connect("2001:db8:1:2:ffff::7"),
-            Connect("2001:db8:1:2:aaaa:bbbb:cccc:dddd"),
-            Connect("2001:db8:1:3::1"),
-            Connect("::ffff:192.0.2.7"),
-            Connect("192.0.2.7"),
-        ];
-        // Turned away once it has been told that the server is full.
-        await Connect("2001:db8:1:2:1234::1").WaitAsync(TimeSpan.FromSeconds(30));
-        Assert.Equal(6, entered.Count);
-        hold.SetResult();
-        await Task.WhenAll(held);
-        await Connect("2001:db8:1:2:1234::1");
-        Assert.Equal(7, entered.Count);
-    }
-
-    [Fact]
-    public async Task TheServicesOfAProcessHoldNoMoreConnectionsTogetherThanTheBudgetCounts()
-    {
-        var shared = new ConnectionCount(2);
-        var hold = new TaskCompletionSource();
-        var entered = new ConcurrentQueue<string>();
-        ConnectionDelegate Service(string name) =>
-            new ConnectionGate(perAddress: 256, shared).Guard(_ =>
-            {
-                entered.Enqueue(name);
-                return hold.Task;
-            });
-        ConnectionDelegate web = Service("web"),
-            rooms = Service("rooms");
-        Task Connect(ConnectionDelegate service, string address) => service(Stranger(address));
-
-        Task[] held = [Connect(web, "192.0.2.1"), Connect(rooms, "192.0.2.2")];
-        await Connect(rooms, "192.0.2.3").WaitAsync(TimeSpan.FromSeconds(30));
-        await Connect(web, "192.0.2.4").WaitAsync(TimeSpan.FromSeconds(30));
-
-        Assert.Equal(["web", "rooms"], entered);
-        hold.SetResult();
-        await Task.WhenAll(held);
-        await Connect(rooms, "192.0.2.3");
-        Assert.Equal(["web", "rooms", "rooms"], entered);
-    }
-
-    /// <summary>A connection from the address whose caller has said all it will.</summary>
-    private static DefaultConnectionContext Stranger(string address)
-    {
-        Pipe toServer = new(),
-            fromServer = new();
-        toServer.Writer.Complete();
-        return new DefaultConnectionContext(
-            Guid.NewGuid().ToString(),
-            new Duplex(toServer.Reader, fromServer.Writer),
-            new Duplex(fromServer.Reader, toServer.Writer)
-        )
-        {
-            RemoteEndPoint = new IPEndPoint(IPAddress.Parse(address), 4321),
-        };
-    }
-
-    private sealed record Duplex(PipeReader Input, PipeWriter Output) : IDuplexPipe;
-
     private static async Task<ServiceHost> StartAsync()
     {
         var host = ServiceHost.Start(new Greeter(), IPAddress.Loopback, 0);
@@ -332,34 +253,6 @@ public sealed class WebLimitTests : WebTest
         public override long GetTimestamp() => Steady.GetTimestamp();
 
         public override long TimestampFrequency => Steady.TimestampFrequency;
-    }
-
-    /// <summary>The bytes of the server's buffer pool that its connections hold, as the server counts them.</summary>
-    private sealed class PoolInUse : IDisposable
-    {
-        private readonly MeterListener listener = new();
-        private readonly ConcurrentDictionary<string, long> sums = new();
-
-        public PoolInUse(ServiceHost host)
-        {
-            var meters = host.Services.GetRequiredService<IMeterFactory>();
-            listener.InstrumentPublished = (instrument, listening) =>
-            {
-                if (instrument.Meter.Scope == meters && instrument.Meter.Name == "Microsoft.AspNetCore.MemoryPool")
-                    listening.EnableMeasurementEvents(instrument);
-            };
-            listener.SetMeasurementEventCallback<long>(
-                (instrument, value, _, _) => sums.AddOrUpdate(instrument.Name, value, (_, sum) => sum + value)
-            );
-            listener.Start();
-        }
-
-        public long Bytes =>
-            sums.GetValueOrDefault("aspnetcore.memory_pool.allocated")
-            - sums.GetValueOrDefault("aspnetcore.memory_pool.evicted")
-            - sums.GetValueOrDefault("aspnetcore.memory_pool.pooled");
-
-        public void Dispose() => listener.Dispose();
     }
 
     private sealed class Greeter : IService

@@ -31,8 +31,8 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
     /// <summary>An attempt to connect has failed, for this reason.</summary>
     public event Action<string>? ConnectFailed;
 
-    /// <summary>An attempt to connect was turned away because the server holds all the players it may.</summary>
-    public event Action? TurnedAway;
+    /// <summary>An attempt to connect was turned away: the server, or the player's network, holds all it may.</summary>
+    public event Action<TurnAway>? TurnedAway;
 
     /// <summary>The connection broke, for this reason. Comes after <see cref="Left"/> and before <see cref="Disconnected"/>.</summary>
     public event Action<string>? ConnectionLost;
@@ -189,9 +189,9 @@ public sealed class RoomClient(TimeProvider? clock = null) : IDisposable
                 (serverTimeAtWelcome, welcomedAt) = (welcome.ServerTime, clock.GetTimestamp());
                 Connected?.Invoke();
                 break;
-            case RoomConnection.Ended { Full: true } when !IsConnected:
+            case RoomConnection.Ended { TurnedAway: TurnAway why } when !IsConnected:
                 EndConnection(failure: null);
-                notices.Enqueue(() => TurnedAway?.Invoke());
+                notices.Enqueue(() => TurnedAway?.Invoke(why));
                 break;
             case RoomConnection.Ended ended:
                 EndConnection(ended.Reason);

@@ -83,7 +83,12 @@ internal sealed class RoomConnection
         catch (WebSocketException) when (socket.HttpStatusCode == HttpStatusCode.ServiceUnavailable)
         {
             socket.Dispose();
-            throw new ServerFullException();
+            throw new TurnedAwayException(TurnAway.Full);
+        }
+        catch (WebSocketException) when (socket.HttpStatusCode == HttpStatusCode.TooManyRequests)
+        {
+            socket.Dispose();
+            throw new TurnedAwayException(TurnAway.TooManyFromNetwork);
         }
         catch
         {
@@ -96,7 +101,7 @@ internal sealed class RoomConnection
     {
         HubConnection? hub = null;
         string reason = "The server closed the connection.";
-        bool full = false;
+        TurnAway? turnedAway = null;
         try
         {
             hub = Build(host, port);
@@ -107,7 +112,7 @@ internal sealed class RoomConnection
         }
         catch (Exception failure)
         {
-            full = failure.GetBaseException() is ServerFullException;
+            turnedAway = (failure.GetBaseException() as TurnedAwayException)?.Why;
             // Whatever went wrong, the player has to hear that the connection is gone.
             reason =
                 failure is OperationCanceledException
@@ -115,7 +120,7 @@ internal sealed class RoomConnection
                     : failure.GetBaseException().Message;
         }
 
-        End(reason, full);
+        End(reason, turnedAway);
         if (hub is not null)
             await hub.DisposeAsync();
     }
@@ -173,10 +178,10 @@ internal sealed class RoomConnection
         }
     }
 
-    private void End(string reason, bool full = false)
+    private void End(string reason, TurnAway? turnedAway = null)
     {
         Close();
-        inbox.Enqueue(new Ended(reason, full));
+        inbox.Enqueue(new Ended(reason, turnedAway));
         lock (unanswered)
         {
             ended = true;
@@ -186,8 +191,12 @@ internal sealed class RoomConnection
     }
 
     /// <summary>The last event of a connection, and the only one of an attempt that failed.</summary>
-    /// <param name="Full">The server turned the attempt away because it holds all the players it may.</param>
-    public sealed record Ended(string Reason, bool Full) : RoomEvent;
+    /// <param name="TurnedAway">Why the server turned the attempt away; null when it did not.</param>
+    public sealed record Ended(string Reason, TurnAway? TurnedAway) : RoomEvent;
 
-    private sealed class ServerFullException() : Exception("The server is full.");
+    private sealed class TurnedAwayException(TurnAway why)
+        : Exception(why == TurnAway.Full ? "The server is full." : "The network has too many connections.")
+    {
+        public TurnAway Why { get; } = why;
+    }
 }
