@@ -58,6 +58,12 @@ internal sealed class Lobby : IDisposable
             peer.CutOff();
             return;
         }
+        if (!peer.Pace.Allows(request))
+        {
+            if (request is not RoomRequest.Move)
+                peer.CutOff();
+            return;
+        }
         switch (request)
         {
             case RoomRequest.Sync:

@@ -22,6 +22,9 @@ internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write,
     public Dictionary<string, string> Data { get; } = [];
     public ServerRoom? Room { get; set; }
 
+    /// <summary>How fast its room may hear of it.</summary>
+    public Pace Pace { get; } = new(hearing.Clock);
+
     /// <summary>The room lists that it has asked for, and the one on its way to it.</summary>
     public ListAnswers Lists { get; } = new();
 
