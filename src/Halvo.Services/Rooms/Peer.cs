@@ -147,6 +147,7 @@ internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write,
                 lock (outbox)
                     waiting -= next.News.Cost;
                 next.Taken?.TrySetResult();
+                next.News.Tally?.Taken();
             }
         }
     }

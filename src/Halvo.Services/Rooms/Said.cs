@@ -27,6 +27,9 @@ internal sealed class Said
     public Said(RoomEvent news) =>
         bytes = Protocol.GetMessageBytes(new InvocationMessage(RoomProtocol.EventsMethod, [new[] { news }]));
 
+    /// <summary>For a state that is timed, what it still has to reach.</summary>
+    public StateTiming.Tally? Tally { get; init; }
+
     /// <summary>Bytes on the wire.</summary>
     public int Size => bytes.Length;
 
