@@ -335,6 +335,10 @@ public sealed class RoomLoad
         int total = (int)((WarmUpSeconds + MeasuredSeconds) * perSecond);
         for (int sent = 0; sent < total; Thread.Sleep(1))
         {
+            // As the game's ball does, a player who is late sends its next state and makes up for none it missed.
+            int late = (int)(clock.Elapsed.TotalSeconds * perSecond) - sent - players.Length;
+            if (late > 0)
+                sent += late / players.Length * players.Length;
             for (; sent < total && sent < clock.Elapsed.TotalSeconds * perSecond; sent++)
             {
                 float now = (float)clock.Elapsed.TotalSeconds;

@@ -5,8 +5,9 @@ namespace Halvo.Services.Rooms;
 /// <summary>
 /// How fast one connection may make its room hear of it, each kind of request at the rate that the game sends it with
 /// a burst beside it. Each kind is counted in what it costs the others: a ball's states in states, data in characters,
-/// moves between rooms in moves. So a member who reads at a poor phone's pace keeps up with all that the others may
-/// send, and only the one who sends past its pace pays for it.
+/// moves between rooms in moves. A member at its pace sends the others some 4.5 KB a second in plain text, so the
+/// three others of a room together stay well within what a poor phone link reads, and only the one who sends past its
+/// pace pays for it.
 /// </summary>
 internal sealed class Pace(TimeProvider clock)
 {
