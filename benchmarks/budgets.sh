@@ -36,6 +36,9 @@ printf '\nRoom server: delay of ball states under load, beside a bare hub, with 
 # With the collector that the services have when they run alone (see run.sh).
 DOTNET_gcServer=1 benchmarks rooms
 
+printf '\nRoom server: a player who reads 30 KB/s stays a minute beside a member at its pace and beside one who floods\n'
+benchmarks slow-reader
+
 printf '\nDevice link, one message from dealer to router, alone and beside strangers (budget 1 ms, median)\n'
 benchmarks link
 

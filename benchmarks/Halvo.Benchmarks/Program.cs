@@ -11,8 +11,16 @@ using Halvo.Desktop.Launch;
 ProcessCulture.UseInvariant();
 
 // The room budget is about delay under a steady load, which timing a method cannot show.
-if (args is ["rooms"])
-    return RoomLoad.Run() ? 0 : 1;
+if (args is ["rooms", .. var roomOptions])
+    return RoomLoad.Run(roomOptions) ? 0 : 1;
+
+// A phone's slow link beside a member who sends all that it may, and one who floods, a minute each.
+if (args is ["slow-reader"])
+    return SlowReader.Run() ? 0 : 1;
+
+// One process of the room load's players, which the load starts itself.
+if (args is ["room-players", .. var share])
+    return RoomLoad.RunPlayers(share);
 
 // The device link's relays are timed over whole round trips between real sockets.
 if (args is ["link"])

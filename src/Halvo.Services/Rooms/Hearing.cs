@@ -25,6 +25,9 @@ internal sealed class Hearing(TimeProvider clock)
     private long lastHeard = clock.GetTimestamp();
     private long unfinishedSince = Finished;
 
+    /// <summary>The server's time, in which it hears.</summary>
+    public TimeProvider Clock => clock;
+
     public TimeSpan Silence => clock.GetElapsedTime(Volatile.Read(ref lastHeard));
 
     /// <summary>How long the message that has begun has been on its way; zero when none has.</summary>

@@ -51,11 +51,18 @@ internal sealed class Lobby : IDisposable
 
     public void Handle(Peer peer, RoomRequest request)
     {
+        StateTiming.Receipt receipt = new(clock, clock.GetTimestamp());
         if (peer.IsCutOff)
             return;
         if (!RoomLimits.Allow(request))
         {
             peer.CutOff();
+            return;
+        }
+        if (!peer.Pace.Allows(request))
+        {
+            if (request is not RoomRequest.Move)
+                peer.CutOff();
             return;
         }
         switch (request)
@@ -82,7 +89,7 @@ internal sealed class Lobby : IDisposable
                     Leave(peer);
                 break;
             default:
-                InRoom(peer, request);
+                InRoom(peer, request, receipt);
                 break;
         }
     }
@@ -90,10 +97,10 @@ internal sealed class Lobby : IDisposable
     public void Dispose() => silenceCheck.Dispose();
 
     /// <summary>A request that only the sender's room hears of, or the sender alone outside a room.</summary>
-    private static void InRoom(Peer peer, RoomRequest request)
+    private static void InRoom(Peer peer, RoomRequest request, StateTiming.Receipt receipt)
     {
         if (peer.Room is { } room)
-            room.Serve(peer, request);
+            room.Serve(peer, request, receipt);
         else if (request is RoomRequest.SetPlayerData alone)
             peer.SetData(alone.Key, alone.Value);
     }

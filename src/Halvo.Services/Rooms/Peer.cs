@@ -22,6 +22,9 @@ internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write,
     public Dictionary<string, string> Data { get; } = [];
     public ServerRoom? Room { get; set; }
 
+    /// <summary>How fast its room may hear of it.</summary>
+    public Pace Pace { get; } = new(hearing.Clock);
+
     /// <summary>The room lists that it has asked for, and the one on its way to it.</summary>
     public ListAnswers Lists { get; } = new();
 
@@ -114,17 +117,34 @@ internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write,
             _ = WriteAsync();
     }
 
-    /// <summary>Writes what waits, one event at a time, until nothing does; the first write goes out at once.</summary>
+    /// <summary>
+    /// Writes what waits, one write at a time, until nothing does; the first write goes out at once. Events that have
+    /// piled up meanwhile go out together, in one call.
+    /// </summary>
     private async Task WriteAsync()
     {
+        List<(Said News, TaskCompletionSource? Taken)> next = [];
+        List<Said> said = [];
         while (true)
         {
-            (Said News, TaskCompletionSource? Taken) next;
+            next.Clear();
+            said.Clear();
             lock (outbox)
             {
                 if (IsCutOff)
                     Drop();
-                if (!outbox.TryDequeue(out next))
+                int size = 0;
+                while (
+                    outbox.TryPeek(out var first)
+                    && (next.Count == 0 || size + first.News.Size <= Said.LargestBatch)
+                    && outbox.TryDequeue(out first)
+                )
+                {
+                    next.Add(first);
+                    said.Add(first.News);
+                    size += first.News.Size;
+                }
+                if (next.Count == 0)
                 {
                     writing = false;
                     return;
@@ -132,7 +152,7 @@ internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write,
             }
             try
             {
-                await write(next.News).ConfigureAwait(false);
+                await write(Said.Together(said)).ConfigureAwait(false);
             }
             catch (Exception)
             {
@@ -142,8 +162,12 @@ internal sealed class Peer(int id, Hearing hearing, Func<Said, ValueTask> write,
             finally
             {
                 lock (outbox)
-                    waiting -= next.News.Cost;
-                next.Taken?.TrySetResult();
+                    waiting -= next.Sum(taken => taken.News.Cost);
+                foreach ((Said news, TaskCompletionSource? taken) in next)
+                {
+                    taken?.TrySetResult();
+                    news.Tally?.Taken();
+                }
             }
         }
     }

@@ -14,7 +14,7 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
     public const int Backlog = 16;
 
     private readonly Lock gate = new();
-    private readonly ConcurrentQueue<(Peer Sender, RoomRequest Request)> waiting = [];
+    private readonly ConcurrentQueue<(Peer Sender, RoomRequest Request, StateTiming.Receipt Receipt)> waiting = [];
     private int waitingCount;
 
     // In order of arrival. The longest-present member is the host.
@@ -73,9 +73,10 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
     /// to the one busy with it rather than wait for the gate: the members of a room tend to send at once, and each
     /// thread that waited would be one fewer for the rest of the server. Past the backlog, a sender waits its turn.
     /// </summary>
-    public void Serve(Peer peer, RoomRequest request)
+    /// <param name="receipt">When the server read it.</param>
+    public void Serve(Peer peer, RoomRequest request, StateTiming.Receipt receipt = default)
     {
-        waiting.Enqueue((peer, request));
+        waiting.Enqueue((peer, request, receipt));
         if (Interlocked.Increment(ref waitingCount) > Backlog)
             InOrder(() => { });
         else
@@ -112,17 +113,17 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
 
     private void HandleQueue()
     {
-        while (waiting.TryDequeue(out (Peer Sender, RoomRequest Request) next))
+        while (waiting.TryDequeue(out (Peer Sender, RoomRequest Request, StateTiming.Receipt Receipt) next))
         {
             Interlocked.Decrement(ref waitingCount);
             // Its connection ended meanwhile and took it out of the room, or is closing for what it sent before.
             if (next.Sender.Room == this && !next.Sender.IsCutOff)
-                Handle(next.Sender, next.Request);
+                Handle(next.Sender, next.Request, next.Receipt);
         }
     }
 
     /// <summary>Carries a member's request out, if it is theirs to make.</summary>
-    private void Handle(Peer peer, RoomRequest request)
+    private void Handle(Peer peer, RoomRequest request, StateTiming.Receipt receipt)
     {
         switch (request)
         {
@@ -132,7 +133,7 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
             case RoomRequest.Move move when Owns(peer, move.ObjectId) && move.State.IsFinite:
                 BodyState state = move.State.Clamped();
                 balls[peer] = (balls[peer].Spawned, state);
-                TellAll(new RoomEvent.Moved(move.ObjectId, state), except: peer);
+                TellAll(Timed(new RoomEvent.Moved(move.ObjectId, state), receipt), except: peer);
                 break;
             case RoomRequest.Spawn spawn:
                 RemoveBall(peer);
@@ -158,14 +159,23 @@ internal sealed class ServerRoom(int id, string descriptor, int playerLimit)
         }
     }
 
-    public void TellAll(RoomEvent news, Peer? except = null)
+    public void TellAll(RoomEvent news, Peer? except = null) => TellAll(new Said(news), except);
+
+    private void TellAll(Said said, Peer? except)
     {
-        var said = new Said(news);
         foreach (Peer member in members)
         {
             if (member != except)
                 member.Tell(said);
         }
+    }
+
+    private Said Timed(RoomEvent news, StateTiming.Receipt receipt)
+    {
+        if (!StateTiming.IsOn || receipt.Clock is null || members.Count < 2)
+            return new(news);
+        StateTiming.Handled.Record(receipt.Milliseconds);
+        return new(news) { Tally = new(receipt, members.Count - 1) };
     }
 
     private bool Owns(Peer peer, int objectId) => balls.TryGetValue(peer, out var ball) && ball.Spawned.Id == objectId;

@@ -12,6 +12,9 @@ public static class RoomProtocol
     public const string SendMethod = "Send";
     public const string EventsMethod = "Events";
 
+    /// <summary>States a second that the owner of a ball sends of it.</summary>
+    public const int StatesPerSecond = 20;
+
     public static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(2);
 
     /// <summary>Either end gives the other up after hearing nothing for this long.</summary>

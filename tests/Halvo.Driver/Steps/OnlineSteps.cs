@@ -82,6 +82,29 @@ public static class OnlineSteps
             .GetResult();
     }
 
+    /// <summary>
+    /// A stranger's client, written by hand, joins the local player's room and floods it with valid writes of its own
+    /// data, two thousand a second, until the server cuts it off; the step ends then.
+    /// </summary>
+    [Step("stranger-floods")]
+    public static void StrangerFloods()
+    {
+        HandMadeClient stranger = HandMadeClient.Connect(PXConfig.NET_SERVER_PORT).GetAwaiter().GetResult();
+        Strangers.Add(stranger);
+        string write = $$"""{"$type":"SetPlayerData","key":"UserName","value":"{{new string('n', 470)}}"}""";
+        Task flood = Task.Run(async () =>
+        {
+            await stranger.Send($$"""{"$type":"Join","roomId":{{Client.Rooms.RoomId}}}""");
+            var clock = Stopwatch.StartNew();
+            for (int sent = 0; await stranger.TrySend(write); sent++)
+            {
+                if (sent > clock.Elapsed.TotalSeconds * 2000)
+                    await Task.Delay(1);
+            }
+        });
+        Player.RunUntil(() => flood.IsCompleted && stranger.HungUp.IsCompleted, "the flooding stranger to be cut off");
+    }
+
     /// <summary>Writes room data, whoever's key it is.</summary>
     [Step("room-write")]
     public static void WriteRoomData(string key, string value) => Client.Rooms.SetRoomData(key, value);

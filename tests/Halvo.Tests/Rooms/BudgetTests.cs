@@ -109,8 +109,8 @@ public sealed class BudgetTests : RoomServerTest
 
         int tiny = new Said(new RoomEvent.Destroyed(told)).Cost;
         Assert.InRange(told, MemoryBudget.RoomOutbox / tiny, MemoryBudget.RoomOutbox / tiny + 1);
-        // A connection's own keeping of a write, which the outbox does not count, is paid for one event at a time.
-        Assert.Equal(1, Assert.Single(writes).Id);
+        // A connection's own keeping of a write, which the outbox does not count, is paid for one write at a time.
+        Assert.Equal([1], Assert.Single(writes).Ids);
 
         // What waits is let go with the connection, and whatever waits on it ends.
         Task late = peer.TellAsync(new Said(new RoomEvent.Destroyed(0)));
@@ -121,23 +121,29 @@ public sealed class BudgetTests : RoomServerTest
     }
 
     [Fact]
-    public async Task EventsThatWaitGoOutInTheOrderTold()
+    public async Task EventsThatWaitGoOutTogetherInTheOrderTold()
     {
         var (peer, writes) = Writing(() => { });
         for (int id = 1; id <= 5; id++)
             peer.Tell(new Said(new RoomEvent.Destroyed(id)));
         Task last = peer.TellAsync(new Said(new RoomEvent.Destroyed(6)));
 
-        for (int taken = 0; taken < 6; taken++)
+        // The next write comes once the connection has taken the one before, and not before; with all that waited.
+        for (int taken = 0; taken < 2; taken++)
         {
-            // The next write comes once the connection has taken the one before, and not before.
             Assert.True(SpinWait.SpinUntil(() => Count(writes) > taken, Patience));
             Assert.Equal(taken + 1, writes.Count);
             Assert.False(last.IsCompleted);
             writes[taken].Taken.SetResult();
         }
         await last.WaitAsync(Patience);
-        Assert.Equal([1, 2, 3, 4, 5, 6], writes.Select(write => write.Id));
+        Assert.Equal(
+            [
+                [1],
+                [2, 3, 4, 5, 6],
+            ],
+            writes.Select(write => write.Ids)
+        );
         Assert.True(SpinWait.SpinUntil(() => peer.Unsent == 0, Patience));
     }
 
@@ -150,9 +156,9 @@ public sealed class BudgetTests : RoomServerTest
     }
 
     /// <summary>A player whose connection takes each write when the test says, and the writes that it was handed.</summary>
-    private static (Peer Peer, List<(int Id, TaskCompletionSource Taken)> Writes) Writing(Action cutOff)
+    private static (Peer Peer, List<(int[] Ids, TaskCompletionSource Taken)> Writes) Writing(Action cutOff)
     {
-        List<(int Id, TaskCompletionSource Taken)> writes = [];
+        List<(int[] Ids, TaskCompletionSource Taken)> writes = [];
         var peer = new Peer(
             1,
             new Hearing(TimeProvider.System),
@@ -160,7 +166,7 @@ public sealed class BudgetTests : RoomServerTest
             {
                 var taken = new TaskCompletionSource();
                 lock (writes)
-                    writes.Add((((RoomEvent.Destroyed)Told.Events(said).Single()).ObjectId, taken));
+                    writes.Add(([.. Told.Events(said).Select(news => ((RoomEvent.Destroyed)news).ObjectId)], taken));
                 return new(taken.Task);
             },
             cutOff

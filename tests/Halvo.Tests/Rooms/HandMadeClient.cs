@@ -17,10 +17,15 @@ public sealed class HandMadeClient : IAsyncDisposable
     // Only a whole list ends with this.
     private const string ListEnd = "\"more\":false}";
 
+    // The server's answer to a sync.
+    private const string SyncedMark = "\"$type\":\"Synced\"";
+
     private readonly ClientWebSocket socket = new() { Options = { Proxy = null } };
     private readonly TaskCompletionSource neverRead = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task? hearing;
     private int lists;
+    private int syncsOwed;
+    private string meteredTail = "";
 
     private HandMadeClient() { }
 
@@ -41,6 +46,31 @@ public sealed class HandMadeClient : IAsyncDisposable
         await client.Write("""{"protocol":"json","version":1}""");
         client.hearing = reads ? client.DrainAsync() : client.neverRead.Task;
         return client;
+    }
+
+    /// <summary>
+    /// For one that does not read by itself: asks for a sync, and reads until every sync asked for is answered, or
+    /// until it has read as much as it may. What is left waits for the next turn, as on a slow link.
+    /// </summary>
+    /// <returns>Bytes read; none once the server has hung up.</returns>
+    public async Task<int> ReadSome(int most)
+    {
+        await Send("""{"$type":"Sync"}""");
+        syncsOwed++;
+        var buffer = new byte[4096];
+        int read = 0;
+        while (syncsOwed > 0 && read < most)
+        {
+            var got = await socket.ReceiveAsync(buffer.AsMemory(0, Math.Min(buffer.Length, most - read)), default);
+            if (got.MessageType == WebSocketMessageType.Close)
+                return 0;
+            read += got.Count;
+            string heard = meteredTail + Encoding.UTF8.GetString(buffer, 0, got.Count);
+            for (int at = heard.IndexOf(SyncedMark); at >= 0; at = heard.IndexOf(SyncedMark, at + 1))
+                syncsOwed--;
+            meteredTail = heard[Math.Max(0, heard.Length - SyncedMark.Length + 1)..];
+        }
+        return read;
     }
 
     /// <summary>Writes part of a message, which the server has to keep until the rest comes.</summary>

@@ -14,7 +14,7 @@ public sealed class PXNetworkBall(Body mRb) : Component
     public const float ReplayDelay = 1;
 
     /// <summary>States a second.</summary>
-    private const float rigidbodyUpdates = 20;
+    private const float rigidbodyUpdates = RoomProtocol.StatesPerSecond;
 
     private readonly List<BodyState> mRbList = [];
     private readonly Queue<float> dueTimes = new();
