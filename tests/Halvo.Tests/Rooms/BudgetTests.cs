@@ -42,13 +42,15 @@ public sealed class BudgetTests : RoomServerTest
         foreach (HandMadeClient stranger in strangers)
             await stranger.Begin(start + new string('v', RoomLimits.LongestMessage - 64 - start.Length));
 
-        // The room's longest data, told to each stranger until its pipes and its outbox are full and it is cut off.
+        // The room's longest data, at the host's pace, told to each stranger until it is cut off: for its outbox, or
+        // for the message that it never ends, whichever comes first.
         long most = 0;
         int left = 0;
         for (int written = 0; left < Strangers; written++)
         {
             guest.Client.SetRoomData(RoomKeys.Map, $"{written % 10}{new string('x', RoomLimits.LongestValue - 1)}");
             await guest.Sync();
+            Clock.Advance(TimeSpan.FromSeconds((double)Pace.LongestWrite / Pace.WritesPerSecond));
             most = Math.Max(most, pool.Bytes - before);
             left = guest.Heard.Count(line => line.EndsWith(" left", StringComparison.Ordinal));
             Assert.InRange(written, 0, 10_000);
