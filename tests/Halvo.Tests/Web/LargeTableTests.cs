@@ -189,17 +189,20 @@ public sealed class LargeTableTests : WebTest
     }
 
     [Theory]
-    [InlineData("", 2900, true)]
-    [InlineData("", 0, true)]
-    [InlineData("a", 700, false)]
-    [InlineData("ka", 40, false)]
-    [InlineData("Ａn", 0, false)]
-    [InlineData("ss", 0, false)]
-    [InlineData("ka ", 10, true)]
-    [InlineData("o ka", 0, true)]
-    [InlineData("ñeΩm", 0, true)]
-    [InlineData("kakakaka", 0, true)]
-    public void ASearchFindsTheRowsThatAScanFinds(string part, int offset, bool exact)
+    [InlineData("", 2900)]
+    [InlineData("", 0)]
+    [InlineData("a", 700)]
+    [InlineData("ka", 40)]
+    [InlineData("Ａn", 0)]
+    [InlineData("ss", 0)]
+    [InlineData("ka ", 10)]
+    [InlineData("o ka", 0)]
+    [InlineData("ñeΩm", 0)]
+    [InlineData("kakakaka", 0)]
+    [InlineData("karomisoPAkaromiso", 0)]
+    [InlineData("kakaromisoPAkaromiso250", 0)]
+    [InlineData("kakaromisoPAkaromiso2600", 0)]
+    public void ASearchFindsTheRowsThatAScanFinds(string part, int offset)
     {
         var users = SeedPlayers();
         CloseAccount(users[17]);
@@ -222,23 +225,46 @@ public sealed class LargeTableTests : WebTest
                 key
             )[0]
         );
-        var amongFirst = int.Parse(
-            connection.Strings(
-                $"""
-                SELECT count(*) FROM (
-                  SELECT nickname_key FROM profiles JOIN nicknames USING (user_uuid)
-                  ORDER BY user_nickname LIMIT {NicknameGrams.UsersCounted}
-                ) WHERE instr(nickname_key, $0)
-                """,
-                key
-            )[0]
-        );
         Assert.Equal(expected, page.Select(user => user.uuid!));
-        // A part that many share is counted among the list's first users and to the page's end, never past the truth.
-        if (total != count)
-            Assert.InRange(total, Math.Max(amongFirst, offset + page.Count), count);
-        Assert.Equal(exact, total == count);
-        Assert.True(total > 0 == part is not "kakakaka", $"{part} found {total}");
+        // Exact as far as matches are counted; past that, more than the caller has seen exactly while more remain.
+        if (part == "" || count <= NicknameSuffixes.Counted)
+            Assert.Equal(count, total);
+        else
+        {
+            Assert.InRange(total, NicknameSuffixes.Counted + 1, count);
+            Assert.Equal(offset + page.Count < count, offset + page.Count < total);
+        }
+        Assert.True(total > 0 == part is not ("kakakaka" or "kakaromisoPAkaromiso2600"), $"{part} found {total}");
+    }
+
+    [Theory]
+    [InlineData("a", 100)]
+    [InlineData("ka", 7)]
+    [InlineData("mi2", 30)]
+    public void PagingByTheCountReachesEveryMatchOnce(string part, int limit)
+    {
+        var users = SeedPlayers();
+        CloseAccount(users[42]);
+
+        var reached = new List<string>();
+        for (int offset = 0, total = 1; offset < total; )
+        {
+            var (page, count) = Get<IList<User>, int>(done => User.Search(part, offset, limit, done));
+            Assert.NotEmpty(page);
+            reached.AddRange(page.Select(user => user.uuid!));
+            (offset, total) = (offset + page.Count, count);
+        }
+
+        using var connection = Connect();
+        var matches = connection.Strings(
+            """
+            SELECT user_uuid FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, $0)
+            ORDER BY user_nickname
+            """,
+            Names.Key(part)
+        );
+        Assert.Equal(matches, reached);
+        Assert.InRange(matches.Count, limit + 1, Players);
     }
 
     /// <summary>
@@ -446,6 +472,9 @@ public sealed class LargeTableTests : WebTest
             var nickname = string.Concat(
                 Enumerable.Range(0, random.Next(2, 7)).Select(_ => Syllables[random.Next(12)])
             );
+            // Now and then one longer than the index keeps of a suffix.
+            if (player % 250 == 0)
+                nickname = "kakaromisoPAkaromiso";
             nickname = Names.Normal($"{nickname}{player}");
             users.Add($"player-{player}");
             connection.Strings(

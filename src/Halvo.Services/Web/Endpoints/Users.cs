@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Halvo.Services.Web.Protocol;
 using Halvo.Wire.Web;
@@ -78,8 +79,9 @@ internal static class Users
 
     /// <summary>
     /// The users whose nickname key holds the part, by nickname. The whole list walks the index of listed users and
-    /// reads its count from the tally. A search whose rarest run of characters few users share tests those users; one
-    /// whose every run is common walks the list in its order and tests each user until the page is full.
+    /// reads its count from the tally. A search counts the users whose suffixes start with the part, as far as it counts
+    /// exactly: when they are no more, the page and the count come from them; when they are more, the page comes from a
+    /// walk of the list in its order, which meets a match every few users.
     /// </summary>
     private static JsonObject Find(Call call, string nicknamePart)
     {
@@ -99,59 +101,36 @@ internal static class Users
                 call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'")
             );
 
-        // Testing one of a run's users costs about as much as walking this many users of the list.
+        var (window, found) = Narrowest(call, part);
+        if (found <= NicknameSuffixes.Counted)
+            return FindAmong(call, part, window, offset, limit, window == part ? found : null);
+
+        // Testing one of the matches costs about as much as walking this many users of the list.
         const int LookupSteps = 20;
-        var (gram, users) = RarestGram(call, part);
         var listed = call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'");
-        var walked = ((long)offset + limit) * listed / Math.Max(users, 1);
-        return users < NicknameGrams.EnoughToCompare && users * LookupSteps < walked
-            ? FindAmong(call, part, gram, offset, limit)
-            : FindByWalking(call, part, offset, limit, listed);
+        // The walk passes about listed / matches users for each match; there are more matches than were counted.
+        var walked = ((long)offset + limit + 1) * listed / found;
+        if (walked > NicknameSuffixes.MostGathered * LookupSteps)
+        {
+            var gathered = Count(call, window, NicknameSuffixes.MostGathered + 1);
+            if (gathered <= NicknameSuffixes.MostGathered)
+                return FindAmong(call, part, window, offset, limit, window == part ? gathered : null);
+        }
+        return FindByWalking(call, part, offset, limit);
     }
 
-    /// <summary>The page and the exact count from the users who share the run, fewer than it takes to call it common.</summary>
-    private static JsonObject FindAmong(Call call, string part, string gram, int offset, int limit)
-    {
-        // The runs that a part shorter than a run starts may be one user's many times.
-        var (from, to) = NicknameGrams.Range(gram);
-        return Call.List(
-            call.Sql.Rows(
-                $"""
-                SELECT profiles.* FROM (
-                  SELECT user_uuid, user_nickname FROM (
-                    SELECT DISTINCT user_uuid FROM nickname_grams WHERE gram BETWEEN {from} AND {to}
-                  ) AS found
-                  CROSS JOIN listed_users USING (user_uuid)
-                  WHERE instr(nickname_key, {part})
-                  ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
-                ) AS page
-                CROSS JOIN profiles USING (user_uuid)
-                ORDER BY page.user_nickname
-                """
-            ),
-            call.Sql.Number(
-                $"""
-                SELECT count(*) FROM (
-                  SELECT DISTINCT user_uuid FROM nickname_grams WHERE gram BETWEEN {from} AND {to}
-                ) AS found
-                CROSS JOIN listed_users USING (user_uuid)
-                WHERE instr(nickname_key, {part})
-                """
-            )
-        );
-    }
-
-    /// <summary>
-    /// The page from the list in its order, each user tested from the list's index on the way, so that it costs as
-    /// many users as it takes to fill it. Counting every match would read the whole list: the count is of the matches
-    /// among the list's first users and up to the page, a lower bound once the list is longer.
-    /// </summary>
-    private static JsonObject FindByWalking(Call call, string part, int offset, int limit, long listed)
+    /// <summary>The page and the exact count from the users whose suffixes start with the window.</summary>
+    /// <param name="count">The count, when the window is the part itself and it was counted whole.</param>
+    private static JsonObject FindAmong(Call call, string part, string window, int offset, int limit, long? count)
     {
         var page = call.Sql.Rows(
             $"""
             SELECT profiles.* FROM (
-              SELECT user_uuid, user_nickname FROM listed_users
+              SELECT user_uuid, user_nickname FROM (
+                SELECT DISTINCT user_uuid FROM nickname_suffixes
+                WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT)
+              ) AS found
+              CROSS JOIN listed_users USING (user_uuid)
               WHERE instr(nickname_key, {part})
               ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
             ) AS page
@@ -159,42 +138,84 @@ internal static class Users
             ORDER BY page.user_nickname
             """
         );
-        var counted = call.Sql.Number(
-            $"""
-            SELECT count(*) FROM (
-              SELECT nickname_key FROM listed_users ORDER BY user_nickname LIMIT {NicknameGrams.UsersCounted}
-            )
-            WHERE instr(nickname_key, {part})
-            """
-        );
         return Call.List(
             page,
-            listed <= NicknameGrams.UsersCounted || page.Count == 0 ? counted : Math.Max(counted, offset + page.Count)
+            count
+                ?? call.Sql.Number(
+                    $"""
+                    SELECT count(*) FROM (
+                      SELECT DISTINCT user_uuid FROM nickname_suffixes
+                      WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT)
+                    ) AS found
+                    CROSS JOIN listed_users USING (user_uuid)
+                    WHERE instr(nickname_key, {part})
+                    """
+                )
         );
     }
 
     /// <summary>
-    /// Of the part's runs, the one that the fewest users share, with how many share it; each is counted only as far as
-    /// it takes to call it common.
+    /// The page from the list in its order, each user tested from the list's index on the way, so that it costs as
+    /// many users as it takes to fill it, and one more to know whether more remain. The part has more matches than are
+    /// counted exactly, so the count says more than have been seen while more remain, and how many once none do.
     /// </summary>
-    private static (string Gram, long Users) RarestGram(Call call, string part)
+    private static JsonObject FindByWalking(Call call, string part, int offset, int limit)
     {
-        var rarest = (Gram: "", Users: long.MaxValue);
-        foreach (var gram in NicknameGrams.Of(part))
+        var rows = call.Sql.Rows(
+            $"""
+            SELECT profiles.* FROM (
+              SELECT user_uuid, user_nickname FROM listed_users
+              WHERE instr(nickname_key, {part})
+              ORDER BY user_nickname LIMIT {limit + 1} OFFSET {offset}
+            ) AS page
+            CROSS JOIN profiles USING (user_uuid)
+            ORDER BY page.user_nickname
+            """
+        );
+        var more = rows.Count > limit;
+        var page = rows[..Math.Min(rows.Count, limit)];
+        long seen = (long)offset + page.Count;
+        const long Common = NicknameSuffixes.Counted + 1;
+        return Call.List(
+            page,
+            more ? Math.Max(Common, seen + 1)
+                : page.Count > 0 ? seen
+                : Common
+        );
+    }
+
+    /// <summary>
+    /// Of the part's windows, the first whose suffixes so few users hold that they are counted exactly, else the one
+    /// that the fewest hold, with how many hold it: counted no further than one past the exact count.
+    /// </summary>
+    private static (string Window, long Found) Narrowest(Call call, string part)
+    {
+        var narrowest = (Window: part, Found: long.MaxValue);
+        foreach (var window in NicknameSuffixes.Windows(part))
         {
-            var (from, to) = NicknameGrams.Range(gram);
-            var users = call.Sql.Number(
-                $"""
-                SELECT count(*) FROM (
-                  SELECT 1 FROM nickname_grams WHERE gram BETWEEN {from} AND {to} LIMIT {NicknameGrams.EnoughToCompare}
-                )
-                """
-            );
-            if (users < rarest.Users)
-                rarest = (gram, users);
-            if (users <= NicknameGrams.RareEnough)
+            var found = Count(call, window, NicknameSuffixes.Counted + 1);
+            if (found < narrowest.Found)
+                narrowest = (window, found);
+            if (found <= NicknameSuffixes.Counted)
                 break;
         }
-        return rarest;
+        return narrowest;
     }
+
+    /// <summary>How many users hold a suffix that starts with the window, counted no further than the most.</summary>
+    private static long Count(Call call, string window, int most) =>
+        call.Sql.Number(
+            $"""
+            SELECT count(*) FROM (
+              SELECT DISTINCT user_uuid FROM nickname_suffixes
+              WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT) LIMIT {most}
+            )
+            """
+        );
+
+    /// <summary>
+    /// A bound above every text that starts with the window, and below every other that sorts after it: its bytes and
+    /// 0xFF, which starts no character in UTF-8.
+    /// </summary>
+    private static byte[] Above(string window) => [.. Encoding.UTF8.GetBytes(window), 0xFF];
 }

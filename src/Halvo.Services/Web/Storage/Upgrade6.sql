@@ -1,0 +1,77 @@
+-- The search's index holds, for each listed user, the first 16 characters of every suffix of the nickname key. A part
+-- is then the start of one of the suffixes of each key that holds it: one range of the index, whatever its length,
+-- which gives the matches themselves and their count. It replaces the runs of three characters, which gave only
+-- the users of one run, of whom few might hold the whole part.
+PRAGMA user_version = 6;
+
+CREATE TABLE nickname_suffixes (
+  suffix TEXT NOT NULL,
+  user_uuid TEXT NOT NULL,
+  PRIMARY KEY (suffix, user_uuid)
+) WITHOUT ROWID;
+
+-- It follows the user list, so a closed account's suffixes go with it. A trigger may not count with WITH, so the
+-- positions are the keys of a JSON array of zeros as long as the key; a user's suffixes are deleted each by its key.
+CREATE TRIGGER nickname_suffixes_added AFTER INSERT ON listed_users BEGIN
+  INSERT OR IGNORE INTO nickname_suffixes
+  SELECT substr(new.nickname_key, key + 1, 16), new.user_uuid
+  FROM json_each('[' || replace(hex(zeroblob(length(new.nickname_key))), '00', '0,') || '0]')
+  WHERE key < length(new.nickname_key);
+END;
+
+CREATE TRIGGER nickname_suffixes_removed AFTER DELETE ON listed_users BEGIN
+  DELETE FROM nickname_suffixes WHERE user_uuid = old.user_uuid AND suffix IN (
+    SELECT substr(old.nickname_key, key + 1, 16)
+    FROM json_each('[' || replace(hex(zeroblob(length(old.nickname_key))), '00', '0,') || '0]')
+    WHERE key < length(old.nickname_key)
+  );
+END;
+
+CREATE TRIGGER nickname_suffixes_changed AFTER UPDATE OF user_uuid, nickname_key ON listed_users BEGIN
+  DELETE FROM nickname_suffixes WHERE user_uuid = old.user_uuid AND suffix IN (
+    SELECT substr(old.nickname_key, key + 1, 16)
+    FROM json_each('[' || replace(hex(zeroblob(length(old.nickname_key))), '00', '0,') || '0]')
+    WHERE key < length(old.nickname_key)
+  );
+  INSERT OR IGNORE INTO nickname_suffixes
+  SELECT substr(new.nickname_key, key + 1, 16), new.user_uuid
+  FROM json_each('[' || replace(hex(zeroblob(length(new.nickname_key))), '00', '0,') || '0]')
+  WHERE key < length(new.nickname_key);
+END;
+
+DROP TRIGGER nickname_grams_added;
+DROP TRIGGER nickname_grams_removed;
+DROP TRIGGER nickname_grams_changed;
+
+-- The suffixes are filled in the order of the index, so that it grows at its end and each page is written once. The
+-- runs already stand in that order: a suffix starts with its run, which the key's end pads with char(1), below every
+-- character of a name. Every fourth run marks where a batch may begin; the fill then takes the runs between its
+-- marks, and from each the suffixes of the key that start with it, sorted.
+CREATE TABLE nickname_suffix_marks (low TEXT NOT NULL, high TEXT);
+INSERT INTO nickname_suffix_marks (low, high)
+SELECT gram, lead(gram) OVER (ORDER BY gram) FROM (
+  SELECT DISTINCT gram FROM (SELECT gram, row_number() OVER (ORDER BY gram, user_uuid) AS n FROM nickname_grams)
+  WHERE n % 4 = 1
+)
+ORDER BY gram;
+
+-- batches: nickname_suffix_marks
+INSERT OR IGNORE INTO nickname_suffixes
+SELECT DISTINCT substr(listed.nickname_key, at.key + 1, 16) AS suffix, grams.user_uuid
+FROM nickname_suffix_marks AS first
+CROSS JOIN nickname_suffix_marks AS last
+CROSS JOIN nickname_grams AS grams
+CROSS JOIN listed_users AS listed
+CROSS JOIN json_each('[' || replace(hex(zeroblob(length(listed.nickname_key))), '00', '0,') || '0]') AS at
+WHERE first.rowid = (SELECT min(rowid) FROM nickname_suffix_marks WHERE rowid BETWEEN $from AND $to)
+  AND last.rowid = (SELECT max(rowid) FROM nickname_suffix_marks WHERE rowid BETWEEN $from AND $to)
+  -- Past the last mark, every text: no character's first byte in UTF-8 is 0xFF.
+  AND grams.gram >= first.low AND grams.gram < coalesce(last.high, CAST(x'ff' AS TEXT))
+  AND listed.user_uuid = grams.user_uuid
+  AND at.key < length(listed.nickname_key)
+  AND substr(listed.nickname_key || char(1, 1), at.key + 1, 3) = grams.gram
+ORDER BY suffix, grams.user_uuid;
+
+DROP TABLE nickname_suffix_marks;
+DROP TABLE nickname_grams;
+DROP VIEW nickname_runs;
