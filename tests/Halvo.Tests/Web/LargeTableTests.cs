@@ -20,6 +20,9 @@ namespace Halvo.Tests.Web;
 public sealed class LargeTableTests : WebTest
 {
     private const int Players = 3000;
+
+    // Players after the others whom one part, which more share than are counted exactly, finds together.
+    private const int Clustered = 1200;
     private const string DeviceId = "0123456789abcdef0123456789abcdef";
 
     // Each player's nickname is made of these, so that parts of every length are shared by many and by few.
@@ -202,6 +205,9 @@ public sealed class LargeTableTests : WebTest
     [InlineData("karomisoPAkaromiso", 0)]
     [InlineData("kakaromisoPAkaromiso250", 0)]
     [InlineData("kakaromisoPAkaromiso2600", 0)]
+    [InlineData("가람", 0)]
+    [InlineData("가람", 1150)]
+    [InlineData("람3", 0)]
     public void ASearchFindsTheRowsThatAScanFinds(string part, int offset)
     {
         var users = SeedPlayers();
@@ -241,6 +247,7 @@ public sealed class LargeTableTests : WebTest
     [InlineData("a", 100)]
     [InlineData("ka", 7)]
     [InlineData("mi2", 30)]
+    [InlineData("가람", 50)]
     public void PagingByTheCountReachesEveryMatchOnce(string part, int limit)
     {
         var users = SeedPlayers();
@@ -264,12 +271,13 @@ public sealed class LargeTableTests : WebTest
             Names.Key(part)
         );
         Assert.Equal(matches, reached);
-        Assert.InRange(matches.Count, limit + 1, Players);
+        Assert.InRange(matches.Count, limit + 1, Players + Clustered);
     }
 
     /// <summary>
-    /// A one-letter search and a nickname change cost the same steps of SQLite with 100,000 players as with 1,000,
-    /// give or take: steps, not time, so that a busy machine cannot sway it.
+    /// A one-letter search and a nickname change cost the same steps of SQLite with 100,000 players as with 10,000,
+    /// give or take: steps, not time, so that a busy machine cannot sway it. Both have more players with the letter
+    /// than a search counts exactly.
     /// </summary>
     [Fact]
     public void ASearchForOneLetterAndANicknameChangeCostNoMoreWithManyPlayers()
@@ -277,7 +285,7 @@ public sealed class LargeTableTests : WebTest
         StopService();
         var few = Path.Combine(Options.DataFolder, "few");
         var many = Path.Combine(Options.DataFolder, "many");
-        var costs = new[] { (few, 1_000), (many, 100_000) }
+        var costs = new[] { (few, 10_000), (many, 100_000) }
             .Select(each =>
             {
                 var (folder, players) = each;
@@ -458,6 +466,19 @@ public sealed class LargeTableTests : WebTest
         Assert.Equal(["Olaf"], Nicknames("laf"));
         Assert.Null(ErrorOf(done => Api.updateActive(Tag, "Oliver", "n", done)));
         Assert.Equal((0, 2), (Search("laf").Total, Search("").Total));
+
+        // The index holds the listed users' suffixes and nothing else.
+        using var check = Connect();
+        const string Suffixes = """
+            SELECT DISTINCT substr(nickname_key, key + 1, 16) || '/' || user_nickname
+            FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
+            WHERE key < length(nickname_key)
+            """;
+        Assert.Equal(
+            check.Strings($"{Suffixes} ORDER BY 1"),
+            check.Strings("SELECT suffix || '/' || user_nickname FROM nickname_suffixes ORDER BY 1")
+        );
+        Assert.Contains("ce/Alice", check.Strings("SELECT suffix || '/' || user_nickname FROM nickname_suffixes"));
     }
 
     /// <returns>The players' ids, in the order in which they were added.</returns>
@@ -467,13 +488,15 @@ public sealed class LargeTableTests : WebTest
         var users = new List<string>();
         using var connection = Connect();
         using var transaction = connection.BeginTransaction();
-        for (var player = 0; player < Players; player++)
+        for (var player = 0; player < Players + Clustered; player++)
         {
-            var nickname = string.Concat(
-                Enumerable.Range(0, random.Next(2, 7)).Select(_ => Syllables[random.Next(12)])
-            );
+            // The last ones share a Korean word, and so lie together at the end of the list.
+            var nickname =
+                player >= Players
+                    ? "가람"
+                    : string.Concat(Enumerable.Range(0, random.Next(2, 7)).Select(_ => Syllables[random.Next(12)]));
             // Now and then one longer than the index keeps of a suffix.
-            if (player % 250 == 0)
+            if (player % 250 == 0 && player < Players)
                 nickname = "kakaromisoPAkaromiso";
             nickname = Names.Normal($"{nickname}{player}");
             users.Add($"player-{player}");

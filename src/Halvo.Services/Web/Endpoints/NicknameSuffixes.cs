@@ -3,8 +3,9 @@ using System.Text;
 namespace Halvo.Services.Web.Endpoints;
 
 /// <summary>
-/// The suffixes of nickname keys under which the database indexes each listed user, as a search looks them up: a key
-/// holds a part where one of its suffixes starts with it, so the users who hold a part are one range of the index.
+/// The suffixes of nickname keys under which the database indexes each listed user's nickname, as a search looks them
+/// up: a key holds a part where one of its suffixes starts with it, so the users who hold a part are one range of the
+/// index, and within each suffix in the order of the list.
 /// </summary>
 internal static class NicknameSuffixes
 {
@@ -17,8 +18,14 @@ internal static class NicknameSuffixes
     /// <summary>How far a search counts its matches exactly; past it, a part is common.</summary>
     public const int Counted = 1000;
 
-    /// <summary>How many matches a page far into a common part gathers and sorts, rather than walking the list.</summary>
-    public const int MostGathered = 5000;
+    /// <summary>How many users the walk of the list for a common part goes at least before it gives up for a sort.</summary>
+    public const int LeastWalked = 1000;
+
+    /// <summary>How many users the walk of the list for a common part may be planned to go before a sort is tried.</summary>
+    public const int MostWalked = 60_000;
+
+    /// <summary>How many places of a common part its nicknames may hold for them to be sorted, not walked to.</summary>
+    public const int MostGathered = 20_000;
 
     /// <summary>The part itself when it is short enough, else windows of it that together cover it.</summary>
     public static IEnumerable<string> Windows(string part)

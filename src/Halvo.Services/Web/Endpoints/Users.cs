@@ -79,9 +79,11 @@ internal static class Users
 
     /// <summary>
     /// The users whose nickname key holds the part, by nickname. The whole list walks the index of listed users and
-    /// reads its count from the tally. A search counts the users whose suffixes start with the part, as far as it counts
-    /// exactly: when they are no more, the page and the count come from them; when they are more, the page comes from a
-    /// walk of the list in its order, which meets a match every few users.
+    /// reads its count from the tally. A search counts the nicknames whose suffixes start with the part, as far as it
+    /// counts exactly; when they are no more, the page and the count come from them, in the index's range. When more
+    /// share the part, the list is walked in its order, which meets a match every few users where they are spread
+    /// through it, or, when they are not too many, they are sorted: whichever costs less, and the sort where the walk
+    /// finds that they lie together further down.
     /// </summary>
     private static JsonObject Find(Call call, string nicknamePart)
     {
@@ -102,76 +104,140 @@ internal static class Users
             );
 
         var (window, found) = Narrowest(call, part);
+        // The range of a part short enough to be its own window holds its matches themselves.
+        var whole = window == part;
         if (found <= NicknameSuffixes.Counted)
-            return FindAmong(call, part, window, offset, limit, window == part ? found : null);
+            return FindAmong(call, part, window, offset, limit, whole ? found : null);
+        if (!whole)
+            return FindByWalking(call, part, offset, limit, long.MaxValue)!;
 
-        // Testing one of the matches costs about as much as walking this many users of the list.
-        const int LookupSteps = 20;
+        // Where the matches lie spread through the list, the walk passes about listed / matches users for each; once
+        // it has gone four times as far as that, they lie together further down. Then, or when the page lies so far
+        // into the matches that the walk would be long, the range's rows are counted, a nickname once for each place
+        // that holds the part: when they are not too many, the page is sorted from them.
         var listed = call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'");
-        // The walk passes about listed / matches users for each match; there are more matches than were counted.
-        var walked = ((long)offset + limit + 1) * listed / found;
-        if (walked > NicknameSuffixes.MostGathered * LookupSteps)
-        {
-            var gathered = Count(call, window, NicknameSuffixes.MostGathered + 1);
-            if (gathered <= NicknameSuffixes.MostGathered)
-                return FindAmong(call, part, window, offset, limit, window == part ? gathered : null);
-        }
-        return FindByWalking(call, part, offset, limit);
+        var walk = Math.Max(4 * ((long)offset + limit + 1) * listed / found, NicknameSuffixes.LeastWalked);
+        if (walk <= NicknameSuffixes.MostWalked && FindByWalking(call, part, offset, limit, walk) is { } walked)
+            return walked;
+        var rows = call.Sql.Number(
+            $"""
+            SELECT count(*) FROM (
+              SELECT 1 FROM nickname_suffixes
+              WHERE suffix >= {part} AND suffix < CAST({Above(part)} AS TEXT) LIMIT {NicknameSuffixes.MostGathered + 1}
+            )
+            """
+        );
+        return rows <= NicknameSuffixes.MostGathered
+            ? FindSorted(call, part, offset, limit)
+            : FindByWalking(call, part, offset, limit, long.MaxValue)!;
     }
 
-    /// <summary>The page and the exact count from the users whose suffixes start with the window.</summary>
-    /// <param name="count">The count, when the window is the part itself and it was counted whole.</param>
-    private static JsonObject FindAmong(Call call, string part, string window, int offset, int limit, long? count)
+    /// <summary>
+    /// The page from the nicknames of the part's range, sorted, and one more to know whether more remain; they are
+    /// more than are counted exactly.
+    /// </summary>
+    private static JsonObject FindSorted(Call call, string part, int offset, int limit)
     {
-        var page = call.Sql.Rows(
+        var rows = call.Sql.Rows(
             $"""
             SELECT profiles.* FROM (
-              SELECT user_uuid, user_nickname FROM (
-                SELECT DISTINCT user_uuid FROM nickname_suffixes
-                WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT)
-              ) AS found
-              CROSS JOIN listed_users USING (user_uuid)
-              WHERE instr(nickname_key, {part})
-              ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+              SELECT DISTINCT user_nickname FROM nickname_suffixes
+              WHERE suffix >= {part} AND suffix < CAST({Above(part)} AS TEXT)
+              ORDER BY user_nickname LIMIT {limit + 1} OFFSET {offset}
             ) AS page
+            CROSS JOIN listed_users USING (user_nickname)
             CROSS JOIN profiles USING (user_uuid)
             ORDER BY page.user_nickname
             """
         );
-        return Call.List(
-            page,
-            count
-                ?? call.Sql.Number(
+        return PastCounted(rows, offset, limit);
+    }
+
+    /// <summary>The page and the exact count from the nicknames whose suffixes start with the window.</summary>
+    /// <param name="count">
+    /// The count, when the window is the part itself: its nicknames are then the matches, and only the page's own
+    /// users are looked up. Else each is tested for the whole part.
+    /// </param>
+    private static JsonObject FindAmong(Call call, string part, string window, int offset, int limit, long? count)
+    {
+        if (count is { } matches)
+            return Call.List(
+                call.Sql.Rows(
                     $"""
-                    SELECT count(*) FROM (
-                      SELECT DISTINCT user_uuid FROM nickname_suffixes
+                    SELECT profiles.* FROM (
+                      SELECT DISTINCT user_nickname FROM nickname_suffixes
                       WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT)
-                    ) AS found
-                    CROSS JOIN listed_users USING (user_uuid)
-                    WHERE instr(nickname_key, {part})
+                      ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+                    ) AS page
+                    CROSS JOIN listed_users USING (user_nickname)
+                    CROSS JOIN profiles USING (user_uuid)
+                    ORDER BY page.user_nickname
                     """
-                )
+                ),
+                matches
+            );
+        return Call.List(
+            call.Sql.Rows(
+                $"""
+                SELECT profiles.* FROM (
+                  SELECT listed_users.user_uuid, listed_users.user_nickname FROM (
+                    SELECT DISTINCT user_nickname FROM nickname_suffixes
+                    WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT)
+                  ) AS found
+                  CROSS JOIN listed_users USING (user_nickname)
+                  WHERE instr(listed_users.nickname_key, {part})
+                  ORDER BY listed_users.user_nickname LIMIT {limit} OFFSET {offset}
+                ) AS page
+                CROSS JOIN profiles USING (user_uuid)
+                ORDER BY page.user_nickname
+                """
+            ),
+            call.Sql.Number(
+                $"""
+                SELECT count(*) FROM (
+                  SELECT DISTINCT user_nickname FROM nickname_suffixes
+                  WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT)
+                ) AS found
+                CROSS JOIN listed_users USING (user_nickname)
+                WHERE instr(listed_users.nickname_key, {part})
+                """
+            )
         );
     }
 
     /// <summary>
     /// The page from the list in its order, each user tested from the list's index on the way, so that it costs as
-    /// many users as it takes to fill it, and one more to know whether more remain. The part has more matches than are
-    /// counted exactly, so the count says more than have been seen while more remain, and how many once none do.
+    /// many users as it takes to fill it, and one more to know whether more remain.
     /// </summary>
-    private static JsonObject FindByWalking(Call call, string part, int offset, int limit)
+    /// <param name="most">How many users of the list to walk at most.</param>
+    /// <returns>Null when the walk came to its most before it had filled the page or come to the list's end.</returns>
+    private static JsonObject? FindByWalking(Call call, string part, int offset, int limit, long most)
     {
+        // The walk in the list's order, as the co-routine of its limit hands it on.
         var rows = call.Sql.Rows(
             $"""
             SELECT profiles.* FROM (
-              SELECT user_uuid, user_nickname FROM listed_users
+              SELECT user_uuid, user_nickname FROM (
+                SELECT user_uuid, user_nickname, nickname_key FROM listed_users ORDER BY user_nickname LIMIT {most}
+              )
               WHERE instr(nickname_key, {part})
-              ORDER BY user_nickname LIMIT {limit + 1} OFFSET {offset}
+              LIMIT {limit + 1} OFFSET {offset}
             ) AS page
             CROSS JOIN profiles USING (user_uuid)
             ORDER BY page.user_nickname
             """
         );
+        if (rows.Count <= limit && most < call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'"))
+            return null;
+        return PastCounted(rows, offset, limit);
+    }
+
+    /// <summary>
+    /// The page, from rows that hold one more when more remain, of a part that more share than are counted exactly:
+    /// its count says more than have been seen while more remain, and how many once none do.
+    /// </summary>
+    private static JsonObject PastCounted(List<JsonObject> rows, int offset, int limit)
+    {
         var more = rows.Count > limit;
         var page = rows[..Math.Min(rows.Count, limit)];
         long seen = (long)offset + page.Count;
@@ -185,8 +251,8 @@ internal static class Users
     }
 
     /// <summary>
-    /// Of the part's windows, the first whose suffixes so few users hold that they are counted exactly, else the one
-    /// that the fewest hold, with how many hold it: counted no further than one past the exact count.
+    /// Of the part's windows, the first whose suffixes so few nicknames have that they are counted exactly, else the
+    /// one that the fewest have, with how many: counted no further than one past the exact count.
     /// </summary>
     private static (string Window, long Found) Narrowest(Call call, string part)
     {
@@ -202,12 +268,12 @@ internal static class Users
         return narrowest;
     }
 
-    /// <summary>How many users hold a suffix that starts with the window, counted no further than the most.</summary>
+    /// <summary>How many nicknames have a suffix that starts with the window, counted no further than the most.</summary>
     private static long Count(Call call, string window, int most) =>
         call.Sql.Number(
             $"""
             SELECT count(*) FROM (
-              SELECT DISTINCT user_uuid FROM nickname_suffixes
+              SELECT DISTINCT user_nickname FROM nickname_suffixes
               WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT) LIMIT {most}
             )
             """

@@ -1,40 +1,41 @@
--- The search's index holds, for each listed user, the first 16 characters of every suffix of the nickname key. A part
--- is then the start of one of the suffixes of each key that holds it: one range of the index, whatever its length,
--- which gives the matches themselves and their count. It replaces the runs of three characters, which gave only
+-- The search's index holds, for each listed user, the first 16 characters of every suffix of the nickname key, with
+-- the nickname, which is shorter than the id, is unique and gives the list's order. A part is then the start of one of
+-- the suffixes of each key that holds it: one range of the index, whatever its length, which gives the matches
+-- themselves, their count and, sorted, their page. It replaces the runs of three characters, which gave only
 -- the users of one run, of whom few might hold the whole part.
 PRAGMA user_version = 6;
 
 CREATE TABLE nickname_suffixes (
   suffix TEXT NOT NULL,
-  user_uuid TEXT NOT NULL,
-  PRIMARY KEY (suffix, user_uuid)
+  user_nickname TEXT NOT NULL COLLATE NOCASE,
+  PRIMARY KEY (suffix, user_nickname)
 ) WITHOUT ROWID;
 
 -- It follows the user list, so a closed account's suffixes go with it. A trigger may not count with WITH, so the
 -- positions are the keys of a JSON array of zeros as long as the key; a user's suffixes are deleted each by its key.
 CREATE TRIGGER nickname_suffixes_added AFTER INSERT ON listed_users BEGIN
   INSERT OR IGNORE INTO nickname_suffixes
-  SELECT substr(new.nickname_key, key + 1, 16), new.user_uuid
+  SELECT substr(new.nickname_key, key + 1, 16), new.user_nickname
   FROM json_each('[' || replace(hex(zeroblob(length(new.nickname_key))), '00', '0,') || '0]')
   WHERE key < length(new.nickname_key);
 END;
 
 CREATE TRIGGER nickname_suffixes_removed AFTER DELETE ON listed_users BEGIN
-  DELETE FROM nickname_suffixes WHERE user_uuid = old.user_uuid AND suffix IN (
+  DELETE FROM nickname_suffixes WHERE user_nickname = old.user_nickname AND suffix IN (
     SELECT substr(old.nickname_key, key + 1, 16)
     FROM json_each('[' || replace(hex(zeroblob(length(old.nickname_key))), '00', '0,') || '0]')
     WHERE key < length(old.nickname_key)
   );
 END;
 
-CREATE TRIGGER nickname_suffixes_changed AFTER UPDATE OF user_uuid, nickname_key ON listed_users BEGIN
-  DELETE FROM nickname_suffixes WHERE user_uuid = old.user_uuid AND suffix IN (
+CREATE TRIGGER nickname_suffixes_changed AFTER UPDATE OF user_nickname, nickname_key ON listed_users BEGIN
+  DELETE FROM nickname_suffixes WHERE user_nickname = old.user_nickname AND suffix IN (
     SELECT substr(old.nickname_key, key + 1, 16)
     FROM json_each('[' || replace(hex(zeroblob(length(old.nickname_key))), '00', '0,') || '0]')
     WHERE key < length(old.nickname_key)
   );
   INSERT OR IGNORE INTO nickname_suffixes
-  SELECT substr(new.nickname_key, key + 1, 16), new.user_uuid
+  SELECT substr(new.nickname_key, key + 1, 16), new.user_nickname
   FROM json_each('[' || replace(hex(zeroblob(length(new.nickname_key))), '00', '0,') || '0]')
   WHERE key < length(new.nickname_key);
 END;
@@ -57,7 +58,7 @@ ORDER BY gram;
 
 -- batches: nickname_suffix_marks
 INSERT OR IGNORE INTO nickname_suffixes
-SELECT DISTINCT substr(listed.nickname_key, at.key + 1, 16) AS suffix, grams.user_uuid
+SELECT DISTINCT substr(listed.nickname_key, at.key + 1, 16) AS suffix, listed.user_nickname
 FROM nickname_suffix_marks AS first
 CROSS JOIN nickname_suffix_marks AS last
 CROSS JOIN nickname_grams AS grams
@@ -70,7 +71,7 @@ WHERE first.rowid = (SELECT min(rowid) FROM nickname_suffix_marks WHERE rowid BE
   AND listed.user_uuid = grams.user_uuid
   AND at.key < length(listed.nickname_key)
   AND substr(listed.nickname_key || char(1, 1), at.key + 1, 3) = grams.gram
-ORDER BY suffix, grams.user_uuid;
+ORDER BY suffix, listed.user_nickname;
 
 DROP TABLE nickname_suffix_marks;
 DROP TABLE nickname_grams;
