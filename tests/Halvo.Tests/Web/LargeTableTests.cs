@@ -44,6 +44,12 @@ public sealed class LargeTableTests : WebTest
               ('bob', 'Bob', 'Golf2', 0, 0, 0, 5, '2026-01-01 00:00:00.000000+00');
             INSERT INTO accounts (user_uuid) VALUES ('ann'), ('bob');
             INSERT INTO nicknames VALUES ('ann', 'ann'), ('bob', 'bob');
+            -- More players for two parts than a search counts exactly: spread through the list, and together at its end.
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 2400)
+            INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+            SELECT 'p' || i, iif(i % 2, 'Cal', '가람') || i, 'Golf1', 5, '2026-01-01 00:00:00.000000+00' FROM n;
+            INSERT INTO accounts (user_uuid) SELECT user_uuid FROM users WHERE user_uuid LIKE 'p%';
+            INSERT INTO nicknames SELECT user_uuid, lower(user_nickname) FROM users WHERE user_uuid LIKE 'p%';
             INSERT INTO sign_ins VALUES ('zunda', 'ann', '', 'ann', 'ann');
             INSERT INTO devices VALUES ('ann', '{Convert.ToHexString(
                 SHA256.HashData(Encoding.UTF8.GetBytes(DeviceId))
@@ -93,8 +99,20 @@ public sealed class LargeTableTests : WebTest
         Run("auth/linkAccount", ("social_tag", "other"), ("social_id", "ann-elsewhere"), ("social_etc", ""));
         Run("user/read_one", ("user_uuid", "bob"));
         Run("user/read", page);
-        // Parts that walk the list and parts that start from their rarest run.
-        foreach (var part in new[] { "a", "an", "ann", "anna k", "ñeΩm", "zz" })
+        // Parts that few share, parts that walk the list, a part whose many matches are sorted, and a long part.
+        foreach (
+            var part in new[]
+            {
+                "a",
+                "an",
+                "ann",
+                "anna k",
+                "ñeΩm",
+                "zz",
+                "가람",
+                "cal12 and a name longer than its windows",
+            }
+        )
             Run("user/search", [.. page, ("user_nickname", part)]);
         Run("user/update", ("user_nickname", "Anna K"));
 

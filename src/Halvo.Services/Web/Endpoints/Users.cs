@@ -82,8 +82,8 @@ internal static class Users
     /// reads its count from the tally. A search counts the nicknames whose suffixes start with the part, as far as it
     /// counts exactly; when they are no more, the page and the count come from them, in the index's range. When more
     /// share the part, the list is walked in its order, which meets a match every few users where they are spread
-    /// through it, or, when they are not too many, they are sorted: whichever costs less, and the sort where the walk
-    /// finds that they lie together further down.
+    /// through it; where they lie together further down, or the page lies far into them, they are sorted instead, if
+    /// they are not too many.
     /// </summary>
     private static JsonObject Find(Call call, string nicknamePart)
     {

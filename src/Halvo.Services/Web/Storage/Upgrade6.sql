@@ -44,34 +44,41 @@ DROP TRIGGER nickname_grams_added;
 DROP TRIGGER nickname_grams_removed;
 DROP TRIGGER nickname_grams_changed;
 
--- The suffixes are filled in the order of the index, so that it grows at its end and each page is written once. The
--- runs already stand in that order: a suffix starts with its run, which the key's end pads with char(1), below every
--- character of a name. Every fourth run marks where a batch may begin; the fill then takes the runs between its
--- marks, and from each the suffixes of the key that start with it, sorted.
-CREATE TABLE nickname_suffix_marks (low TEXT NOT NULL, high TEXT);
-INSERT INTO nickname_suffix_marks (low, high)
-SELECT gram, lead(gram) OVER (ORDER BY gram) FROM (
-  SELECT DISTINCT gram FROM (SELECT gram, row_number() OVER (ORDER BY gram, user_uuid) AS n FROM nickname_grams)
-  WHERE n % 4 = 1
-)
-ORDER BY gram;
+-- The suffixes are filled in the order of the index, so that it grows at its end and each page is written about once.
+-- The runs already stand in that order: a suffix starts with its run, which the key's end pads with char(1), below
+-- every character of a name. Every fourth run marks where a batch may begin, and where the one before ends; the fill
+-- then takes the runs between its marks, and from each the suffixes of the key that start with it, sorted.
+CREATE TABLE nickname_suffix_marks (gram TEXT NOT NULL, user_uuid TEXT NOT NULL, next_gram TEXT, next_uuid TEXT);
+INSERT INTO nickname_suffix_marks
+SELECT gram, user_uuid,
+  -- After the last mark, every run: no character's first byte in UTF-8 is 0xFF.
+  coalesce(lead(gram) OVER runs, CAST(x'ff' AS TEXT)), coalesce(lead(user_uuid) OVER runs, '')
+FROM (SELECT gram, user_uuid, row_number() OVER (ORDER BY gram, user_uuid) AS n FROM nickname_grams)
+WHERE n % 4 = 1
+WINDOW runs AS (ORDER BY gram, user_uuid)
+ORDER BY gram, user_uuid;
 
+-- A run stands once for a key however often the key holds it, so each place after the first is found from the last.
 -- batches: nickname_suffix_marks
+WITH RECURSIVE places (nickname, padded, gram, at) AS (
+  SELECT listed.user_nickname, listed.nickname_key || char(1, 1), grams.gram,
+    instr(listed.nickname_key || char(1, 1), grams.gram)
+  FROM nickname_suffix_marks AS first
+  CROSS JOIN nickname_suffix_marks AS last
+  CROSS JOIN nickname_grams AS grams
+  CROSS JOIN listed_users AS listed
+  WHERE first.rowid = (SELECT min(rowid) FROM nickname_suffix_marks WHERE rowid BETWEEN $from AND $to)
+    AND last.rowid = (SELECT max(rowid) FROM nickname_suffix_marks WHERE rowid BETWEEN $from AND $to)
+    AND (grams.gram, grams.user_uuid) >= (first.gram, first.user_uuid)
+    AND (grams.gram, grams.user_uuid) < (last.next_gram, last.next_uuid)
+    AND listed.user_uuid = grams.user_uuid
+  UNION ALL
+  SELECT nickname, padded, gram, at + instr(substr(padded, at + 1), gram) FROM places
+  WHERE instr(substr(padded, at + 1), gram) > 0
+)
 INSERT OR IGNORE INTO nickname_suffixes
-SELECT DISTINCT substr(listed.nickname_key, at.key + 1, 16) AS suffix, listed.user_nickname
-FROM nickname_suffix_marks AS first
-CROSS JOIN nickname_suffix_marks AS last
-CROSS JOIN nickname_grams AS grams
-CROSS JOIN listed_users AS listed
-CROSS JOIN json_each('[' || replace(hex(zeroblob(length(listed.nickname_key))), '00', '0,') || '0]') AS at
-WHERE first.rowid = (SELECT min(rowid) FROM nickname_suffix_marks WHERE rowid BETWEEN $from AND $to)
-  AND last.rowid = (SELECT max(rowid) FROM nickname_suffix_marks WHERE rowid BETWEEN $from AND $to)
-  -- Past the last mark, every text: no character's first byte in UTF-8 is 0xFF.
-  AND grams.gram >= first.low AND grams.gram < coalesce(last.high, CAST(x'ff' AS TEXT))
-  AND listed.user_uuid = grams.user_uuid
-  AND at.key < length(listed.nickname_key)
-  AND substr(listed.nickname_key || char(1, 1), at.key + 1, 3) = grams.gram
-ORDER BY suffix, listed.user_nickname;
+SELECT DISTINCT rtrim(substr(padded, at, 16), char(1)) AS suffix, nickname FROM places
+ORDER BY suffix, nickname;
 
 DROP TABLE nickname_suffix_marks;
 DROP TABLE nickname_grams;
