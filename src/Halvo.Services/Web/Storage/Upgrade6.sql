@@ -46,7 +46,7 @@ DROP TRIGGER nickname_grams_changed;
 
 -- The suffixes are filled in the order of the index, so that it grows at its end and each page is written about once.
 -- The runs already stand in that order: a suffix starts with its run, which the key's end pads with char(1), below
--- every character of a name. Every fourth run marks where a batch may begin, and where the one before ends; the fill
+-- every character of a name. Every sixteenth run marks where a batch may begin, and where the one before ends; the fill
 -- then takes the runs between its marks, and from each the suffixes of the key that start with it, sorted.
 CREATE TABLE nickname_suffix_marks (gram TEXT NOT NULL, user_uuid TEXT NOT NULL, next_gram TEXT, next_uuid TEXT);
 INSERT INTO nickname_suffix_marks
@@ -54,7 +54,7 @@ SELECT gram, user_uuid,
   -- After the last mark, every run: no character's first byte in UTF-8 is 0xFF.
   coalesce(lead(gram) OVER runs, CAST(x'ff' AS TEXT)), coalesce(lead(user_uuid) OVER runs, '')
 FROM (SELECT gram, user_uuid, row_number() OVER (ORDER BY gram, user_uuid) AS n FROM nickname_grams)
-WHERE n % 4 = 1
+WHERE n % 16 = 1
 WINDOW runs AS (ORDER BY gram, user_uuid)
 ORDER BY gram, user_uuid;
 
