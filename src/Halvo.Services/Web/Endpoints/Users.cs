@@ -112,11 +112,12 @@ internal static class Users
             return FindByWalking(call, part, offset, limit, long.MaxValue)!;
 
         // Where the matches lie spread through the list, the walk passes about listed / matches users for each; once
-        // it has gone four times as far as that, they lie together further down. Then, or when the page lies so far
-        // into the matches that the walk would be long, the range's rows are counted, a nickname once for each place
-        // that holds the part: when they are not too many, the page is sorted from them.
+        // it has gone as far as that would take, were they no more than were counted, they are few enough to sort or
+        // lie together further down. Then, or when the page lies so far into the matches that the walk would be long,
+        // the range's rows are counted, a nickname once for each place that holds the part: when they are not too
+        // many, the page is sorted from them.
         var listed = call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'");
-        var walk = Math.Max(4 * ((long)offset + limit + 1) * listed / found, NicknameSuffixes.LeastWalked);
+        var walk = Math.Max(((long)offset + limit + 1) * listed / found, NicknameSuffixes.LeastWalked);
         if (walk <= NicknameSuffixes.MostWalked && FindByWalking(call, part, offset, limit, walk) is { } walked)
             return walked;
         var rows = call.Sql.Number(
