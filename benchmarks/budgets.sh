@@ -45,6 +45,9 @@ benchmarks link
 printf '\nWeb service: requests with 1k and 400k players (budget 3× the smaller), reads beside searchers (3×) and writers (1.4×), news with 5 and 10,000 stories (2×)\n'
 benchmarks web-growth
 
+printf '\nWeb service: nickname searches with nicknames as players pick them, 1k and 1M players (budget 3× the smaller, none refused)\n'
+benchmarks web-search
+
 printf '\nWeb service: a news read while one client guesses at passwords\n'
 benchmarks guessing
 

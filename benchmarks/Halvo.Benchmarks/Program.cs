@@ -42,6 +42,12 @@ if (args is ["holes"])
 if (args is ["web-growth"])
     return WebGrowth.Run() ? 0 : 1;
 
+// Nickname searches with nicknames as players pick them, at 1k and the given number of players side by side.
+if (args is ["web-search", .. var searched])
+    return WebSearch.Run(searched is [var players] ? int.Parse(players, CultureInfo.InvariantCulture) : 1_000_000)
+        ? 0
+        : 1;
+
 // The web service's start, stop and turn are measured beside the same with a small file, in one run.
 if (args is ["web-store"])
     return StoreCost.Run() ? 0 : 1;

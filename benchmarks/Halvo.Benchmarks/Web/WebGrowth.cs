@@ -172,13 +172,13 @@ public static class WebGrowth
         return kept;
     }
 
-    /// <summary>The size of the file, and of the runs of nicknames in their one B-tree against a table and its index.</summary>
+    /// <summary>The size of the file, and of the nicknames' suffixes in their one B-tree against a table and its index.</summary>
     private static void MeasureRuns(Service service)
     {
         var (file, keyed, rowid) = service.MeasureRuns();
         Console.WriteLine();
         Console.WriteLine(
-            $"File with {Sizes[^1]:N0} players: {file / 1e6:F1} MB; nickname runs {keyed / 1e6:F1} MB in one B-tree, "
+            $"File with {Sizes[^1]:N0} players: {file / 1e6:F1} MB; nickname suffixes {keyed / 1e6:F1} MB in one B-tree, "
                 + $"{rowid / 1e6:F1} MB as a table and its index"
         );
     }
@@ -253,7 +253,7 @@ public static class WebGrowth
     }
 
     /// <summary>One service over its own seeded database.</summary>
-    private sealed class Service : IDisposable
+    internal sealed class Service : IDisposable
     {
         /// <summary>The player with ten messages whose inbox is read, and the one with many messages and friends.</summary>
         public const string Quiet = "player-777";
@@ -273,12 +273,15 @@ public static class WebGrowth
             http = Client();
         }
 
-        public static Service Seeded(string folder, int players)
+        public static Service Seeded(string folder, int players) => Seeded(folder, players, Seed);
+
+        /// <param name="seed">Fills the file at the path with the players, while no service holds it.</param>
+        public static Service Seeded(string folder, int players, Action<string, int> seed)
         {
             // A first start lays out the database, which is then filled while no service holds it.
             new Service(folder).Dispose();
             var started = Stopwatch.GetTimestamp();
-            Seed(Path.Combine(folder, WebService.DatabaseFile), players);
+            seed(Path.Combine(folder, WebService.DatabaseFile), players);
             Console.WriteLine($"Seeded {players:N0} players in {Stopwatch.GetElapsedTime(started).TotalSeconds:F1} s");
             return new Service(folder);
         }
@@ -347,7 +350,7 @@ public static class WebGrowth
         }
 
         /// <summary>
-        /// The file's size, and that of the runs: the file without them, and with them once more as a table of rows
+        /// The file's size, and that of the suffixes: the file without them, and with them once more as a table of rows
         /// and its index, each written anew so that no free page counts.
         /// </summary>
         public (long File, long Keyed, long Rowid) MeasureRuns()
@@ -365,13 +368,13 @@ public static class WebGrowth
                 return size;
             }
             var file = Written("whole.db", "SELECT 1");
-            var without = Written("without.db", "DROP TABLE nickname_grams");
+            var without = Written("without.db", "DROP TABLE nickname_suffixes");
             var rowid = Written(
                 "rowid.db",
                 """
-                CREATE TABLE grams_by_rowid (gram TEXT NOT NULL, user_uuid TEXT NOT NULL, PRIMARY KEY (gram, user_uuid));
-                INSERT INTO grams_by_rowid SELECT * FROM nickname_grams;
-                DROP TABLE nickname_grams
+                CREATE TABLE by_rowid (suffix TEXT NOT NULL, user_nickname TEXT NOT NULL COLLATE NOCASE, PRIMARY KEY (suffix, user_nickname));
+                INSERT INTO by_rowid SELECT * FROM nickname_suffixes;
+                DROP TABLE nickname_suffixes
                 """
             );
             return (file, file - without, rowid - without);
@@ -384,7 +387,27 @@ public static class WebGrowth
             };
 
         /// <returns>The length of the reply's body; the benchmark stops at a reply that carries an error.</returns>
-        private int Ask(HttpClient http, string path, params (string Name, string Value)[] fields)
+        private int Ask(HttpClient http, string path, params (string Name, string Value)[] fields) =>
+            Reply(http, path, fields).Length;
+
+        /// <returns>The reply's data.</returns>
+        /// <exception cref="InvalidOperationException">The reply carries an error.</exception>
+        public JsonObject AskData(string path, params (string Name, string Value)[] fields) =>
+            JsonNode.Parse(Reply(http, path, fields))!["data"]!.AsObject();
+
+        /// <summary>How many listed players hold the part in their nickname key, counted from every one of them.</summary>
+        public long Count(string part)
+        {
+            using var connection = Open(database);
+            using var command = new SqliteCommand(
+                "SELECT count(*) FROM listed_users WHERE instr(nickname_key, $part)",
+                connection
+            );
+            command.Parameters.AddWithValue("$part", part.ToLowerInvariant());
+            return (long)command.ExecuteScalar()!;
+        }
+
+        private string Reply(HttpClient http, string path, params (string Name, string Value)[] fields)
         {
             var form = new List<KeyValuePair<string, string>> { new(FormProtocol.DeviceIdField, DeviceId) };
             foreach (var (name, value) in fields.Prepend((FormProtocol.VariantField, FormProtocol.AesVariant)))
@@ -398,7 +421,7 @@ public static class WebGrowth
                 body = BlockCiphers.DecryptAes(key, vector, FormProtocol.Unmark(body))[FormProtocol.FillerLength..];
             if (JsonNode.Parse(body)!["error"] is { } error)
                 throw new InvalidOperationException($"{path} failed: {error.ToJsonString()}");
-            return body.Length;
+            return body;
         }
 
         /// <returns>How many stories there are now.</returns>
@@ -467,14 +490,14 @@ public static class WebGrowth
             );
         }
 
-        private static SqliteConnection Open(string path)
+        public static SqliteConnection Open(string path)
         {
             var connection = new SqliteConnection($"Data Source={path};Pooling=False");
             connection.Open();
             return connection;
         }
 
-        private static void Run(SqliteConnection connection, string statements)
+        public static void Run(SqliteConnection connection, string statements)
         {
             using var command = new SqliteCommand(statements, connection);
             command.ExecuteNonQuery();

@@ -20,6 +20,9 @@ namespace Halvo.Tests.Web;
 public sealed class LargeTableTests : WebTest
 {
     private const int Players = 3000;
+
+    // Players after the others whom one part, which more share than are counted exactly, finds together.
+    private const int Clustered = 1200;
     private const string DeviceId = "0123456789abcdef0123456789abcdef";
 
     // Each player's nickname is made of these, so that parts of every length are shared by many and by few.
@@ -41,6 +44,12 @@ public sealed class LargeTableTests : WebTest
               ('bob', 'Bob', 'Golf2', 0, 0, 0, 5, '2026-01-01 00:00:00.000000+00');
             INSERT INTO accounts (user_uuid) VALUES ('ann'), ('bob');
             INSERT INTO nicknames VALUES ('ann', 'ann'), ('bob', 'bob');
+            -- More players for two parts than a search counts exactly: spread through the list, and together at its end.
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 2400)
+            INSERT INTO users (user_uuid, user_nickname, user_character, user_gamelife, user_gamelife_charged)
+            SELECT 'p' || i, iif(i % 2, 'Cal', '가람') || i, 'Golf1', 5, '2026-01-01 00:00:00.000000+00' FROM n;
+            INSERT INTO accounts (user_uuid) SELECT user_uuid FROM users WHERE user_uuid LIKE 'p%';
+            INSERT INTO nicknames SELECT user_uuid, lower(user_nickname) FROM users WHERE user_uuid LIKE 'p%';
             INSERT INTO sign_ins VALUES ('zunda', 'ann', '', 'ann', 'ann');
             INSERT INTO devices VALUES ('ann', '{Convert.ToHexString(
                 SHA256.HashData(Encoding.UTF8.GetBytes(DeviceId))
@@ -90,8 +99,20 @@ public sealed class LargeTableTests : WebTest
         Run("auth/linkAccount", ("social_tag", "other"), ("social_id", "ann-elsewhere"), ("social_etc", ""));
         Run("user/read_one", ("user_uuid", "bob"));
         Run("user/read", page);
-        // Parts that walk the list and parts that start from their rarest run.
-        foreach (var part in new[] { "a", "an", "ann", "anna k", "ñeΩm", "zz" })
+        // Parts that few share, parts that walk the list, a part whose many matches are sorted, and a long part.
+        foreach (
+            var part in new[]
+            {
+                "a",
+                "an",
+                "ann",
+                "anna k",
+                "ñeΩm",
+                "zz",
+                "가람",
+                "cal12 and a name longer than its windows",
+            }
+        )
             Run("user/search", [.. page, ("user_nickname", part)]);
         Run("user/update", ("user_nickname", "Anna K"));
 
@@ -189,17 +210,23 @@ public sealed class LargeTableTests : WebTest
     }
 
     [Theory]
-    [InlineData("", 2900, true)]
-    [InlineData("", 0, true)]
-    [InlineData("a", 700, false)]
-    [InlineData("ka", 40, false)]
-    [InlineData("Ａn", 0, false)]
-    [InlineData("ss", 0, false)]
-    [InlineData("ka ", 10, true)]
-    [InlineData("o ka", 0, true)]
-    [InlineData("ñeΩm", 0, true)]
-    [InlineData("kakakaka", 0, true)]
-    public void ASearchFindsTheRowsThatAScanFinds(string part, int offset, bool exact)
+    [InlineData("", 2900)]
+    [InlineData("", 0)]
+    [InlineData("a", 700)]
+    [InlineData("ka", 40)]
+    [InlineData("Ａn", 0)]
+    [InlineData("ss", 0)]
+    [InlineData("ka ", 10)]
+    [InlineData("o ka", 0)]
+    [InlineData("ñeΩm", 0)]
+    [InlineData("kakakaka", 0)]
+    [InlineData("karomisoPAkaromiso", 0)]
+    [InlineData("kakaromisoPAkaromiso250", 0)]
+    [InlineData("kakaromisoPAkaromiso2600", 0)]
+    [InlineData("가람", 0)]
+    [InlineData("가람", 1150)]
+    [InlineData("람3", 0)]
+    public void ASearchFindsTheRowsThatAScanFinds(string part, int offset)
     {
         var users = SeedPlayers(DatabasePath);
         CloseAccount(users[17]);
@@ -222,28 +249,53 @@ public sealed class LargeTableTests : WebTest
                 key
             )[0]
         );
-        var amongFirst = int.Parse(
-            connection.Strings(
-                $"""
-                SELECT count(*) FROM (
-                  SELECT nickname_key FROM profiles JOIN nicknames USING (user_uuid)
-                  ORDER BY user_nickname LIMIT {NicknameGrams.UsersCounted}
-                ) WHERE instr(nickname_key, $0)
-                """,
-                key
-            )[0]
-        );
         Assert.Equal(expected, page.Select(user => user.uuid!));
-        // A part that many share is counted among the list's first users and to the page's end, never past the truth.
-        if (total != count)
-            Assert.InRange(total, Math.Max(amongFirst, offset + page.Count), count);
-        Assert.Equal(exact, total == count);
-        Assert.True(total > 0 == part is not "kakakaka", $"{part} found {total}");
+        // Exact as far as matches are counted; past that, more than the caller has seen exactly while more remain.
+        if (part == "" || count <= NicknameSuffixes.Counted)
+            Assert.Equal(count, total);
+        else
+        {
+            Assert.InRange(total, NicknameSuffixes.Counted + 1, count);
+            Assert.Equal(offset + page.Count < count, offset + page.Count < total);
+        }
+        Assert.True(total > 0 == part is not ("kakakaka" or "kakaromisoPAkaromiso2600"), $"{part} found {total}");
+    }
+
+    [Theory]
+    [InlineData("a", 100)]
+    [InlineData("ka", 7)]
+    [InlineData("mi2", 30)]
+    [InlineData("가람", 50)]
+    public void PagingByTheCountReachesEveryMatchOnce(string part, int limit)
+    {
+        var users = SeedPlayers(DatabasePath);
+        CloseAccount(users[42]);
+
+        var reached = new List<string>();
+        for (int offset = 0, total = 1; offset < total; )
+        {
+            var (page, count) = Get<IList<User>, int>(done => User.Search(part, offset, limit, done));
+            Assert.NotEmpty(page);
+            reached.AddRange(page.Select(user => user.uuid!));
+            (offset, total) = (offset + page.Count, count);
+        }
+
+        using var connection = Connect();
+        var matches = connection.Strings(
+            """
+            SELECT user_uuid FROM profiles JOIN nicknames USING (user_uuid) WHERE instr(nickname_key, $0)
+            ORDER BY user_nickname
+            """,
+            Names.Key(part)
+        );
+        Assert.Equal(matches, reached);
+        Assert.InRange(matches.Count, limit + 1, Players + Clustered);
     }
 
     /// <summary>
-    /// A one-letter search and a nickname change cost the same steps of SQLite with 100,000 players as with 1,000,
-    /// give or take: steps, not time, so that a busy machine cannot sway it.
+    /// A one-letter search and a nickname change cost the same steps of SQLite with 100,000 players as with 10,000,
+    /// give or take: steps, not time, so that a busy machine cannot sway it. Both have more players with the letter
+    /// than a search counts exactly.
     /// </summary>
     [Fact]
     public void ASearchForOneLetterAndANicknameChangeCostNoMoreWithManyPlayers()
@@ -251,7 +303,7 @@ public sealed class LargeTableTests : WebTest
         StopService();
         var few = Path.Combine(Options.DataFolder, "few");
         var many = Path.Combine(Options.DataFolder, "many");
-        var costs = new[] { (few, 1_000), (many, 100_000) }
+        var costs = new[] { (few, 10_000), (many, 100_000) }
             .Select(each =>
             {
                 var (folder, players) = each;
@@ -405,6 +457,19 @@ public sealed class LargeTableTests : WebTest
         Assert.Equal(["Olaf"], Nicknames("laf"));
         Assert.Null(ErrorOf(done => Api.updateActive(Tag, "Oliver", "n", done)));
         Assert.Equal((0, 2), (Search("laf").Total, Search("").Total));
+
+        // The index holds the listed users' suffixes and nothing else.
+        using var check = Connect();
+        const string Suffixes = """
+            SELECT DISTINCT substr(nickname_key, key + 1, 16) || '/' || user_nickname
+            FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
+            WHERE key < length(nickname_key)
+            """;
+        Assert.Equal(
+            check.Strings($"{Suffixes} ORDER BY 1"),
+            check.Strings("SELECT suffix || '/' || user_nickname FROM nickname_suffixes ORDER BY 1")
+        );
+        Assert.Contains("ce/Alice", check.Strings("SELECT suffix || '/' || user_nickname FROM nickname_suffixes"));
     }
 
     /// <summary>Players with nicknames of a few syllables each, straight into the service's file.</summary>
@@ -416,11 +481,16 @@ public sealed class LargeTableTests : WebTest
         using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
         connection.Open();
         using var transaction = connection.BeginTransaction();
-        for (var player = 0; player < Players; player++)
+        for (var player = 0; player < Players + Clustered; player++)
         {
-            var nickname = string.Concat(
-                Enumerable.Range(0, random.Next(2, 7)).Select(_ => Syllables[random.Next(12)])
-            );
+            // The last ones share a Korean word, and so lie together at the end of the list.
+            var nickname =
+                player >= Players
+                    ? "가람"
+                    : string.Concat(Enumerable.Range(0, random.Next(2, 7)).Select(_ => Syllables[random.Next(12)]));
+            // Now and then one longer than the index keeps of a suffix.
+            if (player % 250 == 0 && player < Players)
+                nickname = "kakaromisoPAkaromiso";
             nickname = Names.Normal($"{nickname}{player}");
             users.Add($"player-{player}");
             connection.Strings(

@@ -60,7 +60,7 @@ public sealed class UpgradeTests : WebTest
             )
         )
             await whole.Upgraded.WaitAsync(Patience);
-        Assert.Equal(8, killedAt.Select(at => steps[at - 1]).Where(step => step.Batch).Distinct().Count());
+        Assert.Equal(9, killedAt.Select(at => steps[at - 1]).Where(step => step.Batch).Distinct().Count());
         var upgraded = Contents(DatabasePath);
 
         foreach (int killed in killedAt)
@@ -81,6 +81,7 @@ public sealed class UpgradeTests : WebTest
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(5)]
     public async Task AFileOfAnOlderVersionEndsAsTheSameRowsInANewFileWouldBe(int version)
     {
         StopService();
@@ -91,18 +92,21 @@ public sealed class UpgradeTests : WebTest
         Assert.Equal(0, RunAtOnce(laidOut, Upgrades.Latest, ""));
         SeedFirstVersion(DatabasePath, Players);
         // The keys as the older fold wrote them, which knew no Georgian capitals and left "ß" as it was: two players in
-        // three, each a nickname and an ID. At the third version the triggers keep the nicknames' runs in step with
-        // them, as that service did.
+        // three, each a nickname and an ID, up to the version that refilled them. At the third version the triggers
+        // keep the nicknames' runs in step with them, as that service did.
+        bool olderFold = version < 4;
         Assert.Equal(
-            2 * (Players - Players / 3),
+            olderFold ? 2 * (Players - Players / 3) : 0,
             RunAtOnce(
                 DatabasePath,
                 version,
-                """
-                UPDATE sign_ins SET id_key = lower(social_id);
-                UPDATE nicknames SET nickname_key = lower(users.user_nickname)
-                FROM users WHERE users.user_uuid = nicknames.user_uuid;
-                """
+                olderFold
+                    ? """
+                    UPDATE sign_ins SET id_key = lower(social_id);
+                    UPDATE nicknames SET nickname_key = lower(users.user_nickname)
+                    FROM users WHERE users.user_uuid = nicknames.user_uuid;
+                    """
+                    : ""
             )
         );
 

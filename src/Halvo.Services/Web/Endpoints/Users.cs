@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Halvo.Services.Web.Protocol;
 using Halvo.Wire.Web;
@@ -78,8 +79,11 @@ internal static class Users
 
     /// <summary>
     /// The users whose nickname key holds the part, by nickname. The whole list walks the index of listed users and
-    /// reads its count from the tally. A search whose rarest run of characters few users share tests those users; one
-    /// whose every run is common walks the list in its order and tests each user until the page is full.
+    /// reads its count from the tally. A search counts the nicknames whose suffixes start with the part, as far as it
+    /// counts exactly; when they are no more, the page and the count come from them, in the index's range. When more
+    /// share the part, the list is walked in its order, which meets a match every few users where they are spread
+    /// through it; where they lie together further down, or the page lies far into them, they are sorted instead, if
+    /// they are not too many.
     /// </summary>
     private static JsonObject Find(Call call, string nicknamePart)
     {
@@ -99,31 +103,91 @@ internal static class Users
                 call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'")
             );
 
-        // Testing one of a run's users costs about as much as walking this many users of the list.
-        const int LookupSteps = 20;
-        var (gram, users) = RarestGram(call, part);
+        var (window, found) = Narrowest(call, part);
+        // The range of a part short enough to be its own window holds its matches themselves.
+        var whole = window == part;
+        if (found <= NicknameSuffixes.Counted)
+            return FindAmong(call, part, window, offset, limit, whole ? found : null);
+        if (!whole)
+            return FindByWalking(call, part, offset, limit, long.MaxValue)!;
+
+        // Where the matches lie spread through the list, the walk passes about listed / matches users for each; once
+        // it has gone as far as that would take, were they no more than were counted, they are few enough to sort or
+        // lie together further down. Then, or when the page lies so far into the matches that the walk would be long,
+        // the range's rows are counted, a nickname once for each place that holds the part: when they are not too
+        // many, the page is sorted from them.
         var listed = call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'");
-        var walked = ((long)offset + limit) * listed / Math.Max(users, 1);
-        return users < NicknameGrams.EnoughToCompare && users * LookupSteps < walked
-            ? FindAmong(call, part, gram, offset, limit)
-            : FindByWalking(call, part, offset, limit, listed);
+        var walk = Math.Max(((long)offset + limit + 1) * listed / found, NicknameSuffixes.LeastWalked);
+        if (walk <= NicknameSuffixes.MostWalked && FindByWalking(call, part, offset, limit, walk) is { } walked)
+            return walked;
+        var rows = call.Sql.Number(
+            $"""
+            SELECT count(*) FROM (
+              SELECT 1 FROM nickname_suffixes
+              WHERE suffix >= {part} AND suffix < CAST({Above(part)} AS TEXT) LIMIT {NicknameSuffixes.MostGathered + 1}
+            )
+            """
+        );
+        return rows <= NicknameSuffixes.MostGathered
+            ? FindSorted(call, part, offset, limit)
+            : FindByWalking(call, part, offset, limit, long.MaxValue)!;
     }
 
-    /// <summary>The page and the exact count from the users who share the run, fewer than it takes to call it common.</summary>
-    private static JsonObject FindAmong(Call call, string part, string gram, int offset, int limit)
+    /// <summary>
+    /// The page from the nicknames of the part's range, sorted, and one more to know whether more remain; they are
+    /// more than are counted exactly.
+    /// </summary>
+    private static JsonObject FindSorted(Call call, string part, int offset, int limit)
     {
-        // The runs that a part shorter than a run starts may be one user's many times.
-        var (from, to) = NicknameGrams.Range(gram);
+        var rows = call.Sql.Rows(
+            $"""
+            SELECT profiles.* FROM (
+              SELECT DISTINCT user_nickname FROM nickname_suffixes
+              WHERE suffix >= {part} AND suffix < CAST({Above(part)} AS TEXT)
+              ORDER BY user_nickname LIMIT {limit + 1} OFFSET {offset}
+            ) AS page
+            CROSS JOIN listed_users USING (user_nickname)
+            CROSS JOIN profiles USING (user_uuid)
+            ORDER BY page.user_nickname
+            """
+        );
+        return PastCounted(rows, offset, limit);
+    }
+
+    /// <summary>The page and the exact count from the nicknames whose suffixes start with the window.</summary>
+    /// <param name="count">
+    /// The count, when the window is the part itself: its nicknames are then the matches, and only the page's own
+    /// users are looked up. Else each is tested for the whole part.
+    /// </param>
+    private static JsonObject FindAmong(Call call, string part, string window, int offset, int limit, long? count)
+    {
+        if (count is { } matches)
+            return Call.List(
+                call.Sql.Rows(
+                    $"""
+                    SELECT profiles.* FROM (
+                      SELECT DISTINCT user_nickname FROM nickname_suffixes
+                      WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT)
+                      ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+                    ) AS page
+                    CROSS JOIN listed_users USING (user_nickname)
+                    CROSS JOIN profiles USING (user_uuid)
+                    ORDER BY page.user_nickname
+                    """
+                ),
+                matches
+            );
         return Call.List(
             call.Sql.Rows(
                 $"""
                 SELECT profiles.* FROM (
-                  SELECT user_uuid, user_nickname FROM (
-                    SELECT DISTINCT user_uuid FROM nickname_grams WHERE gram BETWEEN {from} AND {to}
+                  SELECT listed_users.user_uuid, listed_users.user_nickname FROM (
+                    SELECT DISTINCT user_nickname FROM nickname_suffixes
+                    WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT)
                   ) AS found
-                  CROSS JOIN listed_users USING (user_uuid)
-                  WHERE instr(nickname_key, {part})
-                  ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+                  CROSS JOIN listed_users USING (user_nickname)
+                  WHERE instr(listed_users.nickname_key, {part})
+                  ORDER BY listed_users.user_nickname LIMIT {limit} OFFSET {offset}
                 ) AS page
                 CROSS JOIN profiles USING (user_uuid)
                 ORDER BY page.user_nickname
@@ -132,10 +196,11 @@ internal static class Users
             call.Sql.Number(
                 $"""
                 SELECT count(*) FROM (
-                  SELECT DISTINCT user_uuid FROM nickname_grams WHERE gram BETWEEN {from} AND {to}
+                  SELECT DISTINCT user_nickname FROM nickname_suffixes
+                  WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT)
                 ) AS found
-                CROSS JOIN listed_users USING (user_uuid)
-                WHERE instr(nickname_key, {part})
+                CROSS JOIN listed_users USING (user_nickname)
+                WHERE instr(listed_users.nickname_key, {part})
                 """
             )
         );
@@ -143,58 +208,81 @@ internal static class Users
 
     /// <summary>
     /// The page from the list in its order, each user tested from the list's index on the way, so that it costs as
-    /// many users as it takes to fill it. Counting every match would read the whole list: the count is of the matches
-    /// among the list's first users and up to the page, a lower bound once the list is longer.
+    /// many users as it takes to fill it, and one more to know whether more remain.
     /// </summary>
-    private static JsonObject FindByWalking(Call call, string part, int offset, int limit, long listed)
+    /// <param name="most">How many users of the list to walk at most.</param>
+    /// <returns>Null when the walk came to its most before it had filled the page or come to the list's end.</returns>
+    private static JsonObject? FindByWalking(Call call, string part, int offset, int limit, long most)
     {
-        var page = call.Sql.Rows(
+        // The walk in the list's order, as the co-routine of its limit hands it on.
+        var rows = call.Sql.Rows(
             $"""
             SELECT profiles.* FROM (
-              SELECT user_uuid, user_nickname FROM listed_users
+              SELECT user_uuid, user_nickname FROM (
+                SELECT user_uuid, user_nickname, nickname_key FROM listed_users ORDER BY user_nickname LIMIT {most}
+              )
               WHERE instr(nickname_key, {part})
-              ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+              LIMIT {limit + 1} OFFSET {offset}
             ) AS page
             CROSS JOIN profiles USING (user_uuid)
             ORDER BY page.user_nickname
             """
         );
-        var counted = call.Sql.Number(
-            $"""
-            SELECT count(*) FROM (
-              SELECT nickname_key FROM listed_users ORDER BY user_nickname LIMIT {NicknameGrams.UsersCounted}
-            )
-            WHERE instr(nickname_key, {part})
-            """
-        );
+        if (rows.Count <= limit && most < call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'"))
+            return null;
+        return PastCounted(rows, offset, limit);
+    }
+
+    /// <summary>
+    /// The page, from rows that hold one more when more remain, of a part that more share than are counted exactly:
+    /// its count says more than have been seen while more remain, and how many once none do.
+    /// </summary>
+    private static JsonObject PastCounted(List<JsonObject> rows, int offset, int limit)
+    {
+        var more = rows.Count > limit;
+        var page = rows[..Math.Min(rows.Count, limit)];
+        long seen = (long)offset + page.Count;
+        const long Common = NicknameSuffixes.Counted + 1;
         return Call.List(
             page,
-            listed <= NicknameGrams.UsersCounted || page.Count == 0 ? counted : Math.Max(counted, offset + page.Count)
+            more ? Math.Max(Common, seen + 1)
+                : page.Count > 0 ? seen
+                : Common
         );
     }
 
     /// <summary>
-    /// Of the part's runs, the one that the fewest users share, with how many share it; each is counted only as far as
-    /// it takes to call it common.
+    /// Of the part's windows, the first whose suffixes so few nicknames have that they are counted exactly, else the
+    /// one that the fewest have, with how many: counted no further than one past the exact count.
     /// </summary>
-    private static (string Gram, long Users) RarestGram(Call call, string part)
+    private static (string Window, long Found) Narrowest(Call call, string part)
     {
-        var rarest = (Gram: "", Users: long.MaxValue);
-        foreach (var gram in NicknameGrams.Of(part))
+        var narrowest = (Window: part, Found: long.MaxValue);
+        foreach (var window in NicknameSuffixes.Windows(part))
         {
-            var (from, to) = NicknameGrams.Range(gram);
-            var users = call.Sql.Number(
-                $"""
-                SELECT count(*) FROM (
-                  SELECT 1 FROM nickname_grams WHERE gram BETWEEN {from} AND {to} LIMIT {NicknameGrams.EnoughToCompare}
-                )
-                """
-            );
-            if (users < rarest.Users)
-                rarest = (gram, users);
-            if (users <= NicknameGrams.RareEnough)
+            var found = Count(call, window, NicknameSuffixes.Counted + 1);
+            if (found < narrowest.Found)
+                narrowest = (window, found);
+            if (found <= NicknameSuffixes.Counted)
                 break;
         }
-        return rarest;
+        return narrowest;
     }
+
+    /// <summary>How many nicknames have a suffix that starts with the window, counted no further than the most.</summary>
+    private static long Count(Call call, string window, int most) =>
+        call.Sql.Number(
+            $"""
+            SELECT count(*) FROM (
+              SELECT DISTINCT user_nickname FROM nickname_suffixes
+              WHERE suffix >= {window} AND suffix < CAST({Above(window)} AS TEXT) LIMIT {most}
+            )
+            """
+        );
+
+    /// <summary>
+    /// A bound above every text that starts with the window, and below every other that sorts after it: its bytes and
+    /// 0xFF, which starts no character in UTF-8.
+    /// </summary>
+    private static byte[] Above(string window) => [.. Encoding.UTF8.GetBytes(window), 0xFF];
 }

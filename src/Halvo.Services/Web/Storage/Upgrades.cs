@@ -24,7 +24,14 @@ internal readonly record struct UpgradeStep(int Version, int Statement, bool Bat
 internal static partial class Upgrades
 {
     /// <summary>The scripts after the first, in order: the one at index i makes version i + 2.</summary>
-    private static readonly string[] Scripts = ["Upgrade2.sql", "Upgrade3.sql", "Upgrade4.sql", "Upgrade5.sql"];
+    private static readonly string[] Scripts =
+    [
+        "Upgrade2.sql",
+        "Upgrade3.sql",
+        "Upgrade4.sql",
+        "Upgrade5.sql",
+        "Upgrade6.sql",
+    ];
 
     /// <summary>The rows of its table that one batch of a fill takes, and so what the transaction of a batch holds.</summary>
     public const int BatchRows = 20_000;
