@@ -15,9 +15,11 @@ namespace Halvo.Services.Web.Storage;
 internal sealed class StatementBudget
 {
     /// <summary>
-    /// About four times the steps of the costliest request that the game makes on a file of 1,000,000 players: a
-    /// search for a whole nickname ("Golfer 777777"), whose runs of three are all common, walks the user list for
-    /// 4,073,264 steps. `benchmarks web-steps 1000000` prints the steps of each request of the game.
+    /// About four times the steps of the costliest work that a request of the game can come to on a file of 1,000,000
+    /// players: a search that walks the whole user list, testing each key, took 4,073,264 steps there. The index of
+    /// suffixes spares most searches that walk (the costliest of the game's requests measured, three Georgian capitals,
+    /// takes 262,601), but a part longer than its windows, or a deep page of a common one, may still walk the list.
+    /// `benchmarks web-steps 1000000` prints the steps of each request of the game.
     /// </summary>
     public const long GameSteps = 16_000_000;
 
