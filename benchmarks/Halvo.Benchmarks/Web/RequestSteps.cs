@@ -17,9 +17,9 @@ namespace Halvo.Benchmarks.Web;
 public static class RequestSteps
 {
     private const int BusyMessages = 2000;
-    private const int BusyFriends = 100;
-    private const string Quiet = "player-777";
-    private const string Busy = "player-3";
+    private const int BusyFriends = WebGrowth.Service.BusyFriends;
+    private const string Quiet = WebGrowth.Service.Quiet;
+    private const string Busy = WebGrowth.Service.Busy;
     private const string Password = "correct horse";
 
     /// <summary>Prints each request's steps; true when every one keeps to the budget.</summary>
@@ -31,7 +31,11 @@ public static class RequestSteps
             var file = Path.Combine(root.FullName, WebService.DatabaseFile);
             var began = Stopwatch.GetTimestamp();
             UpkeepCost.Seed(file, players);
-            SeedBusy(file, players);
+            using (var connection = WebGrowth.Service.Open(file))
+                WebGrowth.Service.Run(
+                    connection,
+                    $"BEGIN; {WebGrowth.Service.BusyPlayerRows(players, BusyMessages)} COMMIT;"
+                );
             var steps = new Steps();
             // Under the service's own budget, so that a request of the game past it stops the run with its error.
             var web = new WebService(
@@ -153,29 +157,6 @@ public static class RequestSteps
             $"Beyond the game's requests, the user list's last page: {steps.Most:N0} steps, which the budget refuses: {steps.Most > StatementBudget.GameSteps}"
         );
         return costliest.Item2 <= StatementBudget.GameSteps;
-    }
-
-    /// <summary>Many more messages and friends for one player, as a player who has played long has.</summary>
-    private static void SeedBusy(string file, int players)
-    {
-        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
-        connection.Open();
-        using var command = new SqliteCommand(
-            $"""
-            BEGIN;
-            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {BusyMessages})
-            INSERT INTO messages (id, sender_id, receiver_id, type, title, content, attachment, creation_date)
-            SELECT 'busy-' || i, 'player-' || (i % {players}), '{Busy}', 'Plain', 'Hello', 'Well played.', '{"{}"}',
-              '2026-01-01 00:00:00.000000+00'
-            FROM n;
-            WITH RECURSIVE n(i) AS (SELECT 10 UNION ALL SELECT i + 1 FROM n WHERE i < {9 + BusyFriends})
-            INSERT INTO friends (id, user_id, friend_id, creation_date)
-            SELECT 'busy-friend-' || i, '{Busy}', 'player-' || i, '2026-01-01 00:00:00.000000+00' FROM n;
-            COMMIT;
-            """,
-            connection
-        );
-        command.ExecuteNonQuery();
     }
 
     /// <summary>The steps of each piece of work since the last clear, as the service tells them.</summary>

@@ -31,7 +31,6 @@ public static class WebGrowth
     private static readonly TimeSpan Spell = TimeSpan.FromSeconds(4);
     private const int MessagesEach = 10;
     private const int BusyMessages = 2010;
-    private const int BusyFriends = 100;
     private const int ManyStories = 10_000;
     private const string DeviceId = "benchmark0device0id0000000000000";
 
@@ -258,6 +257,7 @@ public static class WebGrowth
         /// <summary>The player with ten messages whose inbox is read, and the one with many messages and friends.</summary>
         public const string Quiet = "player-777";
         public const string Busy = "player-3";
+        public const int BusyFriends = 100;
 
         private readonly ServiceHost host;
         private readonly HttpClient http;
@@ -477,18 +477,27 @@ public static class WebGrowth
                 SELECT 'message-' || i, 'player-' || (i % {players}), 'player-' || ((i + 1) % {players}), 'Plain',
                   'Hello', 'Good putting today.', '{"{}"}', '2026-01-01 00:00:00.000000+00'
                 FROM n;
-                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {BusyMessages - MessagesEach})
+                {BusyPlayerRows(players, BusyMessages - MessagesEach)}
+                COMMIT;
+                """
+            );
+        }
+
+        /// <summary>
+        /// Statements that give <see cref="Busy"/> so many more messages, from the other players in turn, and a
+        /// hundred friends, as a player who has played long has.
+        /// </summary>
+        public static string BusyPlayerRows(int players, int messages) =>
+            $"""
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {messages})
                 INSERT INTO messages (id, sender_id, receiver_id, type, title, content, attachment, creation_date)
                 SELECT 'busy-' || i, 'player-' || (i % {players}), '{Busy}', 'Plain', 'Hello', 'Well played.', '{"{}"}',
                   '2026-01-01 00:00:00.000000+00'
                 FROM n;
                 WITH RECURSIVE n(i) AS (SELECT 10 UNION ALL SELECT i + 1 FROM n WHERE i < {9 + BusyFriends})
                 INSERT INTO friends (id, user_id, friend_id, creation_date)
-                SELECT 'friend-' || i, '{Busy}', 'player-' || i, '2026-01-01 00:00:00.000000+00' FROM n;
-                COMMIT;
-                """
-            );
-        }
+                SELECT 'busy-friend-' || i, '{Busy}', 'player-' || i, '2026-01-01 00:00:00.000000+00' FROM n;
+                """;
 
         public static SqliteConnection Open(string path)
         {
