@@ -226,6 +226,9 @@ public sealed class LargeTableTests : WebTest
     [InlineData("가람", 0)]
     [InlineData("가람", 1150)]
     [InlineData("람3", 0)]
+    [InlineData("가", 0)]
+    [InlineData("가", 1190)]
+    [InlineData("K", 2000)]
     public void ASearchFindsTheRowsThatAScanFinds(string part, int offset)
     {
         var users = SeedPlayers(DatabasePath);
@@ -251,7 +254,8 @@ public sealed class LargeTableTests : WebTest
         );
         Assert.Equal(expected, page.Select(user => user.uuid!));
         // Exact as far as matches are counted; past that, more than the caller has seen exactly while more remain.
-        if (part == "" || count <= NicknameSuffixes.Counted)
+        // One character is counted from its tally.
+        if (part == "" || count <= NicknameSuffixes.Counted || key.EnumerateRunes().Count() == 1)
             Assert.Equal(count, total);
         else
         {
@@ -470,6 +474,22 @@ public sealed class LargeTableTests : WebTest
             check.Strings("SELECT suffix || '/' || user_nickname FROM nickname_suffixes ORDER BY 1")
         );
         Assert.Contains("ce/Alice", check.Strings("SELECT suffix || '/' || user_nickname FROM nickname_suffixes"));
+        // And their characters, each once, with how many hold each: "Olaf" and the closed "Alina" gave theirs back.
+        const string Letters = """
+            SELECT DISTINCT substr(nickname_key, key + 1, 1) || '/' || user_nickname
+            FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
+            WHERE key < length(nickname_key)
+            """;
+        Assert.Equal(
+            check.Strings($"{Letters} ORDER BY 1"),
+            check.Strings("SELECT letter || '/' || user_nickname FROM nickname_letters ORDER BY 1")
+        );
+        Assert.Equal(
+            ["a/2", "c/1", "e/1", "i/2", "k/1", "l/2", "m/1"],
+            check.Strings("SELECT letter || '/' || holders FROM letter_tallies ORDER BY 1")
+        );
+        Assert.Equal((2, 2), (Search("l").Total, Search("a").Total));
+        Assert.Equal(["Alice", "Malik"], Nicknames("l"));
     }
 
     /// <summary>Players with nicknames of a few syllables each, straight into the service's file.</summary>

@@ -31,6 +31,7 @@ internal static partial class Upgrades
         "Upgrade4.sql",
         "Upgrade5.sql",
         "Upgrade6.sql",
+        "Upgrade7.sql",
     ];
 
     /// <summary>The rows of its table that one batch of a fill takes, and so what the transaction of a batch holds.</summary>
