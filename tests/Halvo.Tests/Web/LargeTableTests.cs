@@ -19,7 +19,7 @@ namespace Halvo.Tests.Web;
 /// </summary>
 public sealed class LargeTableTests : WebTest
 {
-    private const int Players = 3000;
+    private const int Players = 4000;
 
     // Players after the others whom one part, which more share than are counted exactly, finds together.
     private const int Clustered = 1200;
@@ -225,7 +225,7 @@ public sealed class LargeTableTests : WebTest
     [InlineData("kakaromisoPAkaromiso2600", 0)]
     [InlineData("가람", 0)]
     [InlineData("가람", 1150)]
-    [InlineData("람3", 0)]
+    [InlineData("람5", 0)]
     [InlineData("가", 0)]
     [InlineData("가", 1190)]
     [InlineData("K", 2000)]

@@ -113,12 +113,12 @@ internal static class Users
         var whole = window == part;
         if (found <= NicknameSuffixes.Counted)
             return FindAmong(call, part, window, offset, limit, whole ? found : null);
-        var (letter, holders) = Rarest(call, letters);
+        var (letter, holders) = Walked(call, letters);
         if (!whole)
             return FindByWalking(call, part, letter, holders, offset, limit, long.MaxValue)!;
 
-        // Where the matches lie spread among the holders of the letter, the walk passes about holders / matches of
-        // them for each; once it has gone as far as that would take, were they no more than were counted, they are
+        // Where the matches lie spread among those whom it walks, the walk passes about holders / matches of them for
+        // each; once it has gone as far as that would take, were they no more than were counted, they are
         // few enough to sort or lie together further down. Then, or when the page lies so far into the matches that
         // the walk would be long, the range's rows are counted, a nickname once for each place that holds the part:
         // when they are not too many, the page is sorted from them.
@@ -158,13 +158,21 @@ internal static class Users
             Holders(call, letter)
         );
 
-    /// <summary>Of the part's characters, the one that the fewest keys hold, with how many hold it.</summary>
-    private static (string Letter, long Holders) Rarest(Call call, Rune[] letters) =>
-        letters
+    /// <summary>
+    /// Whom the walk for a common part goes through: the holders of its rarest character, or the whole list where
+    /// they are so many of it that the list's own index, which holds each key beside the nickname, costs less to walk.
+    /// </summary>
+    /// <returns>The character, or null for the whole list, with how many the walk may go through.</returns>
+    private static (string? Letter, long Holders) Walked(Call call, Rune[] letters)
+    {
+        var (letter, holders) = letters
             .Distinct()
             .Select(rune => rune.ToString())
             .Select(letter => (letter, Holders(call, letter)))
             .MinBy(each => each.Item2);
+        var listed = call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'");
+        return holders * NicknameSuffixes.HolderCost > listed ? (null, listed) : (letter, holders);
+    }
 
     private static long Holders(Call call, string letter) =>
         call.Sql.Number($"SELECT holders FROM letter_tallies WHERE letter = {letter}");
@@ -243,17 +251,18 @@ internal static class Users
     }
 
     /// <summary>
-    /// The page from the holders of one of the part's characters in the list's order, each tested by the key that the
-    /// list's index holds beside the nickname, so that it costs as many holders as it takes to fill it, and one more to
-    /// know whether more remain.
+    /// The page from the holders of one of the part's characters, or from the whole list, in the list's order, each
+    /// tested by the key that the list's index holds beside the nickname, so that it costs as many of them as it takes
+    /// to fill it, and one more to know whether more remain.
     /// </summary>
-    /// <param name="holders">How many hold the letter.</param>
+    /// <param name="letter">The character whose holders are walked; null for the whole list.</param>
+    /// <param name="holders">How many the walk may go through: the character's holders, or the list's users.</param>
     /// <param name="most">How many of them to walk at most.</param>
     /// <returns>Null when the walk came to its most before it had filled the page or come to the holders' end.</returns>
     private static JsonObject? FindByWalking(
         Call call,
         string part,
-        string letter,
+        string? letter,
         long holders,
         int offset,
         int limit,
@@ -261,8 +270,18 @@ internal static class Users
     )
     {
         // The walk in the list's order, as the co-routine of its limit hands it on.
-        var rows = call.Sql.Rows(
-            $"""
+        FormattableString throughList = $"""
+            SELECT profiles.* FROM (
+              SELECT user_uuid, user_nickname FROM (
+                SELECT user_uuid, user_nickname, nickname_key FROM listed_users ORDER BY user_nickname LIMIT {most}
+              )
+              WHERE instr(nickname_key, {part})
+              LIMIT {limit + 1} OFFSET {offset}
+            ) AS page
+            CROSS JOIN profiles USING (user_uuid)
+            ORDER BY page.user_nickname
+            """;
+        FormattableString throughHolders = $"""
             SELECT profiles.* FROM (
               SELECT user_uuid, user_nickname FROM (
                 SELECT listed.user_uuid, listed.user_nickname, listed.nickname_key
@@ -276,8 +295,8 @@ internal static class Users
             ) AS page
             CROSS JOIN profiles USING (user_uuid)
             ORDER BY page.user_nickname
-            """
-        );
+            """;
+        var rows = call.Sql.Rows(letter is null ? throughList : throughHolders);
         return rows.Count <= limit && most < holders ? null : PastCounted(rows, offset, limit);
     }
 
