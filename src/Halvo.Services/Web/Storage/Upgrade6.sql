@@ -50,7 +50,9 @@ DROP TABLE nickname_grams;
 DROP VIEW nickname_runs;
 
 -- The suffixes of every listed user, as the triggers above would write them, in the order of the index, which SQLite's
--- sorter gives them in: the B-tree grows at its end and each of its pages is written once.
+-- sorter gives them in: the B-tree grows at its end and each of its pages is written once. They go in in parts, so that
+-- the log of writes holds one part and not the whole index.
+-- sorted in parts: nickname_suffixes
 INSERT OR IGNORE INTO nickname_suffixes
 SELECT substr(nickname_key, key + 1, 16) AS suffix, user_nickname
 FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
