@@ -12,8 +12,8 @@ internal readonly record struct UpgradeStep(int Version, int Statement, bool Bat
 /// <summary>
 /// Brings a file written by an older service up to date, in steps that each end with a commit. Every statement of a
 /// script is a step, run in a transaction that also records in the file how far the upgrade has come; an upgrade that
-/// was stopped or killed therefore goes on at the next start after the last step that it finished, and runs no step
-/// twice. A statement that fills rows from a large table names that table on a comment line "-- batches: table" and
+/// was stopped or killed therefore goes on at the next start after the last step that it finished, and runs no finished
+/// step twice. A statement that fills rows from a large table names that table on a comment line "-- batches: table" and
 /// takes its rows by "rowid BETWEEN $from AND $to": it runs in batches of that table's rows, each a step of its own.
 /// One that fills a table in the order of its key names the table and the key's text columns on a comment line
 /// "-- batches in key order: table (column, ...)" and takes, by "LIMIT $rows", the rows whose key comes after the key
@@ -44,8 +44,9 @@ internal static partial class Upgrades
     public static int Latest => Scripts.Length + 1;
 
     /// <summary>
-    /// How many times as many rows a batch in a key's order takes: it writes its rows once, at the end of the B-tree,
-    /// where a batch of rowids writes into every part of its indexes, and each batch costs a commit and a fold.
+    /// How many times as many rows a batch in a key's order, or a part of a sorted fill, takes: it writes its rows once,
+    /// at the end of the B-tree, where a batch of rowids writes into every part of its indexes, and each batch costs a
+    /// commit and a fold.
     /// </summary>
     private const int KeyOrderRows = 10;
 
