@@ -60,9 +60,9 @@ WHERE key < length(nickname_key)
 ORDER BY suffix, user_nickname;
 
 -- An older release filled the suffixes from the runs, in batches between marks kept in a table of their own, and
--- dropped the marks, the runs and their view after the fill, in these three steps. A file that it stopped in the middle
--- of its fill goes on with the fill above, which keeps the suffixes that the batches wrote; one that it stopped after
--- the fill goes on here, where the marks, the runs or their view may still stand.
+-- dropped the marks, the runs and their view after the fill, in these three steps. A file that it stopped before the end
+-- of its fill goes on above, and the fill keeps the suffixes that the batches wrote; one that it stopped after the fill
+-- goes on here, where the marks, the runs or their view may still stand.
 DROP TABLE IF EXISTS nickname_suffix_marks;
 DROP TABLE IF EXISTS nickname_grams;
 DROP VIEW IF EXISTS nickname_runs;
