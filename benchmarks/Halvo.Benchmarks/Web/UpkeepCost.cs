@@ -67,8 +67,8 @@ public static class UpkeepCost
         using (var serving = Serve(folder))
         {
             probe.Start(serving.Port);
-            // In the middle of the longest part, the first fill of the next version but one. No progress is recorded
-            // before the upgrade's first step either, and the upgrade is only over once the service answers.
+            // In the middle of a fill of the first version that it makes. No progress is recorded before the upgrade's
+            // first step either, and the upgrade is only over once the service answers.
             while (
                 (progress = Progress(file)) is { } at
                     ? !(at.StartsWith("making version 3,", StringComparison.Ordinal) && !at.EndsWith('-'))

@@ -9,6 +9,7 @@ using Halvo.Services.Web.Protocol;
 using Halvo.Services.Web.Storage;
 using Halvo.Wire.Web;
 using Microsoft.Data.Sqlite;
+using Zunda.Model;
 using Zunda.Web;
 
 namespace Halvo.Tests.Web;
@@ -60,7 +61,7 @@ public sealed class UpgradeTests : WebTest
             )
         )
             await whole.Upgraded.WaitAsync(Patience);
-        Assert.Equal(9, killedAt.Select(at => steps[at - 1]).Where(step => step.Batch).Distinct().Count());
+        Assert.Equal(7, killedAt.Select(at => steps[at - 1]).Where(step => step.Batch).Distinct().Count());
         var upgraded = Contents(DatabasePath);
 
         foreach (int killed in killedAt)
@@ -79,10 +80,11 @@ public sealed class UpgradeTests : WebTest
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(5)]
-    public async Task AFileOfAnOlderVersionEndsAsTheSameRowsInANewFileWouldBe(int version)
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(5, false)]
+    [InlineData(5, true)]
+    public async Task AFileOfAnOlderVersionEndsAsTheSameRowsInANewFileWouldBe(int version, bool runs)
     {
         StopService();
         string fresh = Path.Combine(Options.DataFolder, "fresh.db");
@@ -93,20 +95,23 @@ public sealed class UpgradeTests : WebTest
         SeedFirstVersion(DatabasePath, Players);
         // The keys as the older fold wrote them, which knew no Georgian capitals and left "ß" as it was: two players in
         // three, each a nickname and an ID, up to the version that refilled them. At the third version the triggers
-        // keep the nicknames' runs in step with them, as that service did.
+        // keep the nicknames' runs in step with them, as that service did; an older release also filled the runs of
+        // the keys already held.
         bool olderFold = version < 4;
         Assert.Equal(
             olderFold ? 2 * (Players - Players / 3) : 0,
             RunAtOnce(
                 DatabasePath,
                 version,
-                olderFold
-                    ? """
-                    UPDATE sign_ins SET id_key = lower(social_id);
-                    UPDATE nicknames SET nickname_key = lower(users.user_nickname)
-                    FROM users WHERE users.user_uuid = nicknames.user_uuid;
-                    """
-                    : ""
+                (
+                    olderFold
+                        ? """
+                        UPDATE sign_ins SET id_key = lower(social_id);
+                        UPDATE nicknames SET nickname_key = lower(users.user_nickname)
+                        FROM users WHERE users.user_uuid = nicknames.user_uuid;
+                        """
+                        : ""
+                ) + (runs ? OlderReleasesRuns : "")
             )
         );
 
@@ -116,6 +121,72 @@ public sealed class UpgradeTests : WebTest
         Assert.Empty(Reports);
         Assert.Equal(Contents(laidOut), Contents(DatabasePath));
         Assert.Equal(Schema(fresh), Schema(DatabasePath));
+        AssertEveryUserIsFoundByAPart();
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(12)]
+    public async Task AFileThatAnOlderReleaseStoppedInTheSuffixesFillEndsWithEverySuffix(int step)
+    {
+        StopService();
+        string laidOut = Path.Combine(Options.DataFolder, "laid-out.db");
+        SeedFirstVersion(laidOut, Players);
+        RunAtOnce(laidOut, Upgrades.Latest, "");
+        SeedFirstVersion(DatabasePath, Players);
+        RunAtOnce(DatabasePath, 5, OlderReleasesRuns);
+        // The steps that this release shares with the older one, which made the suffixes' table and triggers.
+        using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            connection.Open();
+            using var stop = new CancellationTokenSource();
+            Assert.Throws<OperationCanceledException>(() =>
+                Upgrades.Run(
+                    connection,
+                    6,
+                    then => then(),
+                    stop.Token,
+                    watch: made =>
+                    {
+                        if (made.Statement == 6)
+                            stop.Cancel();
+                    }
+                )
+            );
+            // Then that release's own steps, up to the one given: its table of marks, filled from the runs; its fill
+            // of the suffixes in batches over the marks, here cut short with every other user's, which is no range of
+            // the index; the marks dropped, then the runs.
+            using SqliteCommand older = new(
+                $"""
+                CREATE TABLE nickname_suffix_marks (gram TEXT NOT NULL, user_uuid TEXT NOT NULL, next_gram TEXT, next_uuid TEXT);
+                INSERT INTO nickname_suffix_marks SELECT gram, user_uuid, NULL, NULL FROM nickname_grams WHERE {(
+                    step > 8 ? 1 : 0
+                )};
+                INSERT INTO nickname_suffixes
+                SELECT substr(nickname_key, key + 1, 16), user_nickname
+                FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
+                WHERE key < length(nickname_key) AND {(
+                    step > 9 ? 1
+                    : step == 9 ? "listed_users.rowid % 2 = 0"
+                    : "0"
+                )};
+                {(step > 10 ? "DROP TABLE nickname_suffix_marks;" : "")}
+                {(step > 11 ? "DROP TABLE nickname_grams;" : "")}
+                UPDATE upgrade_progress SET step = {step}, after = {(step == 9 ? "3" : "NULL")};
+                """,
+                connection
+            );
+            older.ExecuteNonQuery();
+        }
+
+        using (Database upgrading = Database.Open(DatabasePath, Reports.Add, batchRows: BatchRows))
+            await upgrading.Upgraded.WaitAsync(Patience);
+
+        Assert.Empty(Reports);
+        Assert.Equal(Contents(laidOut), Contents(DatabasePath));
+        AssertEveryUserIsFoundByAPart();
     }
 
     [Fact]
@@ -245,6 +316,47 @@ public sealed class UpgradeTests : WebTest
             connection
         );
         return (long)stale.ExecuteScalar()!;
+    }
+
+    /// <summary>What an older release filled at the third version: the runs of every key already held.</summary>
+    private const string OlderReleasesRuns = """
+        INSERT OR IGNORE INTO nickname_grams SELECT gram, user_uuid FROM nickname_runs;
+        """;
+
+    /// <summary>
+    /// The suffixes are those that the triggers write for the user list, and a search by a part that every nickname
+    /// holds, or that a third of them hold in another script, finds every open account that holds it.
+    /// </summary>
+    private void AssertEveryUserIsFoundByAPart()
+    {
+        using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            connection.Open();
+            const string Suffixes = "SELECT suffix || ' ' || user_nickname FROM nickname_suffixes ORDER BY 1";
+            var filled = Strings(connection, Suffixes);
+            // Written anew by the triggers, and undone.
+            using (
+                SqliteCommand rewrite = new(
+                    "BEGIN; DELETE FROM nickname_suffixes; UPDATE listed_users SET nickname_key = nickname_key",
+                    connection
+                )
+            )
+                rewrite.ExecuteNonQuery();
+            var written = Strings(connection, Suffixes);
+            using (SqliteCommand undo = new("ROLLBACK", connection))
+                undo.ExecuteNonQuery();
+            Assert.True(written.Count > 10 * Players / 2, $"only {written.Count} suffixes");
+            Assert.Equal(written, filled);
+        }
+        Serve(Options);
+        int open = Enumerable.Range(1, Players).Count(row => row % 7 != 0);
+        int georgian = Enumerable.Range(1, Players).Count(row => row % 7 != 0 && (row - 1) % 3 == 0);
+        Assert.Equal(open, Get<IList<User>, int>(done => User.Search("olfer", 0, 9, done)).Item2);
+        Assert.Equal(georgian, Get<IList<User>, int>(done => User.Search("ᲐᲚᲘ", 0, 9, done)).Item2);
+        Assert.Equal(
+            ["player-12"],
+            Get<IList<User>, int>(done => User.Search("Golfer 12ᲐᲚ", 0, 9, done)).Item1.Select(user => user.uuid)
+        );
     }
 
     /// <summary>Copies the file and its log as they are on the disk now.</summary>

@@ -38,9 +38,13 @@ CREATE TRIGGER nickname_grams_changed AFTER UPDATE OF nickname_key ON nicknames 
   INSERT OR IGNORE INTO nickname_grams SELECT gram, user_uuid FROM nickname_runs WHERE user_uuid = new.user_uuid;
 END;
 
+-- The runs of the keys already held are no longer filled: the service brings a file up to its latest version before
+-- it serves, and the search of that version reads the suffixes of the keys, which are filled from the user list, and
+-- the runs themselves are dropped on the way there. The statement stays as it was, in batches of the same rows, so that
+-- a file that an older release left in the middle of it goes on at the same step.
 -- batches: nicknames
 INSERT OR IGNORE INTO nickname_grams SELECT gram, user_uuid FROM nickname_runs
-WHERE user_uuid IN (SELECT user_uuid FROM nicknames WHERE rowid BETWEEN $from AND $to);
+WHERE false AND user_uuid IN (SELECT user_uuid FROM nicknames WHERE rowid BETWEEN $from AND $to);
 
 -- The users whom the user list shows, those with an open account and a nickname key, in its order, so that a page
 -- far down the list walks one small index. Each trigger lists its user anew.

@@ -11,13 +11,12 @@ CREATE TABLE nickname_grams_keyed (
   user_uuid TEXT NOT NULL,
   PRIMARY KEY (gram, user_uuid)
 ) WITHOUT ROWID;
--- In the key's order, read from the old table's index, so that the new B-tree grows at its end and each page of it
--- is written once, in batches of the key's ranges: each batch writes only its own part of the new B-tree, and the log
--- of writes stays as small as a batch. Taken in batches of the old table's rows, which follow the users, every batch
--- wrote most of the new B-tree's pages again, and the whole took 14 times as long.
+-- The runs are not copied any more: a file goes on to the latest version before it is served, which fills the search
+-- from the user list and drops the runs. The statement stays a fill in the key's order, so that a file that an older
+-- release left in the middle of its copy goes on at the same step.
 -- batches in key order: nickname_grams_keyed (gram, user_uuid)
 INSERT INTO nickname_grams_keyed SELECT gram, user_uuid FROM nickname_grams
-WHERE (gram, user_uuid) > ($gram, $user_uuid) ORDER BY gram, user_uuid LIMIT $rows;
+WHERE false AND (gram, user_uuid) > ($gram, $user_uuid) ORDER BY gram, user_uuid LIMIT $rows;
 DROP TABLE nickname_grams;
 ALTER TABLE nickname_grams_keyed RENAME TO nickname_grams;
 

@@ -44,42 +44,25 @@ DROP TRIGGER nickname_grams_added;
 DROP TRIGGER nickname_grams_removed;
 DROP TRIGGER nickname_grams_changed;
 
--- The suffixes are filled in the order of the index, so that it grows at its end and each page is written about once.
--- The runs already stand in that order: a suffix starts with its run, which the key's end pads with char(1), below
--- every character of a name. Every sixteenth run marks where a batch may begin, and where the one before ends; the fill
--- then takes the runs between its marks, and from each the suffixes of the key that start with it, sorted.
-CREATE TABLE nickname_suffix_marks (gram TEXT NOT NULL, user_uuid TEXT NOT NULL, next_gram TEXT, next_uuid TEXT);
-INSERT INTO nickname_suffix_marks
-SELECT gram, user_uuid,
-  -- After the last mark, every run: no character's first byte in UTF-8 is 0xFF.
-  coalesce(lead(gram) OVER runs, CAST(x'ff' AS TEXT)), coalesce(lead(user_uuid) OVER runs, '')
-FROM (SELECT gram, user_uuid, row_number() OVER (ORDER BY gram, user_uuid) AS n FROM nickname_grams)
-WHERE n % 16 = 1
-WINDOW runs AS (ORDER BY gram, user_uuid)
-ORDER BY gram, user_uuid;
-
--- A run stands once for a key however often the key holds it, so each place after the first is found from the last.
--- batches: nickname_suffix_marks
-WITH RECURSIVE places (nickname, padded, gram, at) AS (
-  SELECT listed.user_nickname, listed.nickname_key || char(1, 1), grams.gram,
-    instr(listed.nickname_key || char(1, 1), grams.gram)
-  FROM nickname_suffix_marks AS first
-  CROSS JOIN nickname_suffix_marks AS last
-  CROSS JOIN nickname_grams AS grams
-  CROSS JOIN listed_users AS listed
-  WHERE first.rowid = (SELECT min(rowid) FROM nickname_suffix_marks WHERE rowid BETWEEN $from AND $to)
-    AND last.rowid = (SELECT max(rowid) FROM nickname_suffix_marks WHERE rowid BETWEEN $from AND $to)
-    AND (grams.gram, grams.user_uuid) >= (first.gram, first.user_uuid)
-    AND (grams.gram, grams.user_uuid) < (last.next_gram, last.next_uuid)
-    AND listed.user_uuid = grams.user_uuid
-  UNION ALL
-  SELECT nickname, padded, gram, at + instr(substr(padded, at + 1), gram) FROM places
-  WHERE instr(substr(padded, at + 1), gram) > 0
-)
-INSERT OR IGNORE INTO nickname_suffixes
-SELECT DISTINCT rtrim(substr(padded, at, 16), char(1)) AS suffix, nickname FROM places
-ORDER BY suffix, nickname;
-
-DROP TABLE nickname_suffix_marks;
+-- The runs go first, so that the suffixes take their pages. Nothing reads them: a file on its way here holds only those
+-- that the triggers wrote as keys changed, or every run if an older release filled them.
 DROP TABLE nickname_grams;
 DROP VIEW nickname_runs;
+
+-- The suffixes of every listed user, as the triggers above would write them, in the order of the index, which SQLite's
+-- sorter gives them in: the B-tree grows at its end and each of its pages is written once. They go in in parts, so that
+-- the log of writes holds one part and not the whole index.
+-- sorted in parts: nickname_suffixes
+INSERT OR IGNORE INTO nickname_suffixes
+SELECT substr(nickname_key, key + 1, 16) AS suffix, user_nickname
+FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
+WHERE key < length(nickname_key)
+ORDER BY suffix, user_nickname;
+
+-- An older release filled the suffixes from the runs, in batches between marks kept in a table of their own, and
+-- dropped the marks, the runs and their view after the fill, in these three steps. A file that it stopped before the end
+-- of its fill goes on above, and the fill keeps the suffixes that the batches wrote; one that it stopped after the fill
+-- goes on here, where the marks, the runs or their view may still stand.
+DROP TABLE IF EXISTS nickname_suffix_marks;
+DROP TABLE IF EXISTS nickname_grams;
+DROP VIEW IF EXISTS nickname_runs;

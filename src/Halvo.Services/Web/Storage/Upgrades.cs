@@ -12,13 +12,18 @@ internal readonly record struct UpgradeStep(int Version, int Statement, bool Bat
 /// <summary>
 /// Brings a file written by an older service up to date, in steps that each end with a commit. Every statement of a
 /// script is a step, run in a transaction that also records in the file how far the upgrade has come; an upgrade that
-/// was stopped or killed therefore goes on at the next start after the last step that it finished, and runs no step
-/// twice. A statement that fills rows from a large table names that table on a comment line "-- batches: table" and
+/// was stopped or killed therefore goes on at the next start after the last step that it finished, and runs no finished
+/// step twice. A statement that fills rows from a large table names that table on a comment line "-- batches: table" and
 /// takes its rows by "rowid BETWEEN $from AND $to": it runs in batches of that table's rows, each a step of its own.
 /// One that fills a table in the order of its key names the table and the key's text columns on a comment line
 /// "-- batches in key order: table (column, ...)" and takes, by "LIMIT $rows", the rows whose key comes after the key
 /// ($column, ...) that the table ends with so far, or after empty texts while it is empty: each batch then writes only
 /// the end of the table's B-tree, and a batch cut short is found undone in the table itself.
+/// One that fills a table with "INSERT OR IGNORE INTO table SELECT ... ORDER BY" the table's key names the table on a
+/// comment line "-- sorted in parts: table": its rows are sorted into a temporary table first, outside the log of
+/// writes, and go into the table in parts of that order, each committed, so that the log holds one part at a time. Its
+/// progress is written with the last part: a start after a stop or a kill sorts them again and takes every part anew,
+/// and the rows already in the table are left as they are.
 /// The version that a script names with its PRAGMA user_version is written once all of its steps have run.
 /// </summary>
 internal static partial class Upgrades
@@ -40,8 +45,9 @@ internal static partial class Upgrades
     public static int Latest => Scripts.Length + 1;
 
     /// <summary>
-    /// How many times as many rows a batch in a key's order takes: it writes its rows once, at the end of the B-tree,
-    /// where a batch of rowids writes into every part of its indexes, and each batch costs a commit and a fold.
+    /// How many times as many rows a batch in a key's order, or a part of a sorted fill, takes: it writes its rows once,
+    /// at the end of the B-tree, where a batch of rowids writes into every part of its indexes, and each batch costs a
+    /// commit and a fold.
     /// </summary>
     private const int KeyOrderRows = 10;
 
@@ -52,7 +58,7 @@ internal static partial class Upgrades
     public static void RunAtOnce(SqliteConnection connection, int through)
     {
         for (var making = 2; making <= through; making++)
-            foreach (var (text, table, key) in Statements(Scripts[making - 2]))
+            foreach (var (text, table, key, sorted) in Statements(Scripts[making - 2]))
             {
                 using var command = connection.CreateCommand();
                 command.CommandText = text;
@@ -62,7 +68,7 @@ internal static partial class Upgrades
                         command.Parameters.AddWithValue("$" + column, "");
                     command.Parameters.AddWithValue("$rows", -1);
                 }
-                else if (table is not null)
+                else if (table is not null && !sorted)
                 {
                     command.Parameters.AddWithValue("$from", long.MinValue);
                     command.Parameters.AddWithValue("$to", long.MaxValue);
@@ -143,8 +149,10 @@ internal static partial class Upgrades
             var statements = Statements(Scripts[making - 2]);
             for (var at = (int)done; at < statements.Count; at++)
             {
-                var step = new UpgradeStep(making, at, statements[at].Table is not null);
-                if (statements[at] is { Table: { } filled, Key: { } key })
+                var step = new UpgradeStep(making, at, statements[at] is { Table: not null, Sorted: false });
+                if (statements[at] is { Table: { } sorted, Sorted: true })
+                    RunSortedParts(connection, statements[at].Text, sorted, step, batchRows, inTurn, stop, watch);
+                else if (statements[at] is { Table: { } filled, Key: { } key })
                     RunKeyBatches(connection, statements[at].Text, filled, key, step, batchRows, inTurn, stop, watch);
                 else if (statements[at].Table is { } table)
                     RunBatches(connection, statements[at].Text, table, step, after, batchRows, inTurn, stop, watch);
@@ -186,10 +194,10 @@ internal static partial class Upgrades
     /// The statements of a script, each with the table that it runs in batches over, if any, and the key in whose order
     /// it fills that table, if it does.
     /// </summary>
-    private static List<(string Text, string? Table, string[]? Key)> Statements(string script)
+    private static List<(string Text, string? Table, string[]? Key, bool Sorted)> Statements(string script)
     {
         using var reader = new StreamReader(typeof(Upgrades).Assembly.GetManifestResourceStream(script)!);
-        var statements = new List<(string, string?, string[]?)>();
+        var statements = new List<(string, string?, string[]?, bool)>();
         var text = new StringBuilder();
         while (reader.ReadLine() is { } line)
         {
@@ -205,15 +213,19 @@ internal static partial class Upgrades
                     (
                         statement,
                         ordered.Groups[1].Value,
-                        ordered.Groups[2].Value.Split(',', StringSplitOptions.TrimEntries)
+                        ordered.Groups[2].Value.Split(',', StringSplitOptions.TrimEntries),
+                        false
                     )
                 );
+            else if (SortedLine().Match(statement) is { Success: true } sorted)
+                statements.Add((statement, sorted.Groups[1].Value, null, true));
             else
                 statements.Add(
                     (
                         statement,
                         BatchLine().Match(statement) is { Success: true } batch ? batch.Groups[1].Value : null,
-                        null
+                        null,
+                        false
                     )
                 );
         }
@@ -324,6 +336,70 @@ internal static partial class Upgrades
             );
     }
 
+    /// <summary>
+    /// Sorts the rows of the statement's SELECT into a temporary table, and inserts them into the table in parts of that
+    /// order, a commit each; the step's progress goes with the last part, so a start after a stop takes it anew.
+    /// </summary>
+    private static void RunSortedParts(
+        SqliteConnection connection,
+        string statement,
+        string table,
+        UpgradeStep step,
+        int batchRows,
+        Action<Action> inTurn,
+        CancellationToken stop,
+        Action<UpgradeStep>? watch
+    )
+    {
+        var sql = new Sql(connection);
+        var select =
+            SortedInsert().Match(statement) is { Success: true } insert && insert.Groups[1].Value == table
+                ? insert.Groups[2].Value
+                : throw new InvalidOperationException($"The statement sorted in parts does not fill {table}.");
+        long rows = 0;
+        // The temporary table lies in a file of its own, which no log of writes holds, and goes with the connection.
+        Commit(
+            connection,
+            inTurn,
+            stop,
+            () =>
+            {
+                Execute(connection, "DROP TABLE IF EXISTS temp.upgrade_sorted");
+                Execute(connection, "CREATE TEMP TABLE upgrade_sorted AS " + select);
+                rows = sql.Number($"SELECT ifnull(max(rowid), 0) FROM temp.upgrade_sorted");
+            }
+        );
+        var part = (long)batchRows * KeyOrderRows;
+        var into =
+            $"INSERT OR IGNORE INTO main.{Quoted(table)} SELECT * FROM temp.upgrade_sorted WHERE rowid BETWEEN $from AND $to";
+        for (var from = 1L; ; from += part)
+        {
+            var last = from + part > rows;
+            Commit(
+                connection,
+                inTurn,
+                stop,
+                () =>
+                {
+                    using (var batch = connection.CreateCommand())
+                    {
+                        batch.CommandText = into;
+                        batch.Parameters.AddWithValue("$from", from);
+                        batch.Parameters.AddWithValue("$to", from + part - 1);
+                        batch.ExecuteNonQuery();
+                    }
+                    if (!last)
+                        return;
+                    sql.Run($"UPDATE upgrade_progress SET step = {step.Statement + 1}, after = NULL");
+                    watch?.Invoke(step);
+                }
+            );
+            if (last)
+                break;
+        }
+        inTurn(() => Execute(connection, "DROP TABLE temp.upgrade_sorted"));
+    }
+
     private static string Quoted(string name) => $"\"{name.Replace("\"", "\"\"")}\"";
 
     /// <summary>One step: its work and its progress in one transaction, then the log folded back into the file.</summary>
@@ -357,6 +433,12 @@ internal static partial class Upgrades
 
     [GeneratedRegex(@"^--\s*batches:\s*(\w+)\s*$", RegexOptions.Multiline)]
     private static partial Regex BatchLine();
+
+    [GeneratedRegex(@"^--\s*sorted in parts:\s*(\w+)\s*$", RegexOptions.Multiline)]
+    private static partial Regex SortedLine();
+
+    [GeneratedRegex(@"^INSERT OR IGNORE INTO (\w+)\s+(SELECT\b.*)$", RegexOptions.Multiline | RegexOptions.Singleline)]
+    private static partial Regex SortedInsert();
 
     [GeneratedRegex(@"^--\s*batches in key order:\s*(\w+)\s*\(([\w\s,]+)\)\s*$", RegexOptions.Multiline)]
     private static partial Regex KeyOrderLine();
