@@ -14,6 +14,7 @@ CREATE TABLE nickname_letters (
 CREATE TABLE letter_tallies (letter TEXT PRIMARY KEY, holders INTEGER NOT NULL) WITHOUT ROWID;
 
 -- In the index's order, so that its B-tree grows at its end; a character that a key holds twice is kept once.
+-- sorted in parts: nickname_letters
 INSERT OR IGNORE INTO nickname_letters
 SELECT substr(nickname_key, key + 1, 1) AS letter, user_nickname
 FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
