@@ -462,28 +462,27 @@ public sealed class LargeTableTests : WebTest
         Assert.Null(ErrorOf(done => Api.updateActive(Tag, "Oliver", "n", done)));
         Assert.Equal((0, 2), (Search("laf").Total, Search("").Total));
 
-        // The index holds the listed users' suffixes and nothing else.
+        // The indexes hold the listed users' suffixes and characters, each once, and nothing else.
         using var check = Connect();
-        const string Suffixes = """
-            SELECT DISTINCT substr(nickname_key, key + 1, 16) || '/' || user_nickname
-            FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
-            WHERE key < length(nickname_key)
-            """;
+        List<string> Pieces(int length) =>
+            check.Strings(
+                $"""
+                SELECT DISTINCT substr(nickname_key, key + 1, {length}) || '/' || user_nickname
+                FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
+                WHERE key < length(nickname_key)
+                ORDER BY 1
+                """
+            );
         Assert.Equal(
-            check.Strings($"{Suffixes} ORDER BY 1"),
+            Pieces(NicknameSuffixes.Length),
             check.Strings("SELECT suffix || '/' || user_nickname FROM nickname_suffixes ORDER BY 1")
         );
         Assert.Contains("ce/Alice", check.Strings("SELECT suffix || '/' || user_nickname FROM nickname_suffixes"));
-        // And their characters, each once, with how many hold each: "Olaf" and the closed "Alina" gave theirs back.
-        const string Letters = """
-            SELECT DISTINCT substr(nickname_key, key + 1, 1) || '/' || user_nickname
-            FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
-            WHERE key < length(nickname_key)
-            """;
         Assert.Equal(
-            check.Strings($"{Letters} ORDER BY 1"),
+            Pieces(1),
             check.Strings("SELECT letter || '/' || user_nickname FROM nickname_letters ORDER BY 1")
         );
+        // With how many hold each: "Olaf" and the closed "Alina" gave theirs back.
         Assert.Equal(
             ["a/2", "c/1", "e/1", "i/2", "k/1", "l/2", "m/1"],
             check.Strings("SELECT letter || '/' || holders FROM letter_tallies ORDER BY 1")
