@@ -119,6 +119,12 @@ public static class RequestSteps
         Ask("User list, page at offset 500", "user/read.php", Page(500));
         foreach (var part in new[] { "g", "7", "77", "Go", "olf", "777", "7777", "Golfer 777777", "ᲒᲝᲚ" })
             Ask($"Nickname search, \"{part}\"", "user/search.php", [("user_nickname", part), .. Page(0)]);
+        // Deep into a part that every player holds, past where a walk is planned: the holders are walked to the page.
+        Ask(
+            "Nickname search, \"olfer\", page at offset 500,000",
+            "user/search.php",
+            [("user_nickname", "olfer"), .. Page(500_000)]
+        );
         Ask("Nickname change", "user/update.php", Me(Quiet), ("user_nickname", "Renamed golfer"));
         Ask("Inbox page of a user with 10 messages", "message/read.php", Inbox(Quiet, 0));
         Ask($"Inbox page at offset 1,000 of a user with {BusyMessages + 10:N0}", "message/read.php", Inbox(Busy, 1000));

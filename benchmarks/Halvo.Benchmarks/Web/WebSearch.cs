@@ -10,8 +10,8 @@ namespace Halvo.Benchmarks.Web;
 /// players seeded straight into their databases, side by side and in turns. The nicknames are as players pick them:
 /// a short made-up word that a hundred players share, and two digits; one word in ten is Korean and one Japanese.
 /// Every search should cost as much with 1M players as with 1k, and none be refused. Then a part that many share is
-/// paged by its total to its end, and the index's size is set beside that of the runs of three characters that it
-/// replaced, both written anew for the same players.
+/// paged by its total to its end, and the indexes' sizes are set beside that of the runs of three characters that the
+/// suffixes replaced, all written anew for the same players.
 /// </summary>
 public static class WebSearch
 {
@@ -74,6 +74,7 @@ public static class WebSearch
             ("a nickname's last four characters", nickname[^4..]),
             ("a whole nickname", nickname),
             ("a Korean syllable", korean[..1]),
+            ("a Korean syllable and a digit", korean[1..3]),
             ("a whole Korean nickname", korean),
             ("a Japanese nickname", Nickname(7 * PlayersToAWord + 21)),
             ("a part that no one has", "qxzv"),
@@ -165,6 +166,13 @@ public static class WebSearch
             INSERT INTO nickname_suffixes SELECT * FROM seeded.nickname_suffixes ORDER BY suffix, user_nickname
             """
         );
+        var letters = Written(
+            "letters.db",
+            """
+            CREATE TABLE nickname_letters (letter TEXT NOT NULL, user_nickname TEXT NOT NULL COLLATE NOCASE, PRIMARY KEY (letter, user_nickname)) WITHOUT ROWID;
+            INSERT INTO nickname_letters SELECT * FROM seeded.nickname_letters ORDER BY letter, user_nickname
+            """
+        );
         var runs = Written(
             "runs.db",
             """
@@ -179,7 +187,8 @@ public static class WebSearch
         Console.WriteLine();
         Console.WriteLine(
             $"With {players:N0} players, the file is {new FileInfo(database).Length / 1e6:F1} MB; written anew, the suffixes take "
-                + $"{(suffixes - empty) / 1e6:F1} MB, the runs of three characters that they replaced {(runs - empty) / 1e6:F1} MB"
+                + $"{(suffixes - empty) / 1e6:F1} MB, the characters {(letters - empty) / 1e6:F1} MB, "
+                + $"the runs of three characters that the suffixes replaced {(runs - empty) / 1e6:F1} MB"
         );
     }
 

@@ -19,7 +19,7 @@ namespace Halvo.Tests.Web;
 /// </summary>
 public sealed class LargeTableTests : WebTest
 {
-    private const int Players = 3000;
+    private const int Players = 4000;
 
     // Players after the others whom one part, which more share than are counted exactly, finds together.
     private const int Clustered = 1200;
@@ -225,7 +225,10 @@ public sealed class LargeTableTests : WebTest
     [InlineData("kakaromisoPAkaromiso2600", 0)]
     [InlineData("가람", 0)]
     [InlineData("가람", 1150)]
-    [InlineData("람3", 0)]
+    [InlineData("람5", 0)]
+    [InlineData("가", 0)]
+    [InlineData("가", 1190)]
+    [InlineData("K", 2000)]
     public void ASearchFindsTheRowsThatAScanFinds(string part, int offset)
     {
         var users = SeedPlayers(DatabasePath);
@@ -251,7 +254,8 @@ public sealed class LargeTableTests : WebTest
         );
         Assert.Equal(expected, page.Select(user => user.uuid!));
         // Exact as far as matches are counted; past that, more than the caller has seen exactly while more remain.
-        if (part == "" || count <= NicknameSuffixes.Counted)
+        // One character is counted from its tally.
+        if (part == "" || count <= NicknameSuffixes.Counted || key.EnumerateRunes().Count() == 1)
             Assert.Equal(count, total);
         else
         {
@@ -458,18 +462,33 @@ public sealed class LargeTableTests : WebTest
         Assert.Null(ErrorOf(done => Api.updateActive(Tag, "Oliver", "n", done)));
         Assert.Equal((0, 2), (Search("laf").Total, Search("").Total));
 
-        // The index holds the listed users' suffixes and nothing else.
+        // The indexes hold the listed users' suffixes and characters, each once, and nothing else.
         using var check = Connect();
-        const string Suffixes = """
-            SELECT DISTINCT substr(nickname_key, key + 1, 16) || '/' || user_nickname
-            FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
-            WHERE key < length(nickname_key)
-            """;
+        List<string> Pieces(int length) =>
+            check.Strings(
+                $"""
+                SELECT DISTINCT substr(nickname_key, key + 1, {length}) || '/' || user_nickname
+                FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
+                WHERE key < length(nickname_key)
+                ORDER BY 1
+                """
+            );
         Assert.Equal(
-            check.Strings($"{Suffixes} ORDER BY 1"),
+            Pieces(NicknameSuffixes.Length),
             check.Strings("SELECT suffix || '/' || user_nickname FROM nickname_suffixes ORDER BY 1")
         );
         Assert.Contains("ce/Alice", check.Strings("SELECT suffix || '/' || user_nickname FROM nickname_suffixes"));
+        Assert.Equal(
+            Pieces(1),
+            check.Strings("SELECT letter || '/' || user_nickname FROM nickname_letters ORDER BY 1")
+        );
+        // With how many hold each: "Olaf" and the closed "Alina" gave theirs back.
+        Assert.Equal(
+            ["a/2", "c/1", "e/1", "i/2", "k/1", "l/2", "m/1"],
+            check.Strings("SELECT letter || '/' || holders FROM letter_tallies ORDER BY 1")
+        );
+        Assert.Equal((2, 2), (Search("l").Total, Search("a").Total));
+        Assert.Equal(["Alice", "Malik"], Nicknames("l"));
     }
 
     /// <summary>Players with nicknames of a few syllables each, straight into the service's file.</summary>

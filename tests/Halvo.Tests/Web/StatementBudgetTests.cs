@@ -18,7 +18,7 @@ public sealed class StatementBudgetTests : StorageTest
         Serve(Options with { StatementBudget = 0 });
 
         var search = new Api.Request("user/search.php");
-        foreach (var (name, value) in new[] { ("user_nickname", "a"), ("offset", "0"), ("limit", "30") })
+        foreach (var (name, value) in new[] { ("user_nickname", "ka"), ("offset", "0"), ("limit", "30") })
             search.fields[name] = value;
         var refused = Ask(search.Post);
         Assert.Equal("TOO_MANY", refused.ErrorType);

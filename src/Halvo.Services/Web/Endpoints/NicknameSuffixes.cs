@@ -18,11 +18,19 @@ internal static class NicknameSuffixes
     /// <summary>How far a search counts its matches exactly; past it, a part is common.</summary>
     public const int Counted = 1000;
 
-    /// <summary>How many users the walk of the list for a common part goes at least before it gives up for a sort.</summary>
+    /// <summary>How many holders of its rarest character the walk for a common part goes at least before it gives up for a sort.</summary>
     public const int LeastWalked = 1000;
 
-    /// <summary>How many users the walk of the list for a common part may be planned to go before a sort is tried.</summary>
+    /// <summary>How many holders of its rarest character the walk for a common part may be planned to go before a sort is tried.</summary>
     public const int MostWalked = 60_000;
+
+    /// <summary>
+    /// How many times as many steps of SQLite a holder of a character costs the walk as a user of the whole list does,
+    /// whose index holds the key beside the nickname, where a holder's key is looked up by the nickname: 17.3 against
+    /// 4.1 on a file of 1,000,000 players. Where more than a fourth of the list holds the part's rarest character, the
+    /// walk goes through the list.
+    /// </summary>
+    public const int HolderCost = 4;
 
     /// <summary>How many places of a common part its nicknames may hold for them to be sorted, not walked to.</summary>
     public const int MostGathered = 20_000;

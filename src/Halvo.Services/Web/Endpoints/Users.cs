@@ -79,11 +79,12 @@ internal static class Users
 
     /// <summary>
     /// The users whose nickname key holds the part, by nickname. The whole list walks the index of listed users and
-    /// reads its count from the tally. A search counts the nicknames whose suffixes start with the part, as far as it
-    /// counts exactly; when they are no more, the page and the count come from them, in the index's range. When more
-    /// share the part, the list is walked in its order, which meets a match every few users where they are spread
-    /// through it; where they lie together further down, or the page lies far into them, they are sorted instead, if
-    /// they are not too many.
+    /// reads its count from the tally. One character is one range of the index of characters, already in the list's
+    /// order, with its count in their tally. A longer part counts the nicknames whose suffixes start with it, as far as
+    /// it counts exactly; when they are no more, the page and the count come from them, in the index's range. When
+    /// more share the part, the holders of its rarest character are walked in the list's order, which meets a match
+    /// every few of them wherever in the list they lie; where the matches lie together further down, or the page lies
+    /// far into them, they are sorted instead, if they are not too many.
     /// </summary>
     private static JsonObject Find(Call call, string nicknamePart)
     {
@@ -103,22 +104,29 @@ internal static class Users
                 call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'")
             );
 
+        Rune[] letters = [.. part.EnumerateRunes()];
+        if (letters.Length == 1)
+            return FindHolders(call, part, offset, limit);
+
         var (window, found) = Narrowest(call, part);
         // The range of a part short enough to be its own window holds its matches themselves.
         var whole = window == part;
         if (found <= NicknameSuffixes.Counted)
             return FindAmong(call, part, window, offset, limit, whole ? found : null);
+        var (letter, holders) = Walked(call, letters);
         if (!whole)
-            return FindByWalking(call, part, offset, limit, long.MaxValue)!;
+            return FindByWalking(call, part, letter, holders, offset, limit, long.MaxValue)!;
 
-        // Where the matches lie spread through the list, the walk passes about listed / matches users for each; once
-        // it has gone as far as that would take, were they no more than were counted, they are few enough to sort or
-        // lie together further down. Then, or when the page lies so far into the matches that the walk would be long,
-        // the range's rows are counted, a nickname once for each place that holds the part: when they are not too
-        // many, the page is sorted from them.
-        var listed = call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'");
-        var walk = Math.Max(((long)offset + limit + 1) * listed / found, NicknameSuffixes.LeastWalked);
-        if (walk <= NicknameSuffixes.MostWalked && FindByWalking(call, part, offset, limit, walk) is { } walked)
+        // Where the matches lie spread among those whom it walks, the walk passes about holders / matches of them for
+        // each; once it has gone as far as that would take, were they no more than were counted, they are
+        // few enough to sort or lie together further down. Then, or when the page lies so far into the matches that
+        // the walk would be long, the range's rows are counted, a nickname once for each place that holds the part:
+        // when they are not too many, the page is sorted from them.
+        var walk = Math.Max(((long)offset + limit + 1) * holders / found, NicknameSuffixes.LeastWalked);
+        if (
+            walk <= NicknameSuffixes.MostWalked
+            && FindByWalking(call, part, letter, holders, offset, limit, walk) is { } walked
+        )
             return walked;
         var rows = call.Sql.Number(
             $"""
@@ -130,8 +138,44 @@ internal static class Users
         );
         return rows <= NicknameSuffixes.MostGathered
             ? FindSorted(call, part, offset, limit)
-            : FindByWalking(call, part, offset, limit, long.MaxValue)!;
+            : FindByWalking(call, part, letter, holders, offset, limit, long.MaxValue)!;
     }
+
+    /// <summary>The page and the exact count of the users whose key holds one character, from its own range.</summary>
+    private static JsonObject FindHolders(Call call, string letter, int offset, int limit) =>
+        Call.List(
+            call.Sql.Rows(
+                $"""
+                SELECT profiles.* FROM (
+                  SELECT user_nickname FROM nickname_letters WHERE letter = {letter}
+                  ORDER BY user_nickname LIMIT {limit} OFFSET {offset}
+                ) AS page
+                CROSS JOIN listed_users USING (user_nickname)
+                CROSS JOIN profiles USING (user_uuid)
+                ORDER BY page.user_nickname
+                """
+            ),
+            Holders(call, letter)
+        );
+
+    /// <summary>
+    /// Whom the walk for a common part goes through: the holders of its rarest character, or the whole list where
+    /// they are so many of it that the list's own index, which holds each key beside the nickname, costs less to walk.
+    /// </summary>
+    /// <returns>The character, or null for the whole list, with how many the walk may go through.</returns>
+    private static (string? Letter, long Holders) Walked(Call call, Rune[] letters)
+    {
+        var (letter, holders) = letters
+            .Distinct()
+            .Select(rune => rune.ToString())
+            .Select(letter => (letter, Holders(call, letter)))
+            .MinBy(each => each.Item2);
+        var listed = call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'");
+        return holders * NicknameSuffixes.HolderCost > listed ? (null, listed) : (letter, holders);
+    }
+
+    private static long Holders(Call call, string letter) =>
+        call.Sql.Number($"SELECT holders FROM letter_tallies WHERE letter = {letter}");
 
     /// <summary>
     /// The page from the nicknames of the part's range, sorted, and one more to know whether more remain; they are
@@ -207,16 +251,26 @@ internal static class Users
     }
 
     /// <summary>
-    /// The page from the list in its order, each user tested from the list's index on the way, so that it costs as
-    /// many users as it takes to fill it, and one more to know whether more remain.
+    /// The page from the holders of one of the part's characters, or from the whole list, in the list's order, each
+    /// tested by the key that the list's index holds beside the nickname, so that it costs as many of them as it takes
+    /// to fill it, and one more to know whether more remain.
     /// </summary>
-    /// <param name="most">How many users of the list to walk at most.</param>
-    /// <returns>Null when the walk came to its most before it had filled the page or come to the list's end.</returns>
-    private static JsonObject? FindByWalking(Call call, string part, int offset, int limit, long most)
+    /// <param name="letter">The character whose holders are walked; null for the whole list.</param>
+    /// <param name="holders">How many the walk may go through: the character's holders, or the list's users.</param>
+    /// <param name="most">How many of them to walk at most.</param>
+    /// <returns>Null when the walk came to its most before it had filled the page or come to the holders' end.</returns>
+    private static JsonObject? FindByWalking(
+        Call call,
+        string part,
+        string? letter,
+        long holders,
+        int offset,
+        int limit,
+        long most
+    )
     {
         // The walk in the list's order, as the co-routine of its limit hands it on.
-        var rows = call.Sql.Rows(
-            $"""
+        FormattableString throughList = $"""
             SELECT profiles.* FROM (
               SELECT user_uuid, user_nickname FROM (
                 SELECT user_uuid, user_nickname, nickname_key FROM listed_users ORDER BY user_nickname LIMIT {most}
@@ -226,11 +280,24 @@ internal static class Users
             ) AS page
             CROSS JOIN profiles USING (user_uuid)
             ORDER BY page.user_nickname
-            """
-        );
-        if (rows.Count <= limit && most < call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'"))
-            return null;
-        return PastCounted(rows, offset, limit);
+            """;
+        FormattableString throughHolders = $"""
+            SELECT profiles.* FROM (
+              SELECT user_uuid, user_nickname FROM (
+                SELECT listed.user_uuid, listed.user_nickname, listed.nickname_key
+                FROM nickname_letters AS held
+                CROSS JOIN listed_users AS listed ON listed.user_nickname = held.user_nickname
+                WHERE held.letter = {letter}
+                ORDER BY held.user_nickname LIMIT {most}
+              )
+              WHERE instr(nickname_key, {part})
+              LIMIT {limit + 1} OFFSET {offset}
+            ) AS page
+            CROSS JOIN profiles USING (user_uuid)
+            ORDER BY page.user_nickname
+            """;
+        var rows = call.Sql.Rows(letter is null ? throughList : throughHolders);
+        return rows.Count <= limit && most < holders ? null : PastCounted(rows, offset, limit);
     }
 
     /// <summary>

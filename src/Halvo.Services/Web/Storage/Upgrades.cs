@@ -36,6 +36,7 @@ internal static partial class Upgrades
         "Upgrade4.sql",
         "Upgrade5.sql",
         "Upgrade6.sql",
+        "Upgrade7.sql",
     ];
 
     /// <summary>The rows of its table that one batch of a fill takes, and so what the transaction of a batch holds.</summary>
@@ -52,6 +53,12 @@ internal static partial class Upgrades
 
     /// <summary>The page cache of the connection while it upgrades.</summary>
     private const int UpgradeCacheKilobytes = 64 << 10;
+
+    /// <summary>
+    /// Threads that SQLite may sort with while the connection upgrades, beside its own: the sorted fills of the
+    /// search's indexes sort some ten million rows each at a million players, in about half the time with four.
+    /// </summary>
+    private const int UpgradeSortThreads = 4;
 
     /// <summary>Runs every script after the first up to the version inside the caller's transaction, in one go.</summary>
     public static void RunAtOnce(SqliteConnection connection, int through)
@@ -114,11 +121,15 @@ internal static partial class Upgrades
         });
         if (version >= through)
             return;
-        var cache = sql.Number($"PRAGMA cache_size");
-        // The indexes and runs are built faster with more of the file at hand; the connection gets its own size back.
+        var (cache, threads) = (sql.Number($"PRAGMA cache_size"), sql.Number($"PRAGMA threads"));
+        // The indexes are built faster with more of the file at hand and more hands to sort; the connection gets its
+        // own settings back.
         Execute(
             connection,
-            string.Create(CultureInfo.InvariantCulture, $"PRAGMA cache_size = -{UpgradeCacheKilobytes}")
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"PRAGMA cache_size = -{UpgradeCacheKilobytes}; PRAGMA threads = {UpgradeSortThreads}"
+            )
         );
         try
         {
@@ -126,7 +137,10 @@ internal static partial class Upgrades
         }
         finally
         {
-            Execute(connection, string.Create(CultureInfo.InvariantCulture, $"PRAGMA cache_size = {cache}"));
+            Execute(
+                connection,
+                string.Create(CultureInfo.InvariantCulture, $"PRAGMA cache_size = {cache}; PRAGMA threads = {threads}")
+            );
         }
     }
 
