@@ -104,8 +104,8 @@ internal static class Users
                 call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'")
             );
 
-        Rune[] letters = [.. part.EnumerateRunes()];
-        if (letters.Length == 1)
+        // One character.
+        if (!part.EnumerateRunes().Skip(1).Any())
             return FindHolders(call, part, offset, limit);
 
         var (window, found) = Narrowest(call, part);
@@ -113,7 +113,8 @@ internal static class Users
         var whole = window == part;
         if (found <= NicknameSuffixes.Counted)
             return FindAmong(call, part, window, offset, limit, whole ? found : null);
-        var (letter, holders) = Walked(call, letters);
+        // Every match holds each character of the window, which has no more than the suffixes keep.
+        var (letter, holders) = Walked(call, window);
         if (!whole)
             return FindByWalking(call, part, letter, holders, offset, limit, long.MaxValue)!;
 
@@ -159,13 +160,15 @@ internal static class Users
         );
 
     /// <summary>
-    /// Whom the walk for a common part goes through: the holders of its rarest character, or the whole list where
-    /// they are so many of it that the list's own index, which holds each key beside the nickname, costs less to walk.
+    /// Whom the walk for a common part goes through: the holders of the rarest character of the window that it was
+    /// counted by, or the whole list where they are so many of it that the list's own index, which holds each key
+    /// beside the nickname, costs less to walk.
     /// </summary>
     /// <returns>The character, or null for the whole list, with how many the walk may go through.</returns>
-    private static (string? Letter, long Holders) Walked(Call call, Rune[] letters)
+    private static (string? Letter, long Holders) Walked(Call call, string window)
     {
-        var (letter, holders) = letters
+        var (letter, holders) = window
+            .EnumerateRunes()
             .Distinct()
             .Select(rune => rune.ToString())
             .Select(letter => (letter, Holders(call, letter)))
