@@ -51,8 +51,12 @@ internal static partial class Upgrades
     /// </summary>
     private const int KeyOrderRows = 10;
 
-    /// <summary>The page cache of the connection while it upgrades.</summary>
-    private const int UpgradeCacheKilobytes = 64 << 10;
+    /// <summary>
+    /// The page cache of the connection while it upgrades, which is also what each of the sort's threads sorts in
+    /// before it writes a sorted run out: at 64 MB the upgrade at a million players took the process to 525 MB, at 16 MB
+    /// to 223 MB, and it went no slower.
+    /// </summary>
+    private const int UpgradeCacheKilobytes = 16 << 10;
 
     /// <summary>
     /// Threads that SQLite may sort with while the connection upgrades, beside its own: the sorted fills of the
