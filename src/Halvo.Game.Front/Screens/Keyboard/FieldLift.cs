@@ -37,13 +37,16 @@ internal sealed class FieldLift : Component
         float settled = -panel.Offset.Y + (scroller is null ? 0 : scroller.Scroll - scroller.Content.Offset.Y);
         Rect place = field.ScreenRect;
         float rest = Math.Max(0, keyboardTop + Gap - (place.Y + settled) - height);
-        if (rest > 0 && scroller is not null)
+        // A view that scrolls sideways cannot raise its field.
+        if (rest > 0 && scroller is { Content: not (Row or Grid { Rows: not null }) })
         {
             // The field rises in its view no further than the view's top edge.
             float viewTop = scroller.ScreenRect.Top - panel.Offset.Y - scroller.Padding.Top;
             float scroll = Math.Clamp(viewTop - (place.Top + settled), 0, rest);
             (view, viewPadding) = (scroller, scroller.Padding);
-            float beyond = Math.Max(0, scroller.Scroll + scroll - scroller.MaxScroll);
+            // Content shorter than its view scrolls only once the room beneath it makes up the difference too.
+            float reach = scroller.Content.Size.Y + scroller.Padding.Vertical - scroller.Size.Y;
+            float beyond = Math.Max(0, scroller.Scroll + scroll - reach);
             scroller.Padding = viewPadding with { Bottom = viewPadding.Bottom + beyond };
             scroller.Scroll += scroll;
             rest -= scroll;
