@@ -50,6 +50,7 @@ public class FieldLiftTests : StageTest
         Assert.Equal(Vector2.Zero, card.Offset);
         Assert.Equal(maxScroll, view.MaxScroll);
         Assert.Equal(view.Scroll, view.Content.Offset.Y, 1);
+        Assert.InRange(fields[index].ScreenRect.Y, view.ScreenRect.Y, view.ScreenRect.Top);
     }
 
     // A small card, such as the password's, is lifted whole above the keys.

@@ -4,6 +4,7 @@ namespace Halvo.Game.Screens.Keyboard;
 /// Slides the panel around a field upwards while the keyboard would cover the field or its neighbours. The top of the
 /// panel, where its title is, stays within the safe margin: a field that still lies too low is scrolled up in its view,
 /// which gets room beneath its content for that while the keyboard covers it, and only what is left lifts the title off.
+/// When the keyboard goes, panel and view glide back to where they were.
 /// </summary>
 internal sealed class FieldLift : Component
 {
@@ -13,6 +14,7 @@ internal sealed class FieldLift : Component
     private Panel? panel;
     private ScrollView? view;
     private Edges viewPadding;
+    private float viewScroll;
     private float height;
 
     public void Raise(TextField field, float keyboardTop)
@@ -43,7 +45,7 @@ internal sealed class FieldLift : Component
             // The field rises in its view no further than the view's top edge.
             float viewTop = scroller.ScreenRect.Top - panel.Offset.Y - scroller.Padding.Top;
             float scroll = Math.Clamp(viewTop - (place.Top + settled), 0, rest);
-            (view, viewPadding) = (scroller, scroller.Padding);
+            (view, viewPadding, viewScroll) = (scroller, scroller.Padding, scroller.Scroll);
             // Content shorter than its view scrolls only once the room beneath it makes up the difference too.
             float reach = scroller.Content.Size.Y + scroller.Padding.Vertical - scroller.Size.Y;
             float beyond = Math.Max(0, scroller.Scroll + scroll - reach);
@@ -66,14 +68,11 @@ internal sealed class FieldLift : Component
             panel.Offset = new(0, Maths.MoveTowards(panel.Offset.Y, height, UnitsPerSecond * Clock.UnscaledDelta));
     }
 
-    // The view glides back as far as its own content lets it.
+    // The view glides back to where it was before the keyboard came up.
     private void GiveRoomBack()
     {
         if (view.Exists())
-        {
-            view.Padding = viewPadding;
-            view.Scroll = view.Scroll;
-        }
+            (view.Padding, view.Scroll) = (viewPadding, viewScroll);
         view = null;
     }
 }
