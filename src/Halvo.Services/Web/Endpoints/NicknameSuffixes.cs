@@ -26,11 +26,11 @@ internal static class NicknameSuffixes
 
     /// <summary>
     /// How many times as many steps of SQLite a holder of a character costs the walk as a user of the whole list does,
-    /// whose index holds the key beside the nickname, where a holder's key is looked up by the nickname: 17.3 against
-    /// 4.1 on a file of 1,000,000 players. Where more than a fourth of the list holds the part's rarest character, the
-    /// walk goes through the list.
+    /// whose index holds the key beside the nickname, where a holder's key is looked up by the nickname: on a file of
+    /// 1,000,000 players, 17.3 against 12.3 a user where each matches. Where more of the list than that share holds the
+    /// part's rarest character, the walk goes through the list.
     /// </summary>
-    public const int HolderCost = 4;
+    public const double HolderCost = 1.4;
 
     /// <summary>How many places of a common part its nicknames may hold for them to be sorted, not walked to.</summary>
     public const int MostGathered = 20_000;
