@@ -169,7 +169,7 @@ public static class WebSearch
         var letters = Written(
             "letters.db",
             """
-            CREATE TABLE nickname_letters (letter TEXT NOT NULL, user_nickname TEXT NOT NULL COLLATE NOCASE, PRIMARY KEY (letter, user_nickname)) WITHOUT ROWID;
+            CREATE TABLE nickname_letters (letter TEXT NOT NULL, user_nickname TEXT NOT NULL COLLATE NOCASE, nickname_key TEXT NOT NULL, PRIMARY KEY (letter, user_nickname)) WITHOUT ROWID;
             INSERT INTO nickname_letters SELECT * FROM seeded.nickname_letters ORDER BY letter, user_nickname
             """
         );

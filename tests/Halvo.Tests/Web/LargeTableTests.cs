@@ -482,6 +482,15 @@ public sealed class LargeTableTests : WebTest
             Pieces(1),
             check.Strings("SELECT letter || '/' || user_nickname FROM nickname_letters ORDER BY 1")
         );
+        // Each beside the key that it came from, which a walk of its holders tests.
+        Assert.Empty(
+            check.Strings(
+                """
+                SELECT user_nickname FROM nickname_letters JOIN listed_users USING (user_nickname)
+                WHERE nickname_letters.nickname_key <> listed_users.nickname_key
+                """
+            )
+        );
         // With how many hold each: "Olaf" and the closed "Alina" gave theirs back.
         Assert.Equal(
             ["a/2", "c/1", "e/1", "i/2", "k/1", "l/2", "m/1"],

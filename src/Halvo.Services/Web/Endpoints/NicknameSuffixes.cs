@@ -24,14 +24,6 @@ internal static class NicknameSuffixes
     /// <summary>How many holders of its rarest character the walk for a common part may be planned to go before a sort is tried.</summary>
     public const int MostWalked = 60_000;
 
-    /// <summary>
-    /// How many times as many steps of SQLite a holder of a character costs the walk as a user of the whole list does,
-    /// whose index holds the key beside the nickname, where a holder's key is looked up by the nickname: on a file of
-    /// 1,000,000 players, 17.3 against 12.3 a user where each matches. Where more of the list than that share holds the
-    /// part's rarest character, the walk goes through the list.
-    /// </summary>
-    public const double HolderCost = 1.4;
-
     /// <summary>How many places of a common part its nicknames may hold for them to be sorted, not walked to.</summary>
     public const int MostGathered = 20_000;
 

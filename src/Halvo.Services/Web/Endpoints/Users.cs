@@ -114,7 +114,7 @@ internal static class Users
         if (found <= NicknameSuffixes.Counted)
             return FindAmong(call, part, window, offset, limit, whole ? found : null);
         // Every match holds each character of the window, which has no more than the suffixes keep.
-        var (letter, holders) = Walked(call, window);
+        var (letter, holders) = Rarest(call, window);
         if (!whole)
             return FindByWalking(call, part, letter, holders, offset, limit, long.MaxValue)!;
 
@@ -159,23 +159,14 @@ internal static class Users
             Holders(call, letter)
         );
 
-    /// <summary>
-    /// Whom the walk for a common part goes through: the holders of the rarest character of the window that it was
-    /// counted by, or the whole list where they are so many of it that the list's own index, which holds each key
-    /// beside the nickname, costs less to walk.
-    /// </summary>
-    /// <returns>The character, or null for the whole list, with how many the walk may go through.</returns>
-    private static (string? Letter, long Holders) Walked(Call call, string window)
-    {
-        var (letter, holders) = window
+    /// <summary>Of the window's characters, the one that the fewest keys hold, with how many hold it.</summary>
+    private static (string Letter, long Holders) Rarest(Call call, string window) =>
+        window
             .EnumerateRunes()
             .Distinct()
             .Select(rune => rune.ToString())
             .Select(letter => (letter, Holders(call, letter)))
             .MinBy(each => each.Item2);
-        var listed = call.Sql.Number($"SELECT value FROM tallies WHERE name = 'listed_users'");
-        return holders * NicknameSuffixes.HolderCost > listed ? (null, listed) : (letter, holders);
-    }
 
     private static long Holders(Call call, string letter) =>
         call.Sql.Number($"SELECT holders FROM letter_tallies WHERE letter = {letter}");
@@ -254,18 +245,17 @@ internal static class Users
     }
 
     /// <summary>
-    /// The page from the holders of one of the part's characters, or from the whole list, in the list's order, each
-    /// tested by the key that the list's index holds beside the nickname, so that it costs as many of them as it takes
-    /// to fill it, and one more to know whether more remain.
+    /// The page from the holders of one of the part's characters in the list's order, each tested by the key that the
+    /// index of characters holds beside the nickname, so that it costs as many holders as it takes to fill it, and one
+    /// more to know whether more remain.
     /// </summary>
-    /// <param name="letter">The character whose holders are walked; null for the whole list.</param>
-    /// <param name="holders">How many the walk may go through: the character's holders, or the list's users.</param>
+    /// <param name="holders">How many hold the letter.</param>
     /// <param name="most">How many of them to walk at most.</param>
     /// <returns>Null when the walk came to its most before it had filled the page or come to the holders' end.</returns>
     private static JsonObject? FindByWalking(
         Call call,
         string part,
-        string? letter,
+        string letter,
         long holders,
         int offset,
         int limit,
@@ -273,33 +263,21 @@ internal static class Users
     )
     {
         // The walk in the list's order, as the co-routine of its limit hands it on.
-        FormattableString throughList = $"""
+        var rows = call.Sql.Rows(
+            $"""
             SELECT profiles.* FROM (
-              SELECT user_uuid, user_nickname FROM (
-                SELECT user_uuid, user_nickname, nickname_key FROM listed_users ORDER BY user_nickname LIMIT {most}
+              SELECT user_nickname FROM (
+                SELECT user_nickname, nickname_key FROM nickname_letters WHERE letter = {letter}
+                ORDER BY user_nickname LIMIT {most}
               )
               WHERE instr(nickname_key, {part})
               LIMIT {limit + 1} OFFSET {offset}
             ) AS page
+            CROSS JOIN listed_users USING (user_nickname)
             CROSS JOIN profiles USING (user_uuid)
             ORDER BY page.user_nickname
-            """;
-        FormattableString throughHolders = $"""
-            SELECT profiles.* FROM (
-              SELECT user_uuid, user_nickname FROM (
-                SELECT listed.user_uuid, listed.user_nickname, listed.nickname_key
-                FROM nickname_letters AS held
-                CROSS JOIN listed_users AS listed ON listed.user_nickname = held.user_nickname
-                WHERE held.letter = {letter}
-                ORDER BY held.user_nickname LIMIT {most}
-              )
-              WHERE instr(nickname_key, {part})
-              LIMIT {limit + 1} OFFSET {offset}
-            ) AS page
-            CROSS JOIN profiles USING (user_uuid)
-            ORDER BY page.user_nickname
-            """;
-        var rows = call.Sql.Rows(letter is null ? throughList : throughHolders);
+            """
+        );
         return rows.Count <= limit && most < holders ? null : PastCounted(rows, offset, limit);
     }
 

@@ -17,8 +17,8 @@ internal sealed class StatementBudget
     /// <summary>
     /// About four times the steps of the costliest work that a request of the game can come to on a file of 1,000,000
     /// players: a search that walks the whole user list, testing each key, took 4,073,264 steps there. The indexes of
-    /// the search spare most searches that walk (the costliest first page measured takes 57,574), but a deep page of
-    /// a part that every player holds still walks the list to it: at offset 500,000, 6,171,671 steps.
+    /// the search spare most searches that walk (the costliest first page measured takes 43,216), but a deep page of
+    /// a part that every player holds still walks its holders to it: at offset 500,000, 6,171,723 steps.
     /// `benchmarks web-steps 1000000` prints the steps of each request of the game.
     /// </summary>
     public const long GameSteps = 16_000_000;

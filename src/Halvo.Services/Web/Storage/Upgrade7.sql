@@ -1,13 +1,16 @@
--- Every character of each listed nickname key, once, with the nickname, and how many keys hold each. The suffixes give
--- a part's matches by suffix, so the page of a part that thousands share had to be sorted from them wherever its
--- matches lie together further down the list, as a script's letters do after the Latin ones. Here the users who hold a
--- character are one range in the list's own order: the page of a one-character part is read straight from it, and a
--- longer part's matches are walked for among the holders of its rarest character, where they lie closest together.
+-- Every character of each listed nickname key, once, with the nickname and the key, and how many keys hold each. The
+-- suffixes give a part's matches by suffix, so the page of a part that thousands share had to be sorted from them
+-- wherever its matches lie together further down the list, as a script's letters do after the Latin ones. Here the
+-- users who hold a character are one range in the list's own order: the page of a one-character part is read straight
+-- from it, and a longer part's matches are walked for among the holders of its rarest character, where they lie
+-- closest together.
 PRAGMA user_version = 7;
 
+-- The key stands beside the nickname so that a walk of the holders tests each from the index alone.
 CREATE TABLE nickname_letters (
   letter TEXT NOT NULL,
   user_nickname TEXT NOT NULL COLLATE NOCASE,
+  nickname_key TEXT NOT NULL,
   PRIMARY KEY (letter, user_nickname)
 ) WITHOUT ROWID;
 
@@ -16,7 +19,7 @@ CREATE TABLE letter_tallies (letter TEXT PRIMARY KEY, holders INTEGER NOT NULL) 
 -- In the index's order, so that its B-tree grows at its end; a character that a key holds twice is kept once.
 -- sorted in parts: nickname_letters
 INSERT OR IGNORE INTO nickname_letters
-SELECT substr(nickname_key, key + 1, 1) AS letter, user_nickname
+SELECT substr(nickname_key, key + 1, 1) AS letter, user_nickname, nickname_key
 FROM listed_users, json_each('[' || replace(hex(zeroblob(length(nickname_key))), '00', '0,') || '0]')
 WHERE key < length(nickname_key)
 ORDER BY letter, user_nickname;
@@ -37,7 +40,7 @@ END;
 -- They follow the user list as the suffixes do.
 CREATE TRIGGER nickname_letters_added AFTER INSERT ON listed_users BEGIN
   INSERT OR IGNORE INTO nickname_letters
-  SELECT substr(new.nickname_key, key + 1, 1), new.user_nickname
+  SELECT substr(new.nickname_key, key + 1, 1), new.user_nickname, new.nickname_key
   FROM json_each('[' || replace(hex(zeroblob(length(new.nickname_key))), '00', '0,') || '0]')
   WHERE key < length(new.nickname_key);
 END;
@@ -57,7 +60,7 @@ CREATE TRIGGER nickname_letters_changed AFTER UPDATE OF user_nickname, nickname_
     WHERE key < length(old.nickname_key)
   );
   INSERT OR IGNORE INTO nickname_letters
-  SELECT substr(new.nickname_key, key + 1, 1), new.user_nickname
+  SELECT substr(new.nickname_key, key + 1, 1), new.user_nickname, new.nickname_key
   FROM json_each('[' || replace(hex(zeroblob(length(new.nickname_key))), '00', '0,') || '0]')
   WHERE key < length(new.nickname_key);
 END;
