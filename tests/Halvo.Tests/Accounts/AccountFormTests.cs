@@ -281,13 +281,7 @@ public class AccountFormTests : WebTest
         Texts.Language = "kr";
         string wait = Texts.Get("Intro.TOO_MANY_FROM_ADDRESS");
 
-        PlainLoginSays("robin", wait);
-
-        PXUtil.HalvoSignUp("hana", "Hana", Password, "Golf1", answers.Add);
-        RunFrames(2);
-        Assert.Contains(wait, Shown);
-        Click("OK");
-        Assert.Equal([false], answers);
+        BothFormsSay(wait);
     }
 
     [Fact]
@@ -301,19 +295,25 @@ public class AccountFormTests : WebTest
             Texts.Language = "jp";
             string wait = Texts.Get("Intro.SERVICE_UPDATING");
 
-            PlainLoginSays("robin", wait);
-
-            PXUtil.HalvoSignUp("hana", "Hana", Password, "Golf1", answers.Add);
-            RunFrames(2);
-            Assert.Contains(wait, Shown);
-            Click("OK");
-            Assert.Equal([false], answers);
+            BothFormsSay(wait);
         }
         finally
         {
             hold.Set();
             StopService();
         }
+    }
+
+    /// <summary>The login of "robin" and a sign-up of "hana" each say the text, and the sign-up ends unmade.</summary>
+    private void BothFormsSay(string text)
+    {
+        PlainLoginSays("robin", text);
+
+        PXUtil.HalvoSignUp("hana", "Hana", Password, "Golf1", answers.Add);
+        RunFrames(2);
+        Assert.Contains(text, Shown);
+        Click("OK");
+        Assert.Equal([false], answers);
     }
 
     private static void PlainLoginSays(string id, string text)

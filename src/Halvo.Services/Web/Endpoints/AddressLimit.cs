@@ -35,8 +35,7 @@ internal sealed class AddressLimit(TimeProvider clock)
     private const int PeriodsToFill = (Burst + PerMinute - 1) / PerMinute;
 
     private readonly ConcurrentDictionary<IPAddress, Bucket> buckets = new();
-    private readonly long started = clock.GetTimestamp();
-    private long nextSweep = Period.Ticks;
+    private readonly SteadySweep time = new(clock, Period);
 
     public static ApiException Refusal =>
         new(
@@ -50,23 +49,13 @@ internal sealed class AddressLimit(TimeProvider clock)
     /// <summary>Counts one call of the address, or refuses it when the address has used up its calls.</summary>
     public void Spend(IPAddress address)
     {
-        var now = clock.GetElapsedTime(started);
-        Sweep(now);
+        var now = time.Now;
+        // A bucket that is full again goes; a call that still holds it takes from a full bucket, which a new one would
+        // have been too.
+        time.Sweep(buckets, now, (bucket, at) => bucket.IsFull(at));
         var bucket = buckets.GetOrAdd(Household.Of(address), _ => new Bucket(now));
         if (!bucket.Take(now))
             throw Refusal;
-    }
-
-    /// <summary>Lets the buckets go that have filled up again, at most once a period and by one call alone.</summary>
-    private void Sweep(TimeSpan now)
-    {
-        long due = Interlocked.Read(ref nextSweep);
-        if (now.Ticks < due || Interlocked.CompareExchange(ref nextSweep, (now + Period).Ticks, due) != due)
-            return;
-        foreach (var entry in buckets)
-            if (entry.Value.IsFull(now))
-                // A call that still holds it takes from a full bucket, which a new one would have been too.
-                buckets.TryRemove(entry);
     }
 
     /// <summary>

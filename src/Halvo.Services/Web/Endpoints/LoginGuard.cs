@@ -29,8 +29,7 @@ internal sealed class LoginGuard(TimeProvider clock)
     private static readonly TimeSpan SweepInterval = TimeSpan.FromMinutes(1);
 
     private readonly ConcurrentDictionary<(string User, bool Own), Failures> accounts = new();
-    private readonly long started = clock.GetTimestamp();
-    private long nextSweep = SweepInterval.Ticks;
+    private readonly SteadySweep time = new(clock, SweepInterval);
 
     public static ApiException Refusal =>
         new(
@@ -45,8 +44,9 @@ internal sealed class LoginGuard(TimeProvider clock)
     /// <param name="own">Whether the device is paired with the account.</param>
     public bool Admit(string user, bool own)
     {
-        var now = clock.GetElapsedTime(started);
-        Sweep(now);
+        var now = time.Now;
+        // The counts whose time is over go, at most once a minute.
+        time.Sweep(accounts, now, (failures, at) => failures.IsOver(at));
         var longest = own ? LongestOwnWait : LongestWait;
         var refused = false;
         accounts.AddOrUpdate(
@@ -70,18 +70,6 @@ internal sealed class LoginGuard(TimeProvider clock)
 
     /// <summary>The password was right: the count of that kind of device starts again.</summary>
     public void Forget(string user, bool own) => accounts.TryRemove((user, own), out _);
-
-    /// <summary>Lets the counts go whose time is over, at most once a minute and by one request alone.</summary>
-    private void Sweep(TimeSpan now)
-    {
-        long due = Interlocked.Read(ref nextSweep);
-        if (now.Ticks < due || Interlocked.CompareExchange(ref nextSweep, (now + SweepInterval).Ticks, due) != due)
-            return;
-        foreach (var entry in accounts)
-            if (entry.Value.IsOver(now))
-                // Only if no try has come meanwhile.
-                accounts.TryRemove(entry);
-    }
 
     /// <param name="NextTry">When the next try may come, counted from the guard's start.</param>
     private sealed record Failures(int Count, TimeSpan NextTry)
